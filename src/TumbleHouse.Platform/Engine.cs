@@ -1,0 +1,468 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+using TumbleHouse.Platform.Audio;
+using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Platform;
+
+/// <summary>
+/// One running game: scenes, clocks, timed steps, tweens, physics, UI and input, stepped one frame at a time.
+/// The same engine runs in the window and headless; only the clock and the backends differ.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly PhaseList updates = new(PhaseList.Kind.Update);
+    private readonly PhaseList fixedUpdates = new(PhaseList.Kind.Fixed);
+    private readonly PhaseList lateUpdates = new(PhaseList.Kind.Late);
+    private readonly List<Component> pendingStart = new(256);
+    private readonly List<Component> pendingWake = new(256);
+    private readonly List<GameObject> destroyQueue = new(64);
+    private readonly List<Component> componentDestroyQueue = new(16);
+    private int constructionDepth;
+
+    public Engine(IClock clock, EngineBackends? backends = null)
+    {
+        backends ??= new EngineBackends();
+        current = this;
+        Time = new TimeState(clock);
+        Scenes = new SceneManager(this);
+        Coroutines = new CoroutineScheduler(this);
+        Prefs = backends.Prefs ?? PreferenceStore.InMemory();
+        Input = new InputState();
+        Tweens = new TweenEngine(this);
+        Physics = new PhysicsSystem(this);
+        UI = new UISystem(this);
+        Audio = new AudioSystem(backends.Audio ?? new SilentAudioBackend());
+    }
+
+    /// <summary>The engine of this thread (each test runs its own).</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    public static bool HasCurrent => current != null;
+
+    public TimeState Time { get; }
+    public SceneManager Scenes { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public PreferenceStore Prefs { get; }
+    public InputState Input { get; }
+    public TweenEngine Tweens { get; }
+    public PhysicsSystem Physics { get; }
+    public UISystem UI { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>Where exceptions thrown by game code go; unset, they propagate (tests want that).</summary>
+    public Action<Exception, Component?>? ExceptionHandler { get; set; }
+
+    /// <summary>Raised after the scene swap of a frame, before the next frame; hosts redraw after it.</summary>
+    public event Action? FrameEnded;
+
+    public bool IsConstructing => constructionDepth > 0;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs one frame in the order: input, fixed steps, update, timed steps, tweens, late update, end of frame, scene load.</summary>
+    public void Frame()
+    {
+        current = this;
+        frameDepth++;
+        try { RunFrame(); }
+        finally { frameDepth--; }
+    }
+
+    private void RunFrame()
+    {
+        int steps = Time.BeginFrame();
+
+        Input.BeginFrame();
+        UI.ProcessInput(Input);
+        ProcessDestroyQueue();
+
+        for (int s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            RunPendingStarts();
+            RunPhase(fixedUpdates);
+            Physics.Step(Time.FixedDeltaTime);
+            ProcessDestroyQueue();
+            Coroutines.ResumeFixed();
+            ProcessDestroyQueue();
+            Time.EndFixedStep();
+            Time.InFixedStep = false;
+        }
+
+        RunPendingStarts();
+        RunPhase(updates);
+        UI.Update();
+        Coroutines.ResumeFrame();
+        ProcessDestroyQueue();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        ProcessDestroyQueue();
+        RunPhase(lateUpdates);
+        Coroutines.ResumeEndOfFrame();
+        ProcessDestroyQueue();
+        Scenes.ProcessPendingLoad();
+        FrameEnded?.Invoke();
+    }
+
+    // ---- Construction: templates and scenes wake as a whole -----------------------------------
+
+    internal void BeginConstruction() => constructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        // Waking may create more objects (Awake that instantiates); those join the same list.
+        for (int i = 0; i < pendingWake.Count; i++)
+        {
+            var c = pendingWake[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Wake(c);
+        }
+        pendingWake.Clear();
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginConstruction();
+        try
+        {
+            var go = template();
+            if (parent != null) go.Transform.SetParent(parent, false);
+            go.Transform.Position = position;
+            go.Transform.Rotation = rotation;
+            return go;
+        }
+        finally { EndConstruction(); }
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        BeginConstruction();
+        try
+        {
+            var go = template();
+            if (parent != null) go.Transform.SetParent(parent, false);
+            return go;
+        }
+        finally { EndConstruction(); }
+    }
+
+    // ---- Lifecycle ------------------------------------------------------------------------
+
+    internal void OnObjectCreated(GameObject go) { }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (constructionDepth > 0) { pendingWake.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.Awoken || c.IsDestroyed) return;
+        c.Awoken = true;
+        try { c.Awake(); }
+        catch (Exception e) { Report(e, c); }
+        RefreshEnabled(c);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            if (!c.Awoken) { if (active && constructionDepth == 0) Wake(c); }
+            else RefreshEnabled(c);
+        }
+        if (!active) Coroutines.StopAll(go);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        bool should = c.Awoken && c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+        if (should && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            try { c.OnEnable(); }
+            catch (Exception e) { Report(e, c); }
+            if (!c.EnabledCalled) return; // disabled itself in OnEnable
+            if (c.Started) Register(c);
+            else if (!pendingStart.Contains(c)) pendingStart.Add(c);
+        }
+        else if (!should && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Unregister(c);
+            try { c.OnDisable(); }
+            catch (Exception e) { Report(e, c); }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed || !c.EnabledCalled || c.Started) continue;
+            c.Started = true;
+            try { c.Start(); }
+            catch (Exception e) { Report(e, c); }
+            if (c.EnabledCalled && !c.IsDestroyed) Register(c);
+        }
+        pendingStart.Clear();
+    }
+
+    private void Register(Component c)
+    {
+        if (c.Traits.HasUpdate) updates.Add(c);
+        if (c.Traits.HasFixedUpdate) fixedUpdates.Add(c);
+        if (c.Traits.HasLateUpdate) lateUpdates.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        updates.Remove(c);
+        fixedUpdates.Remove(c);
+        lateUpdates.Remove(c);
+    }
+
+    private void RunPhase(PhaseList list)
+    {
+        var items = list.Items;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = items[i];
+            if (c == null || c.IsDestroyed) continue;
+            try
+            {
+                switch (list.Which)
+                {
+                    case PhaseList.Kind.Update: c.Update(); break;
+                    case PhaseList.Kind.Fixed: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { Report(e, c); }
+            items = list.Items; // the array may have grown
+        }
+        list.Compact();
+        ProcessDestroyQueue();
+    }
+
+    internal void Report(Exception e, Component? c)
+    {
+        if (ExceptionHandler == null) ExceptionDispatchInfo.Capture(e).Throw();
+        ExceptionHandler(e, c);
+    }
+
+    // ---- Destruction ----------------------------------------------------------------------
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        MarkDestroyed(go);
+        destroyQueue.Add(go);
+        if (constructionDepth == 0 && !Time.InFixedStep && !InFrame) ProcessDestroyQueue();
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        componentDestroyQueue.Add(c);
+        if (constructionDepth == 0 && !InFrame) ProcessDestroyQueue();
+    }
+
+    /// <summary>True while <see cref="Frame"/> runs; outside it (tests, hosts) a destroy takes effect at once.</summary>
+    private bool InFrame => frameDepth > 0;
+    private int frameDepth;
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.ComponentList) c.IsDestroyed = true;
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    /// <summary>Tears an object tree down now: OnDisable, then OnDestroy, for every component.</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        MarkDestroyed(go);
+        Teardown(go);
+        go.Transform.DetachFromParentForDestroy();
+        go.Scene.RemoveRoot(go);
+    }
+
+    private void Teardown(GameObject go)
+    {
+        Coroutines.StopAll(go);
+        foreach (var c in go.ComponentList) TeardownComponent(c);
+        var children = go.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) Teardown(children[i].GameObject);
+    }
+
+    private void TeardownComponent(Component c)
+    {
+        c.IsDestroyed = true;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Unregister(c);
+            try { c.OnDisable(); }
+            catch (Exception e) { Report(e, c); }
+        }
+        Coroutines.StopAll(c);
+        if (c.Awoken)
+        {
+            c.Awoken = false;
+            try { c.OnDestroy(); }
+            catch (Exception e) { Report(e, c); }
+        }
+    }
+
+    internal void ProcessDestroyQueue()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var c = componentDestroyQueue[^1];
+                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
+                if (c.Awoken || c.EnabledCalled) TeardownComponent(c);
+                c.GameObject.ComponentList.Remove(c);
+                continue;
+            }
+            var go = destroyQueue[^1];
+            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            if (go.Transform.Parent == null && !go.Scene.Roots.Contains(go)) continue; // already gone
+            DestroyImmediate(go);
+        }
+    }
+
+    // ---- Queries --------------------------------------------------------------------------
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var root in Scenes.Active.Roots)
+        {
+            var c = root.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        foreach (var root in Scenes.Persistent.Roots)
+        {
+            var c = root.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var root in Scenes.Active.Roots) root.GetComponentsInChildren(results);
+        foreach (var root in Scenes.Persistent.Roots) root.GetComponentsInChildren(results);
+    }
+
+    /// <summary>Visits every live object of the loaded scenes (active and kept-alive), depth first.</summary>
+    public void ForEachObject(Action<GameObject> visit)
+    {
+        foreach (var root in Scenes.Active.Roots) Visit(root, visit);
+        foreach (var root in Scenes.Persistent.Roots) Visit(root, visit);
+    }
+
+    private static void Visit(GameObject go, Action<GameObject> visit)
+    {
+        if (go.IsDestroyed) return;
+        visit(go);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, visit);
+    }
+
+    // ---- Scene hooks ----------------------------------------------------------------------
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        Physics.OnSceneUnloaded(scene);
+        UI.OnSceneUnloaded(scene);
+    }
+
+    internal void OnSceneCreated(Scene scene) => Physics.OnSceneCreated(scene);
+
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Audio.Dispose();
+        if (current == this) current = null;
+    }
+
+    /// <summary>Components of one lifecycle step, in registration order; removal leaves a hole until the pass ends.</summary>
+    private sealed class PhaseList(PhaseList.Kind which)
+    {
+        public enum Kind { Update, Fixed, Late }
+
+        public readonly Kind Which = which;
+        public Component?[] Items = new Component?[256];
+        public int Count;
+        private bool holes;
+
+        private ref int Slot(Component c)
+        {
+            switch (Which)
+            {
+                case Kind.Update: return ref c.UpdateSlot;
+                case Kind.Fixed: return ref c.FixedSlot;
+                default: return ref c.LateSlot;
+            }
+        }
+
+        public void Add(Component c)
+        {
+            ref int slot = ref Slot(c);
+            if (slot >= 0) return;
+            if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+            Items[Count] = c;
+            slot = Count++;
+        }
+
+        public void Remove(Component c)
+        {
+            ref int slot = ref Slot(c);
+            if (slot < 0) return;
+            Items[slot] = null;
+            slot = -1;
+            holes = true;
+        }
+
+        public void Compact()
+        {
+            if (!holes) return;
+            int w = 0;
+            for (int r = 0; r < Count; r++)
+            {
+                var c = Items[r];
+                if (c == null) continue;
+                Items[w] = c;
+                Slot(c) = w;
+                w++;
+            }
+            Array.Clear(Items, w, Count - w);
+            Count = w;
+            holes = false;
+        }
+    }
+}
+
+/// <summary>The outside world an engine talks to; anything left null gets a quiet in-memory stand-in.</summary>
+public sealed class EngineBackends
+{
+    public PreferenceStore? Prefs { get; init; }
+    public IAudioBackend? Audio { get; init; }
+}
