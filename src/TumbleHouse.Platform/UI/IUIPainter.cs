@@ -1,0 +1,46 @@
+using System.Numerics;
+using TumbleHouse.Platform.Rendering;
+
+namespace TumbleHouse.Platform.UI;
+
+/// <summary>
+/// What the UI needs from a renderer. All coordinates are canvas units (1080 × 1920 reference, origin top-left,
+/// y down); <c>transform</c> maps an element's local rectangle (0,0)-(size) onto the canvas, so rotated and
+/// scaled elements draw correctly. The window host implements it; headless runs draw nothing.
+/// </summary>
+public interface IUIPainter
+{
+    /// <summary>A rectangle tinted by <paramref name="color"/>: the texture if given, else a solid fill.</summary>
+    void DrawImage(in Matrix3x2 transform, Vector2 size, Texture? texture, Color color, ImageFill fill);
+
+    /// <summary>Text laid out inside the element rectangle.</summary>
+    void DrawText(in Matrix3x2 transform, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment);
+
+    /// <summary>Restricts drawing to an axis-aligned canvas rectangle until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(Vector2 min, Vector2 max);
+
+    void PopClip();
+}
+
+/// <summary>Measures text for layout and auto-size; the window host supplies the real font's metrics.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width and height in canvas units of one line of <paramref name="text"/> at <paramref name="fontSize"/>.</summary>
+    Vector2 Measure(string text, float fontSize);
+}
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }
+
+/// <summary>How much of an image shows: horizontal, vertical or radial fill with an amount in 0..1.</summary>
+/// <param name="Origin">Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</param>
+public readonly record struct ImageFill(FillMethod Method, float Amount, int Origin = 0, bool Clockwise = true)
+{
+    public static readonly ImageFill Full = new(FillMethod.None, 1f);
+}
+
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
