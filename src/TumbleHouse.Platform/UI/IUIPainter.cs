@@ -31,8 +31,10 @@ public interface ITextMeasurer
 
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 
-/// <summary>How much of an image shows: horizontal, vertical or radial fill with an amount in 0..1.</summary>
-/// <param name="Origin">Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</param>
+/// <summary>
+/// How much of an image shows: horizontal, vertical or radial fill with an amount in 0..1. Origin for horizontal:
+/// 0 left, 1 right; vertical: 0 bottom, 1 top; radial: 0 bottom, 1 right, 2 top, 3 left.
+/// </summary>
 public readonly record struct ImageFill(FillMethod Method, float Amount, int Origin = 0, bool Clockwise = true)
 {
     public static readonly ImageFill Full = new(FillMethod.None, 1f);
