@@ -302,15 +302,35 @@ public sealed class Engine : IDisposable
         go.Scene.RemoveRoot(go);
     }
 
+    // The whole tree is disabled before any of it is destroyed, so OnDestroy never sees a half-enabled tree.
     private void Teardown(GameObject go)
     {
+        DisableTree(go);
+        DestroyTree(go);
+    }
+
+    private void DisableTree(GameObject go)
+    {
         Coroutines.StopAll(go);
-        foreach (var c in go.ComponentList) TeardownComponent(c);
+        foreach (var c in go.ComponentList) DisableForTeardown(c);
         var children = go.Transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--) Teardown(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) DisableTree(children[i].GameObject);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var c in go.ComponentList) DestroyForTeardown(c);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
     }
 
     private void TeardownComponent(Component c)
+    {
+        DisableForTeardown(c);
+        DestroyForTeardown(c);
+    }
+
+    private void DisableForTeardown(Component c)
     {
         c.IsDestroyed = true;
         if (c.EnabledCalled)
@@ -321,12 +341,14 @@ public sealed class Engine : IDisposable
             catch (Exception e) { Report(e, c); }
         }
         Coroutines.StopAll(c);
-        if (c.Awoken)
-        {
-            c.Awoken = false;
-            try { c.OnDestroy(); }
-            catch (Exception e) { Report(e, c); }
-        }
+    }
+
+    private void DestroyForTeardown(Component c)
+    {
+        if (!c.Awoken) return;
+        c.Awoken = false;
+        try { c.OnDestroy(); }
+        catch (Exception e) { Report(e, c); }
     }
 
     internal void ProcessDestroyQueue()
