@@ -1,0 +1,265 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace TumbleHouse.Game.Content;
+
+/// <summary>
+/// Reads and checks a level file. Anything that would break the level (bad JSON, a missing bed or player start,
+/// a size that is not positive, an unknown kind or field) is reported with the file, the field and the problem.
+/// </summary>
+public static class LevelFileReader
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static readonly HashSet<string> TopFields = new(StringComparer.Ordinal)
+        { "name", "theme", "timeLimit", "playerStart", "camera", "rooms", "objects", "solution" };
+
+    private static readonly HashSet<string> ObjectFields = new(StringComparer.Ordinal)
+        { "kind", "position", "yaw", "size", "color" };
+
+    public static LevelFile Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(name, "(file)", $"cannot be read: {e.Message}");
+        }
+        return Parse(text, name);
+    }
+
+    public static LevelFile Parse(string json, string source)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, Options); }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(source, "(json)", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}");
+        }
+        using (doc)
+        {
+            var r = new Reader(source);
+            return r.Level(doc.RootElement);
+        }
+    }
+
+    private sealed class Reader(string source)
+    {
+        private LevelFileException Fail(string field, string problem) => new(source, field, problem);
+
+        public LevelFile Level(JsonElement root)
+        {
+            if (root.ValueKind != JsonValueKind.Object) throw Fail("(root)", "must be a JSON object");
+            CheckFields(root, TopFields, "");
+
+            var name = String(root, "name", "", required: true);
+            if (string.IsNullOrWhiteSpace(name)) throw Fail("name", "must not be empty");
+            var theme = Theme(root, "theme", "theme", required: true, LevelTheme.Bedroom);
+            float timeLimit = Number(root, "timeLimit", "timeLimit", 30f);
+            if (timeLimit <= 0) throw Fail("timeLimit", $"must be positive, got {Fmt(timeLimit)}");
+
+            if (!root.TryGetProperty("playerStart", out var ps)) throw Fail("playerStart", "is missing: every level needs a player start");
+            var playerStart = Pose(ps, "playerStart");
+
+            var camera = new LevelCamera();
+            if (root.TryGetProperty("camera", out var cam))
+            {
+                RequireObject(cam, "camera");
+                CheckFields(cam, new HashSet<string> { "offset", "fov" }, "camera.");
+                camera = new LevelCamera
+                {
+                    Offset = cam.TryGetProperty("offset", out var off) ? Vector(off, "camera.offset") : camera.Offset,
+                    FieldOfView = Number(cam, "fov", "camera.fov", camera.FieldOfView),
+                };
+                if (camera.FieldOfView is <= 10 or >= 150) throw Fail("camera.fov", $"must be between 10 and 150 degrees, got {Fmt(camera.FieldOfView)}");
+            }
+
+            var rooms = new List<LevelRoom>();
+            foreach (var (room, i) in Items(root, "rooms")) rooms.Add(Room(room, $"rooms[{i}]", theme));
+
+            var objects = new List<LevelObject>();
+            foreach (var (obj, i) in Items(root, "objects")) objects.Add(Object(obj, $"objects[{i}]"));
+            if (!objects.Exists(o => o.Kind == "bed")) throw Fail("objects", "has no \"bed\": every level needs a bed to finish on");
+
+            var solution = new List<float>();
+            foreach (var (t, i) in Items(root, "solution"))
+            {
+                string f = $"solution[{i}]";
+                if (t.ValueKind != JsonValueKind.Number) throw Fail(f, "must be a number of seconds");
+                float v = (float)t.GetDouble();
+                if (!float.IsFinite(v) || v < 0) throw Fail(f, $"must be a time of 0 s or more, got {Fmt(v)}");
+                if (solution.Count > 0 && v <= solution[^1]) throw Fail(f, "tap times must rise");
+                solution.Add(v);
+            }
+
+            return new LevelFile
+            {
+                Source = source, Name = name, Theme = theme, TimeLimit = timeLimit, PlayerStart = playerStart,
+                Camera = camera, Rooms = rooms, Objects = objects, Solution = solution,
+            };
+        }
+
+        private LevelPose Pose(JsonElement e, string field)
+        {
+            RequireObject(e, field);
+            CheckFields(e, new HashSet<string> { "position", "yaw" }, field + ".");
+            if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
+            return new LevelPose(Vector(p, field + ".position"), Number(e, "yaw", field + ".yaw", 0f));
+        }
+
+        private LevelRoom Room(JsonElement e, string field, LevelTheme levelTheme)
+        {
+            RequireObject(e, field);
+            CheckFields(e, new HashSet<string> { "position", "size", "theme", "windows" }, field + ".");
+            if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
+            if (!e.TryGetProperty("size", out var s)) throw Fail(field + ".size", "is missing");
+            var size = PositiveSize(s, field + ".size");
+            var theme = Theme(e, "theme", field + ".theme", required: false, levelTheme);
+            var windows = new List<LevelWindow>();
+            foreach (var (w, i) in Items(e, "windows"))
+            {
+                string wf = $"{field}.windows[{i}]";
+                RequireObject(w, wf);
+                CheckFields(w, new HashSet<string> { "wall", "along", "height", "size" }, wf + ".");
+                var wallText = String(w, "wall", wf + ".wall", required: true);
+                if (!Enum.TryParse<RoomWall>(wallText, ignoreCase: true, out var wall) || int.TryParse(wallText, out _))
+                    throw Fail(wf + ".wall", $"\"{wallText}\" is not one of left, right, back, front");
+                if (!w.TryGetProperty("size", out var ws)) throw Fail(wf + ".size", "is missing");
+                var wsize = Vector2Of(ws, wf + ".size");
+                if (wsize.X <= 0 || wsize.Y <= 0) throw Fail(wf + ".size", "must be positive");
+                windows.Add(new LevelWindow(wall, Number(w, "along", wf + ".along", 0f), Number(w, "height", wf + ".height", 1.4f), wsize));
+            }
+            return new LevelRoom(Vector(p, field + ".position"), size, theme, windows);
+        }
+
+        private LevelObject Object(JsonElement e, string field)
+        {
+            RequireObject(e, field);
+            var kindName = String(e, "kind", field + ".kind", required: true);
+            if (!LevelObjectKinds.TryGet(kindName, out var kind))
+                throw Fail(field + ".kind", $"unknown object kind \"{kindName}\" (known: {string.Join(", ", LevelObjectKinds.All.Select(k => k.Name).Order())})");
+
+            var numbers = new Dictionary<string, float>(StringComparer.Ordinal);
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var prop in e.EnumerateObject())
+            {
+                if (ObjectFields.Contains(prop.Name)) continue;
+                string f = $"{field}.{prop.Name}";
+                if (kind.NumberFields.Contains(prop.Name))
+                {
+                    if (prop.Value.ValueKind != JsonValueKind.Number || !float.IsFinite((float)prop.Value.GetDouble())) throw Fail(f, "must be a number");
+                    numbers[prop.Name] = (float)prop.Value.GetDouble();
+                }
+                else if (kind.TextFields.Contains(prop.Name))
+                {
+                    if (prop.Value.ValueKind != JsonValueKind.String) throw Fail(f, "must be a string");
+                    texts[prop.Name] = prop.Value.GetString()!;
+                }
+                else throw Fail(f, $"is not a field of \"{kindName}\"");
+            }
+
+            if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
+            Vector3 size;
+            if (e.TryGetProperty("size", out var s)) size = PositiveSize(s, field + ".size");
+            else if (kind.NeedsSize) throw Fail(field + ".size", $"is missing: a \"{kindName}\" has no size of its own");
+            else size = kind.DefaultSize;
+
+            string color = String(e, "color", field + ".color", required: false);
+            if (color.Length > 0)
+            {
+                try { TumbleHouse.Platform.Color.FromHex(color); }
+                catch (FormatException) { throw Fail(field + ".color", $"\"{color}\" is not #RRGGBB"); }
+            }
+
+            return new LevelObject
+            {
+                Kind = kindName, Position = Vector(p, field + ".position"), Yaw = Number(e, "yaw", field + ".yaw", 0f),
+                Size = size, Color = color, Numbers = numbers, Texts = texts,
+            };
+        }
+
+        // ---- small readers -----------------------------------------------------------------
+
+        private IEnumerable<(JsonElement, int)> Items(JsonElement parent, string name)
+        {
+            if (!parent.TryGetProperty(name, out var arr)) yield break;
+            if (arr.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list");
+            int i = 0;
+            foreach (var item in arr.EnumerateArray()) yield return (item, i++);
+        }
+
+        private void RequireObject(JsonElement e, string field)
+        {
+            if (e.ValueKind != JsonValueKind.Object) throw Fail(field, "must be an object");
+        }
+
+        private void CheckFields(JsonElement e, HashSet<string> allowed, string prefix)
+        {
+            foreach (var prop in e.EnumerateObject())
+                if (!allowed.Contains(prop.Name)) throw Fail(prefix + prop.Name, "is not a known field");
+        }
+
+        private string String(JsonElement e, string name, string field, bool required)
+        {
+            if (!e.TryGetProperty(name, out var v))
+            {
+                if (required) throw Fail(field, "is missing");
+                return "";
+            }
+            if (v.ValueKind != JsonValueKind.String) throw Fail(field, "must be a string");
+            return v.GetString()!;
+        }
+
+        private float Number(JsonElement e, string name, string field, float fallback)
+        {
+            if (!e.TryGetProperty(name, out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.Number) throw Fail(field, "must be a number");
+            float f = (float)v.GetDouble();
+            if (!float.IsFinite(f)) throw Fail(field, "must be a finite number");
+            return f;
+        }
+
+        private LevelTheme Theme(JsonElement e, string name, string field, bool required, LevelTheme fallback)
+        {
+            var text = String(e, name, field, required);
+            if (text.Length == 0) return fallback;
+            if (!Enum.TryParse<LevelTheme>(text, ignoreCase: true, out var theme) || int.TryParse(text, out _))
+                throw Fail(field, $"\"{text}\" is not a theme (known: {string.Join(", ", Enum.GetNames<LevelTheme>().Select(Camel))})");
+            return theme;
+        }
+
+        private Vector3 Vector(JsonElement e, string field)
+        {
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3) throw Fail(field, "must be a list of three numbers [x, y, z]");
+            Span<float> v = stackalloc float[3];
+            int i = 0;
+            foreach (var c in e.EnumerateArray())
+            {
+                if (c.ValueKind != JsonValueKind.Number) throw Fail(field, "must be a list of three numbers [x, y, z]");
+                v[i] = (float)c.GetDouble();
+                if (!float.IsFinite(v[i])) throw Fail(field, "must hold finite numbers");
+                i++;
+            }
+            return new Vector3(v[0], v[1], v[2]);
+        }
+
+        private Vector2 Vector2Of(JsonElement e, string field)
+        {
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2 || e.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.Number))
+                throw Fail(field, "must be a list of two numbers [width, height]");
+            return new Vector2((float)e[0].GetDouble(), (float)e[1].GetDouble());
+        }
+
+        private Vector3 PositiveSize(JsonElement e, string field)
+        {
+            var v = Vector(e, field);
+            if (v.X <= 0 || v.Y <= 0 || v.Z <= 0) throw Fail(field, $"must be positive in every axis, got [{Fmt(v.X)}, {Fmt(v.Y)}, {Fmt(v.Z)}]");
+            return v;
+        }
+
+        private static string Fmt(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        private static string Camel(string s) => char.ToLowerInvariant(s[0]) + s[1..];
+    }
+}

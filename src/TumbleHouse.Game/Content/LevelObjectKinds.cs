@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace TumbleHouse.Game.Content;
+
+/// <summary>What a kind of level object is for; decides its layer and how the builder treats it.</summary>
+public enum ObjectRole { Structure, Landing, Deadly, Goal, Pickup, Prop, Bystander, Vehicle, Billboard }
+
+/// <summary>The schema of one object kind: its role, default size and the extra fields it accepts.</summary>
+public sealed record LevelObjectKind(
+    string Name,
+    ObjectRole Role,
+    Vector3 DefaultSize,
+    IReadOnlyList<string> NumberFields,
+    IReadOnlyList<string> TextFields)
+{
+    /// <summary>A kind without a natural size must be given one in the file.</summary>
+    public bool NeedsSize => DefaultSize == Vector3.Zero;
+}
+
+/// <summary>Every object kind a level file may use. Kinds are added here as the world grows.</summary>
+public static class LevelObjectKinds
+{
+    private static readonly Dictionary<string, LevelObjectKind> ByName = new(StringComparer.Ordinal);
+
+    static LevelObjectKinds()
+    {
+        string[] none = Array.Empty<string>();
+        Add(new("block", ObjectRole.Structure, Vector3.Zero, none, none));
+        Add(new("floor", ObjectRole.Deadly, Vector3.Zero, none, none));
+        Add(new("safeFloor", ObjectRole.Landing, Vector3.Zero, none, none));
+        Add(new("platform", ObjectRole.Landing, Vector3.Zero, none, none));
+        Add(new("table", ObjectRole.Landing, new Vector3(1.6f, 0.8f, 1.0f), none, none));
+        Add(new("sofa", ObjectRole.Landing, new Vector3(2.2f, 0.9f, 0.95f), none, none));
+        Add(new("cabinet", ObjectRole.Landing, new Vector3(1.2f, 1.0f, 0.6f), none, none));
+        Add(new("bed", ObjectRole.Goal, new Vector3(1.8f, 0.6f, 2.2f), none, none));
+        Add(new("finishLine", ObjectRole.Goal, new Vector3(4f, 0.05f, 0.3f), none, none));
+        Add(new("spikes", ObjectRole.Deadly, new Vector3(1.0f, 0.3f, 1.0f), none, none));
+        Add(new("cactus", ObjectRole.Deadly, new Vector3(0.5f, 1.0f, 0.5f), none, none));
+    }
+
+    public static IEnumerable<LevelObjectKind> All => ByName.Values;
+
+    public static bool TryGet(string name, out LevelObjectKind kind) => ByName.TryGetValue(name, out kind!);
+
+    /// <summary>Registers a kind (for the world's later object kinds).</summary>
+    private static void Add(LevelObjectKind kind) => ByName[kind.Name] = kind;
+}
