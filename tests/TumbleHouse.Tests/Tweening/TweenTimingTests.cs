@@ -117,11 +117,11 @@ public class TweenTimingTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 1.5, 1.5f)]
-    [InlineData(LoopType.Restart, 2.5, 0.5f)] // rewound to the first tween's start, not left at 2
-    [InlineData(LoopType.Restart, 3.5, 1.5f)]
-    [InlineData(LoopType.Yoyo, 2.5, 1.5f)]
-    [InlineData(LoopType.Yoyo, 3.5, 0.5f)]
+    [InlineData(LoopType.Restart, 2.0, 1.5f)]
+    [InlineData(LoopType.Restart, 2.75, 0f)] // back at the first tween's start during the lead-in, not left at 2
+    [InlineData(LoopType.Restart, 3.5, 0.5f)]
+    [InlineData(LoopType.Yoyo, 2.75, 1.75f)]
+    [InlineData(LoopType.Yoyo, 4.5, 0f)]
     public void Looping_sequences_rewind_or_play_back_their_tweens(LoopType type, double at, float expected)
     {
         using var rig = new TweenRig();
@@ -129,6 +129,7 @@ public class TweenTimingTests
         rig.Tweens.Sequence()
             .Append(rig.Tweens.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear))
             .Append(rig.Tweens.To(() => x, v => x = v, 2f, 1f).SetEase(Ease.Linear))
+            .PrependInterval(0.5f)
             .SetLoops(-1, type);
         rig.Run(at);
         Assert.Equal(expected, x, Tol);
