@@ -116,8 +116,11 @@ public sealed class PreferenceStore
     /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
     private string? Parse(byte[] bytes)
     {
+        // Editors may save a hand-edited file with a byte-order mark, which the JSON reader rejects.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
+        try { doc = JsonDocument.Parse(json); }
         catch (JsonException e) { return "not valid JSON: " + e.Message; }
         using (doc)
         {

@@ -222,7 +222,7 @@ public abstract class Tween
         MoveTo(li, pos);
         if (Killed) return;
         OnUpdateAction?.Invoke();
-        if (done && !nested) Finish();
+        if (done && !nested && !Killed) Finish(); // the update callback may have killed it
     }
 
     private void MoveTo(int li, float pos)
@@ -237,6 +237,7 @@ public abstract class Tween
             while (loopIndex < li)
             {
                 Segment(loopPos, Duration);
+                if (Killed) return;
                 OnStepCompleteAction?.Invoke();
                 if (Killed) return;
                 loopIndex++;

@@ -68,6 +68,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_hand_edited_file_with_a_byte_order_mark_still_reads()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsFile, "{ \"Cash\": -5, \"Skin\": \"Huggy\" }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var store = Open();
+        Assert.Equal((-5, "Huggy"), (store.GetInt("Cash"), store.GetString("Skin")));
+        Assert.Empty(notices);
+    }
+
     [Theory]
     [InlineData("{\"Cash\": 12")]
     [InlineData("")]
@@ -97,6 +107,22 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("Cash", 3);
         Assert.Equal(3, Open().GetInt("Cash"));
         Assert.Single(notices); // the fresh file reads cleanly
+    }
+
+    [Fact]
+    public void A_failing_save_keeps_the_value_says_so_once_and_the_next_save_catches_up()
+    {
+        var store = Open();
+        Directory.CreateDirectory(PrefsFile + ".tmp"); // the temporary file cannot be created
+        store.SetInt("Cash", 10);
+        store.SetInt("Diamond", 2);
+        Assert.Equal(10, store.GetInt("Cash"));
+        Assert.Single(notices);
+
+        Directory.Delete(PrefsFile + ".tmp");
+        store.SetInt("Level", 3);
+        var again = Open();
+        Assert.Equal((10, 2, 3), (again.GetInt("Cash"), again.GetInt("Diamond"), again.GetInt("Level")));
     }
 
     [Fact]
