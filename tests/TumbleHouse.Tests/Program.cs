@@ -1,3 +1,5 @@
+using TumbleHouse.Platform.Persistence;
+
 namespace TumbleHouse.Tests;
 
 /// <summary>
@@ -11,9 +13,24 @@ public static class Program
         switch (args.Length > 0 ? args[0] : "")
         {
             // Child modes are added here as tests need them.
+            case "prefs-child" when args.Length == 2:
+                return PrefsChild(args[1]);
             default:
                 Console.Error.WriteLine("usage: TumbleHouse.Tests MODE [args]");
                 return 2;
         }
+    }
+
+    /// <summary>Writes a few preferences, says so, then waits to be killed.</summary>
+    private static int PrefsChild(string dir)
+    {
+        var store = PreferenceStore.Open(dir, Console.Error.WriteLine);
+        store.SetInt("Cash", 1234);
+        store.SetString("SelectedSkinType", "Cash");
+        store.SetInt("Cash", 5678);
+        Console.Out.WriteLine("written");
+        Console.Out.Flush();
+        Thread.Sleep(Timeout.Infinite);
+        return 0;
     }
 }

@@ -1,7 +1,212 @@
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
 namespace TumbleHouse.Platform.Persistence;
 
-/// <summary>Persistent key-value store of 32-bit integers and strings. (Placeholder until persistence lands.)</summary>
+/// <summary>
+/// Persistent key-value store of 32-bit integers and strings. Opened on a folder it keeps <c>prefs.json</c> there and
+/// rewrites it on every change, so a value set is on disk when the call returns; in memory it forgets on exit.
+/// Keys are never deleted.
+/// </summary>
 public sealed class PreferenceStore
 {
-    public static PreferenceStore InMemory() => new();
+    /// <summary>Name of the store's file inside the profile folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Keep accents and emoji readable in the file; quotes and control characters are still escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    private readonly string? path;
+    private readonly Action<string>? notice;
+    private bool saveFailing;
+
+    private PreferenceStore(string? path, Action<string>? notice)
+    {
+        this.path = path;
+        this.notice = notice;
+    }
+
+    /// <summary>The file behind the store, or null for an in-memory store.</summary>
+    public string? FilePath => path;
+
+    /// <summary>A store that lives only as long as the process (tests, and the engine's default).</summary>
+    public static PreferenceStore InMemory() => new(null, null);
+
+    /// <summary>
+    /// Opens (creating if needed) the store in <paramref name="profileDir"/>. A file that cannot be read is moved aside
+    /// under a dated name, reported in one line to <paramref name="notice"/>, and the store starts empty.
+    /// </summary>
+    public static PreferenceStore Open(string profileDir, Action<string>? notice = null)
+    {
+        ArgumentNullException.ThrowIfNull(profileDir);
+        Directory.CreateDirectory(profileDir);
+        var store = new PreferenceStore(Path.Combine(profileDir, FileName), notice);
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> if absent or holding a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Text == null ? v.Number : defaultValue;
+    }
+
+    /// <summary>The string under <paramref name="key"/>; <paramref name="defaultValue"/> if absent or holding an integer.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Text != null ? v.Text : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Value(value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Value(0, value));
+    }
+
+    private void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return; // nothing new to write
+        values[key] = value;
+        Save();
+    }
+
+    // ---- File ------------------------------------------------------------------------------
+
+    private void Load()
+    {
+        string file = path!;
+        if (!File.Exists(file)) return;
+        string? problem;
+        try { problem = Parse(File.ReadAllBytes(file)); }
+        catch (IOException e) { problem = e.Message; }
+        catch (UnauthorizedAccessException e) { problem = e.Message; }
+        if (problem == null) return;
+
+        values.Clear();
+        string dir = Path.GetDirectoryName(file)!;
+        string aside = AsideName(dir);
+        try
+        {
+            File.Move(file, aside);
+            notice?.Invoke($"preferences in {file} could not be read ({problem}); moved to {Path.GetFileName(aside)} and starting fresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notice?.Invoke($"preferences in {file} could not be read ({problem}) nor moved aside ({e.Message}); starting fresh");
+        }
+    }
+
+    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        // Editors may save a hand-edited file with a byte-order mark, which the JSON reader rejects.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException e) { return "not valid JSON: " + e.Message; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var v = p.Value;
+                if (v.ValueKind == JsonValueKind.String) values[p.Name] = new Value(0, v.GetString()!);
+                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) values[p.Name] = new Value(n, null);
+                else return $"the value of \"{p.Name}\" is not a 32-bit integer or a string";
+            }
+        }
+        return null;
+    }
+
+    private static string AsideName(string dir)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string name = Path.Combine(dir, $"prefs.corrupt-{stamp}.json");
+        for (int i = 2; File.Exists(name); i++) name = Path.Combine(dir, $"prefs.corrupt-{stamp}-{i}.json");
+        return name;
+    }
+
+    /// <summary>Writes the whole store to a temporary file, forces it to disk, then renames it over the old one.</summary>
+    private void Save()
+    {
+        if (path == null) return;
+        string temp = path + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(fs, WriterOptions))
+                {
+                    w.WriteStartObject();
+                    foreach (var (key, v) in values)
+                    {
+                        if (v.Text != null) w.WriteString(key, v.Text);
+                        else w.WriteNumber(key, v.Number);
+                    }
+                    w.WriteEndObject();
+                }
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            SyncDirectory(Path.GetDirectoryName(path)!);
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in memory and the next change rewrites everything; say so once per failing spell.
+            if (!saveFailing) notice?.Invoke($"preferences could not be saved to {path}: {e.Message}");
+            saveFailing = true;
+        }
+    }
+
+    /// <summary>Makes the rename itself durable: on Unix the directory entry needs its own flush.</summary>
+    private static void SyncDirectory(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            int fd = Posix.open(dir, Posix.O_RDONLY);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Best effort: the file itself is already on disk; only the rename could be lost to a power cut.
+        }
+    }
+
+    private readonly record struct Value(int Number, string? Text);
+
+    private static class Posix
+    {
+        public const int O_RDONLY = 0;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
 }
