@@ -12,8 +12,11 @@ public sealed class SimulatedInput : IInputSource
 {
     private readonly Engine engine;
     private readonly Queue<Step> pending = new();
-    private bool releaseAfterFrame;
-    private bool spaceReleaseAfterFrame;
+    // A scripted press is held for one frame, then released and left up for one frame so the release is seen.
+    private Phase phase;
+    private Kind current;
+
+    private enum Phase { Idle, Down, Up }
 
     private enum Kind { Tap, Space }
 
@@ -32,7 +35,7 @@ public sealed class SimulatedInput : IInputSource
     public bool SpaceDown { get; private set; }
 
     /// <summary>True while taps or key presses are still waiting to happen.</summary>
-    public bool Busy => pending.Count > 0 || releaseAfterFrame || spaceReleaseAfterFrame;
+    public bool Busy => pending.Count > 0 || phase != Phase.Idle;
 
     /// <summary>Presses at a canvas point (the centre if none) and releases a frame later.</summary>
     public void Tap(Vector2? canvasPosition = null)
@@ -71,23 +74,28 @@ public sealed class SimulatedInput : IInputSource
 
     private void Apply(Step step)
     {
+        current = step.Kind;
+        phase = Phase.Down;
         if (step.Kind == Kind.Tap)
         {
             PointerPosition = engine.UI.CanvasToWindow(step.Position);
             PointerDown = true;
-            releaseAfterFrame = true;
         }
-        else
-        {
-            SpaceDown = true;
-            spaceReleaseAfterFrame = true;
-        }
+        else SpaceDown = true;
     }
 
     private void OnFrameEnded()
     {
-        if (releaseAfterFrame) { PointerDown = false; releaseAfterFrame = false; return; }
-        if (spaceReleaseAfterFrame) { SpaceDown = false; spaceReleaseAfterFrame = false; return; }
-        if (pending.Count > 0) Apply(pending.Dequeue());
+        switch (phase)
+        {
+            case Phase.Down:
+                if (current == Kind.Tap) PointerDown = false; else SpaceDown = false;
+                phase = Phase.Up;
+                break;
+            case Phase.Up:
+                phase = Phase.Idle;
+                if (pending.Count > 0) Apply(pending.Dequeue());
+                break;
+        }
     }
 }
