@@ -50,10 +50,13 @@ public sealed class Button : Component
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
+    // Templates may add the graphic after the button.
+    protected internal override void Start() => TargetGraphic ??= GetComponent<Graphic>();
+
     protected internal override void OnDisable() => IsPressed = false;
 
-    /// <summary>Clicks as a tap would: does nothing unless the button is active and interactable.</summary>
-    public void Press()
+    /// <summary>Fires the click without a tap (no hit-testing): does nothing unless the button is active and interactable.</summary>
+    public void SimulateClick()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         OnClick.Invoke();

@@ -15,7 +15,14 @@ public sealed class UIText : Graphic
 
     public UIText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private string text = "";
+
+    /// <summary>What to show; null reads as empty.</summary>
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
     public float FontSize { get; set; } = 40f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool AutoSize { get; set; }

@@ -49,7 +49,7 @@ public class ButtonTests
 
         f.Input.Tap();
         f.Settle();
-        button.Press();
+        button.SimulateClick();
 
         Assert.Empty(clicked);
         Assert.Empty(play);

@@ -121,7 +121,7 @@ public class DrawTests
             text.Text = "level 7";
             text.AutoSize = true;
         }
-        ScrollTests.PagedView(f, horizontal: false);
+        var (scroll, _) = ScrollTests.PagedView(f, horizontal: false);
         var painter = new NullPainter();
         f.Input.Press(UiFixture.FromCentre(0, 0));
         for (int i = 0; i < 10; i++) { f.Frames(); f.Engine.UI.Draw(painter); }
@@ -129,10 +129,11 @@ public class DrawTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            f.Input.MoveTo(UiFixture.FromCentre(i % 7, 0));
+            f.Input.MoveTo(UiFixture.FromCentre(0, (i % 20) * 15)); // drags the scroll view back and forth
             f.Frames();
             f.Engine.UI.Draw(painter);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(scroll.IsDragging); // the measured frames included a drag
     }
 }
