@@ -1,7 +1,57 @@
+using System.Numerics;
+
 namespace TumbleHouse.Platform.Input;
 
-/// <summary>This frame's pointer and key state. (Placeholder until input lands.)</summary>
+/// <summary>
+/// This frame's single touch and the Space key, read from <see cref="Source"/> at the start of each frame.
+/// Presses and releases are edges: true for exactly the frame in which they happen.
+/// </summary>
 public sealed class InputState
 {
-    internal void BeginFrame() { }
+    private bool wasDown, wasSpace;
+
+    /// <summary>Where raw input comes from; with none, nothing is ever pressed.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Pointer position in window pixels (y down).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer position in canvas units (y up), worked out by the UI each frame.</summary>
+    public Vector2 CanvasPosition { get; internal set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>The pointer came up this frame.</summary>
+    public bool Released { get; private set; }
+
+    /// <summary>The pointer is down (including the frame it went down).</summary>
+    public bool Held { get; private set; }
+
+    public bool SpacePressed { get; private set; }
+    public bool SpaceReleased { get; private set; }
+    public bool SpaceHeld { get; private set; }
+
+    /// <summary>Touches seen this frame: the desktop has one pointer.</summary>
+    public int TouchCount => Held || Released ? 1 : 0;
+
+    /// <summary>Whether the game asked for more than one finger; the desktop's single pointer ignores it.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    internal void BeginFrame()
+    {
+        var s = Source;
+        bool down = s?.PointerDown ?? false;
+        bool space = s?.SpaceDown ?? false;
+        if (s != null) PointerPosition = s.PointerPosition;
+
+        Pressed = down && !wasDown;
+        Released = !down && wasDown;
+        Held = down;
+        SpacePressed = space && !wasSpace;
+        SpaceReleased = !space && wasSpace;
+        SpaceHeld = space;
+        wasDown = down;
+        wasSpace = space;
+    }
 }

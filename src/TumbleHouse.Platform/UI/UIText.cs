@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace TumbleHouse.Platform.UI;
+
+/// <summary>
+/// A line (or lines) of text inside the rectangle. With <see cref="AutoSize"/> the font shrinks from
+/// <see cref="MaxSize"/> toward <see cref="MinSize"/> until the text fits, measured by the UI's text measurer.
+/// Text does not catch taps unless asked to, so labels on buttons and panels never swallow presses.
+/// </summary>
+public sealed class UIText : Graphic
+{
+    private string? cachedText;
+    private float cachedWidth = -1, cachedHeight = -1, cachedMin, cachedMax, cachedSize;
+    private ITextMeasurer? cachedMeasurer;
+
+    public UIText() => RaycastTarget = false;
+
+    private string text = "";
+
+    /// <summary>What to show; null reads as empty.</summary>
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+    public float FontSize { get; set; } = 40f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool AutoSize { get; set; }
+    public float MinSize { get; set; } = 10f;
+    public float MaxSize { get; set; } = 40f;
+
+    /// <summary>The size the text is drawn at in its current rectangle.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            var ui = GameObject.Engine.UI;
+            return Resolve(RectTransform.Rect.Size, ui.TextMeasurer);
+        }
+    }
+
+    internal float Resolve(Vector2 box, ITextMeasurer measurer)
+    {
+        if (!AutoSize) return FontSize;
+        if (ReferenceEquals(Text, cachedText) && box.X == cachedWidth && box.Y == cachedHeight && cachedMin == MinSize
+            && cachedMax == MaxSize && ReferenceEquals(measurer, cachedMeasurer))
+            return cachedSize;
+
+        float min = Math.Min(MinSize, MaxSize), max = MaxSize;
+        float size = max;
+        var m = measurer.Measure(Text, max);
+        if (m.X > box.X || m.Y > box.Y)
+        {
+            // Text grows about linearly with size: jump near the answer, then step down in whole sizes until it fits.
+            float k = Math.Min(m.X > 0 ? box.X / m.X : 1f, m.Y > 0 ? box.Y / m.Y : 1f);
+            size = MathF.Floor(Math.Max(min, max * k));
+            while (size > min)
+            {
+                m = measurer.Measure(Text, size);
+                if (m.X <= box.X && m.Y <= box.Y) break;
+                size -= 1f;
+            }
+            size = Math.Max(size, min);
+        }
+
+        cachedText = Text; cachedWidth = box.X; cachedHeight = box.Y; cachedMin = MinSize; cachedMax = MaxSize;
+        cachedMeasurer = measurer; cachedSize = size;
+        return size;
+    }
+
+    internal override void Paint(IUIPainter painter, in Matrix3x2 transform, Vector2 size, float groupAlpha, UISystem ui)
+    {
+        if (string.IsNullOrEmpty(Text)) return;
+        var color = FinalColor(groupAlpha);
+        if (color.A <= 0f) return;
+        painter.DrawText(transform, size, Text, Resolve(size, ui.TextMeasurer), color, Alignment);
+    }
+}
