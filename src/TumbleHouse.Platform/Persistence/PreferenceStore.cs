@@ -51,6 +51,9 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>Every key present, in no particular order (for tools and tests).</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
