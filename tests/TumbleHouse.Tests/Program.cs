@@ -11,6 +11,7 @@ public static class Program
         switch (args.Length > 0 ? args[0] : "")
         {
             // Child modes are added here as tests need them.
+            case "audio-smoke": return Audio.AudioDeviceSmoke.Run();
             default:
                 Console.Error.WriteLine("usage: TumbleHouse.Tests MODE [args]");
                 return 2;
