@@ -5,6 +5,7 @@ using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
 using TumbleHouse.Platform.Tweening;
 using TumbleHouse.Platform.UI;
@@ -41,6 +42,7 @@ public sealed class Engine : IDisposable
         Physics = new PhysicsSystem(this);
         UI = new UISystem(this);
         Audio = new AudioSystem(backends.Audio ?? new SilentAudioBackend());
+        Haptics = new HapticsSystem(backends.Haptics ?? new NullHapticsBackend());
     }
 
     /// <summary>The engine of this thread (each test runs its own).</summary>
@@ -57,6 +59,7 @@ public sealed class Engine : IDisposable
     public PhysicsSystem Physics { get; }
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
+    public HapticsSystem Haptics { get; }
 
     /// <summary>Where exceptions thrown by game code go; unset, they propagate (tests want that).</summary>
     public Action<Exception, Component?>? ExceptionHandler { get; set; }
@@ -80,6 +83,8 @@ public sealed class Engine : IDisposable
     private void RunFrame()
     {
         int steps = Time.BeginFrame();
+        // Sounds started in earlier frames have played for exactly the time that just passed.
+        Audio.Update(Time.UnscaledDeltaTime);
 
         Input.BeginFrame();
         UI.ProcessInput(Input);
@@ -487,4 +492,5 @@ public sealed class EngineBackends
 {
     public PreferenceStore? Prefs { get; init; }
     public IAudioBackend? Audio { get; init; }
+    public IHapticsBackend? Haptics { get; init; }
 }

@@ -1,20 +1,103 @@
 namespace TumbleHouse.Platform.Audio;
 
-/// <summary>Plays clips through a backend. (Placeholder until audio lands.)</summary>
+/// <summary>
+/// The engine's sound: a master volume and mute switch over one backend, and the clock of every playing
+/// <see cref="AudioSource"/>. Sources advance on unscaled frame time (slowing the game does not stretch a clip),
+/// so a headless run knows when a clip has ended exactly as the device would.
+/// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    public AudioSystem(IAudioBackend backend) => Backend = backend;
+    private readonly HashSet<AudioClip> loaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> playing = new(32);
+    private float masterVolume = 1f;
+    private bool muted;
+
+    public AudioSystem(IAudioBackend backend) => Backend = backend ?? throw new ArgumentNullException(nameof(backend));
+
     public IAudioBackend Backend { get; }
-    public void Dispose() => Backend.Dispose();
-}
 
-/// <summary>Where sound goes: a device, a recorder in tests, or nowhere.</summary>
-public interface IAudioBackend : IDisposable
-{
-}
+    /// <summary>Scales every sound, 0..1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            float v = AudioSource.Clamp01(value);
+            if (v == masterVolume) return;
+            masterVolume = v;
+            PushMaster();
+        }
+    }
 
-/// <summary>Plays nothing.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
-{
-    public void Dispose() { }
+    /// <summary>Silences everything, sounds already playing included; sources keep their clocks running.</summary>
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            if (muted == value) return;
+            muted = value;
+            PushMaster();
+        }
+    }
+
+    /// <summary>The master volume as heard: 0 while muted.</summary>
+    public float AudibleMasterVolume => muted ? 0f : masterVolume;
+
+    /// <summary>Sources playing or paused right now.</summary>
+    public int ActiveSourceCount => playing.Count;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Advances every playing source and lets the backend do its per-frame work.</summary>
+    internal void Update(float unscaledDeltaTime)
+    {
+        if (IsDisposed) return;
+        // Backwards, because a source that ends swaps itself out of the list.
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            if (i >= playing.Count) continue;
+            playing[i].Advance(unscaledDeltaTime);
+        }
+        Backend.Update();
+    }
+
+    internal void EnsureLoaded(AudioClip clip)
+    {
+        if (loaded.Add(clip)) Backend.LoadClip(clip);
+    }
+
+    internal void Track(AudioSource source)
+    {
+        if (source.PlayingSlot >= 0) return;
+        source.PlayingSlot = playing.Count;
+        playing.Add(source);
+    }
+
+    internal void Untrack(AudioSource source)
+    {
+        int slot = source.PlayingSlot;
+        if (slot < 0) return;
+        int last = playing.Count - 1;
+        var moved = playing[last];
+        playing[slot] = moved;
+        moved.PlayingSlot = slot;
+        playing.RemoveAt(last);
+        source.PlayingSlot = -1;
+    }
+
+    private void PushMaster()
+    {
+        if (!IsDisposed) Backend.SetMasterVolume(AudibleMasterVolume);
+    }
+
+    /// <summary>Stops every source and closes the backend.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (i < playing.Count) playing[i].Stop();
+        IsDisposed = true;
+        Backend.Dispose();
+    }
 }
