@@ -1,7 +1,9 @@
 using System.Numerics;
 using TumbleHouse.Platform;
+using TumbleHouse.Platform.Audio;
 using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Tests.Hosting;
@@ -26,7 +28,9 @@ public sealed class HeadlessHost : IDisposable
         Notices = new List<string>();
         Clock = new ManualClock(localStart);
         Prefs = inMemoryPrefs ? PreferenceStore.InMemory() : PreferenceStore.Open(profileDir!, Notices.Add);
-        Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs });
+        Audio = new RecordingAudioBackend();
+        Haptics = new RecordingHapticsBackend();
+        Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs, Audio = Audio, Haptics = Haptics });
         Input = new SimulatedInput(Engine);
     }
 
@@ -34,6 +38,8 @@ public sealed class HeadlessHost : IDisposable
     public Engine Engine { get; }
     public PreferenceStore Prefs { get; }
     public SimulatedInput Input { get; }
+    public RecordingAudioBackend Audio { get; }
+    public RecordingHapticsBackend Haptics { get; }
     public string? ProfileDir { get; }
 
     /// <summary>Lines the game would have printed for the player (a moved-aside preference file, ...).</summary>
