@@ -52,6 +52,7 @@ public static class DemoScene
 
         var floor = Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(12, 0.1f, 12), Wood);
         floor.Material.Texture = Planks();
+        floor.Material.TextureScale = new Vector2(4, 3);
         floor.Material.Glossiness = 0.35f;
         Box("Back wall", new Vector3(0, 2.5f, 4.05f), new Vector3(12, 5, 0.1f), WallA);
         Box("Left wall", new Vector3(-4.05f, 2.5f, 0), new Vector3(0.1f, 5, 12), WallB);
@@ -68,6 +69,11 @@ public static class DemoScene
         var vase = new GameObject("Vase");
         vase.Transform.Position = new Vector3(-3.3f, 0.4f, 3.3f);
         vase.AddComponent<MeshRenderer>().AsCylinder(0.25f, 0.8f).WithMaterial(new Material(Color.FromHex("#E07A5F")) { Glossiness = 0.7f });
+
+        var jelly = new GameObject("Jelly");
+        jelly.Transform.Position = new Vector3(1.0f, 0.4f, 2.0f);
+        jelly.AddComponent<MeshRenderer>().Material = new Material(Color.FromHex("#FF7FB0").WithAlpha(0.85f)) { Glossiness = 0.9f };
+        jelly.AddComponent<DemoJelly>();
 
         var confetti = new GameObject("Confetti");
         confetti.Transform.Position = new Vector3(-0.5f, 1.1f, 1.0f);
@@ -94,8 +100,8 @@ public static class DemoScene
         trail.Color = Color.FromHex("#FFD166");
         trail.EndColor = Color.FromHex("#FF5E7E").WithAlpha(0);
         var orbit = comet.AddComponent<DemoOrbit>();
-        orbit.Centre = new Vector3(0.8f, 1.6f, 1.2f);
-        orbit.Radius = 1.2f;
+        orbit.Centre = new Vector3(0.9f, 1.5f, 0.2f);
+        orbit.Radius = 0.9f;
     }
 
     private static void BuildSofa(Vector3 at)

@@ -20,6 +20,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec2 uvScale;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -27,7 +28,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -86,7 +87,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, emission, gloss, fogOn, fogColor, fogStart, fogEnd, pointCount;
+    private readonly int lightDir, lightColor, ambient, viewPos, emission, gloss, uvScale, fogOn, fogColor, fogStart, fogEnd, pointCount;
     private readonly int[] pointPos = new int[MaxPointLights], pointColor = new int[MaxPointLights], pointRange = new int[MaxPointLights];
 
     public LitShader()
@@ -99,6 +100,7 @@ internal sealed class LitShader : IDisposable
         viewPos = Loc("viewPos");
         emission = Loc("emission");
         gloss = Loc("gloss");
+        uvScale = Loc("uvScale");
         fogOn = Loc("fogOn");
         fogColor = Loc("fogColor");
         fogStart = Loc("fogStart");
@@ -137,8 +139,9 @@ internal sealed class LitShader : IDisposable
 
     public void SetPointCount(int n) => Raylib.SetShaderValue(Shader, pointCount, n, ShaderUniformDataType.Int);
 
-    public void SetSurface(Vector3 emissionRgb, float glossiness)
+    public void SetSurface(Vector3 emissionRgb, float glossiness, Vector2 textureScale)
     {
+        Raylib.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, emission, emissionRgb, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, gloss, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
     }

@@ -151,7 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
             map.Color = m.Color.ToRaylib();
             map.Texture = m.Texture != null ? textures.Get(m.Texture) : white;
-            shader.SetSurface(m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness);
+            shader.SetSurface(m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale);
             Raylib.DrawMesh(gpu, material, r.Transform.LocalToWorldMatrix.ToRaylib());
         }
     }

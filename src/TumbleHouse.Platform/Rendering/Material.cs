@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TumbleHouse.Platform.Rendering;
 
 /// <summary>How a surface looks: base colour, an optional texture, a glow and a highlight.</summary>
@@ -11,6 +13,9 @@ public sealed class Material
 
     /// <summary>Multiplied with <see cref="Color"/>; null draws the plain colour.</summary>
     public Texture? Texture { get; set; }
+
+    /// <summary>How many times the texture repeats across the surface, per axis (floors tile their boards).</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
 
     public Color EmissionColor { get; set; } = Color.Black;
 
