@@ -9,16 +9,20 @@ namespace TumbleHouse.Desktop.Demo;
 public sealed class DemoOverlay
 {
     private static readonly Vector2 PanelSize = new(880, 220);
+    private static readonly Color Shadow = new(0.25f, 0.12f, 0.05f, 0.25f);
+    private static readonly Color Cream = Color.FromHex("#FFF7EC").WithAlpha(0.94f);
+    private static readonly Color Ink = Color.FromHex("#6B3A23");
+    private static readonly Color Hint = Color.FromHex("#C0714F");
     private readonly Texture panel = RoundedRect(440, 110, 40);
     private readonly Matrix3x2 at = Matrix3x2.CreateTranslation((1080 - PanelSize.X) / 2, 90);
     private readonly Matrix3x2 shadow = Matrix3x2.CreateTranslation((1080 - PanelSize.X) / 2 + 8, 102);
 
     public void Draw(IUIPainter p)
     {
-        p.DrawImage(shadow, PanelSize, panel, new Color(0.25f, 0.12f, 0.05f, 0.25f), ImageFill.Full);
-        p.DrawImage(at, PanelSize, panel, Color.FromHex("#FFF7EC").WithAlpha(0.94f), ImageFill.Full);
-        p.DrawText(at * Matrix3x2.CreateTranslation(0, -14), PanelSize, "Tumble House", 112, Color.FromHex("#6B3A23"), TextAlignment.Center);
-        p.DrawText(at * Matrix3x2.CreateTranslation(0, -22), PanelSize, "tap to leap", 44, Color.FromHex("#C0714F"), TextAlignment.Bottom);
+        p.DrawImage(shadow, PanelSize, panel, Shadow, ImageFill.Full);
+        p.DrawImage(at, PanelSize, panel, Cream, ImageFill.Full);
+        p.DrawText(at * Matrix3x2.CreateTranslation(0, -14), PanelSize, "Tumble House", 112, Ink, TextAlignment.Center);
+        p.DrawText(at * Matrix3x2.CreateTranslation(0, -22), PanelSize, "tap to leap", 44, Hint, TextAlignment.Bottom);
     }
 
     /// <summary>A white rounded rectangle with soft (anti-aliased) corners, drawn at the panel's proportions.</summary>

@@ -22,7 +22,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Light> lights = new(8);
     private readonly List<ParticleBurst> bursts = new(16);
     private readonly List<TrailRenderer> trails = new(16);
-    private readonly Action<GameObject> collect;
     private readonly RenderSettings defaults;
     private RenderSettings? settings;
     private Raylib_cs.Material material;
@@ -32,7 +31,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuTextureCache textures)
     {
         this.textures = textures;
-        collect = Collect;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -46,7 +44,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         renderers.Clear(); lights.Clear(); bursts.Clear(); trails.Clear();
         settings = null;
-        engine.ForEachObject(collect);
+        // Walked by index: enumerating the scenes' lists through their interfaces would allocate every frame.
+        CollectScene(engine.Scenes.Active);
+        CollectScene(engine.Scenes.Persistent);
         var rs = settings ?? defaults;
 
         var cam = Camera.MainOf(engine);
@@ -97,9 +97,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    private void CollectScene(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+    }
+
     private void Collect(GameObject go)
     {
-        if (!go.ActiveInHierarchy) return;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject);
         var list = go.Components;
         for (int i = 0; i < list.Count; i++)
         {
