@@ -58,14 +58,14 @@ public sealed class CommandLine
     private string? Fill(IReadOnlyList<string> args)
     {
         bool commandSeen = false;
+        // Asking for help wins over anything else on the line, mistakes included.
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] is "--help" or "-h") { Command = Command.Help; return null; }
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
             switch (a)
             {
-                case "--help" or "-h":
-                    Command = Command.Help;
-                    return null; // help wins over whatever else is there
                 case "--profile":
                     if (!TakeValue(args, ref i, out string? dir)) return "--profile needs a folder";
                     Profile = dir;

@@ -19,7 +19,7 @@ internal sealed class RaylibUIPainter : IUIPainter
     private readonly GameFont font;
     private readonly GpuTextureCache textures;
     private readonly (int X, int Y, int W, int H)[] clips = new (int, int, int, int)[MaxClipDepth];
-    private readonly Vector2[] fan = new Vector2[8];
+    private readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
     private int clipDepth;
     private int clipOverflow;
     private Letterbox box;
@@ -96,31 +96,10 @@ internal sealed class RaylibUIPainter : IUIPainter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>
-    /// A pie of the element: triangles from the centre to the rectangle's edge, from the origin side round by
-    /// <paramref name="amount"/> of a turn. The edge points are the sweep's ends plus every corner it passes.
-    /// </summary>
+    /// <summary>A pie of the element, from the origin side round by <paramref name="amount"/> of a turn.</summary>
     private void Radial(in Matrix3x2 m, Vector2 size, uint tex, Raylib_cs.Color c, float amount, int origin, bool clockwise)
     {
-        // Angles on the canvas, y down: angle a points at (cos a, sin a), so a growing angle turns clockwise on
-        // screen. Origins: 0 bottom, 1 right, 2 top, 3 left.
-        float start = (origin & 3) switch { 0 => MathF.PI / 2, 1 => 0, 2 => -MathF.PI / 2, _ => MathF.PI };
-        float sweep = amount * 2 * MathF.PI * (clockwise ? 1 : -1);
-        int n = 0;
-        fan[n++] = EdgePoint(start);
-        // The square's corners sit at 45 degrees plus quarter turns; take those strictly inside the sweep.
-        const float step = MathF.PI / 2;
-        float first = MathF.Floor((start - MathF.PI / 4) / step) * step + MathF.PI / 4;
-        for (int k = -5; k <= 5 && n < fan.Length - 1; k++)
-        {
-            float a = first + k * step;
-            float rel = (a - start) / sweep;
-            if (rel > 1e-4f && rel < 1 - 1e-4f) fan[n++] = EdgePoint(a);
-        }
-        // Corners were found in growing angle; an anticlockwise sweep meets them the other way round.
-        if (sweep < 0) Array.Reverse(fan, 1, n - 1);
-        fan[n++] = EdgePoint(start + sweep);
-
+        int n = RadialFill.Build(amount, origin, clockwise, fan);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -132,14 +111,6 @@ internal sealed class RaylibUIPainter : IUIPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Where a ray from the centre at angle <paramref name="a"/> leaves the unit square, in 0..1 coordinates.</summary>
-    private static Vector2 EdgePoint(float a)
-    {
-        float x = MathF.Cos(a), y = MathF.Sin(a);
-        float k = 0.5f / MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        return new Vector2(0.5f + x * k, 0.5f + y * k);
     }
 
     private void Point(in Matrix3x2 m, Vector2 size, Vector2 uv) => Corner(m, size, uv.X, uv.Y);
