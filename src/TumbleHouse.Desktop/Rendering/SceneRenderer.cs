@@ -57,7 +57,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             pos = cam.Transform.Position;
             rot = cam.Transform.Rotation;
-            fov = cam.FieldOfView; near = cam.NearClip; far = cam.FarClip;
+            // Out-of-range clip planes would make the projection degenerate and blank the world.
+            fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
+            near = MathF.Max(cam.NearClip, 0.001f);
+            far = MathF.Max(cam.FarClip, near * 1.01f);
         }
         else
         {

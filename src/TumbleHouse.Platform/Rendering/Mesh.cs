@@ -28,6 +28,8 @@ public sealed class Mesh
         Name = name;
     }
 
+    private Vector3[]? previousNormals;
+
     public string Name { get; }
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
@@ -72,9 +74,14 @@ public sealed class Mesh
         return m;
     }
 
-    /// <summary>Smooth normals from the triangles, for meshes whose vertices moved. Allocates nothing.</summary>
+    /// <summary>
+    /// Smooth normals from the triangles, for meshes whose vertices moved. A vertex that only touches degenerate
+    /// triangles (a sphere's pole seam) keeps the normal it had. Allocates only on the first call.
+    /// </summary>
     public void RecalculateNormals()
     {
+        previousNormals ??= new Vector3[Normals.Length];
+        Normals.AsSpan().CopyTo(previousNormals);
         Array.Clear(Normals);
         for (int t = 0; t < Indices.Length; t += 3)
         {
@@ -88,7 +95,7 @@ public sealed class Mesh
         for (int i = 0; i < Normals.Length; i++)
         {
             float len = Normals[i].Length();
-            Normals[i] = len > 1e-12f ? Normals[i] / len : Vector3.UnitY;
+            Normals[i] = len > 1e-12f ? Normals[i] / len : previousNormals[i];
         }
         Version++;
     }
