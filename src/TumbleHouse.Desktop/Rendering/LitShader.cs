@@ -76,8 +76,8 @@ internal sealed class LitShader : IDisposable
             }
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * step(0.0, dot(n, l));
-            vec3 c = albedo.rgb * light + lightColor * spec * 0.5 + emission;
+            float shine = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * step(0.0, dot(n, l));
+            vec3 c = albedo.rgb * light + lightColor * shine * 0.5 + emission;
             if (fogOn == 1)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
