@@ -1,10 +1,57 @@
+using TumbleHouse.Desktop.Cli;
+using TumbleHouse.Desktop.Demo;
+using TumbleHouse.Desktop.Window;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Timing;
+
 namespace TumbleHouse.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("tumblehouse: the window comes with the desktop host");
-        return 0;
+        var cl = CommandLine.Parse(args);
+        if (!cl.IsValid)
+        {
+            Console.Error.WriteLine($"tumblehouse: {cl.Error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadUsage;
+        }
+        string profile = ProfileFolder.Resolve(cl.Profile);
+        switch (cl.Command)
+        {
+            case Command.Help:
+                Console.WriteLine(CommandLine.Usage);
+                return ExitCodes.Done;
+            case Command.Play:
+                return RunWindow(new HostOptions { ProfileDir = profile });
+            case Command.Shot:
+                var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
+                return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames });
+            // Headless commands plug in here: bench from Bench/ (BenchRunner.Run), levels from the game's content.
+            case Command.Bench:
+            case Command.LevelsVerify:
+            case Command.LevelsSolve:
+            default:
+                string name = cl.Command switch { Command.Bench => "bench", Command.LevelsVerify => "levels verify", _ => "levels solve" };
+                Console.Error.WriteLine($"tumblehouse: {name} is not in this build yet");
+                return ExitCodes.BadUsage;
+        }
+    }
+
+    private static int RunWindow(HostOptions options)
+    {
+        using var engine = new Engine(new SystemClock());
+        engine.Scenes.SetBuild([DemoScene.Definition]);
+        using var host = new DesktopHost(engine, options);
+        if (!host.Open())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+        var overlay = new DemoOverlay();
+        host.DrawUI = overlay.Draw;
+        engine.Scenes.LoadSceneNow(0);
+        return host.Run();
     }
 }

@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace TumbleHouse.Desktop.Cli;
+
+/// <summary>
+/// The parsed command line. <see cref="Parse"/> never throws: a problem comes back as <see cref="Error"/>, which
+/// the program prints above the usage before exiting with <see cref="ExitCodes.BadUsage"/>.
+/// </summary>
+public sealed class CommandLine
+{
+    public const int DefaultShotFrames = 60;
+    public const int MaxWindowSide = 8192;
+
+    public const string Usage =
+        """
+        usage: tumblehouse [--profile DIR] [--offline] [COMMAND]
+
+          (no command)                       play in a portrait window
+          shot --out FILE [--frames N] [--size WxH]
+                                             run the window for N frames (default 60), save the last as a PNG
+          bench [--json]                     performance figures
+          levels verify                      check every level and replay its stored solution
+          levels solve K                     search for tap times that complete level K
+          --help                             this text
+
+          --profile DIR   where progress, the analytics log and screenshots live
+                          (default $XDG_CONFIG_HOME/tumblehouse, else ~/.config/tumblehouse)
+          --offline       behave as if the device had no network
+
+        exit codes: 0 done, 1 a check failed, 2 bad usage, 3 invalid content, 4 no display
+        """;
+
+    public Command Command { get; private set; } = Command.Play;
+    public string? Profile { get; private set; }
+    public bool Offline { get; private set; }
+    public bool Json { get; private set; }
+    public string? OutFile { get; private set; }
+    public int Frames { get; private set; } = DefaultShotFrames;
+
+    /// <summary>Window size asked for with --size; null keeps the default.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>The level of <c>levels solve K</c>.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>Set when the arguments make no sense; the other properties are then meaningless.</summary>
+    public string? Error { get; private set; }
+
+    public bool IsValid => Error == null;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        cl.Error = cl.Fill(args);
+        return cl;
+    }
+
+    private string? Fill(IReadOnlyList<string> args)
+    {
+        bool commandSeen = false;
+        // Asking for help wins over anything else on the line, mistakes included.
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] is "--help" or "-h") { Command = Command.Help; return null; }
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--profile":
+                    if (!TakeValue(args, ref i, out string? dir)) return "--profile needs a folder";
+                    Profile = dir;
+                    break;
+                case "--offline":
+                    Offline = true;
+                    break;
+                case "--json" when Command == Command.Bench:
+                    Json = true;
+                    break;
+                case "--out" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? file)) return "--out needs a file name";
+                    OutFile = file;
+                    break;
+                case "--frames" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? n) || !TryPositive(n!, out int frames)) return "--frames needs a whole number of at least 1";
+                    Frames = frames;
+                    break;
+                case "--size" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? size) || !TrySize(size!, out var wh))
+                        return $"--size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}";
+                    Size = wh;
+                    break;
+                case "shot" or "bench" or "levels" when !commandSeen:
+                    commandSeen = true;
+                    if (a == "shot") Command = Command.Shot;
+                    else if (a == "bench") Command = Command.Bench;
+                    else
+                    {
+                        string? sub = i + 1 < args.Count ? args[++i] : null;
+                        if (sub == "verify") Command = Command.LevelsVerify;
+                        else if (sub == "solve")
+                        {
+                            if (!TakeValue(args, ref i, out string? k) || !TryPositive(k!, out int level)) return "levels solve needs a level number of at least 1";
+                            Command = Command.LevelsSolve;
+                            Level = level;
+                        }
+                        else return "levels needs verify or solve K";
+                    }
+                    break;
+                default:
+                    return $"unknown argument \"{a}\"";
+            }
+        }
+        if (Command == Command.Shot && OutFile == null) return "shot needs --out FILE";
+        return null;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string? value)
+    {
+        // A following option is not a value: "--profile --offline" is a mistake, not a folder named --offline.
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = null;
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TryPositive(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TrySize(string s, out (int, int) size)
+    {
+        size = default;
+        int x = s.IndexOf('x');
+        if (x <= 0) return false;
+        if (!TryPositive(s[..x], out int w) || !TryPositive(s[(x + 1)..], out int h)) return false;
+        if (w > MaxWindowSide || h > MaxWindowSide) return false;
+        size = (w, h);
+        return true;
+    }
+}

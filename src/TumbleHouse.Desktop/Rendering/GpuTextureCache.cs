@@ -1,0 +1,37 @@
+using Raylib_cs;
+using EngineTexture = TumbleHouse.Platform.Rendering.Texture;
+
+namespace TumbleHouse.Desktop.Rendering;
+
+/// <summary>Engine textures on the GPU, uploaded once and again whenever their version changes.</summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D Get(EngineTexture t)
+    {
+        if (textures.TryGetValue(t, out var held))
+        {
+            if (held.Version == t.Version) return held.Gpu;
+            Raylib.UpdateTexture(held.Gpu, t.Pixels);
+            textures[t] = (held.Gpu, t.Version);
+            return held.Gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        textures[t] = (gpu, t.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in textures.Values) Raylib.UnloadTexture(gpu);
+        textures.Clear();
+    }
+}

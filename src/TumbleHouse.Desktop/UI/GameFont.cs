@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace TumbleHouse.Desktop.UI;
+
+/// <summary>
+/// The UI font: the fontconfig font rasterised large (so big canvas text stays sharp) with Latin-1 and a few
+/// symbols, or raylib's built-in font when none is found. Text goes to raylib as UTF-8 in a reused buffer.
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
+{
+    public const int RasterSize = 96;
+
+    private byte[] utf8 = new byte[256];
+    private readonly bool owned;
+
+    private GameFont(Font font, bool owned, string? path)
+    {
+        Font = font;
+        this.owned = owned;
+        Path = path;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The font file in use; null for raylib's built-in font.</summary>
+    public string? Path { get; }
+
+    public static GameFont Load()
+    {
+        string? path = FontLocator.Find();
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new GameFont(font, true, path);
+            }
+        }
+        return new GameFont(Raylib.GetFontDefault(), false, null);
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(256);
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // A few the game's texts use beyond Latin-1.
+        foreach (int c in "€…•–—’“”✓×÷←→↑↓★") list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Letter spacing at a size: raylib's own font needs a little air, a TrueType font none.</summary>
+    public float Spacing(float size) => owned ? 0f : size / 10f;
+
+    public Vector2 Measure(string text, float size)
+    {
+        fixed (byte* p = Encode(text)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+    }
+
+    public void Draw(string text, Vector2 position, float rotationDegrees, float size, Raylib_cs.Color tint)
+    {
+        fixed (byte* p = Encode(text)) Raylib.DrawTextPro(Font, (sbyte*)p, position, Vector2.Zero, rotationDegrees, size, Spacing(size), tint);
+    }
+
+    private byte[] Encode(string text)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (need > utf8.Length) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        return utf8;
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

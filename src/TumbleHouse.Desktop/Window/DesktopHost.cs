@@ -1,0 +1,131 @@
+using Raylib_cs;
+using TumbleHouse.Desktop.Cli;
+using TumbleHouse.Desktop.Input;
+using TumbleHouse.Desktop.Rendering;
+using TumbleHouse.Desktop.UI;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Desktop.Window;
+
+/// <summary>
+/// The game window: opens it, then every frame reads the pointer, steps the engine, draws the world and the UI.
+/// Game code that throws is logged to stderr and the window keeps going.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static readonly Raylib_cs.Color Bars = new(18, 14, 20, 255);
+
+    private readonly Engine engine;
+    private readonly HostOptions options;
+    private readonly RaylibInputSource input = new();
+    private GpuTextureCache? textures;
+    private SceneRenderer? renderer;
+    private GameFont? font;
+    private RaylibUIPainter? painter;
+    private int appliedFps = int.MinValue;
+
+    public DesktopHost(Engine engine, HostOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        engine.ExceptionHandler = (e, c) => Console.Error.WriteLine($"tumblehouse: {(c != null ? c.GetType().Name + " on \"" + c.Name + "\"" : "engine")}: {e}");
+    }
+
+    /// <summary>Draws the frame's UI; the UI toolkit hooks in here.</summary>
+    public Action<IUIPainter>? DrawUI { get; set; }
+
+    /// <summary>The real font's metrics, once the window is open.</summary>
+    public ITextMeasurer? TextMeasurer { get; private set; }
+
+    /// <summary>This frame's pointer on the canvas.</summary>
+    public PointerSample Pointer => input.Current;
+
+    /// <summary>Opens the window; false when there is no display (nothing else is left open then).</summary>
+    public bool Open()
+    {
+        if (!DisplayCheck.LooksAvailable()) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Tumble House");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button, not quit
+        textures = new GpuTextureCache();
+        renderer = new SceneRenderer(textures);
+        font = GameFont.Load();
+        painter = new RaylibUIPainter(font, textures);
+        TextMeasurer = new RaylibTextMeasurer(font);
+        return true;
+    }
+
+    /// <summary>Runs until the window closes (or, for a shot, until the last frame is saved). Returns the exit code.</summary>
+    public int Run()
+    {
+        if (renderer == null) throw new InvalidOperationException("Open the window first");
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var box = Letterbox.Fit(w, h);
+            input.Poll(box);
+            StepEngine();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            painter!.Begin(box);
+            try { DrawUI?.Invoke(painter); }
+            catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
+            painter.End();
+            frames++;
+
+            if (options.ShotFile != null && frames >= options.ShotFrames)
+            {
+                bool saved = Screenshots.SaveScreen(options.ShotFile);
+                Raylib.EndDrawing();
+                if (!saved) { Console.Error.WriteLine($"tumblehouse: could not write {options.ShotFile}"); return ExitCodes.CheckFailed; }
+                Console.WriteLine($"saved {Path.GetFullPath(options.ShotFile)}");
+                return ExitCodes.Done;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+            Raylib.EndDrawing();
+        }
+        return ExitCodes.Done;
+    }
+
+    private void StepEngine()
+    {
+        try { engine.Frame(); }
+        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {engine.Time.FrameCount}: {e}"); }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = engine.Time.TargetFrameRate;
+        if (fps <= 0) fps = 60;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private void SaveScreenshot()
+    {
+        string file = Path.Combine(options.ProfileDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (Screenshots.SaveScreen(file)) Console.WriteLine($"screenshot saved to {file}");
+        else Console.Error.WriteLine($"tumblehouse: could not save a screenshot to {file}");
+    }
+
+    public void Dispose()
+    {
+        if (renderer == null) return;
+        painter = null;
+        TextMeasurer = null;
+        font?.Dispose();
+        renderer.Dispose();
+        textures?.Dispose();
+        renderer = null;
+        Raylib.CloseWindow();
+    }
+}

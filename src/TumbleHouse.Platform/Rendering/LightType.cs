@@ -1,0 +1,3 @@
+namespace TumbleHouse.Platform.Rendering;
+
+public enum LightType { Directional, Point }

@@ -1,0 +1,86 @@
+using TumbleHouse.Desktop.Cli;
+
+namespace TumbleHouse.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", Command.Play)]
+    [InlineData("--profile /tmp/p", Command.Play)]
+    [InlineData("--offline", Command.Play)]
+    [InlineData("--help", Command.Help)]
+    [InlineData("shot --out a.png --bogus --help", Command.Help)]
+    [InlineData("shot --out a.png", Command.Shot)]
+    [InlineData("--profile p shot --frames 5 --out a.png --size 270x480", Command.Shot)]
+    [InlineData("bench", Command.Bench)]
+    [InlineData("bench --json", Command.Bench)]
+    [InlineData("levels verify", Command.LevelsVerify)]
+    [InlineData("levels solve 3", Command.LevelsSolve)]
+    public void Good_arguments_pick_the_command(string line, Command expected)
+    {
+        var cl = CommandLine.Parse(Split(line));
+        Assert.True(cl.IsValid, cl.Error);
+        Assert.Equal(expected, cl.Command);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown argument")]
+    [InlineData("play", "unknown argument")]
+    [InlineData("--profile", "--profile needs")]
+    [InlineData("--profile --offline", "--profile needs")]
+    [InlineData("shot", "shot needs --out")]
+    [InlineData("shot --out", "--out needs")]
+    [InlineData("shot --out a.png --frames 0", "--frames")]
+    [InlineData("shot --out a.png --frames -3", "--frames")]
+    [InlineData("shot --out a.png --frames ten", "--frames")]
+    [InlineData("shot --out a.png --size 270", "--size")]
+    [InlineData("shot --out a.png --size 0x480", "--size")]
+    [InlineData("shot --out a.png --size 270x99999", "--size")]
+    [InlineData("shot --out a.png --size x480", "--size")]
+    [InlineData("--out a.png", "unknown argument")] // shot options need the shot command
+    [InlineData("--json", "unknown argument")]
+    [InlineData("shot shot --out a.png", "unknown argument")]
+    [InlineData("levels", "levels needs")]
+    [InlineData("levels solve", "levels solve needs")]
+    [InlineData("levels solve 0", "levels solve needs")]
+    public void Bad_arguments_say_what_is_wrong(string line, string problem)
+    {
+        var cl = CommandLine.Parse(Split(line));
+        Assert.False(cl.IsValid);
+        Assert.Contains(problem, cl.Error);
+    }
+
+    [Fact]
+    public void Shot_values_come_through()
+    {
+        var cl = CommandLine.Parse(Split("--profile prof --offline shot --out x/y.png --frames 7 --size 300x500"));
+        Assert.Equal(("prof", true, "x/y.png", 7, (300, 500)), (cl.Profile, cl.Offline, cl.OutFile, cl.Frames, cl.Size!.Value));
+        Assert.Equal(CommandLine.DefaultShotFrames, CommandLine.Parse(Split("shot --out a.png")).Frames);
+        Assert.True(CommandLine.Parse(Split("bench --json")).Json);
+        Assert.Equal(12, CommandLine.Parse(Split("levels solve 12")).Level);
+    }
+
+    [Theory]
+    [InlineData("--help", ExitCodes.Done)]
+    [InlineData("--frobnicate", ExitCodes.BadUsage)]
+    [InlineData("shot --frames 3", ExitCodes.BadUsage)]
+    public void Main_exits_with_the_documented_codes(string line, int code)
+    {
+        // None of these opens a window.
+        Assert.Equal(code, TumbleHouse.Desktop.Program.Main(Split(line)));
+    }
+
+    [Theory]
+    [InlineData("/given", "/x", "/home/u", "/given")]
+    [InlineData(null, "/x", "/home/u", "/x/tumblehouse")]
+    [InlineData(null, "", "/home/u", "/home/u/.config/tumblehouse")]
+    [InlineData(null, "relative/dir", "/home/u", "/home/u/.config/tumblehouse")] // not absolute: ignored
+    [InlineData(null, null, "/home/u", "/home/u/.config/tumblehouse")]
+    public void Profile_folder_follows_the_flag_then_xdg_then_home(string? flag, string? xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, ProfileFolder.Resolve(flag, Env));
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
