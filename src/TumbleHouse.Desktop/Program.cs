@@ -1,7 +1,11 @@
 using TumbleHouse.Desktop.Cli;
+using TumbleHouse.Desktop.Audio;
 using TumbleHouse.Desktop.Demo;
 using TumbleHouse.Desktop.Window;
 using TumbleHouse.Platform;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Desktop;
@@ -41,7 +45,24 @@ public static class Program
 
     private static int RunWindow(HostOptions options)
     {
-        using var engine = new Engine(new SystemClock());
+        if (!DisplayCheck.LooksAvailable())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+        // Our own one-line notice says when there is no sound device; raylib's warning would repeat it.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        var audio = RaylibAudioBackend.TryOpen(Console.WriteLine);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Engine? running = null;
+        using var engine = new Engine(new SystemClock(), new EngineBackends
+        {
+            Prefs = PreferenceStore.Open(options.ProfileDir, Console.Error.WriteLine),
+            Audio = audio,
+            // On the desktop a vibration is a short shake of the view.
+            Haptics = new ScreenShakeHapticsBackend((strength, seconds) => { if (running != null) ScreenShake.Of(running).Start(strength, seconds); }),
+        });
+        running = engine;
         engine.Scenes.SetBuild([DemoScene.Definition]);
         using var host = new DesktopHost(engine, options);
         if (!host.Open())
@@ -49,8 +70,6 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
-        var overlay = new DemoOverlay();
-        host.DrawUI = overlay.Draw;
         engine.Scenes.LoadSceneNow(0);
         return host.Run();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.UI;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Desktop.Demo;
@@ -102,6 +103,21 @@ public static class DemoScene
         var orbit = comet.AddComponent<DemoOrbit>();
         orbit.Centre = new Vector3(0.9f, 1.5f, 0.2f);
         orbit.Radius = 0.9f;
+
+        BuildTitle();
+    }
+
+    /// <summary>The title card: "Tumble House" on a rounded cream panel with a soft shadow at the top of the canvas.</summary>
+    private static void BuildTitle()
+    {
+        var canvas = UIBuild.Canvas("Title canvas");
+        var top = canvas.Transform;
+        UIBuild.Image("Shadow", top, Anchors.Top, new Vector2(8, -212), new Vector2(900, 240), new Color(0.25f, 0.12f, 0.05f, 0.3f),
+            SpriteFactory.SoftShadow(300, 80, 26, 12, 1f));
+        var panel = UIBuild.Image("Panel", top, Anchors.Top, new Vector2(0, -200), new Vector2(880, 220), Color.FromHex("#FFF7EC").WithAlpha(0.95f),
+            SpriteFactory.RoundedRect(440, 110, 40));
+        UIBuild.Text("Title", panel.Transform, Anchors.Center, new Vector2(0, 18), new Vector2(860, 130), "Tumble House", 112, Color.FromHex("#6B3A23"));
+        UIBuild.Text("Hint", panel.Transform, Anchors.Center, new Vector2(0, -62), new Vector2(860, 60), "tap to leap", 44, Color.FromHex("#C0714F"));
     }
 
     private static void BuildSofa(Vector3 at)

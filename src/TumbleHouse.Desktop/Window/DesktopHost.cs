@@ -56,6 +56,9 @@ public sealed class DesktopHost : IDisposable
         font = GameFont.Load();
         painter = new RaylibUIPainter(font, textures);
         TextMeasurer = new RaylibTextMeasurer(font);
+        engine.UI.TextMeasurer = TextMeasurer;
+        engine.Input.Source = input;
+        DrawUI ??= engine.UI.Draw;
         return true;
     }
 
@@ -69,6 +72,7 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var box = Letterbox.Fit(w, h);
+            if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
             input.Poll(box);
             StepEngine();
 
