@@ -1,0 +1,14 @@
+namespace TumbleHouse.Game.Flow;
+
+/// <summary>How this run of the game was started (command-line switches).</summary>
+public sealed record GameOptions
+{
+    /// <summary>The device reports no network (for the no-internet panel).</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The developer overlay is enabled in level scenes.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Where the frame-rate display draws; 0 draws nothing (values as the overlay's alignment, 1..9).</summary>
+    public int FpsCorner { get; init; }
+}
