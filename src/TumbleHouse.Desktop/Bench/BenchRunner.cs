@@ -10,8 +10,9 @@ namespace TumbleHouse.Desktop.Bench;
 public static class BenchRunner
 {
     private const int WarmupFrames = 150;
-    private const int Rounds = 9;
-    private const int FramesPerRound = 100;
+    private const double WarmupSeconds = 2.0;
+    private const int Rounds = 15;
+    private const int FramesPerRound = 200;
 
     public static int Run(string[] args)
     {
@@ -59,7 +60,9 @@ public static class BenchRunner
     {
         using var engine = new EngineBench();
         using var bare = new BareBench();
-        for (int i = 0; i < WarmupFrames; i++)
+        // Long enough for the JIT to finish tiering up both sides; timing tier-0 code says nothing about play.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++)
         {
             engine.Frame();
             bare.Step();

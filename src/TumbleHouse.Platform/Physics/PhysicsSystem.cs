@@ -28,6 +28,11 @@ public sealed class PhysicsSystem : IDisposable
     private readonly PairFilter filter;
     private readonly Dictionary<ulong, Collider> byShape = new(1024);
     private readonly List<Rigidbody> bodies = new(256);
+    private readonly List<Rigidbody> kinematicBodies = new(32);
+    private readonly List<Rigidbody> nestedAwake = new(32);
+    private readonly List<RigidBody> fellAsleep = new(64);
+    private List<long> awakePairs = new(256), awakePairsBefore = new(256);
+    private bool fullContactScan;
     private readonly List<Collider> staticColliders = new(256);
     private readonly List<CharacterJoint> joints = new(32);
     private readonly uint[] ignoredLayers = new uint[32];
@@ -39,6 +44,7 @@ public sealed class PhysicsSystem : IDisposable
     private readonly List<long> dropped = new(64);
     private readonly List<Collision> collisionPool = new(4);
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly Action<Island> onIslandDeactivated, onIslandActivated;
     private World world;
     private Vector3 gravity = DefaultGravity;
     private int stamp;
@@ -51,6 +57,8 @@ public sealed class PhysicsSystem : IDisposable
         this.engine = engine;
         filter = new PairFilter(this);
         rayFilter = RayPreFilter;
+        onIslandDeactivated = OnIslandDeactivated;
+        onIslandActivated = OnIslandActivated;
         world = CreateWorld();
     }
 
@@ -157,54 +165,56 @@ public sealed class PhysicsSystem : IDisposable
     private void PreSync(float dt)
     {
         float inv = 1f / dt;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < kinematicBodies.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = kinematicBodies[i];
             var body = rb.Body!;
-            var tr = rb.Transform;
-            if (rb.IsKinematic)
+            var tr = rb.Tr;
+            bool drive = false;
+            Vector3 tp = default;
+            Quaternion tq = default;
+            if (rb.HasMoveTarget)
             {
-                bool drive = false;
-                Vector3 tp = default;
-                Quaternion tq = default;
-                if (rb.HasMoveTarget)
-                {
-                    tp = rb.MoveTargetPosition;
-                    tq = rb.MoveTargetRotation;
-                    rb.HasMoveTarget = false;
-                    rb.WriteBackAfterStep = true;
-                    drive = true;
-                }
-                else if (tr.Version != rb.LastVersion)
-                {
-                    tp = tr.Position;
-                    tq = tr.Rotation;
-                    rb.LastVersion = tr.Version;
-                    drive = true;
-                }
-                if (drive)
-                {
-                    // Reach the target by velocity so that what stands in the way is pushed, not overlapped.
-                    body.Velocity = ((tp - body.Position.ToV()) * inv).ToJ();
-                    body.AngularVelocity = (AngularVelocityTo(body.Orientation.ToQ(), tq) * inv).ToJ();
-                    if (!body.IsActive) body.SetActivationState(true);
-                    rb.DrivenLastStep = true;
-                }
-                else if (rb.DrivenLastStep)
-                {
-                    body.Velocity = JVector.Zero;
-                    body.AngularVelocity = JVector.Zero;
-                    rb.DrivenLastStep = false;
-                }
+                tp = rb.MoveTargetPosition;
+                tq = rb.MoveTargetRotation;
+                rb.HasMoveTarget = false;
+                rb.WriteBackAfterStep = true;
+                drive = true;
             }
             else if (tr.Version != rb.LastVersion)
             {
-                // The game moved a dynamic body's transform: teleport, keeping its velocity.
-                body.Position = tr.Position.ToJ();
-                body.Orientation = tr.Rotation.ToJ();
+                tp = tr.Position;
+                tq = tr.Rotation;
                 rb.LastVersion = tr.Version;
+                drive = true;
             }
-            rb.PreStepVelocity = body.Velocity.ToV();
+            if (drive)
+            {
+                // Reach the target by velocity so that what stands in the way is pushed, not overlapped.
+                body.Velocity = ((tp - body.Position.ToV()) * inv).ToJ();
+                body.AngularVelocity = (AngularVelocityTo(body.Orientation.ToQ(), tq) * inv).ToJ();
+                if (!body.IsActive) body.SetActivationState(true);
+                rb.DrivenLastStep = true;
+            }
+            else if (rb.DrivenLastStep)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb.DrivenLastStep = false;
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var tr = rb.Tr;
+            if (tr.Version == rb.LastVersion || rb.IsKinematic) continue;
+            // The game moved a dynamic body's transform: teleport, keeping its velocity.
+            var body = rb.Body!;
+            body.Position = tr.Position.ToJ();
+            body.Orientation = tr.Rotation.ToJ();
+            rb.LastVersion = tr.Version;
+            fullContactScan = true;
         }
 
         for (int i = 0; i < staticColliders.Count; i++)
@@ -216,7 +226,12 @@ public sealed class PhysicsSystem : IDisposable
             body.Position = tr.Position.ToJ();
             body.Orientation = tr.Rotation.ToJ();
             c.LastVersion = tr.Version;
+            fullContactScan = true;
         }
+
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is Rigidbody rb) rb.PreStepVelocity = awake[i].Velocity.ToV();
     }
 
     /// <summary>The rotation vector (axis times angle, radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
@@ -233,65 +248,107 @@ public sealed class PhysicsSystem : IDisposable
 
     private void PostSync()
     {
-        // Parents come before children, so a child's world pose is set after its parent has moved.
-        for (int i = 0; i < bodies.Count; i++)
+        // Root objects first, straight from the awake list; bodies under another transform go after, parents
+        // before children, so a child's world pose is set once its parent has moved.
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
         {
-            var rb = bodies[i];
-            var body = rb.Body!;
-            if (rb.IsKinematic)
-            {
-                if (!rb.WriteBackAfterStep) continue;
-                rb.WriteBackAfterStep = false;
-            }
-            else if (!body.IsActive && !rb.WasActive) continue;
-            rb.WasActive = body.IsActive;
-            var tr = rb.Transform;
-            tr.SetPositionAndRotation(body.Position.ToV(), body.Orientation.ToQ());
-            rb.LastVersion = tr.Version;
+            if (awake[i].Tag is not Rigidbody rb) continue;
+            if (rb.IsKinematic && !rb.WriteBackAfterStep) continue;
+            if (rb.Tr.Parent != null) { AddNested(rb); continue; }
+            WriteBack(rb);
         }
+        for (int i = 0; i < fellAsleep.Count; i++)
+        {
+            if (fellAsleep[i].Tag is not Rigidbody rb || rb.Body != fellAsleep[i] || rb.IsKinematic) continue;
+            rb.PreStepVelocity = Vector3.Zero;
+            if (rb.Tr.Parent != null) AddNested(rb);
+            else WriteBack(rb);
+        }
+        fellAsleep.Clear();
+        for (int i = 0; i < nestedAwake.Count; i++) WriteBack(nestedAwake[i]);
+        nestedAwake.Clear();
+    }
+
+    private static void WriteBack(Rigidbody rb)
+    {
+        rb.WriteBackAfterStep = false;
+        var body = rb.Body!;
+        var tr = rb.Tr;
+        tr.SetPositionAndRotation(body.Position.ToV(), body.Orientation.ToQ());
+        rb.LastVersion = tr.Version;
+    }
+
+    /// <summary>Inserts by depth (a short list: the parts of a figure), keeping arrival order among equals.</summary>
+    private void AddNested(Rigidbody rb)
+    {
+        rb.Depth = DepthOf(rb.Tr);
+        int at = nestedAwake.Count;
+        while (at > 0 && nestedAwake[at - 1].Depth > rb.Depth) at--;
+        nestedAwake.Insert(at, rb);
+    }
+
+    // A body that wakes may leave a contact it made while asleep within the same step; look at every pair.
+    private void OnIslandActivated(Island island) => fullContactScan = true;
+
+    private void OnIslandDeactivated(Island island)
+    {
+        // The final pose of a body that just fell asleep still has to reach its transform.
+        foreach (var body in island.Bodies) fellAsleep.Add(body);
     }
 
     // ---- Contacts and triggers ------------------------------------------------------------------
 
     private void CollectContacts()
     {
-        var raw = world.RawData;
-        var all = raw.Contacts;
-        int active = raw.ActiveContacts.Length;
-        for (int i = 0; i < all.Length; i++)
+        (awakePairs, awakePairsBefore) = (awakePairsBefore, awakePairs);
+        awakePairs.Clear();
+        // Only awake contacts are read: a sleeping pair cannot have changed, so it keeps its contact silently.
+        var awake = world.RawData.ActiveContacts;
+        for (int i = 0; i < awake.Length; i++)
         {
-            ref var cd = ref all[i];
+            ref var cd = ref awake[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (!byShape.TryGetValue(cd.Key.Key1, out var c1) || !byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
             long key = PairKey(c1.Id, c2.Id);
             ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool exists);
-            PhysicsEventKind kind;
-            if (!exists)
-            {
-                state = new PairState(c1, c2, stamp);
-                kind = PhysicsEventKind.CollisionEnter;
-            }
-            else
-            {
-                state.Stamp = stamp;
-                // Sleeping pairs stay in contact but say nothing until they wake.
-                if (i >= active) continue;
-                kind = PhysicsEventKind.CollisionStay;
-            }
+            var kind = exists ? PhysicsEventKind.CollisionStay : PhysicsEventKind.CollisionEnter;
+            if (!exists) state = new PairState(c1, c2, stamp);
+            else state.Stamp = stamp;
+            awakePairs.Add(key);
             var e = new PhysicsEvent(kind, c1, c2);
             FillContacts(ref e, ref cd, c1.Body!, c2.Body!);
             events.Add(e);
         }
 
-        foreach (var (key, state) in contacts)
+        // A pair can only end while one side is awake, so only last step's awake pairs are checked, unless a
+        // body woke up or was teleported (which drops Jitter's contacts at once): then every pair is.
+        if (fullContactScan)
         {
-            if (state.Stamp == stamp) continue;
-            dropped.Add(key);
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
+            fullContactScan = false;
+            foreach (var (key, state) in contacts) CheckEnded(key, state);
+        }
+        else
+        {
+            for (int i = 0; i < awakePairsBefore.Count; i++)
+            {
+                long key = awakePairsBefore[i];
+                ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
+                if (!Unsafe.IsNullRef(ref state)) CheckEnded(key, state);
+            }
         }
         for (int i = 0; i < dropped.Count; i++) contacts.Remove(dropped[i]);
         dropped.Clear();
     }
+
+    private void CheckEnded(long key, in PairState state)
+    {
+        if (state.Stamp == stamp || Asleep(state.A) && Asleep(state.B)) return;
+        dropped.Add(key);
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
+    }
+
+    private static bool Asleep(Collider c) => c.Body == null || !c.Body.IsActive;
 
     private static void FillContacts(ref PhysicsEvent e, ref ContactData cd, RigidBody b1, RigidBody b2)
     {
@@ -599,12 +656,10 @@ public sealed class PhysicsSystem : IDisposable
         if (rb.Body != null) return;
         var body = world.CreateRigidBody();
         rb.Body = body;
+        rb.Tr = rb.Transform;
         rb.ApplyAll(body);
-        rb.WasActive = true;
-        rb.Depth = DepthOf(rb.Transform);
-        int at = bodies.Count;
-        while (at > 0 && bodies[at - 1].Depth > rb.Depth) at--;
-        bodies.Insert(at, rb);
+        bodies.Add(rb);
+        if (rb.IsKinematic) kinematicBodies.Add(rb);
 
         // Colliders below that belonged to a static body or to a rigidbody further up now join this one.
         var below = new List<Collider>();
@@ -638,6 +693,7 @@ public sealed class PhysicsSystem : IDisposable
         world.Remove(body);
         rb.Body = null;
         bodies.Remove(rb);
+        kinematicBodies.Remove(rb);
         // Colliders that stay enabled fall back to the next body up, or become static.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled) AttachCollider(c);
@@ -645,8 +701,12 @@ public sealed class PhysicsSystem : IDisposable
 
     internal void OnMotionChanged(Rigidbody rb)
     {
-        // Joints between two kinematic bodies are suspended by Jitter; nothing to rebuild.
+        if (rb.IsKinematic) { if (!kinematicBodies.Contains(rb)) kinematicBodies.Add(rb); }
+        else kinematicBodies.Remove(rb);
     }
+
+    /// <summary>A body was put somewhere by hand; Jitter dropped its contacts, so every pair is checked after the step.</summary>
+    internal void OnTeleported() => fullContactScan = true;
 
     private static int DepthOf(Transform t)
     {
@@ -738,6 +798,8 @@ public sealed class PhysicsSystem : IDisposable
             Gravity = gravity.ToJ(),
             BroadPhaseFilter = filter,
         };
+        w.IslandDeactivated += onIslandDeactivated;
+        w.IslandActivated += onIslandActivated;
         return w;
     }
 
@@ -756,6 +818,9 @@ public sealed class PhysicsSystem : IDisposable
         events.Clear();
         contacts.Clear();
         triggers.Clear();
+        awakePairs.Clear();
+        awakePairsBefore.Clear();
+        fellAsleep.Clear();
         world.Dispose();
         world = CreateWorld();
         foreach (var rb in keptBodies) if (rb.IsActiveAndEnabled) AttachRigidbody(rb);

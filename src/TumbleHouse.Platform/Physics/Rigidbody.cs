@@ -22,10 +22,10 @@ public sealed class Rigidbody : Component
     private Vector3 velocity, angularVelocity;
 
     internal RigidBody? Body;
+    internal Transform Tr = null!;
     internal readonly List<Collider> Colliders = new(4);
     internal int LastVersion = -1;
     internal int Depth;
-    internal bool WasActive;
     internal Vector3 PreStepVelocity;
 
     // Kinematic driving: a pending target, and whether the body moved under our velocity last step.
@@ -138,6 +138,7 @@ public sealed class Rigidbody : Component
             if (Body == null) return;
             Body.Position = value.ToJ();
             LastVersion = Transform.Version;
+            GameObject.Engine.Physics.OnTeleported();
         }
     }
 
@@ -151,6 +152,7 @@ public sealed class Rigidbody : Component
             if (Body == null) return;
             Body.Orientation = Transform.Rotation.ToJ();
             LastVersion = Transform.Version;
+            GameObject.Engine.Physics.OnTeleported();
         }
     }
 
