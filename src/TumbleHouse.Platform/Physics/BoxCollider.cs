@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
         set { size = value; Rebuild(); }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var s = Vector3.Abs(size * scale);
         return new BoxShape(MathF.Max(s.X, 1e-4f), MathF.Max(s.Y, 1e-4f), MathF.Max(s.Z, 1e-4f));

@@ -30,7 +30,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override Quaternion ShapeRotation => AxisRotation(axis);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var (along, across) = Split(scale, axis);
         float r = MathF.Max(radius * across, 1e-4f);

@@ -83,8 +83,8 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Builds the shape in the collider's own frame, with the object's world scale applied.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    /// <summary>Builds the shape in the collider's own frame, with the object's world scale applied; null while it has no shape yet.</summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale);
 
     /// <summary>Extra rotation of the shape within the collider's frame (capsules and cylinders along X or Z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
@@ -96,7 +96,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shape after a change of its dimensions.</summary>
     protected void Rebuild()
     {
-        if (Shape != null) GameObject.Engine.Physics.RebuildCollider(this);
+        if (EnabledCalled) GameObject.Engine.Physics.RebuildCollider(this);
     }
 
     private void ApplyMaterial()

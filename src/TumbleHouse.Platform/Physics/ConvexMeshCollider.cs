@@ -9,16 +9,16 @@ public sealed class ConvexMeshCollider : Collider
 {
     private Vector3[] points = Array.Empty<Vector3>();
 
-    /// <summary>The points, in local space; the array is copied. At least four points that span a volume.</summary>
+    /// <summary>The points, in local space; the array is copied. Until there are four that span a volume the collider is not in the world.</summary>
     public Vector3[] Points
     {
         get => (Vector3[])points.Clone();
         set { points = value == null ? Array.Empty<Vector3>() : (Vector3[])value.Clone(); Rebuild(); }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
-        if (points.Length < 4) throw new InvalidOperationException($"convex collider on \"{Name}\" needs at least 4 points, has {points.Length}");
+        if (points.Length < 4) return null;
         var scaled = new JVector[points.Length];
         for (int i = 0; i < points.Length; i++) scaled[i] = (points[i] * scale).ToJ();
         // Keep the hull where the points are: the shape recentres itself unless the shift is undone.

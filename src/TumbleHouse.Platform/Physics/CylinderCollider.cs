@@ -30,7 +30,7 @@ public sealed class CylinderCollider : Collider
 
     internal override Quaternion ShapeRotation => CapsuleCollider.AxisRotation(axis);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var (along, across) = CapsuleCollider.Split(scale, axis);
         return new CylinderShape(MathF.Max(height * along, 1e-4f), MathF.Max(radius * across, 1e-4f));

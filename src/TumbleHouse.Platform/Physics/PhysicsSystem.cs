@@ -550,6 +550,8 @@ public sealed class PhysicsSystem : IDisposable
     internal void AttachCollider(Collider c)
     {
         if (c.Shape != null) return;
+        var raw = c.CreateShape(c.Transform.LossyScale);
+        if (raw == null) return;
         var rb = FindRigidbody(c);
         RigidBody body;
         Transform frame;
@@ -571,13 +573,7 @@ public sealed class PhysicsSystem : IDisposable
             staticColliders.Add(c);
         }
 
-        RigidBodyShape shape;
-        try { shape = BuildShape(c, frame); }
-        catch
-        {
-            if (c.OwnsStaticBody) { world.Remove(body); staticColliders.Remove(c); c.OwnsStaticBody = false; }
-            throw;
-        }
+        var shape = PlaceShape(raw, c, frame);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         byShape[shape.ShapeId] = c;
         c.Shape = shape;
@@ -593,10 +589,9 @@ public sealed class PhysicsSystem : IDisposable
     }
 
     /// <summary>The collider's shape placed in the body's frame (scale baked in).</summary>
-    private static RigidBodyShape BuildShape(Collider c, Transform frame)
+    private static RigidBodyShape PlaceShape(RigidBodyShape raw, Collider c, Transform frame)
     {
         var ct = c.Transform;
-        var raw = c.CreateShape(ct.LossyScale);
         var invFrame = Quaternion.Inverse(frame.Rotation);
         var relPos = Vector3.Transform(ct.TransformPoint(c.Center) - frame.Position, invFrame);
         var relRot = Quaternion.Normalize(invFrame * ct.Rotation * c.ShapeRotation);
@@ -807,14 +802,29 @@ public sealed class PhysicsSystem : IDisposable
 
     internal void OnSceneUnloaded(Scene scene)
     {
-        // The old scene's objects are gone; whatever is left (objects kept across loads) moves to a new world,
-        // so every scene starts from a fresh, deterministic world.
+        // The old scene's objects are gone (their exits already sent); whatever is left (objects kept across
+        // loads) is rebuilt in a fresh world, so every scene starts from the same deterministic state.
         var keptBodies = bodies.ToArray();
-        var keptStatic = staticColliders.ToArray();
-        var keptJoints = joints.ToArray();
-        foreach (var j in keptJoints) Unjoin(j);
-        foreach (var c in keptStatic) DetachCollider(c);
-        foreach (var rb in keptBodies) DetachRigidbody(rb);
+        var keptColliders = byShape.Values.ToArray();
+        foreach (var j in joints) Unjoin(j);
+        foreach (var c in keptColliders)
+        {
+            c.Shape = null;
+            c.Body = null;
+            c.AttachedRigidbody = null;
+            c.OwnsStaticBody = false;
+        }
+        foreach (var rb in keptBodies)
+        {
+            rb.CaptureState();
+            rb.Body = null;
+            rb.Colliders.Clear();
+        }
+        bodies.Clear();
+        kinematicBodies.Clear();
+        staticColliders.Clear();
+        byShape.Clear();
+        jointedBodies.Clear();
         events.Clear();
         contacts.Clear();
         triggers.Clear();
@@ -824,8 +834,8 @@ public sealed class PhysicsSystem : IDisposable
         world.Dispose();
         world = CreateWorld();
         foreach (var rb in keptBodies) if (rb.IsActiveAndEnabled) AttachRigidbody(rb);
-        foreach (var c in keptStatic) if (c.IsActiveAndEnabled) AttachCollider(c);
-        foreach (var j in keptJoints) TryJoin(j);
+        foreach (var c in keptColliders) if (c.IsActiveAndEnabled) AttachCollider(c);
+        foreach (var j in joints) TryJoin(j);
     }
 
     public void Dispose() => world.Dispose();

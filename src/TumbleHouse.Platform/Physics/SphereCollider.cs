@@ -14,7 +14,7 @@ public sealed class SphereCollider : Collider
         set { radius = value; Rebuild(); }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         float s = MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z);
         return new SphereShape(MathF.Max(radius * s, 1e-4f));

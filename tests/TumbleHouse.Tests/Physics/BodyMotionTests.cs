@@ -54,6 +54,23 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void AVelocitySetWhileKinematicHoldsOnceTheBodyIsDynamic()
+    {
+        using var s = new PhysicsScene();
+        var box = s.Box(new Vector3(0, 1, 0), kinematic: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        s.Steps(3);
+
+        rb.Velocity = new Vector3(0, 6, 2);
+        rb.IsKinematic = false;
+        s.Steps(1);
+
+        Assert.Equal(2f, rb.Velocity.Z, 3);
+        Assert.InRange(rb.Velocity.Y, 6f - 9.81f * 0.021f, 6f);
+        Assert.True(box.Transform.Position.Z > 0.03f);
+    }
+
+    [Fact]
     public void SettingADynamicBodysTransformTeleportsIt()
     {
         using var s = new PhysicsScene();
