@@ -169,6 +169,7 @@ public sealed partial class PhysicsSystem
         rb.Body = null;
         bodies.Remove(rb);
         kinematicBodies.Remove(rb);
+        sleepingNested.Remove(rb);
         // Colliders that stay enabled fall back to the next body up, or become static.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled) AttachCollider(c);

@@ -31,6 +31,7 @@ public sealed partial class PhysicsSystem : IDisposable
     private readonly List<Rigidbody> kinematicBodies = new(32);
     private readonly List<Rigidbody> nestedAwake = new(32);
     private readonly List<RigidBody> fellAsleep = new(64);
+    private readonly List<Rigidbody> sleepingNested = new(32);
     private List<long> awakePairs = new(256), awakePairsBefore = new(256);
     private bool fullContactScan;
     private readonly List<Collider> staticColliders = new(256);
@@ -268,9 +269,18 @@ public sealed partial class PhysicsSystem : IDisposable
         fellAsleep.Clear();
         for (int i = 0; i < nestedAwake.Count; i++) WriteBack(nestedAwake[i]);
         nestedAwake.Clear();
+        for (int i = 0; i < sleepingNested.Count; i++)
+        {
+            // A sleeping body under a body that moved did not move itself: put its transform back on the body,
+            // or the next step would take the parent's move for a teleport.
+            var rb = sleepingNested[i];
+            if (rb.LastVersion == rb.Tr.Version || rb.Body == null || rb.IsKinematic) continue;
+            rb.Tr.SetPositionAndRotation(rb.Body.Position.ToV(), rb.Body.Orientation.ToQ());
+            rb.LastVersion = rb.Tr.Version;
+        }
     }
 
-    private static void WriteBack(Rigidbody rb)
+    private void WriteBack(Rigidbody rb)
     {
         rb.WriteBackAfterStep = false;
         var body = rb.Body!;
@@ -288,13 +298,28 @@ public sealed partial class PhysicsSystem : IDisposable
         nestedAwake.Insert(at, rb);
     }
 
-    // A body that wakes may leave a contact it made while asleep within the same step; look at every pair.
-    private void OnIslandActivated(Island island) => fullContactScan = true;
+    private void OnIslandActivated(Island island)
+    {
+        // A body that wakes may leave a contact it made while asleep within the same step; look at every pair.
+        fullContactScan = true;
+        if (sleepingNested.Count == 0) return;
+        foreach (var body in island.Bodies)
+            if (body.Tag is Rigidbody rb) sleepingNested.Remove(rb);
+    }
 
     private void OnIslandDeactivated(Island island)
     {
         // The final pose of a body that just fell asleep still has to reach its transform.
-        foreach (var body in island.Bodies) fellAsleep.Add(body);
+        foreach (var body in island.Bodies)
+        {
+            fellAsleep.Add(body);
+            if (body.Tag is not Rigidbody rb || rb.Tr.Parent == null || sleepingNested.Contains(rb)) continue;
+            // Parents before children, so pinning a child comes after its parent is pinned.
+            rb.Depth = DepthOf(rb.Tr);
+            int at = sleepingNested.Count;
+            while (at > 0 && sleepingNested[at - 1].Depth > rb.Depth) at--;
+            sleepingNested.Insert(at, rb);
+        }
     }
 
     // ---- Scenes ---------------------------------------------------------------------------------
@@ -345,6 +370,7 @@ public sealed partial class PhysicsSystem : IDisposable
         awakePairs.Clear();
         awakePairsBefore.Clear();
         fellAsleep.Clear();
+        sleepingNested.Clear();
         world.Dispose();
         world = CreateWorld();
         foreach (var rb in keptBodies) if (rb.IsActiveAndEnabled) AttachRigidbody(rb);

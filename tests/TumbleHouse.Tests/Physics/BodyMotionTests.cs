@@ -87,6 +87,26 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void ASleepingBodyUnderAMovingBodyStaysWhereItLies()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var cart = s.Box(new Vector3(0, 0.5f, 0));
+        cart.GetComponent<Rigidbody>()!.AllowSleep = false;
+        var crate = s.Box(new Vector3(3, 0.5f, 0));
+        crate.Transform.SetParent(cart.Transform);
+        s.Steps(100);
+        Assert.True(crate.GetComponent<Rigidbody>()!.IsSleeping);
+
+        cart.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 3);
+        s.Steps(20);
+
+        Assert.True(cart.Transform.Position.Z > 0.5f);
+        Assert.Equal(0f, crate.Transform.Position.Z, 3);
+        Assert.Equal(0f, crate.GetComponent<Rigidbody>()!.Position.Z, 3);
+    }
+
+    [Fact]
     public void ChildCollidersFormOneCompoundBody()
     {
         using var s = new PhysicsScene();
