@@ -32,8 +32,9 @@ public static class Program
             case Command.Shot:
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
                 return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames });
-            // Headless commands plug in here: bench from Bench/ (BenchRunner.Run), levels from the game's content.
             case Command.Bench:
+                return Bench.BenchRunner.Run(cl.Json ? ["--json"] : []);
+            // Headless level commands plug in here.
             case Command.LevelsVerify:
             case Command.LevelsSolve:
             default:

@@ -53,7 +53,8 @@ public class EffectsTests
 
         var trail = new GameObject("trail").AddComponent<TrailRenderer>();
         trail.MinVertexDistance = 0;
-        clock.Advance(1 / 60.0); engine.Frame(); // first frame starts the components
+        // Warm up past the first fixed step too: the physics world sets itself up on its first step.
+        for (int i = 0; i < 5; i++) { clock.Advance(1 / 60.0); engine.Frame(); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {
