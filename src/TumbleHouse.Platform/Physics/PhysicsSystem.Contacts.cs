@@ -201,11 +201,19 @@ public sealed partial class PhysicsSystem
 
     private void SendCollision(Collider self, Rigidbody? rb, PhysicsEventKind kind, Collision col)
     {
-        SendCollisionTo(self.GameObject, kind, col);
-        if (rb != null && rb.GameObject != self.GameObject) SendCollisionTo(rb.GameObject, kind, col);
+        SendTo(self.GameObject, kind, col, null);
+        if (rb != null && rb.GameObject != self.GameObject) SendTo(rb.GameObject, kind, col, null);
     }
 
-    private void SendCollisionTo(GameObject go, PhysicsEventKind kind, Collision col)
+    private void SendTrigger(Collider self, Rigidbody? rb, Collider other, bool enter)
+    {
+        var kind = enter ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerExit;
+        SendTo(self.GameObject, kind, null, other);
+        if (rb != null && rb.GameObject != self.GameObject) SendTo(rb.GameObject, kind, null, other);
+    }
+
+    /// <summary>Calls one contact or trigger step on every enabled component of an object; a callback may add or remove components.</summary>
+    private void SendTo(GameObject go, PhysicsEventKind kind, Collision? col, Collider? other)
     {
         if (go.IsDestroyed) return;
         var list = go.ComponentList;
@@ -218,34 +226,12 @@ public sealed partial class PhysicsSystem
             {
                 switch (kind)
                 {
-                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(col); break;
-                    case PhysicsEventKind.CollisionStay: c.OnCollisionStay(col); break;
-                    default: c.OnCollisionExit(col); break;
+                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(col!); break;
+                    case PhysicsEventKind.CollisionStay: c.OnCollisionStay(col!); break;
+                    case PhysicsEventKind.CollisionExit: c.OnCollisionExit(col!); break;
+                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other!); break;
+                    default: c.OnTriggerExit(other!); break;
                 }
-            }
-            catch (Exception ex) { engine.Report(ex, c); }
-        }
-    }
-
-    private void SendTrigger(Collider self, Rigidbody? rb, Collider other, bool enter)
-    {
-        SendTriggerTo(self.GameObject, other, enter);
-        if (rb != null && rb.GameObject != self.GameObject) SendTriggerTo(rb.GameObject, other, enter);
-    }
-
-    private void SendTriggerTo(GameObject go, Collider other, bool enter)
-    {
-        if (go.IsDestroyed) return;
-        var list = go.ComponentList;
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (enter) c.OnTriggerEnter(other);
-                else c.OnTriggerExit(other);
             }
             catch (Exception ex) { engine.Report(ex, c); }
         }
