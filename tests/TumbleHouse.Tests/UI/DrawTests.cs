@@ -124,7 +124,8 @@ public class DrawTests
         var (scroll, _) = ScrollTests.PagedView(f, horizontal: false);
         var painter = new NullPainter();
         f.Input.Press(UiFixture.FromCentre(0, 0));
-        for (int i = 0; i < 10; i++) { f.Frames(); f.Engine.UI.Draw(painter); }
+        // Warm up with the drag already begun: starting a gesture may allocate once; its frames must not.
+        for (int i = 0; i < 10; i++) { f.Input.MoveTo(UiFixture.FromCentre(0, i * 15)); f.Frames(); f.Engine.UI.Draw(painter); }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
