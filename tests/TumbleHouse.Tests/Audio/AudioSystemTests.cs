@@ -1,4 +1,5 @@
 using TumbleHouse.Platform.Audio;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Audio;
 
@@ -49,9 +50,10 @@ public class AudioSystemTests
         }
         f.Engine.Audio.Update(1 / 60f); // warm up
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) f.Engine.Audio.Update(1 / 60f); // the short ones end on the way
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 120; i++) f.Engine.Audio.Update(1 / 60f); // the short ones end on the way
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(4, f.Engine.Audio.ActiveSourceCount);

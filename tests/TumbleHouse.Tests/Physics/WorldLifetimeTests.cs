@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Physics;
 
@@ -70,9 +71,7 @@ public class WorldLifetimeTests
         a.GetComponent<Rigidbody>()!.AllowSleep = false;
         s.Steps(100);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(200);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Allocations.Measure(() => s.Steps(200));
 
         Assert.True(a.GetComponent<StayListener>()!.Stays > 200);
         Assert.True(bytes < 1024, $"200 steps allocated {bytes} bytes");

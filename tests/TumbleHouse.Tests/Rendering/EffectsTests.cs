@@ -3,6 +3,7 @@ using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Rendering;
 
@@ -55,15 +56,17 @@ public class EffectsTests
         trail.MinVertexDistance = 0;
         // Warm up past the first fixed step too: the physics world sets itself up on its first step.
         for (int i = 0; i < 5; i++) { clock.Advance(1 / 60.0); engine.Frame(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long bytes = Allocations.Measure(() =>
         {
-            trail.Transform.Position = new Vector3(i, 0, 0);
-            burst.Emit(1);
-            clock.Advance(1 / 60.0);
-            engine.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                trail.Transform.Position = new Vector3(i, 0, 0);
+                burst.Emit(1);
+                clock.Advance(1 / 60.0);
+                engine.Frame();
+            }
+        });
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Tweening;
 
@@ -105,9 +106,11 @@ public class TweenControlTests
         rig.Tweens.To(() => x, v => x = v, 1f, 100f).SetId("held").Pause();
 
         for (int i = 0; i < 60; i++) rig.Tweens.Update(1 / 60f, 1 / 60f); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) rig.Tweens.Update(1 / 60f, 1 / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 600; i++) rig.Tweens.Update(1 / 60f, 1 / 60f);
+        });
+        Assert.Equal(0, bytes);
         Assert.True(updates > 600);
     }
 }

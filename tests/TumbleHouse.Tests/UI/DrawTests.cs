@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.UI;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.UI;
 
@@ -127,14 +128,16 @@ public class DrawTests
         // Warm up with the drag already begun: starting a gesture may allocate once; its frames must not.
         for (int i = 0; i < 10; i++) { f.Input.MoveTo(UiFixture.FromCentre(0, i * 15)); f.Frames(); f.Engine.UI.Draw(painter); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long bytes = Allocations.Measure(() =>
         {
-            f.Input.MoveTo(UiFixture.FromCentre(0, (i % 20) * 15)); // drags the scroll view back and forth
-            f.Frames();
-            f.Engine.UI.Draw(painter);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                f.Input.MoveTo(UiFixture.FromCentre(0, (i % 20) * 15)); // drags the scroll view back and forth
+                f.Frames();
+                f.Engine.UI.Draw(painter);
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.True(scroll.IsDragging); // the measured frames included a drag
     }
 }
