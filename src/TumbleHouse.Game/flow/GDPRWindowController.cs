@@ -43,7 +43,8 @@ public sealed class GDPRWindowController : Component
     private string termsLink = "", privacyLink = "";
 
     /// <summary>The window now showing, if any.</summary>
-    public static GDPRWindowController? Current => open != null && !open.IsDestroyed ? open : null;
+    public static GDPRWindowController? Current =>
+        open != null && !open.IsDestroyed && Engine.HasCurrent && open.GameObject.Engine == Engine.Current ? open : null;
 
     /// <summary>Fills the window; see the class summary. The language code is carried for the consent manager only.</summary>
     public void Initialize(Action onAccept, string header, string main, string termsLabel, string privacyLabel, string termsLink,

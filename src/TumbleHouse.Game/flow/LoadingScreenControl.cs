@@ -19,7 +19,9 @@ public sealed class LoadingScreenControl : Component
     // Per thread: each test runs its own engine.
     [ThreadStatic] private static LoadingScreenControl? instance;
 
-    public static LoadingScreenControl? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    /// <summary>The live view of this thread's engine (one left by an earlier engine counts as none).</summary>
+    public static LoadingScreenControl? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The full-screen loading view.</summary>
     public GameObject LoadingCanvas = null!;
