@@ -48,6 +48,7 @@ public sealed class LoadingScreenControl : Component
         // Without a gate nothing can settle consent, so the view keeps covering the game.
         while (GDPRControl.Instance is not { GDPRApplied: true }) yield return null;
         LoadingCanvas.SetActive(false);
+        GameObject.Engine.Tweens.Kill(TitleArt.SpinId); // the view stays for the whole run: no spinning out of sight
         LoadingScreenComplete = true;
     }
 

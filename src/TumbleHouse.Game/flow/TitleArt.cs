@@ -17,6 +17,9 @@ public static class TitleArt
     public static readonly Color Plum = Color.FromHex("#7A3B52");
     public static readonly Color Glow = Color.FromHex("#FFD36B");
 
+    /// <summary>Id of the figure's spin, to stop it once the splash is hidden.</summary>
+    public const string SpinId = "TitleArtSpin";
+
     private static readonly Lazy<Texture> Logo = new(MakeHouseLogo);
 
     /// <summary>The round house logo (128 × 128, in colour: show it untinted).</summary>
@@ -96,7 +99,8 @@ public static class TitleArt
         Decor("Head", f, new Vector2(0, 84), new Vector2(74, 74), skin, SpriteFactory.Circle(128));
         f.LocalEulerAngles = new Vector3(0, 0, -20);
         // It keeps tumbling while the game loads; the spin dies with the view.
-        f.DOLocalRotate(new Vector3(0, 0, -380), 1.8f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        f.DOLocalRotate(new Vector3(0, 0, -380), 1.8f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart)
+            .SetId(SpinId);
     }
 
     private static void BuildTitle(Transform parent)

@@ -1,6 +1,7 @@
 using TumbleHouse.Game.Flow;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Hosting;
+using TumbleHouse.Tests.UI;
 
 namespace TumbleHouse.Tests.Startup;
 
@@ -56,6 +57,11 @@ public class StartupSceneTests
                 host.StepSeconds(20);
                 Assert.Equal(0, host.Engine.Scenes.ActiveSceneIndex);
                 Assert.NotNull(GDPRWindowController.Current);
+                var painter = new RecordingPainter();
+                host.Engine.UI.Draw(painter);
+                var drawn = painter.Calls.Select(c => c.Text).ToList();
+                Assert.Contains("Tumble", drawn);
+                Assert.True(drawn.IndexOf(UserConsentManager.Instance.Window.AcceptLabel) > drawn.IndexOf("Tumble")); // the window is over the loading view
 
                 host.Press("TermsButton");
                 host.Press("PrivacyButton");
