@@ -1,14 +1,27 @@
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
 
 namespace TumbleHouse.Game.Flow;
 
-/// <summary>Builds scene 0: first-launch defaults, the loading view, the consent gate and the level loader.</summary>
+/// <summary>
+/// Builds scene 0: first-launch defaults, the loading view, the consent gate, the level loader, the no-internet
+/// service and the consent manager with its window.
+/// </summary>
 public static class StartupScene
 {
     public static void Build(Scene scene, GameOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        NetworkReachability.ForcedOffline = options.Offline;
+
         new GameObject("GameStartParameters").AddComponent<GameStartParameters>();
+        LoadingScreenControl.Create();
         new GameObject("GDPRControl").AddComponent<GDPRControl>();
         LevelLoader.Instance.isInitScene = true;
+        _ = NoInternetPlaybility.Instance;
+
+        // The gate asks for consent in its start step, after this scene is built, so the window hook is in place by then.
+        var consent = UserConsentManager.Instance;
+        consent.OpenConsentWindow = answer => GDPRWindowController.Open(consent.Window, answer);
     }
 }

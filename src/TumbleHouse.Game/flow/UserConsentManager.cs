@@ -17,6 +17,9 @@ public sealed class UserConsentManager : Singleton<UserConsentManager>
     /// <summary>Opens the consent window and calls back with the player's answer; set by the start-up scene.</summary>
     public Action<Action<bool>>? OpenConsentWindow { get; set; }
 
+    /// <summary>Texts, links, company name and logos of the consent window.</summary>
+    public ConsentWindowSettings Window { get; set; } = ConsentWindowSettings.English();
+
     /// <summary>Whether the settings panel should offer a consent-form button (a setting; off by default).</summary>
     public bool OfferConsentFormButton { get; set; }
 

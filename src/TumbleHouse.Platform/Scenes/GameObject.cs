@@ -123,7 +123,12 @@ public sealed class GameObject
     internal void OnParentChanged()
     {
         var parent = Transform.Parent?.GameObject;
-        if (parent != null && parent.Scene != Scene) MoveToScene(parent.Scene);
+        if (parent != null && parent.Scene != Scene)
+        {
+            // Leave the old scene's roots first: once parented, MoveToScene no longer sees this as a root there.
+            Scene.RemoveRoot(this);
+            MoveToScene(parent.Scene);
+        }
         if (parent == null) Scene.AddRoot(this); else Scene.RemoveRoot(this);
         RefreshActiveInHierarchy();
     }
