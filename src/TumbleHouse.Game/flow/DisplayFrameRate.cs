@@ -62,9 +62,24 @@ public sealed class DisplayFrameRate : Component
 
     private void Refresh()
     {
-        float ms = deltaTime * 1000f, fps = 1f / deltaTime;
-        if (!scratch.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{ms:0.0} ms ({fps:0.} FPS)", out int n)) return;
-        var now = scratch.AsSpan(0, n);
+        // Reads as "{0:0.0} ms ({1:0.} FPS)", written piece by piece: doubles, and "0" for "0." (the same digits),
+        // because the runtime allocates on every call for a float custom format and for a trailing point.
+        double ms = deltaTime * 1000f, fps = 1f / deltaTime;
+        var buf = scratch.AsSpan();
+        var inv = CultureInfo.InvariantCulture;
+        if (!ms.TryFormat(buf, out int n, "0.0", inv)) return;
+        if (!Put(buf, ref n, " ms (")) return;
+        if (!fps.TryFormat(buf[n..], out int m, "0", inv)) return;
+        n += m;
+        if (!Put(buf, ref n, " FPS)")) return;
+        var now = buf[..n];
         if (!now.SequenceEqual(text)) text = new string(now);
+    }
+
+    private static bool Put(Span<char> buf, ref int n, string s)
+    {
+        if (!s.AsSpan().TryCopyTo(buf[n..])) return false;
+        n += s.Length;
+        return true;
     }
 }
