@@ -22,7 +22,7 @@ public sealed class CommandLine
                                              --level K starts on level K's scene, --taps taps at those game
                                              times (seconds), --demo shows the engine's demo room instead
           bench [--json]                     performance figures
-          levels verify                      check every level and replay its stored solution
+          levels verify                      check every level file, one line per level
           levels solve K                     search for tap times that complete level K
           --help                             this text
 
