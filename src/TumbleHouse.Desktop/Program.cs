@@ -2,7 +2,10 @@ using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Desktop.Audio;
 using TumbleHouse.Desktop.Demo;
 using TumbleHouse.Desktop.Window;
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Flow;
 using TumbleHouse.Platform;
+using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Services;
@@ -28,28 +31,45 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return ExitCodes.Done;
             case Command.Play:
-                return RunWindow(new HostOptions { ProfileDir = profile });
+                return RunWindow(new HostOptions { ProfileDir = profile }, cl);
             case Command.Shot:
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
-                return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames });
+                return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames }, cl);
             case Command.Bench:
                 return Bench.BenchRunner.Run(cl.Json ? ["--json"] : []);
-            // Headless level commands plug in here.
             case Command.LevelsVerify:
+                return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error);
+            // The tap-time search comes with the playable levels.
             case Command.LevelsSolve:
             default:
-                string name = cl.Command switch { Command.Bench => "bench", Command.LevelsVerify => "levels verify", _ => "levels solve" };
-                Console.Error.WriteLine($"tumblehouse: {name} is not in this build yet");
+                Console.Error.WriteLine("tumblehouse: levels solve is not in this build yet");
                 return ExitCodes.BadUsage;
         }
     }
 
-    private static int RunWindow(HostOptions options)
+    private static int RunWindow(HostOptions options, CommandLine cl)
     {
         if (!DisplayCheck.LooksAvailable())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
+        }
+        // Every level file is checked before a window opens: a broken one would only fail mid-game.
+        LevelCatalog? catalog = null;
+        if (!cl.Demo)
+        {
+            try { catalog = LevelCatalog.Load(); }
+            catch (LevelFileException e)
+            {
+                Console.Error.WriteLine($"tumblehouse: {e.Message}");
+                return ExitCodes.InvalidContent;
+            }
+            if (cl.Level > catalog.Levels.Count)
+            {
+                Console.Error.WriteLine($"tumblehouse: --level {cl.Level}: there are {catalog.Levels.Count} levels");
+                Console.Error.WriteLine(CommandLine.Usage);
+                return ExitCodes.BadUsage;
+            }
         }
         // Our own one-line notice says when there is no sound device; raylib's warning would repeat it.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
@@ -64,14 +84,19 @@ public static class Program
             Haptics = new ScreenShakeHapticsBackend((strength, seconds) => { if (running != null) ScreenShake.Of(running).Start(strength, seconds); }),
         });
         running = engine;
-        engine.Scenes.SetBuild([DemoScene.Definition]);
+        var game = cl.ToGameOptions();
+        NetworkReachability.Of(engine).ForcedOffline = game.Offline;
+        if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));
+        else engine.Scenes.SetBuild([DemoScene.Definition]);
         using var host = new DesktopHost(engine, options);
         if (!host.Open())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
-        engine.Scenes.LoadSceneNow(0);
+        if (cl.Taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, cl.Taps);
+        // Scene K of the build is level K; 0 is the start-up scene.
+        engine.Scenes.LoadSceneNow(catalog != null ? cl.Level : 0);
         return host.Run();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TumbleHouse.Game.Flow;
 
 namespace TumbleHouse.Desktop.Cli;
 
@@ -13,19 +14,24 @@ public sealed class CommandLine
 
     public const string Usage =
         """
-        usage: tumblehouse [--profile DIR] [--offline] [COMMAND]
+        usage: tumblehouse [--profile DIR] [--offline] [--debug] [--fps CORNER] [COMMAND]
 
           (no command)                       play in a portrait window
-          shot --out FILE [--frames N] [--size WxH]
-                                             run the window for N frames (default 60), save the last as a PNG
+          shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo]
+                                             run the window for N frames (default 60), save the last as a PNG;
+                                             --level K starts on level K's scene, --taps taps at those game
+                                             times (seconds), --demo shows the engine's demo room instead
           bench [--json]                     performance figures
-          levels verify                      check every level and replay its stored solution
+          levels verify                      check every level file, one line per level
           levels solve K                     search for tap times that complete level K
           --help                             this text
 
           --profile DIR   where progress, the analytics log and screenshots live
                           (default $XDG_CONFIG_HOME/tumblehouse, else ~/.config/tumblehouse)
           --offline       behave as if the device had no network
+          --debug         show the developer panel in levels (the corner button opens it)
+          --fps CORNER    draw the frame rate at upper-left, upper-center, upper-right, middle-left,
+                          middle-center, middle-right, lower-left, lower-center or lower-right (or 1-9)
 
         exit codes: 0 done, 1 a check failed, 2 bad usage, 3 invalid content, 4 no display
         """;
@@ -40,8 +46,28 @@ public sealed class CommandLine
     /// <summary>Window size asked for with --size; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; private set; }
 
-    /// <summary>The level of <c>levels solve K</c>.</summary>
+    /// <summary>The level of <c>levels solve K</c>, or the level scene <c>shot --level K</c> starts on (0: the start-up scene).</summary>
     public int Level { get; private set; }
+
+    /// <summary>The developer panel is enabled (--debug).</summary>
+    public bool Debug { get; private set; }
+
+    /// <summary>Where the frame rate is drawn, 1..9 from upper-left to lower-right; 0 draws none.</summary>
+    public int FpsCorner { get; private set; }
+
+    /// <summary>shot --demo: the engine's demo room instead of the game.</summary>
+    public bool Demo { get; private set; }
+
+    /// <summary>Game times (seconds, rising) at which shot taps.</summary>
+    public IReadOnlyList<float> Taps { get; private set; } = Array.Empty<float>();
+
+    /// <summary>The switches the game itself reads.</summary>
+    public GameOptions ToGameOptions() => new() { Offline = Offline, Debug = Debug, FpsCorner = FpsCorner };
+
+    private static readonly string[] CornerNames =
+    [
+        "upper-left", "upper-center", "upper-right", "middle-left", "middle-center", "middle-right", "lower-left", "lower-center", "lower-right",
+    ];
 
     /// <summary>Set when the arguments make no sense; the other properties are then meaningless.</summary>
     public string? Error { get; private set; }
@@ -72,6 +98,26 @@ public sealed class CommandLine
                     break;
                 case "--offline":
                     Offline = true;
+                    break;
+                case "--debug":
+                    Debug = true;
+                    break;
+                case "--fps":
+                    if (!TakeValue(args, ref i, out string? corner) || !TryCorner(corner!, out int c))
+                        return "--fps needs a corner: " + string.Join(", ", CornerNames) + ", or 1 to 9";
+                    FpsCorner = c;
+                    break;
+                case "--demo" when Command == Command.Shot:
+                    Demo = true;
+                    break;
+                case "--level" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? lv) || !TryPositive(lv!, out int shotLevel)) return "--level needs a level number of at least 1";
+                    Level = shotLevel;
+                    break;
+                case "--taps" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? taps) || !TryTimes(taps!, out var times))
+                        return "--taps needs game times in seconds, rising, separated by commas (0.5,2.25)";
+                    Taps = times;
                     break;
                 case "--json" when Command == Command.Bench:
                     Json = true;
@@ -111,6 +157,7 @@ public sealed class CommandLine
             }
         }
         if (Command == Command.Shot && OutFile == null) return "shot needs --out FILE";
+        if (Demo && (Level > 0 || Taps.Count > 0)) return "--demo shows the demo room: it takes no --level or --taps";
         return null;
     }
 
@@ -128,6 +175,26 @@ public sealed class CommandLine
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TryCorner(string s, out int corner)
+    {
+        corner = Array.FindIndex(CornerNames, n => n.Equals(s, StringComparison.OrdinalIgnoreCase)) + 1;
+        if (corner > 0) return true;
+        return int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out corner) && corner is >= 1 and <= 9;
+    }
+
+    private static bool TryTimes(string s, out float[] times)
+    {
+        var parts = s.Split(',');
+        times = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t)) return false;
+            if (i > 0 && t <= times[i - 1]) return false;
+            times[i] = t;
+        }
+        return true;
+    }
 
     private static bool TrySize(string s, out (int, int) size)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using TumbleHouse.Desktop.Rendering;
 using TumbleHouse.Platform.Input;
@@ -6,14 +7,20 @@ using TumbleHouse.Platform.Input;
 namespace TumbleHouse.Desktop.Input;
 
 /// <summary>
-/// Reads the window's pointer and the Space key each frame for the engine. The mouse stands in for a finger;
-/// a touch screen reports through the same calls in raylib.
+/// Reads the window's pointer, the Space key and typed text each frame for the engine. The mouse stands in for a
+/// finger; a touch screen reports through the same calls in raylib.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
+    private readonly char[] typed = new char[64];
+    private int typedCount;
+
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool SpaceDown { get; private set; }
+    public ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedCount);
+    public bool BackspacePressed { get; private set; }
+    public bool EnterPressed { get; private set; }
 
     /// <summary>This frame's pointer on the canvas (for host-side overlays).</summary>
     public PointerSample Current { get; private set; }
@@ -25,9 +32,23 @@ internal sealed class RaylibInputSource : IInputSource
         PointerPosition = mouse;
         PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         SpaceDown = Raylib.IsKeyDown(KeyboardKey.Space);
+        ReadKeyboard();
         var canvas = box.ScreenToCanvas(mouse);
         bool inside = canvas.X >= 0 && canvas.Y >= 0 && canvas.X < Letterbox.CanvasWidth && canvas.Y < Letterbox.CanvasHeight;
         Current = new PointerSample(canvas, PointerDown, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), inside);
         return Current;
+    }
+
+    private void ReadKeyboard()
+    {
+        // raylib queues typed code points; drain the queue every frame so nothing typed is held over.
+        typedCount = 0;
+        for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
+        {
+            if (!Rune.TryCreate(cp, out var rune) || typedCount + rune.Utf16SequenceLength > typed.Length) continue;
+            typedCount += rune.EncodeToUtf16(typed.AsSpan(typedCount));
+        }
+        BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
     }
 }

@@ -12,7 +12,7 @@ public static class StartupScene
     public static void Build(Scene scene, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        NetworkReachability.ForcedOffline = options.Offline;
+        NetworkReachability.Of(TumbleHouse.Platform.Engine.Current).ForcedOffline = options.Offline;
 
         new GameObject("GameStartParameters").AddComponent<GameStartParameters>();
         LoadingScreenControl.Create();

@@ -8,7 +8,11 @@ namespace TumbleHouse.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
+    private const int MaxTypedPerFrame = 64;
+
     private bool wasDown, wasSpace;
+    private readonly char[] typed = new char[MaxTypedPerFrame];
+    private int typedCount;
 
     /// <summary>Where raw input comes from; with none, nothing is ever pressed.</summary>
     public IInputSource? Source { get; set; }
@@ -32,6 +36,15 @@ public sealed class InputState
     public bool SpaceReleased { get; private set; }
     public bool SpaceHeld { get; private set; }
 
+    /// <summary>Characters typed this frame (at most 64; a paste longer than that is cut).</summary>
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
+
+    /// <summary>Backspace went down (or auto-repeated) this frame.</summary>
+    public bool BackspacePressed { get; private set; }
+
+    /// <summary>Enter went down this frame.</summary>
+    public bool EnterPressed { get; private set; }
+
     /// <summary>Touches seen this frame: the desktop has one pointer.</summary>
     public int TouchCount => Held || Released ? 1 : 0;
 
@@ -53,5 +66,11 @@ public sealed class InputState
         SpaceHeld = space;
         wasDown = down;
         wasSpace = space;
+
+        var chars = s != null ? s.TypedChars : default;
+        typedCount = Math.Min(chars.Length, typed.Length);
+        chars[..typedCount].CopyTo(typed);
+        BackspacePressed = s?.BackspacePressed ?? false;
+        EnterPressed = s?.EnterPressed ?? false;
     }
 }

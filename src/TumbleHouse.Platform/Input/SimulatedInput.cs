@@ -34,6 +34,30 @@ public sealed class SimulatedInput : IInputSource
     public bool PointerDown { get; private set; }
     public bool SpaceDown { get; private set; }
 
+    private char[] typedBuffer = new char[16];
+    private int typedLength;
+
+    /// <summary>What was asked for with <see cref="Type"/>, delivered in the next frame.</summary>
+    public ReadOnlySpan<char> TypedChars => typedBuffer.AsSpan(0, typedLength);
+
+    public bool BackspacePressed { get; private set; }
+    public bool EnterPressed { get; private set; }
+
+    /// <summary>Types <paramref name="text"/> in the next frame, as a keyboard would between two frames.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (typedLength + text.Length > typedBuffer.Length) Array.Resize(ref typedBuffer, Math.Max(typedBuffer.Length * 2, typedLength + text.Length));
+        text.CopyTo(0, typedBuffer, typedLength, text.Length);
+        typedLength += text.Length;
+    }
+
+    /// <summary>Presses Backspace in the next frame.</summary>
+    public void PressBackspace() => BackspacePressed = true;
+
+    /// <summary>Presses Enter in the next frame.</summary>
+    public void PressEnter() => EnterPressed = true;
+
     /// <summary>True while taps or key presses are still waiting to happen.</summary>
     public bool Busy => pending.Count > 0 || phase != Phase.Idle;
 
@@ -86,6 +110,9 @@ public sealed class SimulatedInput : IInputSource
 
     private void OnFrameEnded()
     {
+        // Keys are one-frame events: the frame just ended has seen them.
+        typedLength = 0;
+        BackspacePressed = EnterPressed = false;
         switch (phase)
         {
             case Phase.Down:

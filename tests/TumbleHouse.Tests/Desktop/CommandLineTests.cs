@@ -16,6 +16,10 @@ public class CommandLineTests
     [InlineData("bench --json", Command.Bench)]
     [InlineData("levels verify", Command.LevelsVerify)]
     [InlineData("levels solve 3", Command.LevelsSolve)]
+    [InlineData("--debug --fps upper-left", Command.Play)]
+    [InlineData("levels verify --offline --debug", Command.LevelsVerify)]
+    [InlineData("shot --out a.png --demo", Command.Shot)]
+    [InlineData("shot --out a.png --level 4 --taps 0.5,1,2.25", Command.Shot)]
     public void Good_arguments_pick_the_command(string line, Command expected)
     {
         var cl = CommandLine.Parse(Split(line));
@@ -43,6 +47,18 @@ public class CommandLineTests
     [InlineData("levels", "levels needs")]
     [InlineData("levels solve", "levels solve needs")]
     [InlineData("levels solve 0", "levels solve needs")]
+    [InlineData("--fps", "--fps needs")]
+    [InlineData("--fps 0", "--fps needs")]
+    [InlineData("--fps 10", "--fps needs")]
+    [InlineData("--fps top-left", "--fps needs")]
+    [InlineData("--level 3", "unknown argument")] // shot options need the shot command
+    [InlineData("shot --out a.png --level 0", "--level needs")]
+    [InlineData("shot --out a.png --taps", "--taps needs")]
+    [InlineData("shot --out a.png --taps 2,1", "--taps needs")]    // must rise
+    [InlineData("shot --out a.png --taps 1,,2", "--taps needs")]
+    [InlineData("shot --out a.png --taps -1", "--taps needs")]
+    [InlineData("shot --out a.png --taps 1,NaN", "--taps needs")]
+    [InlineData("shot --out a.png --demo --level 2", "--demo")]
     public void Bad_arguments_say_what_is_wrong(string line, string problem)
     {
         var cl = CommandLine.Parse(Split(line));
@@ -61,9 +77,28 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--fps upper-left", 1)]
+    [InlineData("--fps Middle-Center", 5)]
+    [InlineData("--fps LOWER-RIGHT", 9)]
+    [InlineData("--fps 7", 7)]
+    [InlineData("", 0)]
+    public void Fps_corners_by_name_or_number(string line, int corner) =>
+        Assert.Equal(corner, CommandLine.Parse(Split(line)).ToGameOptions().FpsCorner);
+
+    [Fact]
+    public void Game_switches_and_shot_script_come_through()
+    {
+        var cl = CommandLine.Parse(Split("--offline --debug shot --out a.png --level 12 --taps 0,0.5,3.25"));
+        Assert.Equal(new Game.Flow.GameOptions { Offline = true, Debug = true }, cl.ToGameOptions());
+        Assert.Equal(12, cl.Level);
+        Assert.Equal(new[] { 0f, 0.5f, 3.25f }, cl.Taps);
+    }
+
+    [Theory]
     [InlineData("--help", ExitCodes.Done)]
     [InlineData("--frobnicate", ExitCodes.BadUsage)]
     [InlineData("shot --frames 3", ExitCodes.BadUsage)]
+    [InlineData("--fps nowhere", ExitCodes.BadUsage)]
     public void Main_exits_with_the_documented_codes(string line, int code)
     {
         // None of these opens a window.

@@ -11,7 +11,7 @@ public class WindowTests
         try
         {
             string file = Path.Combine(dir, "out", "frame.png");
-            var (code, stdout, stderr) = GameProcess.Run(true, null, "--profile", dir, "shot", "--out", file, "--frames", "12", "--size", $"{w}x{h}");
+            var (code, stdout, stderr) = GameProcess.Run(true, null, "--profile", dir, "shot", "--demo", "--out", file, "--frames", "12", "--size", $"{w}x{h}");
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             Assert.Contains(file, stdout);
 
