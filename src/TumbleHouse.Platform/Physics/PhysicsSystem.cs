@@ -1,16 +1,392 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Platform.Physics;
 
-/// <summary>The scene's physics world, stepped once per fixed step. (Placeholder until the physics layer lands.)</summary>
-public sealed class PhysicsSystem : IDisposable
+/// <summary>
+/// The scene's physics world (Jitter2), stepped once per fixed step, deterministic and single-threaded.
+/// Owns the bodies of <see cref="Rigidbody"/> and <see cref="Collider"/> components, the layer matrix,
+/// ignored pairs and joints, and delivers contact and trigger callbacks after each step.
+/// </summary>
+public sealed partial class PhysicsSystem : IDisposable
 {
+    /// <summary>Gravity of every new world.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    // Jitter's manifold normal points from the first shape toward the second; ours points toward the first.
+    internal const float NormalSign = -1f;
+
     private readonly Engine engine;
+    private readonly PairFilter filter;
+    private readonly Dictionary<ulong, Collider> byShape = new(1024);
+    private readonly List<Rigidbody> bodies = new(256);
+    private readonly List<Rigidbody> kinematicBodies = new(32);
+    private readonly List<Rigidbody> nestedAwake = new(32);
+    private readonly List<RigidBody> fellAsleep = new(64);
+    private List<long> awakePairs = new(256), awakePairsBefore = new(256);
+    private bool fullContactScan;
+    private readonly List<Collider> staticColliders = new(256);
+    private readonly List<CharacterJoint> joints = new(32);
+    private readonly uint[] ignoredLayers = new uint[32];
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly Dictionary<(ulong, ulong), int> jointedBodies = new();
+    private readonly Dictionary<long, PairState> contacts = new(1024);
+    private readonly Dictionary<long, PairState> triggers = new(256);
+    private readonly List<PhysicsEvent> events = new(256);
+    private readonly List<long> dropped = new(64);
+    private readonly List<Collision> collisionPool = new(4);
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly Action<Island> onIslandDeactivated, onIslandActivated;
+    private World world;
+    private Vector3 gravity = DefaultGravity;
+    private int stamp;
+    private int dispatchDepth;
+    private int rayMask;
+    private bool rayHitsTriggers;
 
-    internal PhysicsSystem(Engine engine) => this.engine = engine;
+    internal PhysicsSystem(Engine engine)
+    {
+        this.engine = engine;
+        filter = new PairFilter(this);
+        rayFilter = RayPreFilter;
+        onIslandDeactivated = OnIslandDeactivated;
+        onIslandActivated = OnIslandActivated;
+        world = CreateWorld();
+    }
 
-    internal void Step(float dt) { }
+    /// <summary>The underlying Jitter2 world of the current scene (for diagnostics and the bench).</summary>
+    internal World World => world;
+
+    /// <summary>Gravity in m/s²; applies to the current world and to worlds of later scenes.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set { gravity = value; world.Gravity = value.ToJ(); }
+    }
+
+    /// <summary>Number of bodies in the world (rigidbodies plus static colliders).</summary>
+    public int BodyCount => bodies.Count + staticColliders.Count;
+
+    // ---- Layers and ignored pairs --------------------------------------------------------------
+
+    /// <summary>Stops (or restores) collisions and trigger overlaps between two layers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    /// <summary>True when collisions between the two layers are ignored.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (ignoredLayers[layerA] & (1u << layerB)) != 0;
+    }
+
+    /// <summary>Stops (or restores) collisions and trigger overlaps between two particular colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (ignore) ignoredPairs.Add(PairKey(a.Id, b.Id));
+        else ignoredPairs.Remove(PairKey(a.Id, b.Id));
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layer must be 0 to 31");
+    }
+
+    // ---- Queries ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider closer than <paramref name="maxDistance"/> whose layer is in
+    /// <paramref name="layerMask"/> (bit n for layer n). Triggers are skipped unless <paramref name="hitTriggers"/>.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool hitTriggers = false)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 0f) || !(maxDistance > 0f) || !float.IsFinite(len)) return false;
+        var dir = direction / len;
+        rayMask = layerMask;
+        rayHitsTriggers = hitTriggers;
+        float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayFilter, null, out var proxy, out var normal, out float lambda))
+            return false;
+        if (proxy is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
+        hit = new RaycastHit(collider, origin + dir * lambda, normal.ToV(), lambda);
+        return true;
+    }
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var c)) return false;
+        if (c.IsTrigger && !rayHitsTriggers) return false;
+        return (rayMask & (1 << c.GameObject.Layer)) != 0;
+    }
+
+    // ---- Stepping ---------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        stamp++;
+        PreSync(dt);
+        world.Step(dt, false);
+        PostSync();
+        CollectContacts();
+        CollectTriggers();
+        Flush();
+    }
+
+    private void PreSync(float dt)
+    {
+        float inv = 1f / dt;
+        for (int i = 0; i < kinematicBodies.Count; i++)
+        {
+            var rb = kinematicBodies[i];
+            var body = rb.Body!;
+            var tr = rb.Tr;
+            bool drive = false;
+            Vector3 tp = default;
+            Quaternion tq = default;
+            if (rb.HasMoveTarget)
+            {
+                tp = rb.MoveTargetPosition;
+                tq = rb.MoveTargetRotation;
+                rb.HasMoveTarget = false;
+                rb.WriteBackAfterStep = true;
+                drive = true;
+            }
+            else if (tr.Version != rb.LastVersion)
+            {
+                tp = tr.Position;
+                tq = tr.Rotation;
+                rb.LastVersion = tr.Version;
+                drive = true;
+            }
+            if (drive)
+            {
+                // Reach the target by velocity so that what stands in the way is pushed, not overlapped.
+                body.Velocity = ((tp - body.Position.ToV()) * inv).ToJ();
+                body.AngularVelocity = (AngularVelocityTo(body.Orientation.ToQ(), tq) * inv).ToJ();
+                if (!body.IsActive) body.SetActivationState(true);
+                rb.DrivenLastStep = true;
+            }
+            else if (rb.DrivenLastStep)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb.DrivenLastStep = false;
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var tr = rb.Tr;
+            if (tr.Version == rb.LastVersion || rb.IsKinematic) continue;
+            // The game moved a dynamic body's transform: teleport, keeping its velocity.
+            var body = rb.Body!;
+            body.Position = tr.Position.ToJ();
+            body.Orientation = tr.Rotation.ToJ();
+            rb.LastVersion = tr.Version;
+            fullContactScan = true;
+        }
+
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var tr = c.Transform;
+            if (tr.Version == c.LastVersion) continue;
+            var body = c.Body!;
+            body.Position = tr.Position.ToJ();
+            body.Orientation = tr.Rotation.ToJ();
+            c.LastVersion = tr.Version;
+            fullContactScan = true;
+        }
+
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is Rigidbody rb) rb.PreStepVelocity = awake[i].Velocity.ToV();
+    }
+
+    /// <summary>The rotation vector (axis times angle, radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
+    private static Vector3 AngularVelocityTo(Quaternion from, Quaternion to)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (d.W < 0f) d = -d;
+        var v = new Vector3(d.X, d.Y, d.Z);
+        float s = v.Length();
+        if (s < 1e-6f) return v * 2f;
+        float angle = 2f * MathF.Atan2(s, d.W);
+        return v * (angle / s);
+    }
+
+    private void PostSync()
+    {
+        // Root objects first, straight from the awake list; bodies under another transform go after, parents
+        // before children, so a child's world pose is set once its parent has moved.
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is not Rigidbody rb) continue;
+            if (rb.IsKinematic && !rb.WriteBackAfterStep) continue;
+            if (rb.Tr.Parent != null) { AddNested(rb); continue; }
+            WriteBack(rb);
+        }
+        for (int i = 0; i < fellAsleep.Count; i++)
+        {
+            if (fellAsleep[i].Tag is not Rigidbody rb || rb.Body != fellAsleep[i] || rb.IsKinematic) continue;
+            rb.PreStepVelocity = Vector3.Zero;
+            if (rb.Tr.Parent != null) AddNested(rb);
+            else WriteBack(rb);
+        }
+        fellAsleep.Clear();
+        for (int i = 0; i < nestedAwake.Count; i++) WriteBack(nestedAwake[i]);
+        nestedAwake.Clear();
+    }
+
+    private static void WriteBack(Rigidbody rb)
+    {
+        rb.WriteBackAfterStep = false;
+        var body = rb.Body!;
+        var tr = rb.Tr;
+        tr.SetPositionAndRotation(body.Position.ToV(), body.Orientation.ToQ());
+        rb.LastVersion = tr.Version;
+    }
+
+    /// <summary>Inserts by depth (a short list: the parts of a figure), keeping arrival order among equals.</summary>
+    private void AddNested(Rigidbody rb)
+    {
+        rb.Depth = DepthOf(rb.Tr);
+        int at = nestedAwake.Count;
+        while (at > 0 && nestedAwake[at - 1].Depth > rb.Depth) at--;
+        nestedAwake.Insert(at, rb);
+    }
+
+    // A body that wakes may leave a contact it made while asleep within the same step; look at every pair.
+    private void OnIslandActivated(Island island) => fullContactScan = true;
+
+    private void OnIslandDeactivated(Island island)
+    {
+        // The final pose of a body that just fell asleep still has to reach its transform.
+        foreach (var body in island.Bodies) fellAsleep.Add(body);
+    }
+
+    // ---- Scenes ---------------------------------------------------------------------------------
+
+    private World CreateWorld()
+    {
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = gravity.ToJ(),
+            BroadPhaseFilter = filter,
+        };
+        w.IslandDeactivated += onIslandDeactivated;
+        w.IslandActivated += onIslandActivated;
+        return w;
+    }
+
     internal void OnSceneCreated(Scene scene) { }
-    internal void OnSceneUnloaded(Scene scene) { }
-    public void Dispose() { }
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        // The old scene's objects are gone (their exits already sent); whatever is left (objects kept across
+        // loads) is rebuilt in a fresh world, so every scene starts from the same deterministic state.
+        var keptBodies = bodies.ToArray();
+        var keptColliders = byShape.Values.ToArray();
+        foreach (var j in joints) Unjoin(j);
+        foreach (var c in keptColliders)
+        {
+            c.Shape = null;
+            c.Body = null;
+            c.AttachedRigidbody = null;
+            c.OwnsStaticBody = false;
+        }
+        foreach (var rb in keptBodies)
+        {
+            rb.CaptureState();
+            rb.Body = null;
+            rb.Colliders.Clear();
+        }
+        bodies.Clear();
+        kinematicBodies.Clear();
+        staticColliders.Clear();
+        byShape.Clear();
+        jointedBodies.Clear();
+        events.Clear();
+        contacts.Clear();
+        triggers.Clear();
+        awakePairs.Clear();
+        awakePairsBefore.Clear();
+        fellAsleep.Clear();
+        world.Dispose();
+        world = CreateWorld();
+        foreach (var rb in keptBodies) if (rb.IsActiveAndEnabled) AttachRigidbody(rb);
+        foreach (var c in keptColliders) if (c.IsActiveAndEnabled) AttachCollider(c);
+        foreach (var j in joints) TryJoin(j);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    // ---- Keys -----------------------------------------------------------------------------------
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static (ulong, ulong) BodyKey(RigidBody a, RigidBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    private struct PairState(Collider a, Collider b, int stamp)
+    {
+        public readonly Collider A = a;
+        public readonly Collider B = b;
+        public int Stamp = stamp;
+        public bool IsNew;
+    }
+
+    /// <summary>The broad-phase gate: layers, ignored pairs, joined bodies, and triggers (which never make contact).</summary>
+    private sealed class PairFilter(PhysicsSystem physics) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+            var map = physics.byShape;
+            if (!map.TryGetValue(sa.ShapeId, out var ca) || !map.TryGetValue(sb.ShapeId, out var cb)) return true;
+            if ((physics.ignoredLayers[ca.GameObject.Layer] & (1u << cb.GameObject.Layer)) != 0) return false;
+            if (physics.ignoredPairs.Count > 0 && physics.ignoredPairs.Contains(PairKey(ca.Id, cb.Id))) return false;
+            if (ca.IsTrigger || cb.IsTrigger)
+            {
+                physics.TrackTrigger(ca, cb, sa, sb);
+                return false;
+            }
+            if (physics.jointedBodies.Count > 0 && physics.jointedBodies.ContainsKey(BodyKey(sa.RigidBody, sb.RigidBody))) return false;
+            return true;
+        }
+    }
 }

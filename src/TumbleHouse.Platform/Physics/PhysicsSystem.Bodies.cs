@@ -1,0 +1,265 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Platform.Physics;
+
+/// <summary>Bodies, colliders and joints entering and leaving the world.</summary>
+public sealed partial class PhysicsSystem
+{
+    // ---- Bodies and colliders ------------------------------------------------------------------
+
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var list = t.GameObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    internal void AttachCollider(Collider c)
+    {
+        if (c.Shape != null) return;
+        var raw = c.CreateShape(c.Transform.LossyScale);
+        if (raw == null) return;
+        var rb = FindRigidbody(c);
+        RigidBody body;
+        Transform frame;
+        if (rb != null)
+        {
+            body = rb.Body!;
+            frame = rb.Transform;
+        }
+        else
+        {
+            body = world.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            body.Position = c.Transform.Position.ToJ();
+            body.Orientation = c.Transform.Rotation.ToJ();
+            frame = c.Transform;
+            c.OwnsStaticBody = true;
+            c.LastVersion = c.Transform.Version;
+            staticColliders.Add(c);
+        }
+
+        var shape = PlaceShape(raw, c, frame);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        byShape[shape.ShapeId] = c;
+        c.Shape = shape;
+        c.Body = body;
+        c.AttachedRigidbody = rb;
+        if (rb != null)
+        {
+            rb.Colliders.Add(c);
+            rb.RefreshMass();
+            if (!body.IsActive) body.SetActivationState(true);
+        }
+        ApplyMaterial(c);
+    }
+
+    /// <summary>The collider's shape placed in the body's frame (scale baked in).</summary>
+    private static RigidBodyShape PlaceShape(RigidBodyShape raw, Collider c, Transform frame)
+    {
+        var ct = c.Transform;
+        var invFrame = Quaternion.Inverse(frame.Rotation);
+        var relPos = Vector3.Transform(ct.TransformPoint(c.Center) - frame.Position, invFrame);
+        var relRot = Quaternion.Normalize(invFrame * ct.Rotation * c.ShapeRotation);
+        bool moved = relPos.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(relRot.W) < 0.999999f;
+        if (!moved && !turned) return raw;
+        return turned
+            ? new TransformedShape(raw, relPos.ToJ(), JMatrix.CreateFromQuaternion(relRot.ToJ()))
+            : new TransformedShape(raw, relPos.ToJ());
+    }
+
+    internal void DetachCollider(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape == null) return;
+        QueueExitsOwed(c);
+        byShape.Remove(shape.ShapeId);
+        var rb = c.AttachedRigidbody;
+        if (c.OwnsStaticBody)
+        {
+            world.Remove(c.Body!);
+            staticColliders.Remove(c);
+            c.OwnsStaticBody = false;
+        }
+        else if (rb != null)
+        {
+            if (rb.Body != null) rb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+            rb.RefreshMass();
+            if (rb.Colliders.Count > 0) ApplyMaterial(rb.Colliders[0]);
+        }
+        c.Shape = null;
+        c.Body = null;
+        c.AttachedRigidbody = null;
+        Flush();
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        DetachCollider(c);
+        if (c.IsActiveAndEnabled) AttachCollider(c);
+    }
+
+    internal void ApplyMaterial(Collider c)
+    {
+        var body = c.Body;
+        if (body == null) return;
+        // Jitter keeps friction per body: a compound body takes its first collider's material.
+        var rb = c.AttachedRigidbody;
+        if (rb != null && (rb.Colliders.Count == 0 || rb.Colliders[0] != c)) return;
+        body.Friction = c.Friction;
+        body.Restitution = c.Bounciness;
+    }
+
+    internal void AttachRigidbody(Rigidbody rb)
+    {
+        if (rb.Body != null) return;
+        var body = world.CreateRigidBody();
+        rb.Body = body;
+        rb.Tr = rb.Transform;
+        rb.ApplyAll(body);
+        bodies.Add(rb);
+        if (rb.IsKinematic) kinematicBodies.Add(rb);
+
+        // Colliders below that belonged to a static body or to a rigidbody further up now join this one.
+        var below = new List<Collider>();
+        rb.GameObject.GetComponentsInChildren(below);
+        foreach (var c in below)
+        {
+            if (c.Shape == null || c.AttachedRigidbody == rb || FindRigidbody(c) != rb) continue;
+            DetachCollider(c);
+            AttachCollider(c);
+        }
+        rb.RefreshMass();
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (!j.IsJoined && (j.ConnectedBody == rb || j.GameObject == rb.GameObject)) TryJoin(j);
+        }
+    }
+
+    internal void DetachRigidbody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        rb.CaptureState();
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (j.JoinedA == rb || j.JoinedB == rb) Unjoin(j);
+        }
+        var owned = rb.Colliders.ToArray();
+        foreach (var c in owned) DetachCollider(c);
+        world.Remove(body);
+        rb.Body = null;
+        bodies.Remove(rb);
+        kinematicBodies.Remove(rb);
+        // Colliders that stay enabled fall back to the next body up, or become static.
+        foreach (var c in owned)
+            if (c.IsActiveAndEnabled) AttachCollider(c);
+    }
+
+    internal void OnMotionChanged(Rigidbody rb)
+    {
+        if (rb.IsKinematic) { if (!kinematicBodies.Contains(rb)) kinematicBodies.Add(rb); }
+        else kinematicBodies.Remove(rb);
+    }
+
+    /// <summary>A body was put somewhere by hand; Jitter dropped its contacts, so every pair is checked after the step.</summary>
+    internal void OnTeleported() => fullContactScan = true;
+
+    private static int DepthOf(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ---- Joints ---------------------------------------------------------------------------------
+
+    internal void AddJoint(CharacterJoint j)
+    {
+        if (!joints.Contains(j)) joints.Add(j);
+        TryJoin(j);
+    }
+
+    internal void RemoveJoint(CharacterJoint j)
+    {
+        Unjoin(j);
+        joints.Remove(j);
+    }
+
+    internal void RebuildJoint(CharacterJoint j)
+    {
+        Unjoin(j);
+        TryJoin(j);
+    }
+
+    private void TryJoin(CharacterJoint j)
+    {
+        if (j.IsJoined) return;
+        var a = j.GetComponent<Rigidbody>();
+        var b = j.ConnectedBody;
+        if (a?.Body == null || b?.Body == null || a == b || b.IsDestroyed) return;
+        var anchor = j.WorldAnchor.ToJ();
+        var axisWorld = j.Transform.TransformDirection(j.Axis);
+        if (axisWorld.LengthSquared() < 1e-12f) axisWorld = j.Transform.Right;
+        var axis = Vector3.Normalize(axisWorld).ToJ();
+
+        j.Socket = world.CreateConstraint<BallSocket>(b.Body, a.Body);
+        j.Socket.Initialize(anchor);
+        j.Cone = world.CreateConstraint<ConeLimit>(b.Body, a.Body);
+        j.Cone.Initialize(axis, AngularLimit.FromDegree(0f, j.SwingLimit));
+        j.Twist = world.CreateConstraint<TwistAngle>(b.Body, a.Body);
+        j.Twist.Initialize(axis, axis, AngularLimit.FromDegree(j.LowTwistLimit, j.HighTwistLimit));
+        j.JoinedA = a;
+        j.JoinedB = b;
+        var key = BodyKey(a.Body, b.Body);
+        jointedBodies[key] = jointedBodies.GetValueOrDefault(key) + 1;
+    }
+
+    private void Unjoin(CharacterJoint j)
+    {
+        if (j.Socket == null) return;
+        RemoveConstraint(j.Socket);
+        RemoveConstraint(j.Cone);
+        RemoveConstraint(j.Twist);
+        if (j.JoinedA?.Body != null && j.JoinedB?.Body != null)
+        {
+            var key = BodyKey(j.JoinedA.Body, j.JoinedB.Body);
+            if (jointedBodies.TryGetValue(key, out int n))
+            {
+                if (n <= 1) jointedBodies.Remove(key);
+                else jointedBodies[key] = n - 1;
+            }
+        }
+        j.Socket = null;
+        j.Cone = null;
+        j.Twist = null;
+        j.JoinedA = j.JoinedB = null;
+    }
+
+    private void RemoveConstraint(Constraint? c)
+    {
+        if (c != null && c.IsValid) world.Remove(c);
+    }
+
+    /// <summary>True while the two bodies are joined by at least one joint (they do not collide).</summary>
+    internal bool AreJoined(Rigidbody a, Rigidbody b) =>
+        a.Body != null && b.Body != null && jointedBodies.ContainsKey(BodyKey(a.Body, b.Body));
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Platform.Physics;
+
+/// <summary>Contact and trigger bookkeeping, and delivery of their callbacks.</summary>
+public sealed partial class PhysicsSystem
+{
+    // ---- Contacts and triggers ------------------------------------------------------------------
+
+    private void CollectContacts()
+    {
+        (awakePairs, awakePairsBefore) = (awakePairsBefore, awakePairs);
+        awakePairs.Clear();
+        // Only awake contacts are read: a sleeping pair cannot have changed, so it keeps its contact silently.
+        var awake = world.RawData.ActiveContacts;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            ref var cd = ref awake[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!byShape.TryGetValue(cd.Key.Key1, out var c1) || !byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            long key = PairKey(c1.Id, c2.Id);
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool exists);
+            var kind = exists ? PhysicsEventKind.CollisionStay : PhysicsEventKind.CollisionEnter;
+            if (!exists) state = new PairState(c1, c2, stamp);
+            else state.Stamp = stamp;
+            awakePairs.Add(key);
+            var e = new PhysicsEvent(kind, c1, c2);
+            FillContacts(ref e, ref cd, c1.Body!, c2.Body!);
+            events.Add(e);
+        }
+
+        // A pair can only end while one side is awake, so only last step's awake pairs are checked, unless a
+        // body woke up or was teleported (which drops Jitter's contacts at once): then every pair is.
+        if (fullContactScan)
+        {
+            fullContactScan = false;
+            foreach (var (key, state) in contacts) CheckEnded(key, state);
+        }
+        else
+        {
+            for (int i = 0; i < awakePairsBefore.Count; i++)
+            {
+                long key = awakePairsBefore[i];
+                ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
+                if (!Unsafe.IsNullRef(ref state)) CheckEnded(key, state);
+            }
+        }
+        for (int i = 0; i < dropped.Count; i++) contacts.Remove(dropped[i]);
+        dropped.Clear();
+    }
+
+    private void CheckEnded(long key, in PairState state)
+    {
+        if (state.Stamp == stamp || Asleep(state.A) && Asleep(state.B)) return;
+        dropped.Add(key);
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
+    }
+
+    private static bool Asleep(Collider c) => c.Body == null || !c.Body.IsActive;
+
+    private static void FillContacts(ref PhysicsEvent e, ref ContactData cd, RigidBody b1, RigidBody b2)
+    {
+        var p1 = b1.Position;
+        var p2 = b2.Position;
+        uint mask = cd.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) e.Add(cd.Contact0, p1, p2);
+        if ((mask & ContactData.MaskContact1) != 0) e.Add(cd.Contact1, p1, p2);
+        if ((mask & ContactData.MaskContact2) != 0) e.Add(cd.Contact2, p1, p2);
+        if ((mask & ContactData.MaskContact3) != 0) e.Add(cd.Contact3, p1, p2);
+    }
+
+    /// <summary>Called by the broad phase for every overlapping pair that involves a trigger.</summary>
+    private void TrackTrigger(Collider a, Collider b, RigidBodyShape sa, RigidBodyShape sb)
+    {
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        // Two static colliders never meet: neither can move into the other.
+        if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return;
+        if (!NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position)) return;
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(triggers, PairKey(a.Id, b.Id), out bool exists);
+        if (!exists) state = new PairState(a, b, stamp) { IsNew = true };
+        else state.Stamp = stamp;
+    }
+
+    private void CollectTriggers()
+    {
+        var tree = world.DynamicTree;
+        foreach (var (key, state) in triggers)
+        {
+            if (state.Stamp == stamp)
+            {
+                if (!state.IsNew) continue;
+                CollectionsMarshal.GetValueRefOrNullRef(triggers, key).IsNew = false;
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, state.A, state.B));
+                continue;
+            }
+            // The tree drops pairs of two sleeping proxies, and a pair whose body just woke comes back a
+            // step late: neither means the overlap ended, so check before reporting an exit.
+            var sa = state.A.Shape;
+            var sb = state.B.Shape;
+            if (sa != null && sb != null)
+            {
+                bool asleep = !tree.IsActive(sa) && !tree.IsActive(sb);
+                if (asleep || NarrowPhase.Overlap(sa, sb, sa.RigidBody.Orientation, sb.RigidBody.Orientation, sa.RigidBody.Position, sb.RigidBody.Position))
+                {
+                    CollectionsMarshal.GetValueRefOrNullRef(triggers, key).Stamp = stamp;
+                    continue;
+                }
+            }
+            dropped.Add(key);
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, state.A, state.B));
+        }
+        for (int i = 0; i < dropped.Count; i++) triggers.Remove(dropped[i]);
+        dropped.Clear();
+    }
+
+    /// <summary>Queues the exits a collider owes before it leaves the world.</summary>
+    private void QueueExitsOwed(Collider c)
+    {
+        foreach (var (key, state) in contacts)
+        {
+            if (state.A != c && state.B != c) continue;
+            dropped.Add(key);
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
+        }
+        for (int i = 0; i < dropped.Count; i++) contacts.Remove(dropped[i]);
+        dropped.Clear();
+        foreach (var (key, state) in triggers)
+        {
+            if (state.A != c && state.B != c) continue;
+            dropped.Add(key);
+            if (!state.IsNew) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, state.A, state.B));
+        }
+        for (int i = 0; i < dropped.Count; i++) triggers.Remove(dropped[i]);
+        dropped.Clear();
+    }
+
+    /// <summary>Delivers queued events; events queued by the callbacks themselves are delivered in the same pass.</summary>
+    private void Flush()
+    {
+        if (dispatchDepth > 0) return;
+        dispatchDepth++;
+        try
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                Deliver(ref e);
+            }
+        }
+        finally
+        {
+            events.Clear();
+            dispatchDepth--;
+        }
+    }
+
+    private void Deliver(ref PhysicsEvent e)
+    {
+        bool exit = e.Kind is PhysicsEventKind.CollisionExit or PhysicsEventKind.TriggerExit;
+        // A collider that left the world during an earlier callback gets no further enters or stays.
+        if (!exit && (!e.A.IsAttached || !e.B.IsAttached)) return;
+        switch (e.Kind)
+        {
+            case PhysicsEventKind.TriggerEnter:
+            case PhysicsEventKind.TriggerExit:
+                SendTrigger(e.A, e.RbA, e.B, e.Kind == PhysicsEventKind.TriggerEnter);
+                SendTrigger(e.B, e.RbB, e.A, e.Kind == PhysicsEventKind.TriggerEnter);
+                return;
+        }
+        var col = RentCollision();
+        try
+        {
+            var rel = e.VelocityA - e.VelocityB;
+            col.Set(e.A, e.B, rel);
+            for (int k = 0; k < e.Count; k++) col.AddContact(new ContactPoint(e.Points1[k], e.Normals[k]));
+            SendCollision(e.A, e.RbA, e.Kind, col);
+            col.Set(e.B, e.A, -rel);
+            for (int k = 0; k < e.Count; k++) col.AddContact(new ContactPoint(e.Points2[k], -e.Normals[k]));
+            SendCollision(e.B, e.RbB, e.Kind, col);
+        }
+        finally { dispatchDepthCollisions--; }
+    }
+
+    private int dispatchDepthCollisions;
+
+    private Collision RentCollision()
+    {
+        if (dispatchDepthCollisions == collisionPool.Count) collisionPool.Add(new Collision());
+        return collisionPool[dispatchDepthCollisions++];
+    }
+
+    private void SendCollision(Collider self, Rigidbody? rb, PhysicsEventKind kind, Collision col)
+    {
+        SendCollisionTo(self.GameObject, kind, col);
+        if (rb != null && rb.GameObject != self.GameObject) SendCollisionTo(rb.GameObject, kind, col);
+    }
+
+    private void SendCollisionTo(GameObject go, PhysicsEventKind kind, Collision col)
+    {
+        if (go.IsDestroyed) return;
+        var list = go.ComponentList;
+        int n = list.Count;
+        for (int i = 0; i < n && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(col); break;
+                    case PhysicsEventKind.CollisionStay: c.OnCollisionStay(col); break;
+                    default: c.OnCollisionExit(col); break;
+                }
+            }
+            catch (Exception ex) { engine.Report(ex, c); }
+        }
+    }
+
+    private void SendTrigger(Collider self, Rigidbody? rb, Collider other, bool enter)
+    {
+        SendTriggerTo(self.GameObject, other, enter);
+        if (rb != null && rb.GameObject != self.GameObject) SendTriggerTo(rb.GameObject, other, enter);
+    }
+
+    private void SendTriggerTo(GameObject go, Collider other, bool enter)
+    {
+        if (go.IsDestroyed) return;
+        var list = go.ComponentList;
+        int n = list.Count;
+        for (int i = 0; i < n && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            catch (Exception ex) { engine.Report(ex, c); }
+        }
+    }
+}
