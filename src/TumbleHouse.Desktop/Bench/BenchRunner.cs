@@ -12,7 +12,7 @@ public static class BenchRunner
     private const int WarmupFrames = 150;
     private const double WarmupSeconds = 2.0;
     private const int Rounds = 15;
-    private const int FramesPerRound = 200;
+    private const int FramesPerRound = 100;
 
     public static int Run(string[] args)
     {
@@ -44,7 +44,7 @@ public static class BenchRunner
             Console.WriteLine(string.Create(c, $"physics step   engine {r.EngineStepMs:0.000} ms, bare Jitter2 {r.BareStepMs:0.000} ms, ratio {r.StepRatio:0.000} (target <= 1.2)"));
             Console.WriteLine(string.Create(c, $"sim speed      {r.SimSpeed:0.0} game seconds per wall second"));
             Console.WriteLine(string.Create(c, $"allocations    {r.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {r.EngineBytesPerFrame:0.0}, bare {r.BareBytesPerStep:0.0}; target 0)"));
-            Console.WriteLine($"scene          {BenchLayout.BoxCount} boxes, {BenchLayout.Figure.Length}-body figure with CCD; {Rounds} rounds of {FramesPerRound} steps, medians");
+            Console.WriteLine($"scene          {BenchLayout.BoxCount} boxes dropped onto a floor, {BenchLayout.Figure.Length}-body jointed figure with CCD; {Rounds} rounds of {FramesPerRound} steps, medians");
         }
         return 0;
     }
@@ -58,16 +58,21 @@ public static class BenchRunner
     /// <summary>Runs both worlds in alternating rounds, so each round compares the same stretch of simulated time.</summary>
     internal static BenchResult Measure()
     {
-        using var engine = new EngineBench();
-        using var bare = new BareBench();
-        // Long enough for the JIT to finish tiering up both sides; timing tier-0 code says nothing about play.
-        var warm = Stopwatch.StartNew();
-        for (int i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++)
+        // A throwaway pair of worlds first, long enough for the JIT to finish tiering up both sides (timing
+        // tier-0 code says nothing about play); then fresh worlds, measured from the drop through settling to rest.
+        using (var warmEngine = new EngineBench())
+        using (var warmBare = new BareBench())
         {
-            engine.Frame();
-            bare.Step();
+            var warm = Stopwatch.StartNew();
+            for (int i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++)
+            {
+                warmEngine.Frame();
+                warmBare.Step();
+            }
         }
 
+        using var engine = new EngineBench();
+        using var bare = new BareBench();
         var engineMs = new double[Rounds];
         var bareMs = new double[Rounds];
         var ratios = new double[Rounds];

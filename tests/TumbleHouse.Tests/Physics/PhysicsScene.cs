@@ -67,6 +67,4 @@ internal sealed class CallbackLog : Component
     protected internal override void OnCollisionExit(Collision collision) => Calls.Add("exit " + collision.GameObject.Name);
     protected internal override void OnTriggerEnter(Collider other) => Calls.Add("trigger-enter " + other.Name);
     protected internal override void OnTriggerExit(Collider other) => Calls.Add("trigger-exit " + other.Name);
-
-    public int Count(string prefix) => Calls.Count(c => c.StartsWith(prefix + " ", StringComparison.Ordinal));
 }
