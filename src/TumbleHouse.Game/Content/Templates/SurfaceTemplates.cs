@@ -22,9 +22,10 @@ public static class SurfaceTemplates
     {
         var color = look.Main(look.Palette.Platform);
         Slab(root, size, color, SurfacePattern.Planks, 0.3f);
-        // A darker lip along the top edge shows where the platform ends.
-        float lip = MathF.Min(0.04f, size.Y * 0.3f);
-        Parts.Box(root, "Lip", new Vector3(0, size.Y - lip / 2, 0), new Vector3(size.X + 0.02f, lip, size.Z + 0.02f), Parts.Plain(Parts.Shade(color, 0.8f), 0.3f));
+        // A darker band just under the top edge shows where the platform ends; it stops short of the top face
+        // so the two never fight over the same plane.
+        float lip = MathF.Min(0.06f, size.Y * 0.3f);
+        Parts.Box(root, "Lip", new Vector3(0, size.Y - lip / 2 - 0.01f, 0), new Vector3(size.X + 0.03f, lip, size.Z + 0.03f), Parts.Plain(Parts.Shade(color, 0.75f), 0.3f));
     }
 
     public static void Block(GameObject root, Vector3 size, ObjectLook look) =>
