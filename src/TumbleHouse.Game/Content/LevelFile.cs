@@ -30,6 +30,9 @@ public sealed record LevelCamera
 {
     public Vector3 Offset { get; init; } = new(0f, 3.2f, -6.5f);
     public float FieldOfView { get; init; } = 55f;
+
+    /// <summary>The point the camera looks at, relative to the character: a little ahead, down the course.</summary>
+    public Vector3 Aim { get; init; } = new(0f, 0f, 3f);
 }
 
 /// <summary>A room shell: floor, walls and ceiling around a box, with windows cut into its walls.</summary>

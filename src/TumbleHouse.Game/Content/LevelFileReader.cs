@@ -67,11 +67,12 @@ public static class LevelFileReader
             if (root.TryGetProperty("camera", out var cam))
             {
                 RequireObject(cam, "camera");
-                CheckFields(cam, new HashSet<string> { "offset", "fov" }, "camera.");
+                CheckFields(cam, new HashSet<string> { "offset", "fov", "aim" }, "camera.");
                 camera = new LevelCamera
                 {
                     Offset = cam.TryGetProperty("offset", out var off) ? Vector(off, "camera.offset") : camera.Offset,
                     FieldOfView = Number(cam, "fov", "camera.fov", camera.FieldOfView),
+                    Aim = cam.TryGetProperty("aim", out var aim) ? Vector(aim, "camera.aim") : camera.Aim,
                 };
                 if (camera.FieldOfView is <= 10 or >= 150) throw Fail("camera.fov", $"must be between 10 and 150 degrees, got {Fmt(camera.FieldOfView)}");
             }
@@ -129,9 +130,24 @@ public static class LevelFileReader
                 if (!w.TryGetProperty("size", out var ws)) throw Fail(wf + ".size", "is missing");
                 var wsize = Vector2Of(ws, wf + ".size");
                 if (wsize.X <= 0 || wsize.Y <= 0) throw Fail(wf + ".size", "must be positive");
-                windows.Add(new LevelWindow(wall, Number(w, "along", wf + ".along", 0f), Number(w, "height", wf + ".height", 1.4f), wsize));
+                var window = new LevelWindow(wall, Number(w, "along", wf + ".along", 0f), Number(w, "height", wf + ".height", 1.4f), wsize);
+                CheckWindowFits(window, size, windows, wf);
+                windows.Add(window);
             }
             return new LevelRoom(Vector(p, field + ".position"), size, theme, windows);
+        }
+
+        /// <summary>A window must open inside its wall and clear of the other windows in it, or the wall cannot be cut around it.</summary>
+        private void CheckWindowFits(LevelWindow w, Vector3 room, List<LevelWindow> earlier, string field)
+        {
+            float run = w.Wall is RoomWall.Left or RoomWall.Right ? room.Z : room.X;
+            if (MathF.Abs(w.Along) + w.Size.X / 2 > run / 2)
+                throw Fail(field, $"does not fit in its wall: the wall runs {Fmt(-run / 2)} to {Fmt(run / 2)} from the room's centre");
+            if (w.Height - w.Size.Y / 2 < 0 || w.Height + w.Size.Y / 2 > room.Y)
+                throw Fail(field, $"does not fit in its wall: it must lie between the floor and the ceiling at {Fmt(room.Y)}");
+            foreach (var other in earlier)
+                if (other.Wall == w.Wall && MathF.Abs(other.Along - w.Along) < (other.Size.X + w.Size.X) / 2)
+                    throw Fail(field, "overlaps another window in the same wall");
         }
 
         private LevelObject Object(JsonElement e, string field)

@@ -1,12 +1,86 @@
+using System.Numerics;
+using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Flow;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content;
 
-/// <summary>Builds a level scene from its level file.</summary>
+/// <summary>
+/// Builds a level scene from its level file: light and fog for the level's theme, the camera behind the player
+/// start, the room shells, every object by its kind's builder, and a marker (with a stand-in figure) where the
+/// character starts.
+/// </summary>
 public static class LevelScene
 {
+    /// <summary>Names of the objects other parts of the game look up.</summary>
+    public const string CameraName = "Main Camera";
+    public const string PlayerStartName = "PlayerStart";
+
     public static void Build(Scene scene, LevelFile level, GameOptions options)
     {
+        var palette = ThemePalette.For(level.Theme);
+        Atmosphere(palette);
+        Camera(level, palette);
+        for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
+        var objects = new GameObject("Objects");
+        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
+        PlayerStart(level.PlayerStart, palette);
+    }
+
+    /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>
+    public static GameObject Object(GameObject parent, LevelObject obj, int index, ThemePalette palette)
+    {
+        if (!LevelObjectBuilders.TryGet(obj.Kind, out var builder))
+            throw new InvalidOperationException($"no builder for level object kind \"{obj.Kind}\"");
+        var root = new GameObject($"{obj.Kind} {index}");
+        root.Transform.SetParent(parent.Transform, false);
+        root.Transform.Position = obj.Position;
+        root.Transform.Rotation = MathUtil.Euler(0, obj.Yaw, 0);
+        Color? tint = obj.Color.Length > 0 ? Color.FromHex(obj.Color) : null;
+        builder.Template(root, obj.Size, new ObjectLook(palette, tint));
+        root.SetLayerRecursively(builder.Layer);
+        if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
+        else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();
+        return root;
+    }
+
+    private static void Atmosphere(ThemePalette palette)
+    {
+        var go = new GameObject("Render settings");
+        var settings = go.AddComponent<RenderSettings>();
+        settings.AmbientColor = palette.Ambient;
+        settings.Fog = true;
+        settings.FogColor = palette.FogColor;
+        settings.FogStart = palette.FogStart;
+        settings.FogEnd = palette.FogEnd;
+
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = palette.SunColor;
+        light.Intensity = palette.SunIntensity;
+        sun.Transform.Rotation = MathUtil.Euler(palette.SunPitch, palette.SunYaw, 0);
+    }
+
+    private static void Camera(LevelFile level, ThemePalette palette)
+    {
+        var go = new GameObject(CameraName);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = level.Camera.FieldOfView;
+        cam.ClearColor = palette.ClearColor;
+        var start = level.PlayerStart.Position;
+        go.Transform.Position = start + level.Camera.Offset;
+        go.Transform.LookAt(start + level.Camera.Aim);
+    }
+
+    private static void PlayerStart(LevelPose pose, ThemePalette palette)
+    {
+        var go = new GameObject(PlayerStartName);
+        go.Transform.Position = pose.Position;
+        go.Transform.Rotation = MathUtil.Euler(0, pose.Yaw, 0);
+        go.AddComponent<PlayerStartMarker>();
+        var figure = Parts.Child(go, "Stand-in figure", Vector3.Zero);
+        FigureTemplate.Build(figure, palette);
     }
 }

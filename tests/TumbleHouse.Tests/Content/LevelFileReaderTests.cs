@@ -44,6 +44,9 @@ public class LevelFileReaderTests
     [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [1.4, 0.5]", "solution[1]", "must rise")]
     [InlineData("\"color\": \"#7A4E9C\"", "\"colour\": \"#7A4E9C\"", "objects[1].colour", "is not a field of \"sofa\"")]
     [InlineData("\"wall\": \"left\"", "\"wall\": \"ceiling\"", "rooms[0].windows[0].wall", "is not one of")]
+    [InlineData("\"along\": 1,", "\"along\": 5.5,", "rooms[0].windows[0]", "does not fit in its wall")]
+    [InlineData("\"size\": [1.2, 1]", "\"size\": [1.2, 3]", "rooms[0].windows[0]", "between the floor and the ceiling")]
+    [InlineData("\"size\": [1.2, 1] }", "\"size\": [1.2, 1] }, { \"wall\": \"left\", \"along\": 1.8, \"size\": [1, 1] }", "rooms[0].windows[1]", "overlaps another window")]
     public void A_broken_file_names_the_field_and_the_problem(string find, string replace, string field, string problem)
     {
         Assert.Contains(find, Good);

@@ -1,0 +1,33 @@
+using System.Numerics;
+using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.Content;
+
+/// <summary>Builds one kind of level object under its root, inside the object's outer box.</summary>
+public delegate void LevelObjectTemplate(GameObject root, Vector3 size, ObjectLook look);
+
+/// <summary>How a kind is built and the physics layer its whole tree sits on.</summary>
+public sealed record LevelObjectBuilder(LevelObjectTemplate Template, int Layer);
+
+/// <summary>The builder of every object kind, by kind name; a new kind adds its line here and in <see cref="LevelObjectKinds"/>.</summary>
+public static class LevelObjectBuilders
+{
+    private static readonly Dictionary<string, LevelObjectBuilder> ByKind = new(StringComparer.Ordinal)
+    {
+        ["floor"] = new(SurfaceTemplates.Floor, PhysicsLayers.Deadly),
+        ["safeFloor"] = new(SurfaceTemplates.SafeFloor, PhysicsLayers.Landing),
+        ["platform"] = new(SurfaceTemplates.Platform, PhysicsLayers.Landing),
+        ["block"] = new(SurfaceTemplates.Block, PhysicsLayers.Default),
+        ["table"] = new(FurnitureTemplates.Table, PhysicsLayers.Landing),
+        ["sofa"] = new(FurnitureTemplates.Sofa, PhysicsLayers.Landing),
+        ["cabinet"] = new(FurnitureTemplates.Cabinet, PhysicsLayers.Landing),
+        // The bed is landed on like furniture; what landing on it means belongs to its goal marker.
+        ["bed"] = new(FurnitureTemplates.Bed, PhysicsLayers.Landing),
+        ["finishLine"] = new(SurfaceTemplates.FinishLine, PhysicsLayers.Default),
+        ["spikes"] = new(HazardTemplates.Spikes, PhysicsLayers.Deadly),
+        ["cactus"] = new(HazardTemplates.Cactus, PhysicsLayers.Deadly),
+    };
+
+    public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);
+}
