@@ -32,7 +32,13 @@ public sealed class HeadlessHost : IDisposable
         Haptics = new RecordingHapticsBackend();
         Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs, Audio = Audio, Haptics = Haptics });
         Input = new SimulatedInput(Engine);
+        // A test that presses a link button must never open a real browser.
+        Urls = new RecordingUrlOpenerBackend();
+        UrlOpener.Backend = Urls;
     }
+
+    /// <summary>Links the game asked the system browser to open.</summary>
+    public RecordingUrlOpenerBackend Urls { get; }
 
     public ManualClock Clock { get; }
     public Engine Engine { get; }
