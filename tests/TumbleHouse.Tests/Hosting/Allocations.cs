@@ -4,21 +4,19 @@ namespace TumbleHouse.Tests.Hosting;
 internal static class Allocations
 {
     /// <summary>
-    /// Bytes <paramref name="body"/> allocates on this thread. A garbage collection started by a test on another thread
-    /// can land inside the window and count this thread's unused allocation buffer (about 8 KB), so a run that saw a
-    /// collection is repeated; the body must be safe to run again.
+    /// The fewest bytes <paramref name="body"/> allocates on this thread over a few runs. Work on other test threads
+    /// (a collection landing inside the window counts this thread's unused allocation buffer) can add a few stray
+    /// kilobytes to one run; an allocation that is really in the body shows in every run. The body must be safe to
+    /// run again.
     /// </summary>
-    public static long Measure(Action body, int attempts = 5)
+    public static long Measure(Action body, int runs = 3)
     {
         long best = long.MaxValue;
-        for (int a = 0; a < attempts; a++)
+        for (int r = 0; r < runs && best > 0; r++)
         {
-            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             body();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) return bytes;
-            best = Math.Min(best, bytes);
+            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         return best;
     }

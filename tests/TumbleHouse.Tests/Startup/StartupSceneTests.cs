@@ -49,10 +49,9 @@ public class StartupSceneTests
         var profile = Directory.CreateTempSubdirectory("tumblehouse-profile").FullName;
         try
         {
-            var links = new RecordingUrlOpenerBackend();
-            UrlOpener.Backend = links;
             using (var host = new HeadlessHost(profile))
             {
+                var links = host.Urls;
                 StartupBuild.Start(host);
                 host.StepSeconds(20);
                 Assert.Equal(0, host.Engine.Scenes.ActiveSceneIndex);
