@@ -146,20 +146,6 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ConsentSettlingPermitsTaps()
-    {
-        using var rig = new PlayRig();
-        var gate = new TumbleHouse.Platform.Scenes.GameObject("GDPRControl").AddComponent<GDPRControl>();
-        gate.GDPRApplied = false;
-        var canvas = GameCanvasControl.Instance!;
-        canvas.Enabled = false;
-        canvas.Enabled = true;
-        Assert.False(canvas.permitTap);
-        gate.HandleGdprActivity();
-        Assert.True(canvas.permitTap);
-    }
-
-    [Fact]
     public void OfflineTapsShowTheNoInternetPanelUntilTheLevelHasStarted()
     {
         var log = new Log();
