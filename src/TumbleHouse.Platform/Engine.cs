@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
     private readonly List<GameObject> destroyQueue = new(64);
     private readonly List<Component> componentDestroyQueue = new(16);
     private int constructionDepth;
+    private bool disposed;
 
     public Engine(IClock clock, EngineBackends? backends = null)
     {
@@ -423,8 +424,20 @@ public sealed class Engine : IDisposable
 
     internal void OnSceneCreated(Scene scene) => Physics.OnSceneCreated(scene);
 
+    /// <summary>
+    /// Tears every object down (OnDisable, OnDestroy), so listeners of static events unsubscribe and the next engine on
+    /// this thread starts clean, then releases the backends.
+    /// </summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        current = this;
+        var handler = ExceptionHandler;
+        ExceptionHandler ??= static (_, _) => { }; // a faulty OnDestroy must not stop the rest from being torn down
+        foreach (var root in Scenes.Active.Roots.ToArray()) DestroyImmediate(root);
+        foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyImmediate(root);
+        ExceptionHandler = handler;
         Physics.Dispose();
         Audio.Dispose();
         if (current == this) current = null;

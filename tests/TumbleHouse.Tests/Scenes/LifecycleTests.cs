@@ -146,4 +146,29 @@ public class LifecycleTests
     {
         protected internal override void Awake() => onAwake(this);
     }
+
+    [ThreadStatic] private static Action? signal;
+
+    private sealed class Listener : Component
+    {
+        public int Heard;
+        private void OnSignal() => Heard++;
+        protected internal override void OnEnable() => signal += OnSignal;
+        protected internal override void OnDisable() => signal -= OnSignal;
+    }
+
+    [Fact]
+    public void Disposing_an_engine_tears_its_objects_down_so_static_listeners_leave()
+    {
+        Listener old;
+        using (new Engine(new ManualClock()))
+        {
+            old = new GameObject("kept").AddComponent<Listener>();
+            GameObject.DontDestroyOnLoad(old.GameObject);
+        }
+        using var next = new Engine(new ManualClock());
+        signal?.Invoke();
+        Assert.Equal(0, old.Heard);
+        Assert.True(old.IsDestroyed);
+    }
 }
