@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Flow;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -22,11 +23,14 @@ public static class LevelScene
     {
         var palette = ThemePalette.For(level.Theme);
         Atmosphere(palette);
-        Camera(level, palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
         for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
-        PlayerStart(level.PlayerStart, palette);
+        PlayerStart(level.PlayerStart);
+        GameWiring.Install();
+        LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera);
+        var camera = GameObject.FindObjectOfType<Camera>();
+        if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
         LevelDebugControl.Create(null, options);
         DisplayFrameRate.Create(null, options);
@@ -66,24 +70,11 @@ public static class LevelScene
         sun.Transform.Rotation = MathUtil.Euler(palette.SunPitch, palette.SunYaw, 0);
     }
 
-    private static void Camera(LevelFile level, ThemePalette palette)
-    {
-        var go = new GameObject(CameraName);
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = level.Camera.FieldOfView;
-        cam.ClearColor = palette.ClearColor;
-        var start = level.PlayerStart.Position;
-        go.Transform.Position = start + level.Camera.Offset;
-        go.Transform.LookAt(start + level.Camera.Aim);
-    }
-
-    private static void PlayerStart(LevelPose pose, ThemePalette palette)
+    private static void PlayerStart(LevelPose pose)
     {
         var go = new GameObject(PlayerStartName);
         go.Transform.Position = pose.Position;
         go.Transform.Rotation = MathUtil.Euler(0, pose.Yaw, 0);
         go.AddComponent<PlayerStartMarker>();
-        var figure = Parts.Child(go, "Stand-in figure", Vector3.Zero);
-        FigureTemplate.Build(figure, palette);
     }
 }

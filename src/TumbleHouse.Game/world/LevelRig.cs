@@ -71,7 +71,8 @@ public static class LevelRig
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.SetParent(rig.Transform, false);
         cameraObject.Transform.LocalPosition = settings.Offset;
-        var look = new Vector3(0f, LookHeight + playerStart.Y, 0f) - settings.Offset;
+        // The file's aim point is relative to the player start; the rig stands at floor level under it.
+        var look = new Vector3(settings.Aim.X, playerStart.Y + settings.Aim.Y, settings.Aim.Z) - settings.Offset;
         cameraObject.Transform.LocalRotation = Transform.LookRotation(look, Vector3.UnitY);
         cameraObject.AddComponent<Camera>().FieldOfView = settings.FieldOfView;
     }
