@@ -12,13 +12,23 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<string, GameFont> byFile = new(StringComparer.Ordinal);
     private readonly List<GameFont> owned = new();
     private GameFont? fallback;
+    private bool disposed;
 
     /// <summary>The font every text without a pattern of its own uses.</summary>
-    public GameFont Default => fallback ??= LoadDefault();
+    public GameFont Default
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return fallback ??= LoadDefault();
+        }
+    }
 
     /// <summary>The font for <paramref name="pattern"/>; null or empty for the default font.</summary>
     public GameFont Get(string? pattern)
     {
+        // Loading again after the window closed would reach for a GPU that is gone.
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (string.IsNullOrEmpty(pattern)) return Default;
         if (byPattern.TryGetValue(pattern, out var font)) return font;
         font = Resolve(pattern);
@@ -57,6 +67,7 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        disposed = true;
         foreach (var font in owned) font.Dispose();
         owned.Clear();
         byPattern.Clear();

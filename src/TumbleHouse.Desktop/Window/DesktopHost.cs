@@ -125,6 +125,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (renderer == null) return;
         painter = null;
+        // The fonts go with the window: later layout measures without them rather than through unloaded ones.
+        if (ReferenceEquals(engine.UI.TextMeasurer, TextMeasurer)) engine.UI.TextMeasurer = ApproximateTextMeasurer.Instance;
         TextMeasurer = null;
         fonts?.Dispose();
         renderer.Dispose();
