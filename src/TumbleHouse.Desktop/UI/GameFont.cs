@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace TumbleHouse.Desktop.UI;
 
 /// <summary>
-/// The UI font: the fontconfig font rasterised large (so big canvas text stays sharp) with Latin-1 and a few
-/// symbols, or raylib's built-in font when none is found. Text goes to raylib as UTF-8 in a reused buffer.
+/// One UI font: a TrueType file rasterised large (so big canvas text stays sharp) with Latin-1, a few symbols and
+/// the blocks of the scripts it was asked for, or raylib's built-in font. Text goes to raylib as UTF-8 in a reused
+/// buffer.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed unsafe class GameFont : IDisposable
 
     private byte[] utf8 = new byte[256];
     private readonly bool owned;
+    private bool disposed;
 
     private GameFont(Font font, bool owned, string? path)
     {
@@ -27,30 +29,17 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>The font file in use; null for raylib's built-in font.</summary>
     public string? Path { get; }
 
-    public static GameFont Load()
-    {
-        string? path = FontLocator.Find();
-        if (path != null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new GameFont(font, true, path);
-            }
-        }
-        return new GameFont(Raylib.GetFontDefault(), false, null);
-    }
+    /// <summary>raylib's built-in font, which needs no file.</summary>
+    public static GameFont BuiltIn() => new(Raylib.GetFontDefault(), false, null);
 
-    private static int[] Codepoints()
+    /// <summary>The font in <paramref name="path"/> with <paramref name="codepoints"/>, or null when raylib cannot load it.</summary>
+    public static GameFont? Load(string path, int[] codepoints)
     {
-        var list = new List<int>(256);
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        // A few the game's texts use beyond Latin-1.
-        foreach (int c in "€…•–—’“”✓×÷←→↑↓★") list.Add(c);
-        return list.ToArray();
+        var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        // raylib hands back its own font when a file fails to load.
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new GameFont(font, true, path);
     }
 
     /// <summary>Letter spacing at a size: raylib's own font needs a little air, a TrueType font none.</summary>
@@ -77,6 +66,8 @@ internal sealed unsafe class GameFont : IDisposable
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (!owned || disposed) return;
+        disposed = true;
+        Raylib.UnloadFont(Font);
     }
 }

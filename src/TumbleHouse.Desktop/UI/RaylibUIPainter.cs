@@ -9,14 +9,14 @@ namespace TumbleHouse.Desktop.UI;
 
 /// <summary>
 /// Draws UI onto the letterboxed canvas with raylib: quads through each element's transform (so rotated and
-/// scaled elements are right), fills cut from the quad, text in the game font, and clips as scissor rectangles.
+/// scaled elements are right), fills cut from the quad, text in each text's own font, and clips as scissor rectangles.
 /// Call <see cref="Begin"/> and <see cref="End"/> around a frame's UI.
 /// </summary>
 internal sealed class RaylibUIPainter : IUIPainter
 {
     private const int MaxClipDepth = 32;
 
-    private readonly GameFont font;
+    private readonly FontCache fonts;
     private readonly GpuTextureCache textures;
     private readonly (int X, int Y, int W, int H)[] clips = new (int, int, int, int)[MaxClipDepth];
     private readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
@@ -24,9 +24,9 @@ internal sealed class RaylibUIPainter : IUIPainter
     private int clipOverflow;
     private Letterbox box;
 
-    public RaylibUIPainter(GameFont font, GpuTextureCache textures)
+    public RaylibUIPainter(FontCache fonts, GpuTextureCache textures)
     {
-        this.font = font;
+        this.fonts = fonts;
         this.textures = textures;
     }
 
@@ -115,9 +115,10 @@ internal sealed class RaylibUIPainter : IUIPainter
 
     private void Point(in Matrix3x2 m, Vector2 size, Vector2 uv) => Corner(m, size, uv.X, uv.Y);
 
-    public void DrawText(in Matrix3x2 transform, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment)
+    public void DrawText(in Matrix3x2 transform, Vector2 size, string text, string? fontPattern, float fontSize, Color color, TextAlignment alignment)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0 || fontSize <= 0) return;
+        var font = fonts.Get(fontPattern);
         var extent = font.Measure(text, fontSize);
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float x = col == 0 ? 0 : col == 1 ? (size.X - extent.X) * 0.5f : size.X - extent.X;

@@ -21,7 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource input = new();
     private GpuTextureCache? textures;
     private SceneRenderer? renderer;
-    private GameFont? font;
+    private FontCache? fonts;
     private RaylibUIPainter? painter;
     private int appliedFps = int.MinValue;
 
@@ -35,7 +35,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the frame's UI; the UI toolkit hooks in here.</summary>
     public Action<IUIPainter>? DrawUI { get; set; }
 
-    /// <summary>The real font's metrics, once the window is open.</summary>
+    /// <summary>The real fonts' metrics, once the window is open.</summary>
     public ITextMeasurer? TextMeasurer { get; private set; }
 
     /// <summary>This frame's pointer on the canvas.</summary>
@@ -53,9 +53,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button, not quit
         textures = new GpuTextureCache();
         renderer = new SceneRenderer(textures);
-        font = GameFont.Load();
-        painter = new RaylibUIPainter(font, textures);
-        TextMeasurer = new RaylibTextMeasurer(font);
+        fonts = new FontCache();
+        painter = new RaylibUIPainter(fonts, textures);
+        TextMeasurer = new RaylibTextMeasurer(fonts);
         engine.UI.TextMeasurer = TextMeasurer;
         engine.Input.Source = input;
         DrawUI ??= engine.UI.Draw;
@@ -125,8 +125,10 @@ public sealed class DesktopHost : IDisposable
     {
         if (renderer == null) return;
         painter = null;
+        // The fonts go with the window: later layout measures without them rather than through unloaded ones.
+        if (ReferenceEquals(engine.UI.TextMeasurer, TextMeasurer)) engine.UI.TextMeasurer = ApproximateTextMeasurer.Instance;
         TextMeasurer = null;
-        font?.Dispose();
+        fonts?.Dispose();
         renderer.Dispose();
         textures?.Dispose();
         renderer = null;

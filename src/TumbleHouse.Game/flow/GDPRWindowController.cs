@@ -80,7 +80,7 @@ public sealed class GDPRWindowController : Component
             SetFont(DefaultFont, HeaderText, MainText, TermsText, PrivacyText, AcceptText);
         }
 
-        if (overflow) TextStyle.Of(MainText).HorizontalOverflow = true;
+        MainText.HorizontalOverflow = overflow;
 
         HeaderText.Text = header;
         MainText.Text = main;
@@ -133,7 +133,7 @@ public sealed class GDPRWindowController : Component
 
     private static void SetFont(string font, params UIText[] texts)
     {
-        foreach (var t in texts) TextStyle.Of(t).FontName = font;
+        foreach (var t in texts) t.Font = font;
     }
 
     private static void GrowUpTo(UIText text, float max)

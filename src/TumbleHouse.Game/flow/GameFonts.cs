@@ -1,8 +1,9 @@
 namespace TumbleHouse.Game.Flow;
 
 /// <summary>
-/// The fonts texts ask for, as fontconfig patterns: the window host resolves each with fc-match, which picks the
-/// machine's Thai or Devanagari font where one is installed and falls back to the default font otherwise.
+/// The fonts texts ask for through <c>UIText.Font</c>, as fontconfig patterns: the window host resolves each with
+/// fc-match, which picks the machine's Thai or Devanagari font where one is installed and falls back to the default
+/// font otherwise.
 /// </summary>
 public static class GameFonts
 {

@@ -13,8 +13,11 @@ public interface IUIPainter
     /// <summary>A rectangle tinted by <paramref name="color"/>: the texture if given, else a solid fill.</summary>
     void DrawImage(in Matrix3x2 transform, Vector2 size, Texture? texture, Color color, ImageFill fill);
 
-    /// <summary>Text laid out inside the element rectangle.</summary>
-    void DrawText(in Matrix3x2 transform, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment);
+    /// <summary>
+    /// Text laid out inside the element rectangle, in <paramref name="font"/> (a fontconfig pattern; null or empty
+    /// for the default font).
+    /// </summary>
+    void DrawText(in Matrix3x2 transform, Vector2 size, string text, string? font, float fontSize, Color color, TextAlignment alignment);
 
     /// <summary>Restricts drawing to an axis-aligned canvas rectangle until the matching <see cref="PopClip"/>.</summary>
     void PushClip(Vector2 min, Vector2 max);
@@ -25,8 +28,11 @@ public interface IUIPainter
 /// <summary>Measures text for layout and auto-size; the window host supplies the real font's metrics.</summary>
 public interface ITextMeasurer
 {
-    /// <summary>Width and height in canvas units of one line of <paramref name="text"/> at <paramref name="fontSize"/>.</summary>
-    Vector2 Measure(string text, float fontSize);
+    /// <summary>
+    /// Width and height in canvas units of <paramref name="text"/> in <paramref name="font"/> (a fontconfig pattern;
+    /// null or empty for the default font) at <paramref name="fontSize"/>.
+    /// </summary>
+    Vector2 Measure(string text, string? font, float fontSize);
 }
 
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }

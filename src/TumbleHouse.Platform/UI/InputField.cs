@@ -170,7 +170,7 @@ public sealed class InputField : Component
         {
             caretDirty = false;
             var measurer = GameObject.Engine.UI.TextMeasurer;
-            float width = text.Length > 0 ? measurer.Measure(text, TextComponent.ResolvedFontSize).X : 0f;
+            float width = text.Length > 0 ? measurer.Measure(text, TextComponent.Font, TextComponent.ResolvedFontSize).X : 0f;
             Caret.RectTransform.AnchoredPosition = new Vector2(width + CaretWidth, 0);
         }
         Caret.Enabled = (long)(unscaledTime * BlinkRate) % 2 == 0;

@@ -460,12 +460,12 @@ public sealed class UISystem
             {
                 var m = Matrix3x2.CreateTranslation(l.Position);
                 var box = new Vector2(ReferenceWidth, ReferenceHeight) - 2 * l.Position;
-                painter.DrawText(m, box, l.Text, l.Size, l.Color, l.Alignment);
+                painter.DrawText(m, box, l.Text, null, l.Size, l.Color, l.Alignment);
             }
             else
             {
                 var m = Matrix3x2.CreateTranslation(l.Position);
-                painter.DrawText(m, textMeasurer.Measure(l.Text, l.Size), l.Text, l.Size, l.Color, TextAlignment.TopLeft);
+                painter.DrawText(m, textMeasurer.Measure(l.Text, null, l.Size), l.Text, null, l.Size, l.Color, TextAlignment.TopLeft);
             }
         }
     }

@@ -6,10 +6,12 @@ namespace TumbleHouse.Platform.UI;
 /// A line (or lines) of text inside the rectangle. With <see cref="AutoSize"/> the font shrinks from
 /// <see cref="MaxSize"/> toward <see cref="MinSize"/> until the text fits, measured by the UI's text measurer.
 /// Text does not catch taps unless asked to, so labels on buttons and panels never swallow presses.
+/// <see cref="Font"/> picks the face per text, so one window can mix scripts.
 /// </summary>
 public sealed class UIText : Graphic
 {
-    private string? cachedText;
+    private string? cachedText, cachedFont;
+    private bool cachedOverflow;
     private float cachedWidth = -1, cachedHeight = -1, cachedMin, cachedMax, cachedSize;
     private ITextMeasurer? cachedMeasurer;
 
@@ -29,6 +31,15 @@ public sealed class UIText : Graphic
     public float MinSize { get; set; } = 10f;
     public float MaxSize { get; set; } = 40f;
 
+    /// <summary>
+    /// The font as a fontconfig pattern (say "sans:bold:lang=th"); null or empty for the default font. The window
+    /// host falls back to the default font when the machine has nothing that covers the pattern's language.
+    /// </summary>
+    public string? Font { get; set; }
+
+    /// <summary>Long lines run out of the box sideways: auto-size then shrinks only to fit the height.</summary>
+    public bool HorizontalOverflow { get; set; }
+
     /// <summary>The size the text is drawn at in its current rectangle.</summary>
     public float ResolvedFontSize
     {
@@ -43,28 +54,32 @@ public sealed class UIText : Graphic
     {
         if (!AutoSize) return FontSize;
         if (ReferenceEquals(Text, cachedText) && box.X == cachedWidth && box.Y == cachedHeight && cachedMin == MinSize
-            && cachedMax == MaxSize && ReferenceEquals(measurer, cachedMeasurer))
+            && cachedMax == MaxSize && ReferenceEquals(measurer, cachedMeasurer) && string.Equals(Font, cachedFont)
+            && HorizontalOverflow == cachedOverflow)
             return cachedSize;
+
+        string? font = Font;
+        float fitWidth = HorizontalOverflow ? float.PositiveInfinity : box.X;
 
         float min = Math.Min(MinSize, MaxSize), max = MaxSize;
         float size = max;
-        var m = measurer.Measure(Text, max);
-        if (m.X > box.X || m.Y > box.Y)
+        var m = measurer.Measure(Text, font, max);
+        if (m.X > fitWidth || m.Y > box.Y)
         {
             // Text grows about linearly with size: jump near the answer, then step down in whole sizes until it fits.
-            float k = Math.Min(m.X > 0 ? box.X / m.X : 1f, m.Y > 0 ? box.Y / m.Y : 1f);
+            float k = Math.Min(m.X > 0 ? fitWidth / m.X : 1f, m.Y > 0 ? box.Y / m.Y : 1f);
             size = MathF.Floor(Math.Max(min, max * k));
             while (size > min)
             {
-                m = measurer.Measure(Text, size);
-                if (m.X <= box.X && m.Y <= box.Y) break;
+                m = measurer.Measure(Text, font, size);
+                if (m.X <= fitWidth && m.Y <= box.Y) break;
                 size -= 1f;
             }
             size = Math.Max(size, min);
         }
 
         cachedText = Text; cachedWidth = box.X; cachedHeight = box.Y; cachedMin = MinSize; cachedMax = MaxSize;
-        cachedMeasurer = measurer; cachedSize = size;
+        cachedMeasurer = measurer; cachedSize = size; cachedFont = font; cachedOverflow = HorizontalOverflow;
         return size;
     }
 
@@ -73,6 +88,6 @@ public sealed class UIText : Graphic
         if (string.IsNullOrEmpty(Text)) return;
         var color = FinalColor(groupAlpha);
         if (color.A <= 0f) return;
-        painter.DrawText(transform, size, Text, Resolve(size, ui.TextMeasurer), color, Alignment);
+        painter.DrawText(transform, size, Text, Font, Resolve(size, ui.TextMeasurer), color, Alignment);
     }
 }

@@ -2,6 +2,7 @@ using TumbleHouse.Game.Flow;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.UI;
 using TumbleHouse.Tests.Hosting;
+using TumbleHouse.Tests.UI;
 
 namespace TumbleHouse.Tests.Startup;
 
@@ -21,27 +22,35 @@ public class ConsentWindowTests
             IsThai = language == Language.Thai,
             IsHindi = language == Language.Hindi,
             SecondLogo = language == Language.Thai ? new Texture(8, 8) : null,
+            Overflow = language == Language.Thai,
         };
         var w = GDPRWindowController.Open(settings, _ => { });
+        host.StepSeconds(0.5); // let it pop in
         var texts = new[] { w.HeaderText, w.MainText, w.TermsText, w.PrivacyText, w.AcceptText };
-        string font = language switch { Language.Thai => w.ThaiFont, Language.Hindi => w.HindiFont, _ => w.DefaultFont };
+        string font = language switch { Language.Thai => GameFonts.Thai, Language.Hindi => GameFonts.Hindi, _ => GameFonts.Default };
+        var painter = new RecordingPainter();
+        host.Engine.UI.Draw(painter);
 
         Assert.Equal(new[] { settings.HeaderText, settings.MainText, settings.TermsLabel, settings.PrivacyLabel, settings.AcceptLabel },
             texts.Select(t => t.Text));
         Assert.Equal(language == Language.Thai, w.SecondLogo.GameObject.ActiveSelf);
         Assert.Same(settings.CompanyLogo, w.CompanyLogo.Sprite);
         Assert.False(w.DebugLabel.ActiveSelf); // tests run a debug build
-        if (language == Language.Hindi)
+        Assert.Equal(language == Language.Hindi, w.HindiCompanyBlock.ActiveSelf);
+        Assert.Equal(language != Language.Hindi, w.MainText.GameObject.ActiveSelf);
+        if (language == Language.Hindi) Assert.Equal(settings.CompanyName, w.HindiCompanyText.Text);
+        Assert.Equal(settings.Overflow, w.MainText.HorizontalOverflow);
+
+        // Hindi hides the main text, so four texts carry its font; every shown text reaches the painter in its font.
+        var shown = texts.Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(language == Language.Hindi ? 4 : 5, shown.Count);
+        foreach (var t in shown)
         {
-            Assert.False(w.MainText.GameObject.ActiveSelf);
-            Assert.True(w.HindiCompanyBlock.ActiveSelf);
-            Assert.Equal(settings.CompanyName, w.HindiCompanyText.Text);
-            Assert.All(texts.Where(t => t != w.MainText), t => Assert.Equal(font, TextStyle.Of(t).FontName));
-            return;
+            Assert.Equal(font, t.Font);
+            var drawn = painter.Calls.Where(c => c.Kind == "text" && c.Text == t.Text).ToList();
+            Assert.NotEmpty(drawn);
+            Assert.All(drawn, c => Assert.Equal(font, c.Font));
         }
-        Assert.True(w.MainText.GameObject.ActiveSelf);
-        Assert.False(w.HindiCompanyBlock.ActiveSelf);
-        Assert.All(texts, t => Assert.Equal(font, TextStyle.Of(t).FontName));
         if (language == Language.Thai)
         {
             Assert.Equal((true, 80f), (w.HeaderText.AutoSize, w.HeaderText.MaxSize));

@@ -89,6 +89,43 @@ public class DrawTests
         Assert.Equal(expected, Assert.Single(painter.Calls).FontSize);
     }
 
+    /// <summary>Approximate metrics, with the font "wide" twice as wide as any other.</summary>
+    private sealed class WideFontMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(string text, string? font, float fontSize)
+        {
+            var m = ApproximateTextMeasurer.Instance.Measure(text, font, fontSize);
+            return font == "wide" ? new Vector2(m.X * 2, m.Y) : m;
+        }
+    }
+
+    [Theory]
+    [InlineData(null, false, 72f)]   // 5 × 0.55 × 72 = 198 fits 200
+    [InlineData("wide", false, 36f)] // the wide font measures 2 × 0.55 × 36 × 5 = 198
+    [InlineData("wide", true, 80f)]  // overflowing sideways: only the height limits it
+    public void Auto_size_measures_in_the_text_font_and_overflow_ignores_the_width(string? font, bool overflow, float expected)
+    {
+        using var f = new UiFixture();
+        f.Engine.UI.TextMeasurer = new WideFontMeasurer();
+        var label = f.Rect("Label", null, Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<UIText>();
+        label.Text = "HELLO";
+        label.AutoSize = true;
+        label.MinSize = 12;
+        label.MaxSize = 80;
+        label.Font = font;
+        label.HorizontalOverflow = overflow;
+
+        var painter = new RecordingPainter();
+        f.Engine.UI.Draw(painter);
+        var call = Assert.Single(painter.Calls);
+        Assert.Equal((font, expected), (call.Font, call.FontSize));
+
+        // Changing the font after a draw must not keep the size measured for the old one.
+        label.Font = font == null ? "wide" : null;
+        label.HorizontalOverflow = false;
+        Assert.Equal(font == null ? 36f : 72f, label.ResolvedFontSize);
+    }
+
     [Fact]
     public void Screen_labels_draw_over_every_canvas_for_one_frame()
     {
