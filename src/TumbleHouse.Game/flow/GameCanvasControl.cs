@@ -1,4 +1,5 @@
 using TumbleHouse.Game.World;
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
 
@@ -13,7 +14,8 @@ public sealed class GameCanvasControl : Component
     [ThreadStatic] private static GameCanvasControl? instance;
 
     /// <summary>The level scene's UI root.</summary>
-    public static GameCanvasControl? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    public static GameCanvasControl? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The UI's copy of the state, written by the HUD, the level-end panel and the revive.</summary>
     public GameState gameState = GameState.None;

@@ -24,8 +24,9 @@ public sealed class GameManager : Component
     [ThreadStatic] private static GameManager? instance;
     [ThreadStatic] private static SkinChanged? onSkinChange;
 
-    /// <summary>The level scene's manager.</summary>
-    public static GameManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    /// <summary>The level scene's manager (one left by an engine that has gone counts as none).</summary>
+    public static GameManager? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>Raised after every model or skin change; the follow camera re-targets on it.</summary>
     public static event SkinChanged? OnSkinChange

@@ -79,6 +79,10 @@ internal sealed class PlayRig : IDisposable
 
     public void Dispose()
     {
+        // Tear the objects down so the per-thread instances they registered (the consent gate, ...) go with them.
+        Engine.MakeCurrent();
+        foreach (var root in Engine.Scenes.Persistent.Roots.ToArray()) Engine.DestroyImmediate(root);
+        foreach (var root in Engine.Scenes.Active.Roots.ToArray()) Engine.DestroyImmediate(root);
         Engine.Dispose();
         LevelHooks.Reset();
     }

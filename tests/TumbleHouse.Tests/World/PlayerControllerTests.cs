@@ -88,6 +88,29 @@ public class PlayerControllerTests
         }
     }
 
+    private sealed class Ride(Rigidbody root) : IRideVehicle
+    {
+        public Vector3? VelocityAtRelease;
+        public void ResetScateBoard() => VelocityAtRelease = root.Velocity;
+    }
+
+    [Fact]
+    public void ALeapLetsGoOfTheVehicleBeforeTheLaunchAndHoldsTheSecondVoiceForAQuarterSecond()
+    {
+        using var rig = new PlayRig(floorTop: -20f);
+        var ride = new Ride(rig.Root);
+        rig.Player.wheelChair = ride;
+
+        rig.Tap();
+        Assert.Equal(Vector3.Zero, ride.VelocityAtRelease);
+        Assert.False(rig.Player.permit_sound_count);
+        rig.Engine.Time.TimeScale = 0.5f; // the quarter second is real time
+        rig.Seconds(0.2);
+        Assert.False(rig.Player.permit_sound_count);
+        rig.Seconds(0.1);
+        Assert.True(rig.Player.permit_sound_count);
+    }
+
     [Fact]
     public void TheFirstTapSwitchesThePosedFigureLimpAndLaterTapsChangeNoPart()
     {

@@ -1,3 +1,4 @@
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 
@@ -10,7 +11,8 @@ public sealed class CharacterController : Component
 
     [ThreadStatic] private static CharacterController? instance;
 
-    public static CharacterController? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    public static CharacterController? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     public GameObject? _player_1, _player_2;
     public int _player_index;

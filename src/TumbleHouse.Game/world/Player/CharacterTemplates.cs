@@ -327,8 +327,8 @@ public static class CharacterTemplates
         public float LowerLegLength => 0.44f * h * look.LegLength;
         public float UpperArmLength => 0.29f * h * look.ArmLength;
         public float LowerArmLength => 0.27f * h * look.ArmLength;
-        public float PelvisRadius => 0.1f * g;
-        public float PelvisWidth => 0.2f * w + 2f * PelvisRadius;
+        public float PelvisRadius => 0.09f * g;
+        public float PelvisWidth => ChestSize.X * 0.95f;
         public Vector3 ChestSize => new(0.34f * w, 0.42f * h, 0.2f * g);
 
         private float HipY => UpperLegLength + LowerLegLength - 3f * LegRadius + 0.01f;
