@@ -27,6 +27,7 @@ public static class LevelScene
         var objects = new GameObject("Objects");
         for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
         PlayerStart(level.PlayerStart, palette);
+        GoalTemplates.LevelComments(level.Dialog);
         // Developer tools remove themselves unless the run enables them.
         LevelDebugControl.Create(null, options);
         DisplayFrameRate.Create(null, options);
