@@ -12,7 +12,7 @@ public class LevelReplayTests
           "objects": [
             { "kind": "floor", "position": [0, -0.1, 4], "size": [6, 0.1, 14] },
             { "kind": "platform", "position": [0, 0, 0], "size": [1.5, 1, 1.5] },
-            { "kind": "bed", "position": [0, 0, 6.5] } ] }
+            { "kind": "bed", "position": [0, 0, 3.8] } ] }
         """, "hop.json");
 
     [Fact]
@@ -45,9 +45,20 @@ public class LevelReplayTests
     }
 
     [Fact]
-    public void A_level_without_a_solution_fails_verification()
+    public void A_found_solution_replays_to_completion_and_verifies()
     {
-        var check = LevelsVerifyCommand.ReplaySolution(Hop);
-        Assert.Equal(LevelCheck.Fail("no solution"), check);
+        Assert.Equal(LevelCheck.Fail("no solution"), LevelsVerifyCommand.ReplaySolution(Hop));
+
+        var found = LevelSolver.Solve(Hop, new SolveOptions { Budget = 300 });
+        Assert.True(found.Robust, found.Check?.Problem ?? "nothing completed");
+        var replay = LevelReplay.Run(Hop, found.Taps!);
+        Assert.Equal(ReplayOutcome.Completed, replay.Outcome);
+        Assert.Equal(found.Taps, replay.AcceptedTaps);
+        // On the bed, not short of it.
+        Assert.InRange(replay.RootPosition.Z, 2.7f, 4.9f);
+
+        var verified = LevelsVerifyCommand.ReplaySolution(Hop with { Solution = found.Taps! });
+        Assert.True(verified.Passed, verified.Text);
+        Assert.Matches(@"^\((1 tap|[2-6] taps), \d+\.\d s\)$", verified.Text);
     }
 }
