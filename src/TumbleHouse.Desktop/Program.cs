@@ -38,11 +38,11 @@ public static class Program
             case Command.Bench:
                 return Bench.BenchRunner.Run(cl.Json ? ["--json"] : []);
             case Command.LevelsVerify:
-                return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error);
-            // The tap-time search comes with the playable levels.
+                return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error, LevelsVerifyCommand.ReplaySolution);
             case Command.LevelsSolve:
+                return LevelsSolveCommand.Run(LevelCatalog.DefaultFolder, cl.Level, new SolveOptions { Seed = cl.Seed, Budget = cl.Budget }, Console.Out, Console.Error);
             default:
-                Console.Error.WriteLine("tumblehouse: levels solve is not in this build yet");
+                Console.Error.WriteLine(CommandLine.Usage);
                 return ExitCodes.BadUsage;
         }
     }

@@ -23,7 +23,9 @@ public sealed class CommandLine
                                              times (seconds), --demo shows the engine's demo room instead
           bench [--json]                     performance figures
           levels verify                      check every level file, one line per level
-          levels solve K                     search for tap times that complete level K
+          levels solve K [--seed N] [--budget N]
+                                             search for tap times that complete level K (seeded,
+                                             reproducible; at most N replays, default 3000)
           --help                             this text
 
           --profile DIR   where progress, the analytics log and screenshots live
@@ -48,6 +50,12 @@ public sealed class CommandLine
 
     /// <summary>The level of <c>levels solve K</c>, or the level scene <c>shot --level K</c> starts on (0: the start-up scene).</summary>
     public int Level { get; private set; }
+
+    /// <summary>levels solve --seed: seeds the search (default 1).</summary>
+    public int Seed { get; private set; } = 1;
+
+    /// <summary>levels solve --budget: replays the search may run (default 3000).</summary>
+    public int Budget { get; private set; } = 3000;
 
     /// <summary>The developer panel is enabled (--debug).</summary>
     public bool Debug { get; private set; }
@@ -118,6 +126,15 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out string? taps) || !TryTimes(taps!, out var times))
                         return "--taps needs game times in seconds, rising, separated by commas (0.5,2.25)";
                     Taps = times;
+                    break;
+                case "--seed" when Command == Command.LevelsSolve:
+                    if (!TakeValue(args, ref i, out string? seed) || !int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out int seedValue))
+                        return "--seed needs a whole number of at least 0";
+                    Seed = seedValue;
+                    break;
+                case "--budget" when Command == Command.LevelsSolve:
+                    if (!TakeValue(args, ref i, out string? budget) || !TryPositive(budget!, out int budgetValue)) return "--budget needs a whole number of at least 1";
+                    Budget = budgetValue;
                     break;
                 case "--json" when Command == Command.Bench:
                     Json = true;

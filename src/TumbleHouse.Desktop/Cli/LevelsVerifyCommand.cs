@@ -5,7 +5,8 @@ namespace TumbleHouse.Desktop.Cli;
 
 /// <summary>
 /// <c>levels verify</c>: checks every level file on its own (so one bad file does not hide the rest), then the set
-/// as the game loads it, and runs an optional check per level. One line per level, then "N passed, N failed".
+/// as the game loads it, and runs an optional check per level (the game's own: <see cref="ReplaySolution"/>).
+/// One line per level, then "N passed, N failed".
 /// </summary>
 public static class LevelsVerifyCommand
 {
@@ -13,7 +14,11 @@ public static class LevelsVerifyCommand
     /// Verifies the level files in <paramref name="folder"/>; <paramref name="check"/>, if given, tests each loaded
     /// level and returns null when it passes, else why not. Returns the exit code: invalid content wins over a failed check.
     /// </summary>
-    public static int Run(string folder, TextWriter stdout, TextWriter stderr, Func<LevelFile, string?>? check = null)
+    public static int Run(string folder, TextWriter stdout, TextWriter stderr, Func<LevelFile, string?>? check = null) =>
+        Run(folder, stdout, stderr, check == null ? null : level => check(level) is { } problem ? LevelCheck.Fail(problem) : LevelCheck.Pass());
+
+    /// <summary>As the other overload, with a check that can also say something about a level that passed.</summary>
+    public static int Run(string folder, TextWriter stdout, TextWriter stderr, Func<LevelFile, LevelCheck>? check)
     {
         var files = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.json")
@@ -30,9 +35,13 @@ public static class LevelsVerifyCommand
             try
             {
                 var level = LevelFileReader.Load(path);
-                string? problem = check?.Invoke(level);
-                if (problem == null) { passed++; stdout.WriteLine($"ok   {id} {level.Name}"); }
-                else { failed++; stdout.WriteLine($"FAIL {id} {level.Name}: {problem}"); }
+                var result = check?.Invoke(level) ?? LevelCheck.Pass();
+                if (result.Passed)
+                {
+                    passed++;
+                    stdout.WriteLine(result.Text.Length > 0 ? $"ok   {id} {level.Name} {result.Text}" : $"ok   {id} {level.Name}");
+                }
+                else { failed++; stdout.WriteLine($"FAIL {id} {level.Name}: {result.Text}"); }
             }
             catch (LevelFileException e)
             {
@@ -54,5 +63,19 @@ public static class LevelsVerifyCommand
         stdout.WriteLine($"{passed} passed, {failed} failed");
         if (invalid) return ExitCodes.InvalidContent;
         return failed > 0 ? ExitCodes.CheckFailed : ExitCodes.Done;
+    }
+
+    /// <summary>
+    /// Replays the level's stored solution headless, and every variant of it with one tap a physics step earlier
+    /// or later: all must complete the level.
+    /// </summary>
+    public static LevelCheck ReplaySolution(LevelFile level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.Solution.Count == 0) return LevelCheck.Fail("no solution");
+        var check = LevelSolver.CheckVariants(level.Solution, taps => LevelReplay.Run(level, taps));
+        if (!check.Passed) return LevelCheck.Fail(check.Problem!);
+        string taps = level.Solution.Count == 1 ? "1 tap" : $"{level.Solution.Count} taps";
+        return LevelCheck.Pass($"({taps}, {check.Solution.Time.ToString("0.0", CultureInfo.InvariantCulture)} s)");
     }
 }

@@ -18,8 +18,19 @@ public sealed record LevelFile
     public IReadOnlyList<LevelRoom> Rooms { get; init; } = Array.Empty<LevelRoom>();
     public IReadOnlyList<LevelObject> Objects { get; init; } = Array.Empty<LevelObject>();
 
+    /// <summary>What the speech bubble says on landings in this level.</summary>
+    public LevelDialog Dialog { get; init; } = new();
+
     /// <summary>Game times of the taps that complete the level, ascending.</summary>
     public IReadOnlyList<float> Solution { get; init; } = Array.Empty<float>();
+}
+
+/// <summary>The speech bubble's lines for a landing on the body, on the hips and on the head.</summary>
+public sealed record LevelDialog
+{
+    public string Body { get; init; } = "Oof!";
+    public string Hip { get; init; } = "My hips!";
+    public string Head { get; init; } = "HEADSHOT!";
 }
 
 /// <summary>A position on the floor plan and a heading about the vertical axis.</summary>

@@ -13,7 +13,7 @@ public static class LevelFileReader
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly HashSet<string> TopFields = new(StringComparer.Ordinal)
-        { "name", "theme", "timeLimit", "playerStart", "camera", "rooms", "objects", "solution" };
+        { "name", "theme", "timeLimit", "playerStart", "camera", "rooms", "objects", "dialog", "solution" };
 
     private static readonly HashSet<string> ObjectFields = new(StringComparer.Ordinal)
         { "kind", "position", "yaw", "size", "color" };
@@ -77,6 +77,19 @@ public static class LevelFileReader
                 if (camera.FieldOfView is <= 10 or >= 150) throw Fail("camera.fov", $"must be between 10 and 150 degrees, got {Fmt(camera.FieldOfView)}");
             }
 
+            var dialog = new LevelDialog();
+            if (root.TryGetProperty("dialog", out var dl))
+            {
+                RequireObject(dl, "dialog");
+                CheckFields(dl, new HashSet<string> { "body", "hip", "head" }, "dialog.");
+                dialog = new LevelDialog
+                {
+                    Body = Line(dl, "body", dialog.Body),
+                    Hip = Line(dl, "hip", dialog.Hip),
+                    Head = Line(dl, "head", dialog.Head),
+                };
+            }
+
             var rooms = new List<LevelRoom>();
             foreach (var (room, i) in Items(root, "rooms")) rooms.Add(Room(room, $"rooms[{i}]", theme));
 
@@ -98,8 +111,17 @@ public static class LevelFileReader
             return new LevelFile
             {
                 Source = source, Name = name, Theme = theme, TimeLimit = timeLimit, PlayerStart = playerStart,
-                Camera = camera, Rooms = rooms, Objects = objects, Solution = solution,
+                Camera = camera, Rooms = rooms, Objects = objects, Dialog = dialog, Solution = solution,
             };
+        }
+
+        /// <summary>A bubble line: absent keeps the default; present, it must say something.</summary>
+        private string Line(JsonElement e, string name, string fallback)
+        {
+            if (!e.TryGetProperty(name, out _)) return fallback;
+            var line = String(e, name, "dialog." + name, required: true);
+            if (string.IsNullOrWhiteSpace(line)) throw Fail("dialog." + name, "must not be empty: the bubble would rise with nothing in it");
+            return line;
         }
 
         private LevelPose Pose(JsonElement e, string field)

@@ -16,15 +16,16 @@ public static class LevelObjectBuilders
     private static readonly Dictionary<string, LevelObjectBuilder> ByKind = new(StringComparer.Ordinal)
     {
         ["floor"] = new(SurfaceTemplates.Floor, PhysicsLayers.Deadly),
-        ["safeFloor"] = new(SurfaceTemplates.SafeFloor, PhysicsLayers.Landing),
-        ["platform"] = new(SurfaceTemplates.Platform, PhysicsLayers.Landing),
+        ["safeFloor"] = new(GoalTemplates.Landing(SurfaceTemplates.SafeFloor), PhysicsLayers.Landing),
+        ["platform"] = new(GoalTemplates.Landing(SurfaceTemplates.Platform), PhysicsLayers.Landing),
         ["block"] = new(SurfaceTemplates.Block, PhysicsLayers.Default),
-        ["table"] = new(FurnitureTemplates.Table, PhysicsLayers.Landing),
-        ["sofa"] = new(FurnitureTemplates.Sofa, PhysicsLayers.Landing),
-        ["cabinet"] = new(FurnitureTemplates.Cabinet, PhysicsLayers.Landing),
-        // The bed is landed on like furniture; what landing on it means belongs to its goal marker.
-        ["bed"] = new(FurnitureTemplates.Bed, PhysicsLayers.Landing),
-        ["finishLine"] = new(SurfaceTemplates.FinishLine, PhysicsLayers.Default),
+        ["table"] = new(GoalTemplates.Landing(FurnitureTemplates.Table), PhysicsLayers.Landing),
+        ["sofa"] = new(GoalTemplates.Landing(FurnitureTemplates.Sofa), PhysicsLayers.Landing),
+        ["cabinet"] = new(GoalTemplates.Landing(FurnitureTemplates.Cabinet), PhysicsLayers.Landing),
+        // The bed is landed on like furniture (it gives the leaps back), and touching it completes the level.
+        ["bed"] = new(GoalTemplates.Bed, PhysicsLayers.Landing),
+        ["finishLine"] = new(GoalTemplates.FinishLine, PhysicsLayers.Default),
+        ["perfect"] = new(GoalTemplates.PerfectZone, PhysicsLayers.PerfectZone),
         ["spikes"] = new(HazardTemplates.Spikes, PhysicsLayers.Deadly),
         ["cactus"] = new(HazardTemplates.Cactus, PhysicsLayers.Deadly),
     };

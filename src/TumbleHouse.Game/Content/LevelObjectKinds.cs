@@ -34,6 +34,7 @@ public static class LevelObjectKinds
         Add(new("cabinet", ObjectRole.Landing, new Vector3(1.2f, 1.0f, 0.6f), none, none));
         Add(new("bed", ObjectRole.Goal, new Vector3(1.8f, 0.6f, 2.2f), none, none));
         Add(new("finishLine", ObjectRole.Goal, new Vector3(4f, 0.05f, 0.3f), none, none));
+        Add(new("perfect", ObjectRole.Goal, new Vector3(1.0f, 0.6f, 1.0f), none, none));
         Add(new("spikes", ObjectRole.Deadly, new Vector3(1.0f, 0.3f, 1.0f), none, none));
         Add(new("cactus", ObjectRole.Deadly, new Vector3(0.5f, 1.0f, 0.5f), none, none));
     }

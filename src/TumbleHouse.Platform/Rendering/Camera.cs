@@ -1,4 +1,6 @@
+using System.Numerics;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Platform.Rendering;
 
@@ -35,6 +37,26 @@ public sealed class Camera : Component
             if (best == null || c.Depth > best.Depth) best = c;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Where a world point appears on the UI canvas (1080 × 1920, y up, origin bottom-left), as the renderer draws
+    /// the view into the canvas rectangle. False when the point is behind the camera (or on its near plane).
+    /// </summary>
+    public bool WorldToCanvas(Vector3 world, out Vector2 canvas)
+    {
+        var rotation = Quaternion.Inverse(Transform.Rotation);
+        var local = Vector3.Transform(world - Transform.Position, rotation);
+        if (local.Z <= MathF.Max(NearClip, 0.001f))
+        {
+            canvas = default;
+            return false;
+        }
+        const float aspect = UISystem.ReferenceWidth / UISystem.ReferenceHeight;
+        float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float x = f / aspect * local.X / local.Z, y = f * local.Y / local.Z;
+        canvas = new Vector2((x + 1f) * 0.5f * UISystem.ReferenceWidth, (y + 1f) * 0.5f * UISystem.ReferenceHeight);
+        return true;
     }
 
     protected internal override void OnEnable() => (enabled ??= new List<Camera>(4)).Add(this);
