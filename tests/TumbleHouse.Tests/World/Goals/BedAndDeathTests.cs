@@ -38,6 +38,26 @@ public class BedAndDeathTests
     }
 
     [Fact]
+    public void TheCharactersLeapOntoTheBedCompletesTheLevelOnce()
+    {
+        using var s = new GoalScene();
+        var bed = s.Build("bed", new Vector3(0, 0, 3.5f), new Vector3(4, 0.6f, 5)).GetComponent<GameoverTrigger>()!;
+
+        s.Rig.Tap();
+        s.Rig.Seconds(1.2); // the feet are down on the bed; the trunk has not touched it yet
+        Assert.Equal(GameState.LevelStarted, s.Manager.gameState);
+        Assert.Equal(0, s.Rig.Player._tap_count); // the bed gives the leaps back like any landing surface
+        s.Rig.Seconds(2.5);
+        s.Rig.Tap();
+        s.Rig.Seconds(1);
+
+        Assert.True(bed.isActive);
+        Assert.Equal(GameState.LevelCompleted, s.Manager.gameState);
+        Assert.Equal(new[] { GameState.LevelCompleted }, s.Panels);
+        Assert.True(bed.complete_VFX!.ActiveSelf);
+    }
+
+    [Fact]
     public void ADeathAfterCompletionNeitherFailsTheLevelNorBleeds()
     {
         using var s = new GoalScene();
