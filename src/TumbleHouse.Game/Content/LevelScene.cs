@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Flow;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -8,9 +9,9 @@ using TumbleHouse.Platform.Scenes;
 namespace TumbleHouse.Game.Content;
 
 /// <summary>
-/// Builds a level scene from its level file: light and fog for the level's theme, the camera behind the player
-/// start, the room shells, every object by its kind's builder, and a marker (with a stand-in figure) where the
-/// character starts.
+/// Builds a level scene from its level file: light and fog for the level's theme, the room shells, every object by
+/// its kind's builder, a marker where the character starts, the level's blood mark and speech bubble, and the level
+/// rig (game manager, UI root, the character and the follow camera).
 /// </summary>
 public static class LevelScene
 {
@@ -22,12 +23,16 @@ public static class LevelScene
     {
         var palette = ThemePalette.For(level.Theme);
         Atmosphere(palette);
-        Camera(level, palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
         for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
-        PlayerStart(level.PlayerStart, palette);
+        PlayerStart(level.PlayerStart);
         GoalTemplates.LevelComments(level.Dialog);
+        GoalHooks.Install(LevelHooks.Current);
+        var start = level.PlayerStart;
+        LevelRig.Build(start.Position, start.Yaw, level.Camera);
+        var camera = GameObject.FindObjectOfType<Camera>();
+        if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
         LevelDebugControl.Create(null, options);
         DisplayFrameRate.Create(null, options);
@@ -67,24 +72,11 @@ public static class LevelScene
         sun.Transform.Rotation = MathUtil.Euler(palette.SunPitch, palette.SunYaw, 0);
     }
 
-    private static void Camera(LevelFile level, ThemePalette palette)
-    {
-        var go = new GameObject(CameraName);
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = level.Camera.FieldOfView;
-        cam.ClearColor = palette.ClearColor;
-        var start = level.PlayerStart.Position;
-        go.Transform.Position = start + level.Camera.Offset;
-        go.Transform.LookAt(start + level.Camera.Aim);
-    }
-
-    private static void PlayerStart(LevelPose pose, ThemePalette palette)
+    private static void PlayerStart(LevelPose pose)
     {
         var go = new GameObject(PlayerStartName);
         go.Transform.Position = pose.Position;
         go.Transform.Rotation = MathUtil.Euler(0, pose.Yaw, 0);
         go.AddComponent<PlayerStartMarker>();
-        var figure = Parts.Child(go, "Stand-in figure", Vector3.Zero);
-        FigureTemplate.Build(figure, palette);
     }
 }
