@@ -9,9 +9,9 @@ using TumbleHouse.Platform.Scenes;
 namespace TumbleHouse.Game.Content;
 
 /// <summary>
-/// Builds a level scene from its level file: light and fog for the level's theme, the camera behind the player
-/// start, the room shells, every object by its kind's builder, and a marker (with a stand-in figure) where the
-/// character starts.
+/// Builds a level scene from its level file: light and fog for the level's theme, the room shells, every object by
+/// its kind's builder, a marker where the character starts, the level's blood mark and speech bubble, and the level
+/// rig (game manager, UI root, the character and the follow camera).
 /// </summary>
 public static class LevelScene
 {

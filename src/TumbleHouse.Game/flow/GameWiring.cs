@@ -13,6 +13,7 @@ public static class GameWiring
     public static void Install()
     {
         var hooks = LevelHooks.Current;
+        GoalHooks.Install(hooks);
         hooks.NetworkReachable ??= static () => NetworkReachability.IsReachable;
         hooks.ActivateNoInternetPanel ??= static () => NoInternetPlaybility.Instance.ActivateNoInternetPanel();
         // The HUD takes this over once it exists; until then the level still plays at its proper pace.
