@@ -22,6 +22,7 @@ internal sealed class BareMirror : IDisposable
     private readonly RigidBody? spinBody;
     private readonly JVector spinTorque;
     private readonly float step;
+    private readonly Dictionary<RigidBody, RigidBody> copies;
 
     /// <summary>Copies <paramref name="engine"/>'s world; <paramref name="spinRoot"/> gets the same torque each step the game gives it.</summary>
     public BareMirror(Engine engine, Rigidbody? spinRoot, Vector3 torque)
@@ -45,7 +46,7 @@ internal sealed class BareMirror : IDisposable
 
         var rules = new MirrorFilter();
         var shapeOwners = ShapeOwners(engine);
-        var bodies = new Dictionary<RigidBody, RigidBody>(source.RigidBodies.Count);
+        var bodies = copies = new Dictionary<RigidBody, RigidBody>(source.RigidBodies.Count);
         foreach (var src in source.RigidBodies)
         {
             if (src == source.NullBody) continue;
@@ -103,6 +104,9 @@ internal sealed class BareMirror : IDisposable
     }
 
     public int BodyCount { get; }
+
+    /// <summary>The copy of one of the original world's bodies.</summary>
+    public RigidBody CopyOf(RigidBody original) => copies[original];
     public int ConstraintCount { get; }
 
     /// <summary>One fixed step: the game's spin torque straight onto the root, then the world.</summary>
@@ -150,6 +154,10 @@ internal sealed class BareMirror : IDisposable
         if (src.MotionType == MotionType.Static) return;
         dst.Velocity = src.Velocity;
         dst.AngularVelocity = src.AngularVelocity;
+        // Jitter2 works out a step's gravity and force increments at the end of the step before; a copy without
+        // them would float for its first step.
+        dst.Data.DeltaVelocity = src.Data.DeltaVelocity;
+        dst.Data.DeltaAngularVelocity = src.Data.DeltaAngularVelocity;
     }
 
     /// <summary>A fresh shape of the same type and size (a new proxy for the new world).</summary>
