@@ -56,8 +56,8 @@ public static class BenchRunner
             Console.WriteLine(string.Create(c, $"allocations    {r.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {r.EngineBytesPerFrame:0.0}, bare {r.BareBytesPerStep:0.0}; target 0)"));
             Console.WriteLine(string.Create(c, $"level step     engine {l.EngineStepMs:0.000} ms, bare Jitter2 {l.BareStepMs:0.000} ms, ratio {l.StepRatio:0.000} (target <= 1.2)"));
             Console.WriteLine(string.Create(c, $"level speed    {l.SimSpeed:0.0} game seconds per wall second (target >= 50)"));
-            Console.WriteLine(string.Create(c, $"level allocs   {l.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {l.EngineBytesPerFrame:0.0}, bare {l.BareBytesPerStep:0.0}; target 0); {l.PlayBytesPerFrame:0.0} per frame over the whole of play"));
-            Console.WriteLine(string.Create(c, $"level          {l.Level:00}, the heaviest: {l.Bodies} bodies, {l.Shapes} shapes, {l.MirroredJoints} joint parts; tap at {LevelPlay.TapTime} s, copied {LevelBench.MirrorAfterTap} s later; {LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians; speed over {LevelBench.SimGameSeconds} game seconds"));
+            Console.WriteLine(string.Create(c, $"level allocs   {l.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {l.EngineBytesPerFrame:0.0}, bare {l.BareBytesPerStep:0.0}; target 0); {l.PlayBytesPerFrame:0.0} per frame over the whole of play, Jitter2 included"));
+            Console.WriteLine(string.Create(c, $"level          {l.Level:00}, the heaviest: {l.Bodies} bodies, {l.Shapes} shapes, {l.MirroredJoints} joint constraints; tap at {LevelPlay.TapTime} s, copied {LevelBench.MirrorAfterTap} s later; {LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians; speed over {LevelBench.SimGameSeconds} game seconds"));
             Console.WriteLine($"scene          {BenchLayout.BoxCount} boxes dropped onto a floor, {BenchLayout.Figure.Length}-body jointed figure with CCD; {Rounds} rounds of {FramesPerRound} steps, medians");
         }
         return 0;
