@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using TumbleHouse.Desktop.Cli;
+using TumbleHouse.Game.Content;
 
 namespace TumbleHouse.Desktop.Bench;
 
@@ -32,11 +34,19 @@ public static class BenchRunner
             Console.Error.WriteLine("bench: this is a Debug build; measure a Release build (dotnet run -c Release --project src/TumbleHouse.Desktop -- bench)");
             return 1;
         }
+        LevelCatalog catalog;
+        try { catalog = LevelCatalog.Load(); }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"tumblehouse: {e.Message}");
+            return ExitCodes.InvalidContent;
+        }
         var r = Measure();
+        var l = LevelBench.Measure(catalog);
         if (json)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"step_ratio\": {r.StepRatio:0.000}, \"sim_speed\": {r.SimSpeed:0.0}, \"bytes_per_frame\": {r.BytesPerFrame:0.0}}}"));
+                $"{{\"step_ratio\": {r.StepRatio:0.000}, \"sim_speed\": {r.SimSpeed:0.0}, \"bytes_per_frame\": {r.BytesPerFrame:0.0}, \"level\": {l.Level}, \"level_step_ratio\": {l.StepRatio:0.000}, \"level_sim_speed\": {l.SimSpeed:0.0}, \"level_bytes_per_frame\": {l.BytesPerFrame:0.0}}}"));
         }
         else
         {
@@ -44,6 +54,10 @@ public static class BenchRunner
             Console.WriteLine(string.Create(c, $"physics step   engine {r.EngineStepMs:0.000} ms, bare Jitter2 {r.BareStepMs:0.000} ms, ratio {r.StepRatio:0.000} (target <= 1.2)"));
             Console.WriteLine(string.Create(c, $"sim speed      {r.SimSpeed:0.0} game seconds per wall second"));
             Console.WriteLine(string.Create(c, $"allocations    {r.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {r.EngineBytesPerFrame:0.0}, bare {r.BareBytesPerStep:0.0}; target 0)"));
+            Console.WriteLine(string.Create(c, $"level step     engine {l.EngineStepMs:0.000} ms, bare Jitter2 {l.BareStepMs:0.000} ms, ratio {l.StepRatio:0.000} (target <= 1.2)"));
+            Console.WriteLine(string.Create(c, $"level speed    {l.SimSpeed:0.0} game seconds per wall second (target >= 50)"));
+            Console.WriteLine(string.Create(c, $"level allocs   {l.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {l.EngineBytesPerFrame:0.0}, bare {l.BareBytesPerStep:0.0}; target 0); {l.PlayBytesPerFrame:0.0} per frame over the whole of play, Jitter2 included"));
+            Console.WriteLine(string.Create(c, $"level          {l.Level:00}, the heaviest: {l.Bodies} bodies, {l.Shapes} shapes, {l.MirroredJoints} joint constraints; tap at {LevelPlay.TapTime} s, copied {LevelBench.MirrorAfterTap} s later; {LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians; speed over {LevelBench.SimGameSeconds} game seconds"));
             Console.WriteLine($"scene          {BenchLayout.BoxCount} boxes dropped onto a floor, {BenchLayout.Figure.Length}-body jointed figure with CCD; {Rounds} rounds of {FramesPerRound} steps, medians");
         }
         return 0;
@@ -110,7 +124,7 @@ public static class BenchRunner
             BytesPerFrame: Math.Max(0.0, engineAlloc - bareAlloc));
     }
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
+
+namespace TumbleHouse.Desktop.Bench;
+
+/// <summary>
+/// A plain Jitter2 world holding a copy of an engine's bodies as they are at one moment: poses, velocities,
+/// mass and inertia, materials, shapes (transformed and compound ones too), joints with their limits and warm
+/// impulses, and the solver settings. Its broad-phase filter is the one a program would write by hand for the
+/// same rules: layer matrix, ignored pairs, no contact for triggers, none between jointed bodies.
+/// </summary>
+internal sealed class BareMirror : IDisposable
+{
+    private readonly World world;
+    private readonly RigidBody? spinBody;
+    private readonly JVector spinTorque;
+    private readonly float step;
+    private readonly Dictionary<RigidBody, RigidBody> copies;
+
+    /// <summary>Copies <paramref name="engine"/>'s world; <paramref name="spinRoot"/> gets the same torque each step the game gives it.</summary>
+    public BareMirror(Engine engine, Rigidbody? spinRoot, Vector3 torque)
+    {
+        var source = EngineInternals.WorldOf(engine.Physics);
+        step = engine.Time.FixedDeltaTime;
+        world = new World
+        {
+            SolveMode = source.SolveMode,
+            Gravity = source.Gravity,
+            SolverIterations = source.SolverIterations,
+            SubstepCount = source.SubstepCount,
+            AllowDeactivation = source.AllowDeactivation,
+            EnableAuxiliaryContactPoints = source.EnableAuxiliaryContactPoints,
+            PersistentContactManifold = source.PersistentContactManifold,
+            CcdIterations = source.CcdIterations,
+            CcdRelaxationFactor = source.CcdRelaxationFactor,
+            CcdVelocityThreshold = source.CcdVelocityThreshold,
+            ThreadModel = source.ThreadModel,
+        };
+
+        var rules = new MirrorFilter();
+        var shapeOwners = ShapeOwners(engine);
+        var bodies = copies = new Dictionary<RigidBody, RigidBody>(source.RigidBodies.Count);
+        foreach (var src in source.RigidBodies)
+        {
+            if (src == source.NullBody) continue;
+            var dst = world.CreateRigidBody();
+            // Static before the shapes go in, as the engine does it: a static body's shapes never join the moving set.
+            if (src.MotionType == MotionType.Static) dst.MotionType = MotionType.Static;
+            foreach (var shape in src.Shapes)
+            {
+                var copy = Clone(shape);
+                dst.AddShape(copy, MassInertiaUpdateMode.Preserve);
+                if (shapeOwners.TryGetValue(shape.ShapeId, out var owner))
+                    rules.Shapes[copy.ShapeId] = new ShapeRule(EngineInternals.IdOf(owner), owner.GameObject.Layer, owner.IsTrigger);
+            }
+            CopyBody(src, dst);
+            bodies[src] = dst;
+        }
+
+        // Joints, each once, in the order the bodies hold them.
+        var seen = new HashSet<Constraint>();
+        foreach (var src in source.RigidBodies)
+            foreach (var c in src.Constraints)
+            {
+                if (!seen.Add(c)) continue;
+                var a = bodies[c.Body1];
+                var b = bodies[c.Body2];
+                CopyConstraint(c, a, b);
+                rules.Joined.Add(BodyKey(a, b));
+            }
+
+        var colliders = new List<Collider>();
+        engine.FindObjectsOfType(colliders);
+        for (int i = 0; i < colliders.Count; i++)
+            for (int k = i + 1; k < colliders.Count; k++)
+                if (engine.Physics.GetIgnoreCollision(colliders[i], colliders[k]))
+                    rules.IgnoredPairs.Add(PairKey(EngineInternals.IdOf(colliders[i]), EngineInternals.IdOf(colliders[k])));
+        for (int a = 0; a < 32; a++)
+            for (int b = 0; b < 32; b++)
+                if (engine.Physics.GetIgnoreLayerCollision(a, b)) rules.IgnoredLayers[a] |= 1u << b;
+        world.BroadPhaseFilter = rules;
+
+        if (spinRoot != null && EngineInternals.BodyOf(spinRoot) is { } root && bodies.TryGetValue(root, out var mirrored))
+        {
+            spinBody = mirrored;
+            spinTorque = new JVector(torque.X, torque.Y, torque.Z);
+        }
+        // Sleep as in the engine's world: asleep stays asleep, and a body at rest keeps its rest time, or the copy
+        // would carry awake bodies for a second after the original has let them sleep.
+        foreach (var (src, dst) in bodies)
+        {
+            if (!src.IsActive) world.ForceSleepIsland(dst.Island);
+            else EngineInternals.CopyRestTime(src, dst);
+        }
+        BodyCount = bodies.Count;
+        ConstraintCount = seen.Count;
+    }
+
+    public int BodyCount { get; }
+
+    /// <summary>The copy of one of the original world's bodies.</summary>
+    public RigidBody CopyOf(RigidBody original) => copies[original];
+    public int ConstraintCount { get; }
+
+    /// <summary>One fixed step: the game's spin torque straight onto the root, then the world.</summary>
+    public void Step()
+    {
+        if (spinBody != null)
+        {
+            spinBody.AngularVelocity += JVector.Transform(spinTorque * step, spinBody.Data.InverseInertiaWorld);
+            if (!spinBody.IsActive) spinBody.SetActivationState(true);
+        }
+        world.Step(step, false);
+    }
+
+    public World World => world;
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>The collider behind each shape of the engine's world.</summary>
+    private static Dictionary<ulong, Collider> ShapeOwners(Engine engine)
+    {
+        var colliders = new List<Collider>();
+        engine.FindObjectsOfType(colliders);
+        var map = new Dictionary<ulong, Collider>(colliders.Count);
+        foreach (var c in colliders)
+            if (EngineInternals.ShapeOf(c) is { } shape) map[shape.ShapeId] = c;
+        return map;
+    }
+
+    private static void CopyBody(RigidBody src, RigidBody dst)
+    {
+        dst.Position = src.Position;
+        dst.Orientation = src.Orientation;
+        if (src.MotionType != MotionType.Static && src.Mass > 0f && float.IsFinite(src.Mass))
+            dst.SetMassInertia(src.InverseInertia, 1f / src.Mass, true);
+        dst.MotionType = src.MotionType;
+        dst.Friction = src.Friction;
+        dst.Restitution = src.Restitution;
+        dst.Damping = src.Damping;
+        dst.DeactivationTime = src.DeactivationTime;
+        dst.DeactivationThreshold = src.DeactivationThreshold;
+        dst.AllowedMotion = src.AllowedMotion;
+        dst.AffectedByGravity = src.AffectedByGravity;
+        dst.EnableCcd = src.EnableCcd;
+        dst.EnableGyroscopicForces = src.EnableGyroscopicForces;
+        if (src.MotionType == MotionType.Static) return;
+        dst.Velocity = src.Velocity;
+        dst.AngularVelocity = src.AngularVelocity;
+        // Jitter2 works out a step's gravity and force increments at the end of the step before; a copy without
+        // them would float for its first step.
+        dst.Data.DeltaVelocity = src.Data.DeltaVelocity;
+        dst.Data.DeltaAngularVelocity = src.Data.DeltaAngularVelocity;
+    }
+
+    /// <summary>A fresh shape of the same type and size (a new proxy for the new world).</summary>
+    private static RigidBodyShape Clone(RigidBodyShape shape) => shape switch
+    {
+        BoxShape s => new BoxShape(s.Size),
+        SphereShape s => new SphereShape(s.Radius),
+        CapsuleShape s => new CapsuleShape(s.Radius, s.Length),
+        CylinderShape s => new CylinderShape(s.Height, s.Radius),
+        ConeShape s => new ConeShape(s.Radius, s.Height),
+        PointCloudShape s => s.Clone(),
+        ConvexHullShape s => s.Clone(),
+        TransformedShape s => new TransformedShape(Clone(s.OriginalShape), s.Translation, s.Transformation),
+        _ => throw new NotSupportedException($"the bench cannot copy a {shape.GetType().Name}"),
+    };
+
+    /// <summary>Joins the copies as the original is joined: its local anchors and axes, limits and warm impulse.</summary>
+    private void CopyConstraint(Constraint c, RigidBody a, RigidBody b)
+    {
+        switch (c)
+        {
+            case BallSocket s:
+            {
+                var d = world.CreateConstraint<BallSocket>(a, b);
+                d.Initialize(s.Anchor1);
+                ref var to = ref d.Data;
+                ref readonly var from = ref s.Data;
+                to.LocalAnchor1 = from.LocalAnchor1;
+                to.LocalAnchor2 = from.LocalAnchor2;
+                to.BiasFactor = from.BiasFactor;
+                to.Softness = from.Softness;
+                to.AccumulatedImpulse = from.AccumulatedImpulse;
+                break;
+            }
+            case ConeLimit s:
+            {
+                var d = world.CreateConstraint<ConeLimit>(a, b);
+                d.Initialize(s.AxisBody1, s.AxisBody2, s.Limit);
+                ref var to = ref d.Data;
+                ref readonly var from = ref s.Data;
+                to.LocalAxis1 = from.LocalAxis1;
+                to.LocalAxis2 = from.LocalAxis2;
+                to.MinAngle = from.MinAngle;
+                to.MaxAngle = from.MaxAngle;
+                to.BiasFactor = from.BiasFactor;
+                to.Softness = from.Softness;
+                to.AccumulatedImpulse = from.AccumulatedImpulse;
+                break;
+            }
+            case TwistAngle s:
+            {
+                var d = world.CreateConstraint<TwistAngle>(a, b);
+                ref readonly var from = ref s.Data;
+                // Any axis will do for the set-up: every field it derives is overwritten below.
+                d.Initialize(JVector.UnitY, JVector.UnitY);
+                ref var to = ref d.Data;
+                to.B = from.B;
+                to.Q0 = from.Q0;
+                to.Angle1 = from.Angle1;
+                to.Angle2 = from.Angle2;
+                to.FixedAngle = from.FixedAngle;
+                to.Hemisphere = from.Hemisphere;
+                to.BiasFactor = from.BiasFactor;
+                to.Softness = from.Softness;
+                to.AccumulatedImpulse = from.AccumulatedImpulse;
+                break;
+            }
+            default:
+                throw new NotSupportedException($"the bench cannot copy a {c.GetType().Name}");
+        }
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static (ulong, ulong) BodyKey(RigidBody a, RigidBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    private readonly record struct ShapeRule(int Collider, int Layer, bool Trigger);
+
+    private sealed class MirrorFilter : IBroadPhaseFilter
+    {
+        public readonly Dictionary<ulong, ShapeRule> Shapes = new(1024);
+        public readonly HashSet<long> IgnoredPairs = new();
+        public readonly HashSet<(ulong, ulong)> Joined = new();
+        public readonly uint[] IgnoredLayers = new uint[32];
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+            if (!Shapes.TryGetValue(sa.ShapeId, out var a) || !Shapes.TryGetValue(sb.ShapeId, out var b)) return true;
+            if ((IgnoredLayers[a.Layer] & (1u << b.Layer)) != 0) return false;
+            if (a.Trigger || b.Trigger) return false;
+            if (IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PairKey(a.Collider, b.Collider))) return false;
+            return Joined.Count == 0 || !Joined.Contains(BodyKey(sa.RigidBody, sb.RigidBody));
+        }
+    }
+}
