@@ -39,11 +39,15 @@ public sealed record LevelPose(Vector3 Position, float Yaw);
 /// <summary>Where the camera sits relative to the character, and its field of view.</summary>
 public sealed record LevelCamera
 {
-    public Vector3 Offset { get; init; } = new(0f, 3.2f, -6.5f);
+    /// <summary>
+    /// Where the camera hangs from the rig under the character: high and close, so the view looks down onto the
+    /// course and the walls fill the portrait frame instead of the sky above them.
+    /// </summary>
+    public Vector3 Offset { get; init; } = new(0f, 6.2f, -3.6f);
     public float FieldOfView { get; init; } = 55f;
 
     /// <summary>The point the camera looks at, relative to the character: a little ahead, down the course.</summary>
-    public Vector3 Aim { get; init; } = new(0f, 0f, 3f);
+    public Vector3 Aim { get; init; } = new(0f, -1f, 3.8f);
 }
 
 /// <summary>A room shell: floor, walls and ceiling around a box, with windows cut into its walls.</summary>

@@ -28,6 +28,13 @@ public static class LevelObjectBuilders
         ["perfect"] = new(GoalTemplates.PerfectZone, PhysicsLayers.PerfectZone),
         ["spikes"] = new(HazardTemplates.Spikes, PhysicsLayers.Deadly),
         ["cactus"] = new(HazardTemplates.Cactus, PhysicsLayers.Deadly),
+        ["stove"] = new(HazardTemplates.Stove, PhysicsLayers.Deadly),
+        ["bathtub"] = new(GoalTemplates.Landing(HouseholdTemplates.Bathtub), PhysicsLayers.Landing),
+        ["bunkBed"] = new(GoalTemplates.Landing(HouseholdTemplates.BunkBed), PhysicsLayers.Landing),
+        ["workbench"] = new(GoalTemplates.Landing(HouseholdTemplates.Workbench), PhysicsLayers.Landing),
+        ["bench"] = new(GoalTemplates.Landing(HouseholdTemplates.Bench), PhysicsLayers.Landing),
+        // Stands against a wall to furnish the room; it stops a body but gives no leaps back.
+        ["wardrobe"] = new(HouseholdTemplates.Wardrobe, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

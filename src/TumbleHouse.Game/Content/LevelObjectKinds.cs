@@ -37,6 +37,12 @@ public static class LevelObjectKinds
         Add(new("perfect", ObjectRole.Goal, new Vector3(1.0f, 0.6f, 1.0f), none, none));
         Add(new("spikes", ObjectRole.Deadly, new Vector3(1.0f, 0.3f, 1.0f), none, none));
         Add(new("cactus", ObjectRole.Deadly, new Vector3(0.5f, 1.0f, 0.5f), none, none));
+        Add(new("stove", ObjectRole.Deadly, new Vector3(0.9f, 0.9f, 0.65f), none, none));
+        Add(new("bathtub", ObjectRole.Landing, new Vector3(0.8f, 0.6f, 1.7f), none, none));
+        Add(new("bunkBed", ObjectRole.Landing, new Vector3(1.0f, 1.5f, 2.0f), none, none));
+        Add(new("workbench", ObjectRole.Landing, new Vector3(1.8f, 0.9f, 0.8f), none, none));
+        Add(new("bench", ObjectRole.Landing, new Vector3(1.6f, 0.45f, 0.5f), none, none));
+        Add(new("wardrobe", ObjectRole.Structure, new Vector3(1.2f, 2.2f, 0.6f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

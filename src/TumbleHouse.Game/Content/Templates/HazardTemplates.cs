@@ -3,7 +3,7 @@ using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content.Templates;
 
-/// <summary>Deadly things: a bed of spikes and a potted cactus. Each has one box as its hit area.</summary>
+/// <summary>Deadly things: a bed of spikes, a potted cactus and a hot stove. Each has one box as its hit area.</summary>
 public static class HazardTemplates
 {
     /// <summary>Spacing of the spikes on their plate.</summary>
@@ -48,6 +48,34 @@ public static class HazardTemplates
             float reach = stemR + armR * 1.4f;
             Parts.Capsule(root, "Arm", new Vector3(side * reach * 0.6f, y, 0), armR, reach * 1.2f, skin, MathUtil.Euler(0, 0, 90));
             Parts.Capsule(root, "Shoot", new Vector3(side * reach, y + stemH * 0.16f, 0), armR, stemH * 0.34f, skin);
+        }
+        Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
+    }
+
+    /// <summary>A cooker with its hob glowing red hot: the oven below, knobs along the front, four plates on top.</summary>
+    public static void Stove(GameObject root, Vector3 size, ObjectLook look)
+    {
+        var enamel = look.Main(new TumbleHouse.Platform.Color(0.93f, 0.93f, 0.9f));
+        var metal = look.Palette.Metal;
+        float hob = 0.04f;
+        Parts.Box(root, "Body", new Vector3(0, (size.Y - hob) / 2, 0), new Vector3(size.X, size.Y - hob, size.Z), Parts.Plain(enamel, 0.5f));
+        Parts.Box(root, "Hob", new Vector3(0, size.Y - hob / 2, 0), new Vector3(size.X, hob, size.Z), Parts.Plain(new TumbleHouse.Platform.Color(0.1f, 0.1f, 0.11f), 0.9f));
+        float front = -size.Z / 2 - 0.012f;
+        float doorH = (size.Y - hob) * 0.55f;
+        Parts.Box(root, "Oven door", new Vector3(0, 0.08f + doorH / 2, front), new Vector3(size.X * 0.8f, doorH, 0.02f), Parts.Plain(new TumbleHouse.Platform.Color(0.16f, 0.16f, 0.18f), 0.9f));
+        Parts.Cylinder(root, "Handle", new Vector3(0, 0.08f + doorH + 0.04f, front - 0.04f), 0.015f, size.X * 0.6f, Parts.Plain(metal, 0.9f), MathUtil.Euler(0, 0, 90));
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -size.X * 0.3f + i * size.X * 0.2f;
+            Parts.Cylinder(root, "Knob", new Vector3(x, size.Y - hob - 0.08f, front - 0.02f), 0.03f, 0.03f, Parts.Plain(metal, 0.8f), MathUtil.Euler(90, 0, 0));
+        }
+        var hot = new TumbleHouse.Platform.Color(1f, 0.28f, 0.08f);
+        float r = MathF.Min(size.X, size.Z) * 0.17f;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = ((i & 1) == 0 ? -1 : 1) * size.X * 0.24f, z = ((i & 2) == 0 ? -1 : 1) * size.Z * 0.22f;
+            var plate = Parts.Cylinder(root, "Hot plate", new Vector3(x, size.Y + 0.005f, z), r, 0.012f, Parts.Plain(hot, 0.6f));
+            HouseholdTemplates.Glow(plate, hot, 0.9f);
         }
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
