@@ -41,13 +41,14 @@ public sealed record LevelCamera
 {
     /// <summary>
     /// Where the camera hangs from the rig under the character: high and close, so the view looks down onto the
-    /// course and the walls fill the portrait frame instead of the sky above them.
+    /// course and the walls fill the portrait frame instead of the sky above them. Close enough too that the
+    /// move in on a completed level keeps the character on the bed in view.
     /// </summary>
-    public Vector3 Offset { get; init; } = new(0f, 6.2f, -3.6f);
+    public Vector3 Offset { get; init; } = new(0f, 5f, -2.4f);
     public float FieldOfView { get; init; } = 55f;
 
     /// <summary>The point the camera looks at, relative to the character: a little ahead, down the course.</summary>
-    public Vector3 Aim { get; init; } = new(0f, -1f, 3.8f);
+    public Vector3 Aim { get; init; } = new(0f, -1f, 2.6f);
 }
 
 /// <summary>A room shell: floor, walls and ceiling around a box, with windows cut into its walls.</summary>
