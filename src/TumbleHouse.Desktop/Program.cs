@@ -41,6 +41,8 @@ public static class Program
                 return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error, LevelsVerifyCommand.ReplaySolution);
             case Command.LevelsSolve:
                 return LevelsSolveCommand.Run(LevelCatalog.DefaultFolder, cl.Level, new SolveOptions { Seed = cl.Seed, Budget = cl.Budget }, Console.Out, Console.Error);
+            case Command.SoundsExport:
+                return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
             default:
                 Console.Error.WriteLine(CommandLine.Usage);
                 return ExitCodes.BadUsage;

@@ -26,6 +26,7 @@ public sealed class CommandLine
           levels solve K [--seed N] [--budget N]
                                              search for tap times that complete level K (seeded,
                                              reproducible; at most N replays, default 3000)
+          sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each
           --help                             this text
 
           --profile DIR   where progress, the analytics log and screenshots live
@@ -151,6 +152,14 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out string? size) || !TrySize(size!, out var wh))
                         return $"--size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}";
                     Size = wh;
+                    break;
+                case "sounds" when !commandSeen:
+                    commandSeen = true;
+                    if (i + 1 >= args.Count || args[i + 1] != "export") return "sounds needs export DIR";
+                    i++;
+                    if (!TakeValue(args, ref i, out string? soundsDir)) return "sounds export needs a folder";
+                    Command = Command.SoundsExport;
+                    OutFile = soundsDir;
                     break;
                 case "shot" or "bench" or "levels" when !commandSeen:
                     commandSeen = true;

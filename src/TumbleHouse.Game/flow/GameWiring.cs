@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Services;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
@@ -18,5 +19,9 @@ public static class GameWiring
         hooks.ActivateNoInternetPanel ??= static () => NoInternetPlaybility.Instance.ActivateNoInternetPanel();
         // The HUD takes this over once it exists; until then the level still plays at its proper pace.
         hooks.GameStarted ??= static () => Time.TimeScale = PlayTimeScale;
+        hooks.PlaySFX ??= static (name, volume) => { if (Enum.TryParse(name, out SFXType type)) AudioManager.Instance.PlaySFX(type, volume); };
+        hooks.PlayBGMusic ??= static () => AudioManager.Instance.PlayBGMusic();
+        hooks.StopBGMusic ??= static () => AudioManager.Instance.StopBGMusic();
+        hooks.PlayHaptic ??= static name => { if (Enum.TryParse(name, out HapticType type)) HapticManager.Instance.PlayHaptic(type); };
     }
 }
