@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("levels verify --offline --debug", Command.LevelsVerify)]
     [InlineData("shot --out a.png --demo", Command.Shot)]
     [InlineData("shot --out a.png --level 4 --taps 0.5,1,2.25", Command.Shot)]
+    [InlineData("sounds export /tmp/sounds", Command.SoundsExport)]
     public void Good_arguments_pick_the_command(string line, Command expected)
     {
         var cl = CommandLine.Parse(Split(line));
@@ -47,6 +48,8 @@ public class CommandLineTests
     [InlineData("levels", "levels needs")]
     [InlineData("levels solve", "levels solve needs")]
     [InlineData("levels solve 0", "levels solve needs")]
+    [InlineData("sounds", "sounds needs export")]
+    [InlineData("sounds export", "sounds export needs")]
     [InlineData("--fps", "--fps needs")]
     [InlineData("--fps 0", "--fps needs")]
     [InlineData("--fps 10", "--fps needs")]
