@@ -23,9 +23,11 @@ public class SoundsExportTests
             // Every clip the audio service holds comes from the bank, and every ambience is there.
             using (var sound = new SoundRig())
             {
+                var held = new HashSet<AudioClip>();
                 foreach (var field in typeof(AudioManager).GetFields())
                     if (field.FieldType == typeof(AudioClip))
-                        Assert.True(field.GetValue(sound.Sound) is AudioClip c && bank.Contains(c), field.Name);
+                        Assert.True(field.GetValue(sound.Sound) is AudioClip c && bank.Contains(c) && held.Add(c), field.Name);
+                Assert.Equal(bank.Count, held.Count);
                 foreach (var a in Enum.GetValues<Ambience>()) Assert.NotNull(sound.Sound.AmbienceClip(a));
             }
 

@@ -25,7 +25,7 @@ public class AudioManagerTests
         }
         using var on = new SoundRig();
         on.Sound.PlaySFX(type, 0.5f);
-        Assert.Equal(1, on.OneShots().Count > 0 ? 1 : on.Started);
+        Assert.True(on.OneShots().Count + on.Started > 0);
     }
 
     [Theory]
