@@ -122,7 +122,8 @@ public static class HouseholdTemplates
     {
         var body = look.Main(look.Palette.CabinetBody);
         Parts.Box(root, "Body", new Vector3(0, size.Y / 2, 0), size, Parts.Plain(body, 0.25f));
-        Parts.Box(root, "Crown", new Vector3(0, size.Y - 0.03f, 0), new Vector3(size.X + 0.06f, 0.06f, size.Z + 0.04f), Parts.Plain(look.Palette.Wood, 0.4f));
+        // The crown stands a little proud of the body's top so the two faces never share a plane.
+        Parts.Box(root, "Crown", new Vector3(0, size.Y + 0.01f, 0), new Vector3(size.X + 0.06f, 0.06f, size.Z + 0.04f), Parts.Plain(look.Palette.Wood, 0.4f));
         float front = -size.Z / 2 - 0.012f;
         float doorW = size.X / 2 - 0.06f, doorH = size.Y - 0.24f;
         var door = Parts.Plain(Parts.Shade(body, 1.06f), 0.3f);
