@@ -17,7 +17,7 @@ public static class GameplayHud
         MissionButtonName = "MissionButton", BaseButtonName = "BaseButton", FortuneWheelButtonName = "FortuneWheelButton",
         SettingsButtonName = "SettingsButton";
 
-    private const float ButtonSize = 150f, WheelButtonSize = 130f;
+    private const float ButtonSize = 130f, WheelButtonSize = 112f;
     private const float TopY = -190f, RowY = -285f;
 
     private static readonly Color TextWhite = new(1f, 1f, 1f);
@@ -97,7 +97,7 @@ public static class GameplayHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         // A soft highlight along the top makes the bar read as glossy.
-        Decor(UIBuild.Image("Shine", track.Transform, Anchors.Center, new Vector2(0, 10), new Vector2(size.X - 24, 8), new Color(1f, 1f, 1f, 0.3f), SpriteFactory.RoundedRect(256, 16, 8)));
+        Decor(UIBuild.Image("Shine", track.Transform, Anchors.Center, new Vector2(0, 10), new Vector2(size.X - 24, 8), new Color(1f, 1f, 1f, 0.15f), SpriteFactory.RoundedRect(256, 16, 8)));
         return (track, fill);
     }
 

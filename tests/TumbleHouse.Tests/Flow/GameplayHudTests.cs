@@ -163,4 +163,23 @@ public class GameplayHudTests
         Assert.Equal(1f, hud.ProgressFill, 3);
         Assert.Equal(100, LevelHooks.Current.LevelProgress!());
     }
+
+    [Fact]
+    public void The_tap_hand_keeps_one_loop_per_id_and_rests_at_its_own_size()
+    {
+        using var rig = new HudRig(1);
+        var hand = rig.Hud.tapHandTutorial!;
+        var tweens = rig.Host.Engine.Tweens;
+        rig.Host.StepSeconds(0.1); // mid-press
+        hand.PlayTapHandAnimation(0f);
+        hand.DisableTapHand();
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(1f, hand.Transform.LocalScale.X, 3);
+        Assert.False(tweens.IsTweening("Hand_Anim_Tap"));
+
+        hand.PlayTapHandAnimationFurnitureButton(3, 0f);
+        hand.PlayTapHandAnimationFurnitureButton(3, 0f);
+        Assert.Equal("Hand_Anim_Tap3", hand.handAnimName);
+        Assert.Equal(1, tweens.Kill("Hand_Anim_Tap3"));
+    }
 }
