@@ -1,7 +1,6 @@
 using TumbleHouse.Game.Services;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Services;
-using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Game.Flow;
 
@@ -9,7 +8,7 @@ namespace TumbleHouse.Game.Flow;
 public static class GameWiring
 {
     /// <summary>Time scale from the first tap of a level until its end panel opens.</summary>
-    public const float PlayTimeScale = 1.2f;
+    public const float PlayTimeScale = GameplayPanelControl.PlayTimeScale;
 
     public static void Install()
     {
@@ -17,8 +16,8 @@ public static class GameWiring
         GoalHooks.Install(hooks);
         hooks.NetworkReachable ??= static () => NetworkReachability.IsReachable;
         hooks.ActivateNoInternetPanel ??= static () => NoInternetPlaybility.Instance.ActivateNoInternetPanel();
-        // The HUD takes this over once it exists; until then the level still plays at its proper pace.
-        hooks.GameStarted ??= static () => Time.TimeScale = PlayTimeScale;
+        hooks.GameStarted ??= static () => GameplayPanelControl.Instance?.GameStarted();
+        hooks.LevelProgress ??= static () => GameplayPanelControl.Instance?.levelProgress ?? 0;
         hooks.PlaySFX ??= static (name, volume) => { if (Enum.TryParse(name, out SFXType type)) AudioManager.Instance.PlaySFX(type, volume); };
         hooks.PlayBGMusic ??= static () => AudioManager.Instance.PlayBGMusic();
         hooks.StopBGMusic ??= static () => AudioManager.Instance.StopBGMusic();

@@ -66,4 +66,19 @@ public sealed class LevelHooks
 
     /// <summary><c>LandingDialog.Instance.DisableDialog</c>.</summary>
     public Action? DisableDialog;
+
+    /// <summary><c>CashDisplayControl.DisablePanel</c> and <c>DiamondDisplayPanelControl.DisablePanel</c>: the wallet displays close when play starts.</summary>
+    public Action? CloseWalletDisplays;
+
+    /// <summary><c>KeyDisplayPanelControl.ActivatePanel</c>: shows or hides the key display.</summary>
+    public Action<bool>? ActivateKeyDisplay;
+
+    /// <summary><c>DiamondPlaceManager.AvailablePlacePositions</c> with the finish distance: from the camera's start to just before the bed.</summary>
+    public Action<float>? SetFinishDistance;
+
+    /// <summary>The level-start analytics event.</summary>
+    public Action? SendLevelStart;
+
+    /// <summary><c>TimerPanelControl.Instance.StartTimer</c>: the timer mode's clock starts with the first tap.</summary>
+    public Action? StartTimer;
 }
