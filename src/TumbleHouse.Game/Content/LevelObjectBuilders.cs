@@ -33,6 +33,9 @@ public static class LevelObjectBuilders
         ["bunkBed"] = new(GoalTemplates.Landing(HouseholdTemplates.BunkBed), PhysicsLayers.Landing),
         ["workbench"] = new(GoalTemplates.Landing(HouseholdTemplates.Workbench), PhysicsLayers.Landing),
         ["bench"] = new(GoalTemplates.Landing(HouseholdTemplates.Bench), PhysicsLayers.Landing),
+        // Pickups are triggers only: a flight goes through them as if they were not there.
+        ["cash"] = new(PickupTemplates.Cash, PhysicsLayers.Default),
+        ["keySpot"] = new(PickupTemplates.KeySpot, PhysicsLayers.Default),
         // Stands against a wall to furnish the room; it stops a body but gives no leaps back.
         ["wardrobe"] = new(HouseholdTemplates.Wardrobe, PhysicsLayers.Default),
     };

@@ -42,6 +42,8 @@ public static class LevelObjectKinds
         Add(new("bunkBed", ObjectRole.Landing, new Vector3(1.0f, 1.5f, 2.0f), none, none));
         Add(new("workbench", ObjectRole.Landing, new Vector3(1.8f, 0.9f, 0.8f), none, none));
         Add(new("bench", ObjectRole.Landing, new Vector3(1.6f, 0.45f, 0.5f), none, none));
+        Add(new("cash", ObjectRole.Pickup, new Vector3(0.6f, 0.6f, 0.6f), none, none));
+        Add(new("keySpot", ObjectRole.Pickup, new Vector3(0.6f, 0.6f, 0.6f), none, none));
         Add(new("wardrobe", ObjectRole.Structure, new Vector3(1.2f, 2.2f, 0.6f), none, none));
     }
 

@@ -27,6 +27,7 @@ public static class LevelScene
         var objects = new GameObject("Objects");
         for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
         PlayerStart(level.PlayerStart);
+        World.Pickups.PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);
         GameWiring.Install();
         LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera);

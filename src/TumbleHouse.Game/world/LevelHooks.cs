@@ -34,6 +34,12 @@ public sealed class LevelHooks
     /// <summary><c>MissionManager.IncreaseCurrentCount</c>.</summary>
     public Action<MissionType, bool>? IncreaseCurrentCount;
 
+    /// <summary><c>KeyDisplayPanelControl.KeyGrabbed(donotVanish)</c>: a key was picked up in the level.</summary>
+    public Action<bool>? KeyGrabbed;
+
+    /// <summary>Whether a cash or percentage skin is still locked (the chest has a skin to give). Empty counts as yes.</summary>
+    public Func<bool>? LockedSkinAvailable;
+
     /// <summary><c>GameplayPanelControl.GameStarted</c>: the HUD's part of an accepted tap.</summary>
     public Action? GameStarted;
 

@@ -105,7 +105,8 @@ public class GameplayHudTests
 
         Assert.Equal(1.2f, Time.TimeScale, 3);
         Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance!.gameState);
-        Assert.Equal(["levelStart", "walletClosed"], rig.Calls.Where(c => !c.StartsWith("sfx")));
+        // Sounds and buzzes come from the flight itself (notes collected on the way); the HUD's steps happen once.
+        Assert.Equal(["levelStart", "walletClosed"], rig.Calls.Where(c => !c.StartsWith("sfx") && !c.StartsWith("haptic")));
         Assert.Equal(textY + 65f, hud.levelNumberText.RectTransform.AnchoredPosition.Y, 1);
         foreach (var name in Menu) Assert.False(rig.Shown(name), name);
         Assert.False(rig.Shown(GameplayHud.SettingsButtonName));

@@ -1,0 +1,25 @@
+using System.Numerics;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Pickups;
+
+/// <summary>What the pickups share: the idle bob, and the sparkle that stays behind when one is taken.</summary>
+internal static class PickupMotion
+{
+    /// <summary>How far a note or key floats up and back.</summary>
+    public const float BobHeight = 0.075f;
+
+    /// <summary>Floats <paramref name="t"/> up and down for ever under a tween id shared by its kind.</summary>
+    public static void Bob(Transform t, float baseY, string id) =>
+        t.DOMoveY(baseY + BobHeight, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetId(id).SetTarget(t);
+
+    /// <summary>Leaves the sparkle of <paramref name="template"/> at <paramref name="at"/>; the burst plays as it starts.</summary>
+    public static void Sparkle(Template? template, Vector3 at)
+    {
+        if (template == null) return;
+        var fx = GameObject.Instantiate(template, at, Quaternion.Identity);
+        fx.GetComponentInChildren<ParticleBurst>()?.Play();
+    }
+}
