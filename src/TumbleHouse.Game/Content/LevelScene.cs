@@ -30,6 +30,7 @@ public static class LevelScene
         GoalTemplates.LevelComments(level.Dialog);
         GameWiring.Install();
         LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera);
+        GameOverPanelTemplate.Build();
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.

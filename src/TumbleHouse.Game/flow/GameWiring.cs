@@ -17,6 +17,9 @@ public static class GameWiring
         hooks.NetworkReachable ??= static () => NetworkReachability.IsReachable;
         hooks.ActivateNoInternetPanel ??= static () => NoInternetPlaybility.Instance.ActivateNoInternetPanel();
         // The HUD takes this over once it exists; until then the level still plays at its proper pace.
+        hooks.EnableGameOverPanel ??= static (state, delay, fromUI, retry, fromSkin) =>
+            GameOverPanelControl.Instance?.EnablePanel(state, delay, fromUI, retry, fromSkin);
+        hooks.ResetGameOverPanel ??= static forUI => GameOverPanelControl.Instance?.ResetPanel(forUI);
         hooks.GameStarted ??= static () => Time.TimeScale = PlayTimeScale;
     }
 }
