@@ -1,3 +1,4 @@
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
@@ -34,7 +35,24 @@ public sealed class CashDisplayControl : Component
 
     protected override void OnDisable() => CashHandler.OnCashIncrease -= onIncrease;
 
-    private void OnCashIncrease() => BalanceCount.Start(cashText, currentCash, Prefs.GetInt(Constants.Cash), show);
+    private void OnCashIncrease()
+    {
+        // A display left behind by an engine that has gone drops out instead of animating into nothing.
+        if (IsDestroyed || !Engine.HasCurrent || GameObject.Engine != Engine.Current)
+        {
+            CashHandler.OnCashIncrease -= onIncrease;
+            return;
+        }
+        BalanceCount.Start(cashText, currentCash, Prefs.GetInt(Constants.Cash), show);
+    }
+
+    /// <summary>Fades the display back in (the level-end panel shows the balances again).</summary>
+    public void EnablePanel()
+    {
+        BG?.DOFade(1f, 0.25f);
+        Cash?.DOFade(1f, 0.25f);
+        cashText?.DOFade(1f, 0.25f);
+    }
 
     /// <summary>Fades the display out while the level plays; it stays active and keeps counting.</summary>
     public void DisablePanel()

@@ -1,3 +1,4 @@
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
@@ -33,7 +34,18 @@ public sealed class DiamondDisplayPanelControl : Component
 
     protected override void OnDisable() => CashHandler.OnDiamondIncrease -= onIncrease;
 
-    private void OnDiamondIncrease() => BalanceCount.Start(diamondText, currentDiamond, Prefs.GetInt(Constants.Diamond), show);
+    private void OnDiamondIncrease()
+    {
+        if (IsDestroyed || !Engine.HasCurrent || GameObject.Engine != Engine.Current)
+        {
+            CashHandler.OnDiamondIncrease -= onIncrease;
+            return;
+        }
+        BalanceCount.Start(diamondText, currentDiamond, Prefs.GetInt(Constants.Diamond), show);
+    }
+
+    /// <summary>Fades the display back in.</summary>
+    public void EnablePanel() => canvasGroup?.DOFade(1f, 0.25f);
 
     /// <summary>Fades the whole display out while the level plays.</summary>
     public void DisablePanel() => canvasGroup?.DOFade(0f, 0.25f);

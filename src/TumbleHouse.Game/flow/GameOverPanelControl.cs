@@ -174,8 +174,17 @@ public sealed class GameOverPanelControl : Component
         if (IsDestroyed) return;
         HideHud?.Invoke();
         if (BGImage != null) BGImage.Enabled = true;
-        cashDisplayControl?.GameObject.SetActive(true);
-        diamondDisplayPanelControl?.GameObject.SetActive(true);
+        // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.
+        if (cashDisplayControl != null)
+        {
+            cashDisplayControl.GameObject.SetActive(true);
+            cashDisplayControl.EnablePanel();
+        }
+        if (diamondDisplayPanelControl != null)
+        {
+            diamondDisplayPanelControl.GameObject.SetActive(true);
+            diamondDisplayPanelControl.EnablePanel();
+        }
         if (Card != null) PanelPop.Open(Card, 0.6f);
         if (LevelProgressText != null)
         {
