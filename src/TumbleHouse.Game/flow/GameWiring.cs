@@ -22,5 +22,14 @@ public static class GameWiring
         hooks.PlayBGMusic ??= static () => AudioManager.Instance.PlayBGMusic();
         hooks.StopBGMusic ??= static () => AudioManager.Instance.StopBGMusic();
         hooks.PlayHaptic ??= static name => { if (Enum.TryParse(name, out HapticType type)) HapticManager.Instance.PlayHaptic(type); };
+        hooks.EnableGameOverPanel ??= static (state, delay, fromUI, retry, fromSkin) =>
+            GameOverPanelControl.Instance?.EnablePanel(state, delay, fromUI, retry, fromSkin);
+        hooks.ResetGameOverPanel ??= static forUI => GameOverPanelControl.Instance?.ResetPanel(forUI);
+        // The wallet's displays step aside while the character flies.
+        hooks.CloseWalletDisplays ??= static () =>
+        {
+            GameOverPanelControl.Instance?.cashDisplayControl?.DisablePanel();
+            GameOverPanelControl.Instance?.diamondDisplayPanelControl?.DisablePanel();
+        };
     }
 }

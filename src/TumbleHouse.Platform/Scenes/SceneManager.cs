@@ -74,6 +74,7 @@ public sealed class SceneManager
             finally { engine.EndConstruction(); }
         }
         finally { building = null; }
+        engine.Time.ResetFixedStepPhase();
         SceneLoaded?.Invoke(scene);
     }
 }

@@ -77,4 +77,10 @@ public sealed class TimeState
     }
 
     internal void EndFixedStep() => FixedTime += FixedDeltaTime;
+
+    /// <summary>
+    /// Starts the fixed-step cadence afresh, so a scene's physics runs on the same steps relative to its first frame
+    /// however the game arrived at it (a level played after others replays exactly like the level played alone).
+    /// </summary>
+    internal void ResetFixedStepPhase() => accumulator = 0;
 }

@@ -25,6 +25,7 @@ public sealed class RagdollPose : Component
     private Quaternion[] restRotations = Array.Empty<Quaternion>();
     private Transform? root;
     private Quaternion rootRest = Quaternion.Identity;
+    private double breathStart = double.NaN;
 
     /// <summary>Records the pose of <paramref name="ragdollRoot"/> and every body part under it as the standing pose.</summary>
     public void Capture(Transform ragdollRoot)
@@ -53,7 +54,11 @@ public sealed class RagdollPose : Component
     {
         if (root == null) return;
         root.LocalRotation = rootRest;
-        float phase = (float)(GameObject.Engine.Time.GameTime * (2.0 * Math.PI) / Math.Max(breathPeriod, 0.1f));
+        // Breathing counts from the pose's own start, so the leap's starting pose depends only on the tap's time in
+        // the level, not on how long the game had run before it.
+        double now = GameObject.Engine.Time.GameTime;
+        if (double.IsNaN(breathStart)) breathStart = now;
+        float phase = (float)((now - breathStart) * (2.0 * Math.PI) / Math.Max(breathPeriod, 0.1f));
         float breath = MathF.Sin(phase) * breathDegrees * (MathF.PI / 180f);
         for (int i = 0; i < parts.Length; i++)
         {
