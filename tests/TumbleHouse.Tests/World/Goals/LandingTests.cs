@@ -74,7 +74,10 @@ public class LandingTests
         var bubble = s.Dialog.dialog_text!;
         Assert.True(bubble.Drawn, "the bubble is drawn on the canvas");
 
-        s.Rig.Tap(); // the leap
+        // What a leap does to the bubble (the tap handler calls this hook); a real flight here could end the level
+        // on the floor before the second is up, which is not what this checks.
+        Assert.NotNull(LevelHooks.Current.DisableDialog);
+        LevelHooks.Current.DisableDialog!();
         s.Rig.Seconds(0.9);
         Assert.True(bubble.GameObject.ActiveSelf);
         s.Rig.Seconds(0.2);
