@@ -41,8 +41,7 @@ public static class GameOverPanelTemplate
             var claim = UIBuild.Button("ClaimButton", content.Transform, Anchors.Center, new Vector2(0, -420), new Vector2(620, 170), CashGreen,
                 SpriteFactory.RoundedRect(256, 64, 32), "", 60, TitleArt.Cream);
             var claimControl = ClaimLayout(claim);
-            var multiplier = UIBuild.Rect("MultiplierPanel", content.Transform, Anchors.Center, new Vector2(0, -150), new Vector2(840, 160))
-                .GameObject.AddComponent<MultiplierPanelControl>();
+            var multiplier = MultiplierBar(content.Transform);
             var multiplierClaim = UIBuild.Button("MultiplierClaimButton", content.Transform, Anchors.Center, new Vector2(0, -300), new Vector2(560, 140),
                 Orange, SpriteFactory.RoundedRect(256, 64, 32), "CLAIM x", 56, TitleArt.Cream);
             var overlay = UIBuild.Fill("Overlay", root, Color.Black.WithAlpha(0f));
@@ -139,5 +138,32 @@ public static class GameOverPanelTemplate
             },
         });
         return go;
+    }
+
+    /// <summary>Five zones, 2X 3X 5X 3X 2X, under a needle that sweeps back and forth.</summary>
+    private static MultiplierPanelControl MultiplierBar(Transform parent)
+    {
+        var rect = UIBuild.Rect("MultiplierPanel", parent, Anchors.Center, new Vector2(0, -150), new Vector2(840, 160));
+        var control = rect.GameObject.AddComponent<MultiplierPanelControl>();
+        string[] names = ["Left2X", "Left3X", "Middle5X", "Right3X", "Right2X"];
+        string[] labels = ["2X", "3X", "5X", "3X", "2X"];
+        Color[] colors = [Color.FromHex("#4FA3E0"), Color.FromHex("#7BC96F"), Color.FromHex("#F5B83D"), Color.FromHex("#7BC96F"), Color.FromHex("#4FA3E0")];
+        var zones = new UIText[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var zone = UIBuild.Image(names[i] + "Zone", rect.Transform, Anchors.Center, new Vector2(-336 + i * 168, -20), new Vector2(160, 90),
+                colors[i], SpriteFactory.RoundedRect(128, 72, 20));
+            zones[i] = UIBuild.Text(names[i], zone.Transform, Anchors.Center, Vector2.Zero, new Vector2(160, 90), labels[i], 54, TitleArt.Cream);
+        }
+        control.Left2X = zones[0];
+        control.Left3X = zones[1];
+        control.Middle5X = zones[2];
+        control.Right3X = zones[3];
+        control.Right2X = zones[4];
+        control.HalfWidth = 420f;
+        var needle = UIBuild.Image("Needle", rect.Transform, Anchors.Center, new Vector2(-420, 30), new Vector2(22, 120), Color.FromHex("#3A2A4A"),
+            SpriteFactory.RoundedRect(32, 128, 14));
+        control.Needle = needle.RectTransform;
+        return control;
     }
 }

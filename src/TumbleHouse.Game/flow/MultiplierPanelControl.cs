@@ -1,6 +1,7 @@
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
 using TumbleHouse.Platform.UI;
+using TumbleHouse.Platform;
 
 namespace TumbleHouse.Game.Flow;
 
@@ -15,6 +16,49 @@ public sealed class MultiplierPanelControl : Component
 
     /// <summary>The needle's sweep; it calls <see cref="UpdateMultiplier"/> as it enters each zone.</summary>
     public Tween? NeedleAnimation;
+
+    /// <summary>The needle, sweeping along the zone bar between -<see cref="HalfWidth"/> and +<see cref="HalfWidth"/>.</summary>
+    public RectTransform? Needle;
+    public float HalfWidth = 400f;
+
+    /// <summary>Seconds for one pass across the bar.</summary>
+    public float SweepSeconds = 0.9f;
+
+    private int zone = -1;
+
+    protected override void OnEnable()
+    {
+        zone = -1;
+        if (Needle == null) return;
+        Needle.AnchoredPosition = Needle.AnchoredPosition with { X = -HalfWidth };
+        NeedleAnimation = Needle.DOAnchorPosX(HalfWidth, SweepSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Track();
+    }
+
+    protected override void OnDisable()
+    {
+        NeedleAnimation?.Kill();
+        NeedleAnimation = null;
+    }
+
+    protected override void Update() => Track();
+
+    /// <summary>The zone under the needle, left to right, for a needle offset from the bar's centre.</summary>
+    public static multiplierTextType ZoneAt(float x, float halfWidth)
+    {
+        float t = halfWidth <= 0f ? 0.5f : (x + halfWidth) / (2f * halfWidth);
+        int i = Math.Clamp((int)(t * 5f), 0, 4);
+        return (multiplierTextType)i;
+    }
+
+    private void Track()
+    {
+        if (Needle == null) return;
+        var now = ZoneAt(Needle.AnchoredPosition.X, HalfWidth);
+        if ((int)now == zone) return;
+        zone = (int)now;
+        UpdateMultiplier(now);
+    }
 
     /// <summary>The multiplier of a zone.</summary>
     public static int MultiplierOf(multiplierTextType zone) => zone switch
