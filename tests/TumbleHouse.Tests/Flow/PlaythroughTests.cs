@@ -22,6 +22,7 @@ public class PlaythroughTests
             host.Engine.Scenes.SetBuild(GameBuild.Create(catalog, new GameOptions()));
             LevelLoader.Instance.LoadLevel(); // what the start-up scene does once consent is settled
             GameManager? seen = null;
+            int totalCash = 0;
             for (int level = 1; level <= 5; level++)
             {
                 Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != seen, 5), $"level {level} never loaded");
@@ -40,12 +41,17 @@ public class PlaythroughTests
                 var panel = GameOverPanelControl.Instance!;
                 Assert.True(host.RunUntil(() => panel.ClaimButton!.ActiveInHierarchy && panel.ClaimButton.Transform.LocalScale.X > 0.9f, 5));
                 int cashBefore = Prefs.GetInt(Constants.Cash), earned = seen!.LevelCashCollected;
+                int diamondsBefore = Prefs.GetInt(Constants.Diamond), gems = seen.LevelDiamondCollected;
                 host.Engine.Input.Source = host.Input;
                 host.Press("ClaimButton");
                 Assert.Equal(cashBefore + earned, Prefs.GetInt(Constants.Cash));
+                Assert.Equal(diamondsBefore + gems, Prefs.GetInt(Constants.Diamond));
+                totalCash += earned;
             }
             Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != seen, 5));
             Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
+            Assert.True(totalCash > 0, "the stored flights collect some of the cash notes on the way");
+            Assert.Equal(totalCash, Prefs.GetInt(Constants.Cash));
         }
         finally
         {
