@@ -1,0 +1,110 @@
+using System.Numerics;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>
+/// Wobbles a mesh with one damped spring per vertex: the top sways after the object moves while the base stays
+/// put. Deforms a private copy, so the authored mesh can be shared by several jellies.
+/// </summary>
+public sealed class Jelly : Component
+{
+    /// <summary>How far toward its spring a vertex at the top follows (0: rigid).</summary>
+    public float Intensity = 1f;
+
+    /// <summary>Mass of each vertex's spring.</summary>
+    public float Mass = 1f;
+
+    /// <summary>Spring strength.</summary>
+    public float stifness = 1f;
+
+    /// <summary>Velocity kept per step.</summary>
+    public float dampining = 0.75f;
+
+    private Mesh? OriginalMesh;
+    private Mesh? MeshClone;
+    private MeshRenderer? mrenderer;
+    private JellyVertex[] jv = Array.Empty<JellyVertex>();
+    private Vector3[] vertexArray = Array.Empty<Vector3>();
+
+    /// <summary>The copy being deformed and drawn (null without a mesh).</summary>
+    public Mesh? DeformedMesh => MeshClone;
+
+    /// <summary>The springs, one per vertex.</summary>
+    public ReadOnlySpan<JellyVertex> Vertices => jv;
+
+    protected override void Awake()
+    {
+        mrenderer = GetComponent<MeshRenderer>();
+        OriginalMesh = mrenderer?.Mesh;
+        if (mrenderer == null || OriginalMesh == null) return;
+        MeshClone = OriginalMesh.Clone();
+        mrenderer.Mesh = MeshClone;
+        var source = OriginalMesh.Vertices;
+        jv = new JellyVertex[source.Length];
+        vertexArray = new Vector3[source.Length];
+        for (int i = 0; i < source.Length; i++) jv[i] = new JellyVertex(i, Transform.TransformPoint(source[i]));
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (OriginalMesh == null || MeshClone == null) return;
+        var source = OriginalMesh.Vertices;
+        Array.Copy(source, vertexArray, source.Length);
+        var world = Transform.LocalToWorldMatrix;
+        if (!Matrix4x4.Invert(world, out var toLocal)) return;
+
+        // The undeformed shape's world height measures the weights, so the bottom row always weighs exactly 0.
+        float top = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        for (int i = 0; i < source.Length; i++)
+        {
+            float y = Vector3.Transform(source[i], world).Y;
+            if (y > top) top = y;
+            if (y < bottom) bottom = y;
+        }
+        float height = top - bottom;
+
+        for (int i = 0; i < jv.Length; i++)
+        {
+            ref var v = ref jv[i];
+            var undeformed = vertexArray[v.ID];
+            var target = Vector3.Transform(undeformed, world);
+            float weight = height > 0f ? Math.Clamp(Intensity * (1f - (top - target.Y) / height), 0f, 1f) : 0f;
+            v.Shake(target, Mass, stifness, dampining);
+            var local = Vector3.Transform(v.position, toLocal);
+            vertexArray[v.ID] = Vector3.Lerp(undeformed, local, weight);
+        }
+
+        Array.Copy(vertexArray, MeshClone.Vertices, vertexArray.Length);
+        MeshClone.MarkChanged();
+    }
+
+    /// <summary>One vertex's spring, in world space.</summary>
+    public struct JellyVertex
+    {
+        /// <summary>Index of the mesh vertex.</summary>
+        public int ID;
+
+        /// <summary>World position, velocity and force of the spring's end.</summary>
+        public Vector3 position, velocity, force;
+
+        /// <summary>A spring at rest at <paramref name="position"/>.</summary>
+        public JellyVertex(int id, Vector3 position)
+        {
+            ID = id;
+            this.position = position;
+            velocity = Vector3.Zero;
+            force = Vector3.Zero;
+        }
+
+        /// <summary>One step toward <paramref name="target"/>; a spring that has all but stopped snaps onto it.</summary>
+        public void Shake(Vector3 target, float m, float s, float d)
+        {
+            force = (target - position) * s;
+            velocity = (velocity + force / m) * d;
+            position += velocity;
+            if ((velocity + force + force / m).Length() < 0.001f) position = target;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>The dice of the props (how pieces fly). Tests may load them.</summary>
+public static class PropRandom
+{
+    [ThreadStatic] private static Random? random;
+    [ThreadStatic] private static Func<float, float, float>? source;
+
+    /// <summary>Replaces the dice on this thread: given (a, b), returns the draw. Null restores them.</summary>
+    public static Func<float, float, float>? Source
+    {
+        get => source;
+        set => source = value;
+    }
+
+    /// <summary>A float from <paramref name="a"/> to <paramref name="b"/>, either bound included.</summary>
+    public static float Range(float a, float b)
+    {
+        float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
+        float n = source?.Invoke(a, b) ?? lo + (float)(random ??= new Random()).NextDouble() * (hi - lo);
+        return Math.Clamp(n, lo, hi);
+    }
+
+    /// <summary>+1 or -1 with equal chance.</summary>
+    public static float Sign() => Range(0f, 1f) < 0.5f ? -1f : 1f;
+}
