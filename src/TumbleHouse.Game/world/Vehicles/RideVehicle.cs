@@ -99,6 +99,14 @@ public abstract class RideVehicle : Component, IRideVehicle
         if (body != null && body.Transform.Position.Z > Transform.Position.Z) GameObject.Engine.Tweens.Kill(tween_id);
     }
 
+    /// <summary>Takes a level object's ride settings (its distance, time and type), keeping the defaults it leaves out.</summary>
+    public void Configure(LevelObject obj)
+    {
+        moveDistance = obj.Number("moveDistance", moveDistance);
+        transationTime = obj.Number("transationTime", transationTime);
+        vehicleType = (VehicleType)(int)obj.Number("vehicleType", (float)vehicleType);
+    }
+
     /// <summary>Lets go of the character where it is, if this vehicle is still carrying it.</summary>
     public void ResetScateBoard()
     {

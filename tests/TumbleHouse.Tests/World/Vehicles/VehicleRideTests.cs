@@ -149,4 +149,24 @@ public class VehicleRideTests
         rig.Play.Seconds(1.5);
         Assert.Same(next, rig.Player.Transform.Parent);
     }
+
+    [Theory]
+    [InlineData("skateBoard", 0)]
+    [InlineData("wheelChair", 4)]
+    [InlineData("balloonCart", 2)]
+    public void A_vehicle_built_from_its_level_kind_gives_a_ride_on_spinning_wheels(string kind, int spinning)
+    {
+        using var rig = new VehicleRig(kind, distance: 2f, time: 1f);
+        var wheels = new List<Transform>();
+        foreach (var child in rig.Vehicle.Transform.Children)
+            if (child.GameObject.Name.StartsWith("Wheel", StringComparison.Ordinal)) wheels.Add(child);
+        Assert.True(rig.LeapOn());
+        Assert.True(rig.Carried);
+        rig.Play.Seconds(0.5);
+
+        int turned = 0;
+        foreach (var w in wheels)
+            if (w.LocalRotation != Quaternion.Identity) turned++;
+        Assert.Equal(spinning, turned);
+    }
 }

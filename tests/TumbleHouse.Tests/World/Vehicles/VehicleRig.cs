@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Missions;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Vehicles;
@@ -19,7 +20,16 @@ internal sealed class VehicleRig : IDisposable
     public readonly PlayRig Play;
     public readonly RideVehicle Vehicle;
 
-    public VehicleRig(Func<GameObject, RideVehicle> make, VehicleType type, float distance = 3f, float time = 2f)
+    /// <summary>A vehicle of a level object kind, built by its template over the same long box.</summary>
+    public VehicleRig(string kind, float distance = 3f, float time = 2f)
+        : this(go =>
+        {
+            var obj = new LevelObject { Kind = kind, Position = go.Transform.Position, Size = new Vector3(6, 0.4f, 8) };
+            var root = LevelScene.Object(go, obj, 0, ThemePalette.For(LevelTheme.Bedroom));
+            return root.GetComponent<RideVehicle>()!;
+        }, null, distance, time, withBox: false) { }
+
+    public VehicleRig(Func<GameObject, RideVehicle> make, VehicleType? type, float distance = 3f, float time = 2f, bool withBox = true)
     {
         Play = new PlayRig(hooks: h =>
         {
@@ -28,10 +38,10 @@ internal sealed class VehicleRig : IDisposable
             h.IncreaseCurrentCount = (m, _) => { if (m != MissionType.jump) Counts.Add(m); };
         });
         var go = new GameObject(Play.Engine, "Vehicle");
-        go.Transform.Position = new Vector3(0, 0.2f, 5f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(6, 0.4f, 8);
+        go.Transform.Position = new Vector3(0, withBox ? 0.2f : 0f, 5f);
+        if (withBox) go.AddComponent<BoxCollider>().Size = new Vector3(6, 0.4f, 8);
         Vehicle = make(go);
-        Vehicle.vehicleType = type;
+        if (type is { } t) Vehicle.vehicleType = t;
         Vehicle.moveDistance = distance;
         Vehicle.transationTime = time;
         Play.Frame();
