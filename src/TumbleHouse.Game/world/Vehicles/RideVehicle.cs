@@ -73,9 +73,7 @@ public abstract class RideVehicle : Component, IRideVehicle
         _root = root;
         rootFormerParent = root.Transform.Parent;
         root.Transform.SetParent(Transform, true);
-        var manager = GameManager.Instance;
-        var registered = manager?.Player ?? player;
-        if (registered != null) Register(registered);
+        if (player != null) Register(player);
 
         if (hooks.PlaySFX != null && VehicleLoop.TryGet(vehicleType, out var loop))
         {
