@@ -38,6 +38,10 @@ public static class LevelObjectBuilders
         ["keySpot"] = new(PickupTemplates.KeySpot, PhysicsLayers.Default),
         // Stands against a wall to furnish the room; it stops a body but gives no leaps back.
         ["wardrobe"] = new(HouseholdTemplates.Wardrobe, PhysicsLayers.Default),
+        // Ridden, not landed on: touching one gives no leaps back.
+        ["skateBoard"] = new(VehicleTemplates.SkateBoard, PhysicsLayers.Default),
+        ["wheelChair"] = new(VehicleTemplates.WheelChair, PhysicsLayers.Default),
+        ["balloonCart"] = new(VehicleTemplates.BalloonCart, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

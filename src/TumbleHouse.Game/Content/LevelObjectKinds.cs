@@ -45,6 +45,10 @@ public static class LevelObjectKinds
         Add(new("cash", ObjectRole.Pickup, new Vector3(0.6f, 0.6f, 0.6f), none, none));
         Add(new("keySpot", ObjectRole.Pickup, new Vector3(0.6f, 0.6f, 0.6f), none, none));
         Add(new("wardrobe", ObjectRole.Structure, new Vector3(1.2f, 2.2f, 0.6f), none, none));
+        string[] ride = { "moveDistance", "transationTime", "vehicleType" };
+        Add(new("skateBoard", ObjectRole.Vehicle, new Vector3(0.3f, 0.12f, 0.8f), ride, none));
+        Add(new("wheelChair", ObjectRole.Vehicle, new Vector3(0.7f, 0.95f, 0.8f), ride, none));
+        Add(new("balloonCart", ObjectRole.Vehicle, new Vector3(0.8f, 1.6f, 1.1f), ride, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

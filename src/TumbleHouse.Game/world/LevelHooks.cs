@@ -22,6 +22,9 @@ public sealed class LevelHooks
     /// <summary><c>AudioManager.PlaySFX</c>: an effect by its <c>SFXType</c> member name, and a volume. Empty: no audio service.</summary>
     public Action<string, float>? PlaySFX;
 
+    /// <summary><c>AudioManager.StopLoopAudio(timeDelay, timeToFade)</c>: fades the ride loop out and stops it.</summary>
+    public Action<float, float>? StopLoopAudio;
+
     /// <summary><c>AudioManager.PlayBGMusic</c>: start the level's ambience.</summary>
     public Action? PlayBGMusic;
 
