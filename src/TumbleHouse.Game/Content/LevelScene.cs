@@ -2,6 +2,7 @@ using System.Numerics;
 using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Flow;
 using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Vehicles;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -52,6 +53,7 @@ public static class LevelScene
         Color? tint = obj.Color.Length > 0 ? Color.FromHex(obj.Color) : null;
         builder.Template(root, obj.Size, new ObjectLook(palette, tint));
         root.SetLayerRecursively(builder.Layer);
+        root.GetComponent<RideVehicle>()?.Configure(obj);
         if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
         else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();
         return root;
