@@ -17,20 +17,46 @@ public static class NPCTemplates
     /// <summary>One bystander doing <paramref name="action"/>.</summary>
     public static GameObject Person(NPCType type, NPCAction action)
     {
-        bool female = type == NPCType.Female;
-        var root = new GameObject(female ? "NPC_Female" : "NPC_Male");
+        var root = new GameObject(type == NPCType.Female ? "NPC_Female" : "NPC_Male");
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f, 1.75f, 0.5f);
+        box.Center = new Vector3(0, 0.875f, 0);
+        box.IsTrigger = true;
+        var anim = Figure(root, type == NPCType.Female, out _);
+        var npc = root.AddComponent<NPCController>();
+        npc.nPCType = type;
+        npc.nPCAction = action;
+        npc.animator = anim;
+        return root;
+    }
+
+    /// <summary>
+    /// The beach bystander: one upright capsule body while she stands, over a ragdoll whose colliders wait switched off.
+    /// </summary>
+    public static GameObject BeachGirl()
+    {
+        var root = new GameObject("BeachGirl");
+        var whole = root.AddComponent<CapsuleCollider>();
+        whole.Radius = 0.25f;
+        whole.Height = 1.75f;
+        whole.Center = new Vector3(0, 0.875f, 0);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 45f;
+        var anim = Figure(root, female: true, out var pelvis);
+        root.AddComponent(new BeachGirl { animator = anim, collider = whole, rigidbody = body, _ragdoll_root = pelvis });
+        return root;
+    }
+
+    // The figure under a root; returns its standing animation.
+    private static NPCAnimator Figure(GameObject root, bool female, out GameObject pelvis)
+    {
         var skin = new Material(Color.FromHex(female ? "#F2C7A5" : "#D6A27A"));
         var shirt = new Material(Color.FromHex(female ? "#E8A33C" : "#4A7BD0"));
         var legs = new Material(Color.FromHex(female ? "#8B3A62" : "#3A3A44"));
         var hair = new Material(Color.FromHex(female ? "#C2862F" : "#2A1C12"));
 
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f, 1.75f, 0.5f);
-        box.Center = new Vector3(0, 0.875f, 0);
-        box.IsTrigger = true;
-
         var pelvisAt = new Vector3(0, Hip, 0);
-        var pelvis = Part("Pelvis", root.Transform, Vector3.Zero, pelvisAt, 12f);
+        pelvis = Part("Pelvis", root.Transform, Vector3.Zero, pelvisAt, 12f);
         Capsule(pelvis, 0.08f, 0.28f, ColliderAxis.X, legs);
 
         var chestAt = new Vector3(0, Hip + 0.27f, 0);
@@ -75,12 +101,7 @@ public static class NPCTemplates
             else { anim.rightArm = arm.Transform; anim.rightThigh = thigh.Transform; anim.rightShin = shin.Transform; }
         }
         anim.Capture(pelvis.Transform);
-
-        var npc = root.AddComponent<NPCController>();
-        npc.nPCType = type;
-        npc.nPCAction = action;
-        npc.animator = anim;
-        return root;
+        return anim;
     }
 
     /// <summary>A kissing couple facing each other under one root, with their hearts between them.</summary>

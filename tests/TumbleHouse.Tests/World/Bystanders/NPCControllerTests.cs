@@ -85,3 +85,31 @@ public class NPCControllerTests
         Assert.Empty(scene.Counts);
     }
 }
+
+public class BeachGirlTests
+{
+    [Fact]
+    public void SheStandsAsOneBodyThenFallsAndEveryHitCounts()
+    {
+        using var scene = new BystanderScene();
+        var girl = scene.Place(NPCTemplates.BeachGirl(), Vector3.Zero);
+        var beach = girl.GetComponent<BeachGirl>()!;
+        scene.Seconds(1);
+        Assert.False(beach.isEnableRagdoll);
+        Assert.All(beach._collider_list, c => Assert.False(c.Enabled));
+        float standing = BystanderScene.HeadHeight(girl);
+        Assert.True(standing > 1.3f, $"she stands ({standing})");
+
+        scene.DropBodyPart(girl.Transform.Position);
+        scene.Seconds(3);
+        Assert.True(beach.isEnableRagdoll);
+        Assert.False(beach.collider!.Enabled);
+        Assert.True(beach.rigidbody!.IsKinematic);
+        Assert.All(beach._rigidbody_list, b => Assert.False(b.IsKinematic));
+        Assert.True(BystanderScene.HeadHeight(girl) < standing * 0.6f, "she lies on the floor");
+        Assert.NotEmpty(scene.Counts);
+        Assert.All(scene.Counts, c => Assert.Equal((MissionType.jumpOverPeople, false), c));
+        Assert.Equal(scene.Counts.Count, scene.Sounds.Count);
+        Assert.All(scene.Sounds, s => Assert.Equal(("FemaleOuch", 0.3f), s));
+    }
+}
