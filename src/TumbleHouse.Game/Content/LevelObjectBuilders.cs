@@ -38,6 +38,11 @@ public static class LevelObjectBuilders
         ["keySpot"] = new(PickupTemplates.KeySpot, PhysicsLayers.Default),
         // Stands against a wall to furnish the room; it stops a body but gives no leaps back.
         ["wardrobe"] = new(HouseholdTemplates.Wardrobe, PhysicsLayers.Default),
+        // People stand about the rooms; the character knocks them over as it flies through.
+        ["kissingCouple"] = new(World.Bystanders.NPCTemplates.KissingCoupleKind, PhysicsLayers.Default),
+        ["idlePerson"] = new(World.Bystanders.NPCTemplates.IdlePersonKind, PhysicsLayers.Default),
+        ["runningPerson"] = new(World.Bystanders.NPCTemplates.RunningPersonKind, PhysicsLayers.Default),
+        ["beachGirl"] = new(World.Bystanders.NPCTemplates.BeachGirlKind, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

@@ -45,6 +45,10 @@ public static class LevelObjectKinds
         Add(new("cash", ObjectRole.Pickup, new Vector3(0.6f, 0.6f, 0.6f), none, none));
         Add(new("keySpot", ObjectRole.Pickup, new Vector3(0.6f, 0.6f, 0.6f), none, none));
         Add(new("wardrobe", ObjectRole.Structure, new Vector3(1.2f, 2.2f, 0.6f), none, none));
+        Add(new("kissingCouple", ObjectRole.Bystander, new Vector3(0.7f, 1.8f, 1.1f), none, none));
+        Add(new("idlePerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
+        Add(new("runningPerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
+        Add(new("beachGirl", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

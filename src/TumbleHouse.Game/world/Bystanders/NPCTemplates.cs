@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
@@ -13,6 +14,14 @@ namespace TumbleHouse.Game.World.Bystanders;
 public static class NPCTemplates
 {
     private const float Hip = 0.86f, ThighLength = 0.44f, ShinLength = 0.44f, ArmLength = 0.52f;
+
+    /// <summary>Level kinds: a bystander stands at the object's origin whatever its box.</summary>
+    public static void KissingCoupleKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Couple());
+    public static void IdlePersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Male, NPCAction.Idle));
+    public static void RunningPersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Female, NPCAction.Running));
+    public static void BeachGirlKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, BeachGirl());
+
+    private static void Under(GameObject root, GameObject person) => person.Transform.SetParent(root.Transform, false);
 
     /// <summary>One bystander doing <paramref name="action"/>.</summary>
     public static GameObject Person(NPCType type, NPCAction action)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Missions;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Bystanders;
@@ -34,6 +35,14 @@ internal sealed class BystanderScene : IDisposable
     {
         root.Transform.Position = at;
         return root;
+    }
+
+    /// <summary>An object of a level kind, built as a level file would place it.</summary>
+    public GameObject PlaceKind(string kind, Vector3 at)
+    {
+        var parent = new GameObject(Engine, "Objects");
+        var obj = new LevelObject { Kind = kind, Position = at };
+        return LevelScene.Object(parent, obj, 0, ThemePalette.For(LevelTheme.Bedroom));
     }
 
     /// <summary>A piece of the character (layer 8) dropped from above <paramref name="at"/>.</summary>

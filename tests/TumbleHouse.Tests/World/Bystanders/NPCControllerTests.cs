@@ -35,6 +35,21 @@ public class NPCControllerTests
         }
     }
 
+    [Fact]
+    public void ACouplePlacedByALevelFileFallsTogether()
+    {
+        using var scene = new BystanderScene();
+        var couple = scene.PlaceKind("kissingCouple", new Vector3(1, 0, 2));
+        var people = new List<NPCController>();
+        couple.GetComponentsInChildren(people);
+        scene.Seconds(0.3);
+        scene.DropBodyPart(people[1].Transform.Position);
+        scene.Seconds(2);
+        Assert.Equal(2, people.Count);
+        Assert.All(people, p => Assert.True(p.RagdollActivated));
+        Assert.Equal(2, scene.Counts.Count);
+    }
+
     [Theory]
     [InlineData(NPCAction.Idle, NPCType.Male, 0)]
     [InlineData(NPCAction.Running, NPCType.Female, 0)]
