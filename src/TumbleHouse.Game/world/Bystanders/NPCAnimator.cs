@@ -31,6 +31,7 @@ public sealed class NPCAnimator : Component
     private Transform[] parts = Array.Empty<Transform>();
     private Vector3[] restPositions = Array.Empty<Vector3>();
     private Quaternion[] restRotations = Array.Empty<Quaternion>();
+    private float[] pivots = Array.Empty<float>();
     private float phase;
 
     /// <summary>Records <paramref name="ragdollRoot"/> and every body part under it as the rest pose.</summary>
@@ -45,10 +46,13 @@ public sealed class NPCAnimator : Component
         parts = list.ToArray();
         restPositions = new Vector3[parts.Length];
         restRotations = new Quaternion[parts.Length];
+        pivots = new float[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {
             restPositions[i] = parts[i].LocalPosition;
             restRotations[i] = parts[i].LocalRotation;
+            // Limbs turn about their top end, where they join their parent; other parts about their centre.
+            pivots[i] = parts[i].GameObject.GetComponent<CapsuleCollider>() is { } c ? c.Height / 2f : 0f;
         }
     }
 
@@ -101,16 +105,16 @@ public sealed class NPCAnimator : Component
         }
     }
 
-    // Turns a part about the top of its own length (the joint with its parent), not about its centre.
-    private static void Bend(Transform? part, Vector3 axis, float radians)
+    // Turns a part about its pivot (the joint with its parent for a limb).
+    private void Bend(Transform? part, Vector3 axis, float radians)
     {
         if (part == null) return;
+        float pivotY = 0f;
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i] == part) { pivotY = pivots[i]; break; }
         var q = Quaternion.CreateFromAxisAngle(axis, radians);
-        var pivot = part.LocalPosition + Vector3.Transform(new Vector3(0, PivotOf(part), 0), part.LocalRotation);
+        var pivot = part.LocalPosition + Vector3.Transform(new Vector3(0, pivotY, 0), part.LocalRotation);
         part.LocalPosition = pivot + Vector3.Transform(part.LocalPosition - pivot, q);
         part.LocalRotation = q * part.LocalRotation;
     }
-
-    private static float PivotOf(Transform part) =>
-        part.GameObject.GetComponent<CapsuleCollider>() is { } c ? c.Height / 2f : 0f;
 }
