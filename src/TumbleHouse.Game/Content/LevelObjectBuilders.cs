@@ -42,6 +42,11 @@ public static class LevelObjectBuilders
         ["skateBoard"] = new(VehicleTemplates.SkateBoard, PhysicsLayers.Default),
         ["wheelChair"] = new(VehicleTemplates.WheelChair, PhysicsLayers.Default),
         ["balloonCart"] = new(VehicleTemplates.BalloonCart, PhysicsLayers.Default),
+        // People stand about the rooms; the character knocks them over as it flies through.
+        ["kissingCouple"] = new(World.Bystanders.NPCTemplates.KissingCoupleKind, PhysicsLayers.Default),
+        ["idlePerson"] = new(World.Bystanders.NPCTemplates.IdlePersonKind, PhysicsLayers.Default),
+        ["runningPerson"] = new(World.Bystanders.NPCTemplates.RunningPersonKind, PhysicsLayers.Default),
+        ["beachGirl"] = new(World.Bystanders.NPCTemplates.BeachGirlKind, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

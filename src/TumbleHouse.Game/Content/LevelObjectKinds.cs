@@ -49,6 +49,10 @@ public static class LevelObjectKinds
         Add(new("skateBoard", ObjectRole.Vehicle, new Vector3(0.3f, 0.12f, 0.8f), ride, none));
         Add(new("wheelChair", ObjectRole.Vehicle, new Vector3(0.7f, 0.95f, 0.8f), ride, none));
         Add(new("balloonCart", ObjectRole.Vehicle, new Vector3(0.8f, 1.6f, 1.1f), ride, none));
+        Add(new("kissingCouple", ObjectRole.Bystander, new Vector3(0.7f, 1.8f, 1.1f), none, none));
+        Add(new("idlePerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
+        Add(new("runningPerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
+        Add(new("beachGirl", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

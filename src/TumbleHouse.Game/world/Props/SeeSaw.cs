@@ -37,7 +37,12 @@ public sealed class SeeSaw : Component
         PropHit.Count(MissionType.jumpOverPeople);
         PropHit.Sound("MaleOuch", 0.3f);
         isActivated = true;
-        knockOver?.Invoke();
+        if (knockOver != null) knockOver();
+        else if (npcController is Bystanders.NPCController npc)
+        {
+            npc.nPCAction = Bystanders.NPCAction.Lying;
+            npc.EnableRagdoll();
+        }
         if (_ragdoll_root != null)
         {
             _ragdoll_root.Mass = ThrownMass;

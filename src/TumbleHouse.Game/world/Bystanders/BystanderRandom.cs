@@ -1,0 +1,18 @@
+namespace TumbleHouse.Game.World.Bystanders;
+
+/// <summary>The dice of the bystanders (animation speeds, the emoji's rise). Tests may load them.</summary>
+public static class BystanderRandom
+{
+    [ThreadStatic] private static Random? random;
+
+    /// <summary>Replaces the dice on this thread: given (min, max), returns the draw. Null restores them.</summary>
+    [ThreadStatic] public static Func<float, float, float>? Source;
+
+    /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public static float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        float v = Source?.Invoke(min, max) ?? min + (float)(random ??= new Random()).NextDouble() * (max - min);
+        return Math.Clamp(v, min, max);
+    }
+}

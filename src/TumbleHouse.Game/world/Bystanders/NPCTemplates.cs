@@ -1,0 +1,185 @@
+using System.Numerics;
+using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Bystanders;
+
+/// <summary>
+/// Bystanders built from shapes: a light nine-part ragdoll (hips, chest, head, arms, thighs, shins) under a root
+/// whose trigger box covers the standing figure. Feet at the origin, facing +z.
+/// </summary>
+public static class NPCTemplates
+{
+    private const float Hip = 0.86f, ThighLength = 0.44f, ShinLength = 0.44f, ArmLength = 0.52f;
+
+    /// <summary>Level kinds: a bystander stands at the object's origin whatever its box.</summary>
+    public static void KissingCoupleKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Couple());
+    public static void IdlePersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Male, NPCAction.Idle));
+    public static void RunningPersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Female, NPCAction.Running));
+    public static void BeachGirlKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, BeachGirl());
+
+    private static void Under(GameObject root, GameObject person) => person.Transform.SetParent(root.Transform, false);
+
+    /// <summary>One bystander doing <paramref name="action"/>.</summary>
+    public static GameObject Person(NPCType type, NPCAction action)
+    {
+        var root = new GameObject(type == NPCType.Female ? "NPC_Female" : "NPC_Male");
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f, 1.75f, 0.5f);
+        box.Center = new Vector3(0, 0.875f, 0);
+        box.IsTrigger = true;
+        var anim = Figure(root, type == NPCType.Female, out _);
+        var npc = root.AddComponent<NPCController>();
+        npc.nPCType = type;
+        npc.nPCAction = action;
+        npc.animator = anim;
+        return root;
+    }
+
+    /// <summary>
+    /// The beach bystander: one upright capsule body while she stands, over a ragdoll whose colliders wait switched off.
+    /// </summary>
+    public static GameObject BeachGirl()
+    {
+        var root = new GameObject("BeachGirl");
+        var whole = root.AddComponent<CapsuleCollider>();
+        whole.Radius = 0.25f;
+        whole.Height = 1.75f;
+        whole.Center = new Vector3(0, 0.875f, 0);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 45f;
+        var anim = Figure(root, female: true, out var pelvis);
+        root.AddComponent(new BeachGirl { animator = anim, collider = whole, rigidbody = body, _ragdoll_root = pelvis });
+        return root;
+    }
+
+    // The figure under a root; returns its standing animation.
+    private static NPCAnimator Figure(GameObject root, bool female, out GameObject pelvis)
+    {
+        var skin = new Material(Color.FromHex(female ? "#F2C7A5" : "#D6A27A"));
+        var shirt = new Material(Color.FromHex(female ? "#E8A33C" : "#4A7BD0"));
+        var legs = new Material(Color.FromHex(female ? "#8B3A62" : "#3A3A44"));
+        var hair = new Material(Color.FromHex(female ? "#C2862F" : "#2A1C12"));
+
+        var pelvisAt = new Vector3(0, Hip, 0);
+        pelvis = Part("Pelvis", root.Transform, Vector3.Zero, pelvisAt, 12f);
+        Capsule(pelvis, 0.08f, 0.28f, ColliderAxis.X, legs);
+
+        var chestAt = new Vector3(0, Hip + 0.27f, 0);
+        var chest = Part("Chest", pelvis.Transform, pelvisAt, chestAt, 10f);
+        chest.AddComponent<BoxCollider>().Size = new Vector3(0.32f, 0.4f, 0.18f);
+        chest.AddComponent<MeshRenderer>().AsBox(new Vector3(0.32f, 0.4f, 0.18f)).WithMaterial(shirt);
+        Joint(chest, pelvis, new Vector3(0, -0.2f, 0), Vector3.UnitY, 25f, 15f);
+
+        var headAt = new Vector3(0, Hip + 0.59f, 0);
+        var head = Part("Head", chest.Transform, chestAt, headAt, 3f);
+        head.AddComponent<SphereCollider>().Radius = 0.12f;
+        head.AddComponent<MeshRenderer>().AsSphere(0.12f).WithMaterial(skin);
+        Joint(head, chest, new Vector3(0, -0.14f, 0), Vector3.UnitY, 35f, 40f);
+        var hairCap = new GameObject("Hair");
+        hairCap.Transform.SetParent(head.Transform, false);
+        hairCap.Transform.LocalPosition = new Vector3(0, 0.035f, -0.015f);
+        hairCap.AddComponent<MeshRenderer>().AsSphere(female ? 0.125f : 0.115f).WithMaterial(hair);
+
+        var anim = root.AddComponent<NPCAnimator>();
+        anim.chest = chest.Transform;
+        anim.head = head.Transform;
+        anim.sitDrop = ShinLength - 0.02f;
+        for (int side = 0; side < 2; side++)
+        {
+            float sx = side == 0 ? -1f : 1f;
+            var armAt = new Vector3(sx * 0.22f, Hip + 0.47f - ArmLength / 2, 0);
+            var arm = Part(side == 0 ? "ArmLeft" : "ArmRight", chest.Transform, chestAt, armAt, 2f);
+            Capsule(arm, 0.045f, ArmLength, ColliderAxis.Y, skin);
+            Joint(arm, chest, new Vector3(0, ArmLength / 2 - 0.04f, 0), -Vector3.UnitY, 85f, 40f);
+
+            var thighAt = new Vector3(sx * 0.09f, Hip - ThighLength / 2, 0);
+            var thigh = Part(side == 0 ? "ThighLeft" : "ThighRight", pelvis.Transform, pelvisAt, thighAt, 5f);
+            Capsule(thigh, 0.06f, ThighLength, ColliderAxis.Y, legs);
+            Joint(thigh, pelvis, new Vector3(0, ThighLength / 2 - 0.05f, 0), -Vector3.UnitY, 60f, 15f);
+
+            var shinAt = new Vector3(sx * 0.09f, ShinLength / 2, 0);
+            var shin = Part(side == 0 ? "ShinLeft" : "ShinRight", thigh.Transform, thighAt, shinAt, 3f);
+            Capsule(shin, 0.055f, ShinLength, ColliderAxis.Y, legs);
+            Joint(shin, thigh, new Vector3(0, ShinLength / 2 - 0.05f, 0), -Vector3.UnitY, 60f, 5f);
+
+            if (side == 0) { anim.leftArm = arm.Transform; anim.leftThigh = thigh.Transform; anim.leftShin = shin.Transform; }
+            else { anim.rightArm = arm.Transform; anim.rightThigh = thigh.Transform; anim.rightShin = shin.Transform; }
+        }
+        anim.Capture(pelvis.Transform);
+        return anim;
+    }
+
+    /// <summary>A kissing couple facing each other under one root, with their hearts between them.</summary>
+    public static GameObject Couple()
+    {
+        var root = new GameObject("NPC_Couple");
+        var man = Person(NPCType.Male, NPCAction.Kissing);
+        var woman = Person(NPCType.Female, NPCAction.Kissing);
+        man.Transform.SetParent(root.Transform, false);
+        man.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
+        woman.Transform.SetParent(root.Transform, false);
+        woman.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
+        woman.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+        var hearts = new GameObject("LoveParticle");
+        hearts.Transform.SetParent(root.Transform, false);
+        hearts.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
+        var burst = hearts.AddComponent<ParticleBurst>();
+        burst.PlayOnStart = true;
+        burst.BurstCount = 6;
+        burst.Spread = 30f;
+        burst.Speed = 0.5f;
+        burst.SpeedMin = 0.2f;
+        burst.Lifetime = 1.5f;
+        burst.Gravity = new Vector3(0, 0.3f, 0);
+        burst.StartColor = Color.FromHex("#FF4F7A");
+        burst.EndColor = Color.FromHex("#FF4F7A").WithAlpha(0);
+        burst.StartSize = 0.1f;
+        burst.EndSize = 0.05f;
+
+        var a = man.GetComponent<NPCController>()!;
+        var b = woman.GetComponent<NPCController>()!;
+        a.NPCPartner = b;
+        b.NPCPartner = a;
+        a.loveParticle = hearts;
+        b.loveParticle = hearts;
+        return root;
+    }
+
+    private static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at - parentAt;
+        go.AddComponent<Rigidbody>().Mass = mass;
+        return go;
+    }
+
+    private static void Capsule(GameObject part, float radius, float length, ColliderAxis axis, Material material)
+    {
+        var c = part.AddComponent<CapsuleCollider>();
+        c.Radius = radius;
+        c.Height = length;
+        c.Axis = axis;
+        var mesh = new GameObject("Mesh");
+        mesh.Transform.SetParent(part.Transform, false);
+        // Meshes run along local y: a crosswise part draws through a turned child.
+        if (axis == ColliderAxis.X) mesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        mesh.AddComponent<MeshRenderer>().AsCapsule(radius, length).WithMaterial(material);
+    }
+
+    private static void Joint(GameObject part, GameObject parent, Vector3 anchor, Vector3 axis, float swing, float twist)
+    {
+        var j = part.AddComponent<CharacterJoint>();
+        j.ConnectedBody = parent.GetComponent<Rigidbody>();
+        j.Anchor = anchor;
+        j.Axis = axis;
+        j.SwingLimit = swing;
+        j.LowTwistLimit = -twist;
+        j.HighTwistLimit = twist;
+    }
+}
