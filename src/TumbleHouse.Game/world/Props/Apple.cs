@@ -1,0 +1,18 @@
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>A loose apple: the first knock by the character gives a light buzz.</summary>
+public sealed class Apple : Component
+{
+    /// <summary>Set on the first hit.</summary>
+    public bool isActivated;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (isActivated || !PropHit.ByCharacter(collision)) return;
+        isActivated = true;
+        PropHit.LightImpact();
+    }
+}

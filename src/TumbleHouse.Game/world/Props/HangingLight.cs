@@ -1,0 +1,23 @@
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>A lamp hanging from the ceiling that the character knocks loose; it drops with its own body.</summary>
+public sealed class HangingLight : Component
+{
+    /// <summary>The lamp's body, made dynamic by a hit.</summary>
+    public Rigidbody? rigidbody;
+
+    /// <summary>The lamp's collider, switched on by a hit.</summary>
+    public Collider? collider;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!PropHit.ByCharacter(collision)) return;
+        Transform.SetParent(null, true);
+        PropHit.Loosen(rigidbody);
+        if (collider != null) collider.Enabled = true;
+        Console.WriteLine("got hit playr!!");
+    }
+}

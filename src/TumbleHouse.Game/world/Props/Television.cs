@@ -1,0 +1,39 @@
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>A television whose screen switches on a moment after the character first knocks it.</summary>
+public sealed class Television : Component
+{
+    /// <summary>Seconds from the knock until the screen lights.</summary>
+    public const float SwitchOnDelay = 0.15f;
+
+    /// <summary>A set that never switches on.</summary>
+    public bool IgnoreChange;
+
+    /// <summary>The screen's renderer.</summary>
+    public MeshRenderer? renderer;
+
+    /// <summary>The lit screen.</summary>
+    public Material? mat_RGB;
+
+    /// <summary>Set on the first hit.</summary>
+    public bool isLampActive;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (IgnoreChange || isLampActive || !PropHit.ByCharacter(collision)) return;
+        isLampActive = true;
+        DOVirtual.DelayedCall(SwitchOnDelay, SwitchOn);
+    }
+
+    private void SwitchOn()
+    {
+        // The level may have been torn down while the call waited.
+        if (IsDestroyed || renderer == null || renderer.IsDestroyed || mat_RGB == null) return;
+        renderer.Material = mat_RGB;
+    }
+}
