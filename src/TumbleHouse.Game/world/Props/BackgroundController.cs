@@ -28,9 +28,8 @@ public sealed class BackgroundController : Component
     {
         instance = this;
         _background_index = Prefs.GetInt(IndexKey, 0);
-        var texture = _background_index switch { 1 => _version_1, 2 => _version_2, _ => null };
         if (_background_index is not (1 or 2)) return;
-        if (_main_mat != null) _main_mat.Texture = texture;
+        if (_main_mat != null) _main_mat.Texture = _background_index == 1 ? _version_1 : _version_2;
         Prefs.SetInt(IndexKey, _background_index);
     }
 
