@@ -378,16 +378,15 @@ public sealed class Engine : IDisposable
 
     // ---- Queries --------------------------------------------------------------------------
 
-    public T? FindObjectOfType<T>() where T : class
+    public T? FindObjectOfType<T>() where T : class => FindIn<T>(Scenes.Active) ?? FindIn<T>(Scenes.Persistent);
+
+    // Indexed loops: the roots are exposed as an interface, and foreach over it would box an enumerator on every call.
+    private static T? FindIn<T>(Scene scene) where T : class
     {
-        foreach (var root in Scenes.Active.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var c = root.GetComponentInChildren<T>();
-            if (c != null) return c;
-        }
-        foreach (var root in Scenes.Persistent.Roots)
-        {
-            var c = root.GetComponentInChildren<T>();
+            var c = roots[i].GetComponentInChildren<T>();
             if (c != null) return c;
         }
         return null;
@@ -395,15 +394,19 @@ public sealed class Engine : IDisposable
 
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        foreach (var root in Scenes.Active.Roots) root.GetComponentsInChildren(results);
-        foreach (var root in Scenes.Persistent.Roots) root.GetComponentsInChildren(results);
+        var roots = Scenes.Active.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);
+        roots = Scenes.Persistent.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);
     }
 
     /// <summary>Visits every live object of the loaded scenes (active and kept-alive), depth first.</summary>
     public void ForEachObject(Action<GameObject> visit)
     {
-        foreach (var root in Scenes.Active.Roots) Visit(root, visit);
-        foreach (var root in Scenes.Persistent.Roots) Visit(root, visit);
+        var roots = Scenes.Active.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], visit);
+        roots = Scenes.Persistent.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], visit);
     }
 
     private static void Visit(GameObject go, Action<GameObject> visit)
