@@ -2,6 +2,7 @@ using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Desktop.Audio;
 using TumbleHouse.Desktop.Demo;
 using TumbleHouse.Desktop.Window;
+using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Flow;
 using TumbleHouse.Platform;
@@ -84,9 +85,13 @@ public static class Program
             Audio = audio,
             // On the desktop a vibration is a short shake of the view.
             Haptics = new ScreenShakeHapticsBackend((strength, seconds) => { if (running != null) ScreenShake.Of(running).Start(strength, seconds); }),
+            Analytics = new JsonLinesAnalyticsBackend(options.ProfileDir, Console.Error.WriteLine),
         });
         running = engine;
-        var game = cl.ToGameOptions();
+        var game = cl.ToGameOptions() with
+        {
+            Analytics = AnalyticsSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+        };
         NetworkReachability.Of(engine).ForcedOffline = game.Offline;
         if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));
         else engine.Scenes.SetBuild([DemoScene.Definition]);

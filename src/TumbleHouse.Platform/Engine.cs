@@ -44,6 +44,7 @@ public sealed class Engine : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(backends.Audio ?? new SilentAudioBackend());
         Haptics = new HapticsSystem(backends.Haptics ?? new NullHapticsBackend());
+        Analytics = new AnalyticsService(backends.Analytics ?? new NullAnalyticsBackend(), clock);
     }
 
     /// <summary>The engine of this thread (each test runs its own).</summary>
@@ -61,6 +62,7 @@ public sealed class Engine : IDisposable
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
     public HapticsSystem Haptics { get; }
+    public AnalyticsService Analytics { get; }
 
     /// <summary>Where exceptions thrown by game code go; unset, they propagate (tests want that).</summary>
     public Action<Exception, Component?>? ExceptionHandler { get; set; }
@@ -376,6 +378,71 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // ---- Application notifications --------------------------------------------------------
+
+    private readonly List<Component> notifyList = new(256);
+
+    /// <summary>True between a pause notification and the resume that follows it.</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The application went to the background (<paramref name="paused"/> true: the window lost focus) or came back.
+    /// Every awake component on an active object hears it; a repeat of the current state is not passed on.
+    /// </summary>
+    public void ApplicationPause(bool paused)
+    {
+        current = this;
+        if (paused == ApplicationPaused) return;
+        ApplicationPaused = paused;
+        Notify(paused ? NotifyKind.Pause : NotifyKind.Resume);
+    }
+
+    /// <summary>The application is closing: components hear it, then the analytics service writes what it holds.</summary>
+    public void ApplicationQuit()
+    {
+        current = this;
+        Notify(NotifyKind.Quit);
+        Analytics.Flush();
+    }
+
+    private enum NotifyKind { Pause, Resume, Quit }
+
+    private void Notify(NotifyKind kind)
+    {
+        // Collected first: a listener may destroy objects or create new ones while the others are told.
+        notifyList.Clear();
+        Collect(Scenes.Active);
+        Collect(Scenes.Persistent);
+        for (int i = 0; i < notifyList.Count; i++)
+        {
+            var c = notifyList[i];
+            if (c.IsDestroyed || !c.Awoken) continue;
+            try
+            {
+                if (kind == NotifyKind.Quit) c.OnApplicationQuit();
+                else c.OnApplicationPause(kind == NotifyKind.Pause);
+            }
+            catch (Exception e) { Report(e, c); }
+        }
+        notifyList.Clear();
+        ProcessDestroyQueue();
+    }
+
+    private void Collect(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i]);
+    }
+
+    private void CollectTree(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++) if (list[i].Awoken && !list[i].IsDestroyed) notifyList.Add(list[i]);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].GameObject);
+    }
+
     // ---- Queries --------------------------------------------------------------------------
 
     public T? FindObjectOfType<T>() where T : class => FindIn<T>(Scenes.Active) ?? FindIn<T>(Scenes.Persistent);
@@ -441,6 +508,8 @@ public sealed class Engine : IDisposable
         foreach (var root in Scenes.Active.Roots.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyImmediate(root);
         ExceptionHandler = handler;
+        // Whatever the game reported and no flush wrote yet still reaches the log.
+        Analytics.Flush();
         Physics.Dispose();
         Audio.Dispose();
         if (current == this) current = null;
@@ -509,4 +578,5 @@ public sealed class EngineBackends
     public PreferenceStore? Prefs { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IHapticsBackend? Haptics { get; init; }
+    public IAnalyticsBackend? Analytics { get; init; }
 }

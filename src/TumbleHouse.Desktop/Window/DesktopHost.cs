@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine engine;
     private readonly HostOptions options;
     private readonly RaylibInputSource input = new();
+    private readonly WindowFocusWatch focus = new(static () => Raylib.IsWindowFocused());
     private GpuTextureCache? textures;
     private SceneRenderer? renderer;
     private FontCache? fonts;
@@ -62,10 +63,23 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs until the window closes (or, for a shot, until the last frame is saved). Returns the exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes (or, for a shot, until the last frame is saved), then tells the game it quits.
+    /// Returns the exit code.
+    /// </summary>
     public int Run()
     {
         if (renderer == null) throw new InvalidOperationException("Open the window first");
+        try { return Loop(); }
+        finally
+        {
+            try { engine.ApplicationQuit(); }
+            catch (Exception e) { Console.Error.WriteLine($"tumblehouse: quitting: {e}"); }
+        }
+    }
+
+    private int Loop()
+    {
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -74,11 +88,12 @@ public sealed class DesktopHost : IDisposable
             var box = Letterbox.Fit(w, h);
             if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
             input.Poll(box);
+            focus.Poll(engine);
             StepEngine();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
-            renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            renderer!.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             painter!.Begin(box);
             try { DrawUI?.Invoke(painter); }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }

@@ -1,3 +1,5 @@
+using TumbleHouse.Game.Analytics;
+
 namespace TumbleHouse.Game.Flow;
 
 /// <summary>How this run of the game was started (command-line switches).</summary>
@@ -11,4 +13,7 @@ public sealed record GameOptions
 
     /// <summary>Where the frame-rate display draws; 0 draws nothing (values as the overlay's alignment, 1..9).</summary>
     public int FpsCorner { get; init; }
+
+    /// <summary>The measurement services' configuration (environment and the profile's settings file).</summary>
+    public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.Defaults;
 }

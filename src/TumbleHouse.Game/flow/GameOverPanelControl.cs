@@ -157,13 +157,17 @@ public sealed class GameOverPanelControl : Component
                 : Prefs.GetInt(Constants.CurrentLevel);
             LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
         }
+        // Reported before the level is recorded, so the event names the level just won.
+        hooks.SendLevelEnd?.Invoke(true, false);
         LevelLoader.Instance.LevelCompleted();
         levelEndDateSent = true;
     }
 
     private void SettleLoss()
     {
-        LevelHooks.Current.IncreaseCurrentCount?.Invoke(MissionType.noDying, true);
+        var hooks = LevelHooks.Current;
+        hooks.IncreaseCurrentCount?.Invoke(MissionType.noDying, true);
+        hooks.SendLevelEnd?.Invoke(false, false);
         levelEndDateSent = true;
     }
 

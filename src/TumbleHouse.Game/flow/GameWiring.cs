@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Services;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Services;
@@ -26,6 +27,10 @@ public static class GameWiring
         hooks.EnableGameOverPanel ??= static (state, delay, fromUI, retry, fromSkin) =>
             GameOverPanelControl.Instance?.EnablePanel(state, delay, fromUI, retry, fromSkin);
         hooks.ResetGameOverPanel ??= static forUI => GameOverPanelControl.Instance?.ResetPanel(forUI);
+        // A level opened straight from the command line has no start-up scene: the events need their manager all the same.
+        _ = AnalyticsManager.Instance;
+        hooks.SendLevelStart ??= static () => AnalyticsManager.Instance.SendLevelStart();
+        hooks.SendLevelEnd ??= static (win, closed) => AnalyticsManager.Instance.SendLevelEnd(win, closed);
         // The wallet's displays step aside while the character flies.
         hooks.CloseWalletDisplays ??= static () =>
         {

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Analytics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 
@@ -5,7 +6,7 @@ namespace TumbleHouse.Game.Flow;
 
 /// <summary>
 /// Builds scene 0: first-launch defaults, the loading view, the consent gate, the level loader, the no-internet
-/// service and the consent manager with its window.
+/// service, the measurement services and the consent manager with its window.
 /// </summary>
 public static class StartupScene
 {
@@ -19,6 +20,10 @@ public static class StartupScene
         new GameObject("GDPRControl").AddComponent<GDPRControl>();
         LevelLoader.Instance.isInitScene = true;
         _ = NoInternetPlaybility.Instance;
+        // The measurement services listen for consent, so they exist before the gate can settle it.
+        _ = AnalyticsManager.Instance;
+        AttributionManager.Create(options.Analytics);
+        AnalyticsBackendController.Create();
 
         // The gate asks for consent in its start step, after this scene is built, so the window hook is in place by then.
         var consent = UserConsentManager.Instance;

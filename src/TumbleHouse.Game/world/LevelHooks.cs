@@ -88,6 +88,9 @@ public sealed class LevelHooks
     /// <summary>The level-start analytics event.</summary>
     public Action? SendLevelStart;
 
+    /// <summary>The level-finish analytics event: <c>SendLevelEnd(win, closed)</c>, once per level from the level end.</summary>
+    public Action<bool, bool>? SendLevelEnd;
+
     /// <summary><c>TimerPanelControl.Instance.StartTimer</c>: the timer mode's clock starts with the first tap.</summary>
     public Action? StartTimer;
 }

@@ -30,7 +30,8 @@ public sealed class HeadlessHost : IDisposable
         Prefs = inMemoryPrefs ? PreferenceStore.InMemory() : PreferenceStore.Open(profileDir!, Notices.Add);
         Audio = new RecordingAudioBackend();
         Haptics = new RecordingHapticsBackend();
-        Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs, Audio = Audio, Haptics = Haptics });
+        Analytics = new RecordingAnalyticsBackend();
+        Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs, Audio = Audio, Haptics = Haptics, Analytics = Analytics });
         Input = new SimulatedInput(Engine);
         // A test that presses a link button must never open a real browser.
         Urls = new RecordingUrlOpenerBackend();
@@ -46,6 +47,9 @@ public sealed class HeadlessHost : IDisposable
     public SimulatedInput Input { get; }
     public RecordingAudioBackend Audio { get; }
     public RecordingHapticsBackend Haptics { get; }
+
+    /// <summary>Every analytics event the game reported, and the flushes it asked for.</summary>
+    public RecordingAnalyticsBackend Analytics { get; }
     public string? ProfileDir { get; }
 
     /// <summary>Lines the game would have printed for the player (a moved-aside preference file, ...).</summary>
@@ -102,6 +106,20 @@ public sealed class HeadlessHost : IDisposable
     {
         Input.TapButton(buttonName);
         RunUntil(() => !Input.Busy, 1);
+    }
+
+    /// <summary>The window loses focus (true) or gets it back (false), as the desktop host reports it.</summary>
+    public void Pause(bool paused)
+    {
+        Engine.MakeCurrent();
+        Engine.ApplicationPause(paused);
+    }
+
+    /// <summary>The window is closed: the game hears that it quits. Dispose the host afterwards.</summary>
+    public void Quit()
+    {
+        Engine.MakeCurrent();
+        Engine.ApplicationQuit();
     }
 
     public void Dispose()

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
+
+namespace TumbleHouse.Game.Analytics;
+
+/// <summary>Starts the attribution service once the ad service is up and listens to what it reports back.</summary>
+public sealed class AttributionManager : Component, IAttributionListener
+{
+    /// <summary>The attribution service's name for how many units a revenue line counts.</summary>
+    public const string QuantityParameter = "quantity";
+
+    [ThreadStatic] private static AttributionManager? instance;
+
+    /// <summary>The one that was created; null before that (or when its engine has gone).</summary>
+    public static AttributionManager? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    /// <summary>The attribution service's developer key (from the settings).</summary>
+    public string devKey = "";
+
+    /// <summary>The app's store identifier (from the settings).</summary>
+    public string appID = "";
+
+    /// <summary>The service this talks to.</summary>
+    public AttributionService Service { get; } = new();
+
+    /// <summary>The last conversion data received, parsed; nothing reads it further.</summary>
+    public IReadOnlyDictionary<string, string> ConversionData { get; private set; } = new Dictionary<string, string>();
+
+    /// <summary>Creates the persistent object with its key and app id taken from <paramref name="settings"/>.</summary>
+    public static AttributionManager Create(AnalyticsSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var manager = new GameObject(nameof(AttributionManager)).AddComponent<AttributionManager>();
+        manager.devKey = settings.AttributionDevKey;
+        manager.appID = settings.AttributionAppId;
+        return manager;
+    }
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Initialises the service with the key, the app id and this as its listener, starts it and its ad-revenue module.</summary>
+    public void InitAttribution()
+    {
+        Service.Init(devKey, appID, this);
+        Service.Start();
+        Service.StartAdRevenue();
+    }
+
+    /// <summary>Logs a paid impression's revenue with the service (in US dollars).</summary>
+    public void LogAdRevenue(string networkName, string mediationNetwork, double revenue, string adUnitIdentifier, string countryCode)
+    {
+        var extra = new AnalyticsParameters(3)
+            .Set("adUnitIdentifier", adUnitIdentifier ?? "")
+            .Set("location", countryCode ?? "")
+            .Set(QuantityParameter, "1");
+        Service.LogAdRevenue(networkName, mediationNetwork, revenue, "USD", extra);
+    }
+
+    public void onConversionDataSuccess(string conversionData)
+    {
+        Service.Log(nameof(onConversionDataSuccess), conversionData);
+        ConversionData = Parse(conversionData);
+    }
+
+    public void onConversionDataFail(string error) => Service.Log(nameof(onConversionDataFail), error);
+
+    public void onAppOpenAttribution(string attributionData)
+    {
+        Service.Log(nameof(onAppOpenAttribution), attributionData);
+        _ = Parse(attributionData);
+    }
+
+    public void onAppOpenAttributionFailure(string error) => Service.Log(nameof(onAppOpenAttributionFailure), error);
+
+    // A payload that is not a JSON object parses to an empty map: the data is only logged, never relied on.
+    private static Dictionary<string, string> Parse(string? json)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (string.IsNullOrEmpty(json)) return map;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return map;
+            foreach (var p in doc.RootElement.EnumerateObject())
+                map[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+        }
+        catch (JsonException) { map.Clear(); }
+        return map;
+    }
+}
