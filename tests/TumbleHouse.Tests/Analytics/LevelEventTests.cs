@@ -36,6 +36,9 @@ public class LevelEventTests : IDisposable
     public void A_fresh_install_reports_its_first_level_as_count_1_with_the_finish_it_had(int continueGiven, string result)
     {
         using var game = new AnalyticsGame(profile);
+        // Consent started the app-events and game-analytics services.
+        Assert.Single(game.Named(SocialAppEvents.ActivationEvent));
+        Assert.True(AnalyticsManager.Instance.GameAnalytics.IsInitialized);
         game.BeginLevel();
         var start = Assert.Single(game.Named("level_start"));
         AssertLevelBlock(start, 1, "Level_1", 1);
