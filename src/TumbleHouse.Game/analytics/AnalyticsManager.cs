@@ -63,6 +63,20 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     protected override void OnApplicationPause(bool pause)
     {
+        SaveOpenLevel(pause);
+        AnalyticsLog.Flush();
+    }
+
+    // Closing the window mid-level is the desktop's way of leaving a level unfinished: it is kept like a pause, so the
+    // next start reports it.
+    protected override void OnApplicationQuit()
+    {
+        SaveOpenLevel(true);
+        AnalyticsLog.Flush();
+    }
+
+    private void SaveOpenLevel(bool pause)
+    {
         if (IsGameStarted)
         {
             IsNeedToSendEventOnStart = pause;
@@ -75,10 +89,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
             timer.RecordLevelStartTime();
             Prefs.SetInt(Constants.SavedLevelPlayTime, (int)timer.LevelPlayTime);
         }
-        AnalyticsLog.Flush();
     }
-
-    protected override void OnApplicationQuit() => AnalyticsLog.Flush();
 
     /// <summary>Hands the event to the event service; without one it is dropped.</summary>
     public void SendEvent(string name, AnalyticsParameters data) => AnalyticsLog.Send(name, data);

@@ -64,7 +64,7 @@ public class LevelEventTests : IDisposable
 
     [Theory]
     [InlineData(false, 1)] // closed from the background: reported at the next start
-    [InlineData(true, 0)]  // came back first: nothing is left to report
+    [InlineData(true, 1)]  // came back, then closed the window mid-level: still left unfinished
     public void A_level_left_in_the_background_is_reported_once_at_the_next_start(bool resumed, int reported)
     {
         using (var game = new AnalyticsGame(profile))
@@ -93,6 +93,7 @@ public class LevelEventTests : IDisposable
             }
             game.Host.Quit();
             AssertFlushed();
+            Assert.Equal(1, Prefs.GetInt(Constants.IsNeedToSendEventOnStart));
             Assert.Empty(game.Named("level_finish"));
         }
 
@@ -116,6 +117,21 @@ public class LevelEventTests : IDisposable
         }
         using (var third = new AnalyticsGame(profile))
             Assert.Empty(third.Named("level_finish"));
+    }
+
+    [Fact]
+    public void Closing_the_window_after_a_level_ended_leaves_nothing_to_report()
+    {
+        using (var game = new AnalyticsGame(profile))
+        {
+            game.BeginLevel();
+            GameManager.Instance!.LevelCompleteActions();
+            game.RunToFinish();
+            game.Host.Quit();
+            Assert.Equal(0, Prefs.GetInt(Constants.IsNeedToSendEventOnStart));
+        }
+        using var next = new AnalyticsGame(profile);
+        Assert.Empty(next.Named("level_finish"));
     }
 
     [Fact]
