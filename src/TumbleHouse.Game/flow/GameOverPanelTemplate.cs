@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
@@ -62,6 +63,9 @@ public static class GameOverPanelTemplate
                 HideHud = static () => GameplayPanelControl.Instance?.HidePanel(),
                 DisableTopPanelForContinue = static () => GameplayPanelControl.Instance?.DisableTopPanelForContinue(0f),
                 claimButtonControl = claimControl,
+                IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.isRewardedAvailable(),
+                ShowCashMultiplierVideo = static () => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier),
+                CashMultiplierVideoNotAvailable = static () => AdsManager.Instance.rewardedVideoNotAvailable(adPlacements.cash_multiplier),
                 explodeCash = () => Effect("CashExplode", CashGreen),
                 explodeDiamond = () => Effect("DiamondExplode", DiamondCyan),
                 cashExplodeParent = root,

@@ -4,7 +4,7 @@ using TumbleHouse.Platform.Services;
 namespace TumbleHouse.Game.Flow;
 
 /// <summary>
-/// Builds scene 0: first-launch defaults, the loading view, the consent gate, the level loader, the no-internet
+/// Builds scene 0: first-launch defaults, the loading view, the rewarded-video service, the consent gate, the level loader, the no-internet
 /// service and the consent manager with its window.
 /// </summary>
 public static class StartupScene
@@ -16,6 +16,8 @@ public static class StartupScene
 
         new GameObject("GameStartParameters").AddComponent<GameStartParameters>();
         LoadingScreenControl.Create();
+        // The ad service listens for the consent gate, so it exists before the gate can answer.
+        _ = Ads.AdsManager.Instance;
         new GameObject("GDPRControl").AddComponent<GDPRControl>();
         LevelLoader.Instance.isInitScene = true;
         _ = NoInternetPlaybility.Instance;
