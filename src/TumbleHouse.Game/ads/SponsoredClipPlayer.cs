@@ -126,7 +126,7 @@ public sealed class SponsoredClipPlayer : Component
         sun = Decor("PosterSun", p, new Vector2(220, 330), new Vector2(170, 170), Sun, dot);
         Decor("PosterCloud", p, new Vector2(-190, 300), new Vector2(220, 80), Color.White.WithAlpha(0.9f), SpriteFactory.RoundedRect(220, 80, 40));
         for (int i = 0; i < waves.Length; i++)
-            waves[i] = Decor("Wave" + i, p, new Vector2(0, -150 - i * 60), new Vector2(820, 80), i == 1 ? Foam : Sea, SpriteFactory.RoundedRect(256, 40, 20));
+            waves[i] = Decor("Wave" + i, p, new Vector2(0, -150 - i * 60), new Vector2(770, 80), i == 1 ? Foam : Sea, SpriteFactory.RoundedRect(256, 40, 20));
         ring = Decor("Splash", p, new Vector2(0, -120), new Vector2(120, 40), Color.White, SpriteFactory.Ring(128, 14));
         ringImage = ring.GetComponent<Image>();
         stone = Decor("Stone", p, Vector2.Zero, new Vector2(90, 60), Color.FromHex("#5B5F7A"), SpriteFactory.RoundedRect(90, 60, 28));
@@ -192,7 +192,7 @@ public sealed class SponsoredClipPlayer : Component
         for (int i = 0; i < waves.Length; i++)
         {
             var w = waves[i];
-            if (w != null) w.AnchoredPosition = new Vector2(MathF.Sin(t * (1.6f + i * 0.5f) + i) * 40, w.AnchoredPosition.Y);
+            if (w != null) w.AnchoredPosition = new Vector2(MathF.Sin(t * (1.6f + i * 0.5f) + i) * 12, w.AnchoredPosition.Y);
         }
         if (sun != null)
         {
