@@ -34,7 +34,7 @@ public sealed class SponsoredClipPlayer : Component
     private bool closed;
     private int shownSeconds = -1;
 
-    private RectTransform? poster, stone, ring, sun, learnMore, progress;
+    private RectTransform? poster, stone, ring, sun, badge, learnMore, progress;
     private readonly RectTransform?[] waves = new RectTransform?[3];
     private readonly RectTransform?[] bubbles = new RectTransform?[6];
     private Image? ringImage;
@@ -124,12 +124,14 @@ public sealed class SponsoredClipPlayer : Component
         var p = card.Transform;
         Decor("PosterSky", p, new Vector2(0, 110), new Vector2(740, 760), Color.FromHex("#7FD3F7"), SpriteFactory.RoundedRect(240, 250, 30));
         sun = Decor("PosterSun", p, new Vector2(220, 330), new Vector2(170, 170), Sun, dot);
-        Decor("PosterCloud", p, new Vector2(-190, 300), new Vector2(220, 80), Color.White.WithAlpha(0.9f), SpriteFactory.RoundedRect(220, 80, 40));
+        Decor("PosterCloud", p, new Vector2(10, 220), new Vector2(220, 80), Color.White.WithAlpha(0.9f), SpriteFactory.RoundedRect(220, 80, 40));
         for (int i = 0; i < waves.Length; i++)
             waves[i] = Decor("Wave" + i, p, new Vector2(0, -150 - i * 60), new Vector2(770, 80), i == 1 ? Foam : Sea, SpriteFactory.RoundedRect(256, 40, 20));
         ring = Decor("Splash", p, new Vector2(0, -120), new Vector2(120, 40), Color.White, SpriteFactory.Ring(128, 14));
         ringImage = ring.GetComponent<Image>();
         stone = Decor("Stone", p, Vector2.Zero, new Vector2(90, 60), Color.FromHex("#5B5F7A"), SpriteFactory.RoundedRect(90, 60, 28));
+        badge = Decor("FreeBadge", p, new Vector2(-250, 260), new Vector2(170, 170), Color.FromHex("#F05A7E"), dot);
+        Label("FreeText", badge.Transform, Vector2.Zero, new Vector2(170, 170), "FREE!", 46, Color.White);
         Label("GameTitle", p, new Vector2(0, 430), new Vector2(760, 140), "SKY SKIPPER", 104, Color.FromHex("#1D4E89"));
         Label("GameTagline", p, new Vector2(0, -400), new Vector2(740, 70), "Skip stones. Beat the tide!", 48, Color.FromHex("#7A3B52"));
         Label("GameStudio", p, new Vector2(0, -470), new Vector2(740, 50), "from the makers of Tumble House", 34, Color.FromHex("#7A3B52").WithAlpha(0.7f));
@@ -198,6 +200,13 @@ public sealed class SponsoredClipPlayer : Component
         {
             float s = 1f + MathF.Sin(t * 3f) * 0.06f;
             sun.Transform.LocalScale = new Vector3(s, s, 1);
+        }
+        if (badge != null)
+        {
+            // The badge stamps in after the poster, then wobbles.
+            float stamp = OutBack(Math.Clamp((t - 0.5f) / 0.4f, 0f, 1f));
+            badge.Transform.LocalScale = new Vector3(stamp, stamp, 1);
+            badge.Transform.LocalEulerAngles = new Vector3(0, 0, -12f + MathF.Sin(t * 5f) * 6f);
         }
         AnimateStone(t);
         if (learnMore != null)
