@@ -127,6 +127,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         if (Service == null || Settings == null) return;
         rewardedAdUnitId = Settings.RewardedAdUnitId;
+        Service.SetHasUserConsent(GDPRControl.ConsentForAds);
         Service.Initialize(MediationSdkKey, ageRestrictedUser: false);
         MediationInitializedActivity();
     }

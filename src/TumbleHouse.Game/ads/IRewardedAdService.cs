@@ -6,6 +6,9 @@ namespace TumbleHouse.Game.Ads;
 /// </summary>
 public interface IRewardedAdService
 {
+    /// <summary>The player's consent answer, given before <see cref="Initialize"/>.</summary>
+    void SetHasUserConsent(bool granted);
+
     /// <summary>Starts the service; <see cref="Initialized"/> follows.</summary>
     void Initialize(string sdkKey, bool ageRestrictedUser);
 

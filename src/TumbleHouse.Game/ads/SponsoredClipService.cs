@@ -53,6 +53,11 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     public event Action<string>? RewardedAdHidden;
     public event Action<string, AdImpression>? RewardedAdRevenuePaid;
 
+    /// <summary>The consent answer handed over at start; house clips are never personalised, so it is only reported.</summary>
+    public bool HasUserConsent { get; private set; }
+
+    public void SetHasUserConsent(bool granted) => HasUserConsent = granted;
+
     public void Initialize(string sdkKey, bool ageRestrictedUser)
     {
         if (IsInitialized || initPending) return;
@@ -92,7 +97,7 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     }
 
     public void ShowMediationDebugger() =>
-        Log($"ads: mediation debugger: {(IsInitialized ? "initialised" : "not initialised")}, {settings.Describe()}, clip {(readyUnit != null ? "ready" : loading ? "loading" : "none")}");
+        Log($"ads: mediation debugger: {(IsInitialized ? "initialised" : "not initialised")}, consent {(HasUserConsent ? "granted" : "denied")}, {settings.Describe()}, clip {(readyUnit != null ? "ready" : loading ? "loading" : "none")}");
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
