@@ -60,7 +60,7 @@ public sealed class AdSettings
     {
         if (id is not { Length: 16 }) return false;
         foreach (char c in id)
-            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+            if (!char.IsAsciiHexDigitLower(c)) return false;
         return true;
     }
 
@@ -102,9 +102,9 @@ public sealed class AdSettings
                 "fillRate" => Rate(p.Value, v => FillRate = v),
                 "loadFailureRate" => Rate(p.Value, v => LoadFailureRate = v),
                 "displayFailureRate" => Rate(p.Value, v => DisplayFailureRate = v),
-                "loadSeconds" => Seconds(p.Value, 0, 30, v => LoadSeconds = v),
-                "clipSeconds" => Seconds(p.Value, 1, 60, v => ClipSeconds = v),
-                "revenuePerImpression" => Seconds(p.Value, 0, 100, v => RevenuePerImpression = v),
+                "loadSeconds" => Number(p.Value, 0, 30, v => LoadSeconds = v),
+                "clipSeconds" => Number(p.Value, 1, 60, v => ClipSeconds = v),
+                "revenuePerImpression" => Number(p.Value, 0, 100, v => RevenuePerImpression = v),
                 "sdkKey" => Text(p.Value, IsSdkKey, v => MediationSdkKey = v),
                 "adUnitId" => Text(p.Value, IsAdUnitId, v => RewardedAdUnitId = v),
                 "countryCode" => Text(p.Value, static c => c.Length == 2 && char.IsAsciiLetterUpper(c[0]) && char.IsAsciiLetterUpper(c[1]), v => CountryCode = v),
@@ -117,9 +117,9 @@ public sealed class AdSettings
         }
     }
 
-    private static bool Rate(JsonElement e, Action<double> set) => Seconds(e, 0, 1, set);
+    private static bool Rate(JsonElement e, Action<double> set) => Number(e, 0, 1, set);
 
-    private static bool Seconds(JsonElement e, double min, double max, Action<double> set)
+    private static bool Number(JsonElement e, double min, double max, Action<double> set)
     {
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double v) || !(v >= min && v <= max)) return false;
         set(v);

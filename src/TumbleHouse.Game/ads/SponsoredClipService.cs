@@ -61,8 +61,12 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     public void Initialize(string sdkKey, bool ageRestrictedUser)
     {
         if (IsInitialized || initPending) return;
-        // The key is the service's to check; a local service only needs it to look like one.
-        if (!AdSettings.IsSdkKey(sdkKey)) throw new ArgumentException("not an SDK key", nameof(sdkKey));
+        // A bad key leaves the service off (no clip ever loads) rather than failing the consent step that starts it.
+        if (!AdSettings.IsSdkKey(sdkKey))
+        {
+            Log("ads: the SDK key is not valid; rewarded videos stay off");
+            return;
+        }
         initPending = true;
     }
 

@@ -123,13 +123,14 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_running_game_starts_the_service_once_consent_is_settled()
+    public void The_running_game_starts_the_service_with_the_profile_s_settings_once_consent_is_settled()
     {
-        using var host = new HeadlessHost(inMemoryPrefs: true);
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.ProfileDir!, AdSettings.FileName), """{ "ads": { "adUnitId": "0123456789abcdef" } }""");
         host.Prefs.SetString(UserConsentManager.Key, "granted;638000000000000000");
         StartupBuild.Start(host);
         Assert.True(AdsManager.HasInstance);
         Assert.True(host.RunUntil(AdsManager.Instance.isRewardedAvailable, 2));
-        Assert.Equal(new AdSettings().RewardedAdUnitId, AdsManager.Instance.rewardedAdUnitId);
+        Assert.Equal("0123456789abcdef", AdsManager.Instance.rewardedAdUnitId);
     }
 }
