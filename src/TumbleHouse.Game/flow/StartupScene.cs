@@ -4,8 +4,8 @@ using TumbleHouse.Platform.Services;
 namespace TumbleHouse.Game.Flow;
 
 /// <summary>
-/// Builds scene 0: first-launch defaults, the loading view, the rewarded-video service, the consent gate, the level loader, the no-internet
-/// service and the consent manager with its window.
+/// Builds scene 0: first-launch defaults, the loading view, the rewarded-video service, the consent gate, the level
+/// loader, the no-internet service and the consent manager with its window.
 /// </summary>
 public static class StartupScene
 {
