@@ -104,6 +104,7 @@ public static class Program
         if (cl.Taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, cl.Taps);
         // Scene K of the build is level K; 0 is the start-up scene.
         engine.Scenes.LoadSceneNow(catalog != null ? cl.Level : 0);
+        if (cl.Clip && catalog != null) TumbleHouse.Game.Ads.AdsManager.Instance.PlayClipWhenLoaded();
         return host.Run();
     }
 }

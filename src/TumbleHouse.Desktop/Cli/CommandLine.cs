@@ -17,10 +17,11 @@ public sealed class CommandLine
         usage: tumblehouse [--profile DIR] [--offline] [--debug] [--fps CORNER] [COMMAND]
 
           (no command)                       play in a portrait window
-          shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo]
+          shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo] [--clip]
                                              run the window for N frames (default 60), save the last as a PNG;
                                              --level K starts on level K's scene, --taps taps at those game
-                                             times (seconds), --demo shows the engine's demo room instead
+                                             times (seconds), --demo shows the engine's demo room instead,
+                                             --clip plays a sponsored clip as soon as one loads
           bench [--json]                     performance figures
           levels verify                      check every level file, one line per level
           levels solve K [--seed N] [--budget N]
@@ -63,6 +64,9 @@ public sealed class CommandLine
 
     /// <summary>Where the frame rate is drawn, 1..9 from upper-left to lower-right; 0 draws none.</summary>
     public int FpsCorner { get; private set; }
+
+    /// <summary>shot --clip: a sponsored clip plays as soon as one loads (to look at the clip player).</summary>
+    public bool Clip { get; private set; }
 
     /// <summary>shot --demo: the engine's demo room instead of the game.</summary>
     public bool Demo { get; private set; }
@@ -115,6 +119,9 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out string? corner) || !TryCorner(corner!, out int c))
                         return "--fps needs a corner: " + string.Join(", ", CornerNames) + ", or 1 to 9";
                     FpsCorner = c;
+                    break;
+                case "--clip" when Command == Command.Shot:
+                    Clip = true;
                     break;
                 case "--demo" when Command == Command.Shot:
                     Demo = true;

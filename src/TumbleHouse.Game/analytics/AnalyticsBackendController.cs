@@ -1,4 +1,5 @@
 using System.Collections;
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
@@ -69,12 +70,11 @@ public sealed class AnalyticsBackendController : Component
     }
 
     /// <summary>Logs one paid impression; nothing before the backend is initialised or when the revenue is unknown (-1).</summary>
-    public void SendRevenueEvent(string adUnitId, AdImpressionInfo adInfo)
+    public void SendRevenueEvent(string adUnitId, AdImpression adInfo)
     {
-        ArgumentNullException.ThrowIfNull(adInfo);
         if (!backendInitialized || adInfo.Revenue == -1) return;
         var data = new AnalyticsParameters(5)
-            .Set("adUnitIdentifier", adInfo.AdUnitIdentifier ?? "")
+            .Set("adUnitIdentifier", adInfo.AdUnitId ?? "")
             .Set(CurrencyParameter, "USD")
             .Set("networkName", adInfo.NetworkName ?? "")
             .Set(ValueParameter, adInfo.Revenue)

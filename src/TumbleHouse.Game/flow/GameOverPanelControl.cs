@@ -53,6 +53,8 @@ public sealed class GameOverPanelControl : Component
     public Action<float>? OpenChestPanel;
     /// <summary>Starts the multiplied-cash video.</summary>
     public Action? ShowCashMultiplierVideo;
+    /// <summary>Reports a multiplied claim pressed with no video ready.</summary>
+    public Action? CashMultiplierVideoNotAvailable;
     /// <summary>Hides the HUD's top elements (continue offer and chest).</summary>
     public Action? DisableTopPanelForContinue;
     /// <summary>Hides the HUD's level number, progress bar, timer panel and hand slider.</summary>
@@ -207,6 +209,16 @@ public sealed class GameOverPanelControl : Component
             var button = ClaimButton;
             PopIn(button, d + 0.2f).OnComplete(() => EnticingAnimation(button));
         }
+        // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
+        if (LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false))
+        {
+            if (multiplierPanelControl != null) PopIn(multiplierPanelControl.GameObject, d + 0.2f);
+            if (MultiplierClaimButton != null)
+            {
+                var prize = MultiplierClaimButton;
+                PopIn(prize, d + 0.3f).OnComplete(() => EnticingAnimation(prize));
+            }
+        }
         CountUpLevelCash(d + 0.2f);
     }
 
@@ -298,7 +310,11 @@ public sealed class GameOverPanelControl : Component
     public void OnClaimPrizeButtonPressed()
     {
         if (MultiplierCashGiven) return;
-        if (!(IsRewardedAvailable?.Invoke() ?? false) || ShowCashMultiplierVideo == null) return;
+        if (!(IsRewardedAvailable?.Invoke() ?? false) || ShowCashMultiplierVideo == null)
+        {
+            CashMultiplierVideoNotAvailable?.Invoke();
+            return;
+        }
         if (MultiplierClaimButton != null)
         {
             Engine.Current.Tweens.Kill(MultiplierClaimButton.Name);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
@@ -42,7 +43,7 @@ public static class GameOverPanelTemplate
                 SpriteFactory.RoundedRect(256, 64, 32), "", 60, TitleArt.Cream);
             var claimControl = ClaimLayout(claim);
             var multiplier = MultiplierBar(content.Transform);
-            var multiplierClaim = UIBuild.Button("MultiplierClaimButton", content.Transform, Anchors.Center, new Vector2(0, -300), new Vector2(560, 140),
+            var multiplierClaim = UIBuild.Button("MultiplierClaimButton", content.Transform, Anchors.Center, new Vector2(0, -190), new Vector2(560, 140),
                 Orange, SpriteFactory.RoundedRect(256, 64, 32), "CLAIM x", 56, TitleArt.Cream);
             var overlay = UIBuild.Fill("Overlay", root, Color.Black.WithAlpha(0f));
             overlay.GameObject.SetActive(false);
@@ -62,6 +63,9 @@ public static class GameOverPanelTemplate
                 HideHud = static () => GameplayPanelControl.Instance?.HidePanel(),
                 DisableTopPanelForContinue = static () => GameplayPanelControl.Instance?.DisableTopPanelForContinue(0f),
                 claimButtonControl = claimControl,
+                IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.isRewardedAvailable(),
+                ShowCashMultiplierVideo = static () => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier),
+                CashMultiplierVideoNotAvailable = static () => AdsManager.Instance.rewardedVideoNotAvailable(adPlacements.cash_multiplier),
                 explodeCash = () => Effect("CashExplode", CashGreen),
                 explodeDiamond = () => Effect("DiamondExplode", DiamondCyan),
                 cashExplodeParent = root,
@@ -143,7 +147,7 @@ public static class GameOverPanelTemplate
     /// <summary>Five zones, 2X 3X 5X 3X 2X, under a needle that sweeps back and forth.</summary>
     private static MultiplierPanelControl MultiplierBar(Transform parent)
     {
-        var rect = UIBuild.Rect("MultiplierPanel", parent, Anchors.Center, new Vector2(0, -150), new Vector2(840, 160));
+        var rect = UIBuild.Rect("MultiplierPanel", parent, Anchors.Center, new Vector2(0, 20), new Vector2(840, 160));
         var control = rect.GameObject.AddComponent<MultiplierPanelControl>();
         string[] names = ["Left2X", "Left3X", "Middle5X", "Right3X", "Right2X"];
         string[] labels = ["2X", "3X", "5X", "3X", "2X"];

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Services;
 using TumbleHouse.Game.World;
@@ -38,4 +39,14 @@ public static class GameWiring
             GameOverPanelControl.Instance?.diamondDisplayPanelControl?.DisablePanel();
         };
     }
+
+    /// <summary>The rewarded-video service's calls into the measurement services; they live for the whole run.</summary>
+    public static void InstallAds(AdsManager ads)
+    {
+        ads.InitAttribution ??= static () => AttributionManager.Instance?.InitAttribution();
+        ads.SendRevenueEvent ??= static (unit, paid) => AnalyticsBackendController.Instance?.SendRevenueEvent(unit, paid);
+        ads.LogAttributionRevenue ??= static (paid, mediation) =>
+            AttributionManager.Instance?.LogAdRevenue(paid.NetworkName, mediation, paid.Revenue, paid.AdUnitId, paid.CountryCode);
+    }
+
 }

@@ -110,6 +110,7 @@ public sealed class LevelDebugControl : Component
     public void ChangeAdsDelivery()
     {
         Prefs.SetInt(Constants.DisableAds, Prefs.GetInt(Constants.DisableAds) != 0 ? 0 : 1);
+        if (Ads.AdsManager.HasInstance) Ads.AdsManager.Instance.ReadDisableAds();
         RefreshAdsText();
         OnLevelLoadButtonPressed();
     }

@@ -5,8 +5,8 @@ using TumbleHouse.Platform.Services;
 namespace TumbleHouse.Game.Flow;
 
 /// <summary>
-/// Builds scene 0: first-launch defaults, the loading view, the consent gate, the level loader, the no-internet
-/// service, the measurement services and the consent manager with its window.
+/// Builds scene 0: first-launch defaults, the loading view, the rewarded-video service, the consent gate, the level
+/// loader, the no-internet service, the measurement services and the consent manager with its window.
 /// </summary>
 public static class StartupScene
 {
@@ -17,6 +17,8 @@ public static class StartupScene
 
         new GameObject("GameStartParameters").AddComponent<GameStartParameters>();
         LoadingScreenControl.Create();
+        // The ad service listens for the consent gate, so it exists before the gate can answer.
+        _ = Ads.AdsManager.Instance;
         new GameObject("GDPRControl").AddComponent<GDPRControl>();
         LevelLoader.Instance.isInitScene = true;
         _ = NoInternetPlaybility.Instance;
@@ -24,6 +26,7 @@ public static class StartupScene
         _ = AnalyticsManager.Instance;
         AttributionManager.Create(options.Analytics);
         AnalyticsBackendController.Create();
+        GameWiring.InstallAds(Ads.AdsManager.Instance);
 
         // The gate asks for consent in its start step, after this scene is built, so the window hook is in place by then.
         var consent = UserConsentManager.Instance;

@@ -112,7 +112,7 @@ public class MetaEventTests : IDisposable
     public void Ad_revenue_reaches_the_cloud_backend_only_once_it_is_initialised_and_only_when_known()
     {
         var backend = AnalyticsBackendController.Create();
-        var paid = new AdImpressionInfo("unit-7", "SponsorNet", 0.0125, "DE");
+        var paid = new AdImpression("unit-7", "SponsorNet", 0.0125, "DE");
         backend.SendRevenueEvent("unit-7", paid);
         Assert.Empty(host.Analytics.Events); // the dependency check has not answered yet
 

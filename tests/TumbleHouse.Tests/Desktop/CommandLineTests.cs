@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("levels verify --offline --debug", Command.LevelsVerify)]
     [InlineData("shot --out a.png --demo", Command.Shot)]
     [InlineData("shot --out a.png --level 4 --taps 0.5,1,2.25", Command.Shot)]
+    [InlineData("shot --out a.png --level 1 --clip", Command.Shot)]
     [InlineData("sounds export /tmp/sounds", Command.SoundsExport)]
     public void Good_arguments_pick_the_command(string line, Command expected)
     {
@@ -55,6 +56,7 @@ public class CommandLineTests
     [InlineData("--fps 10", "--fps needs")]
     [InlineData("--fps top-left", "--fps needs")]
     [InlineData("--level 3", "unknown argument")] // shot options need the shot command
+    [InlineData("--clip", "unknown argument")]
     [InlineData("shot --out a.png --level 0", "--level needs")]
     [InlineData("shot --out a.png --taps", "--taps needs")]
     [InlineData("shot --out a.png --taps 2,1", "--taps needs")]    // must rise
@@ -76,6 +78,7 @@ public class CommandLineTests
         Assert.Equal(("prof", true, "x/y.png", 7, (300, 500)), (cl.Profile, cl.Offline, cl.OutFile, cl.Frames, cl.Size!.Value));
         Assert.Equal(CommandLine.DefaultShotFrames, CommandLine.Parse(Split("shot --out a.png")).Frames);
         Assert.True(CommandLine.Parse(Split("bench --json")).Json);
+        Assert.True(CommandLine.Parse(Split("shot --out a.png --clip")).Clip);
         Assert.Equal(12, CommandLine.Parse(Split("levels solve 12")).Level);
     }
 

@@ -86,8 +86,11 @@ public class LevelDebugControlTests
 
         // The reloaded scene's overlay starts with its panel folded away.
         host.Press("PanelActivateButton");
+        var ads = TumbleHouse.Game.Ads.AdsManager.Instance;
+        Assert.False(ads.DisableAds);
         host.Press("AdsButton");
         Assert.Equal(1, host.Prefs.GetInt(Constants.DisableAds));
+        Assert.True(ads.DisableAds); // the rewarded-video switch follows the stored one
         Assert.Equal(3, rig.Builds[4]);
         host.Frame();
         Assert.Equal("ADS OFF", rig.Control!._change_ads_text!.Text);

@@ -5,6 +5,7 @@ using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Tests.World;
@@ -19,11 +20,14 @@ internal sealed class PlayRig : IDisposable
 
     private readonly ManualClock clock = new();
 
+    /// <summary>The events the game reported.</summary>
+    public readonly RecordingAnalyticsBackend Analytics = new();
+
     public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null, Action<LevelHooks>? hooks = null)
     {
         LevelHooks.Reset();
         hooks?.Invoke(LevelHooks.Current);
-        Engine = new Engine(clock);
+        Engine = new Engine(clock, new EngineBackends { Analytics = Analytics });
         if (window is { } size) Engine.UI.WindowSize = size;
         var floor = new GameObject(Engine, "Floor") { Layer = DeadlyLayer };
         floor.Transform.Position = new Vector3(0, floorTop - 0.5f, 10);
