@@ -16,7 +16,7 @@ public class ContinueTests
 {
     private static readonly LevelCatalog Catalog = LevelCatalog.Load();
 
-    // Level 3 with one early leap: the character dies on the hazard before the second sofa, a third of the way in.
+    // Level 3 with one early leap: the character comes down on the cactus short of the big sofa, a third of the way in.
     private static readonly float[] Level3Fall = [0.43f];
 
     /// <summary>A real level of the game played headless with scripted taps; the video service is simulated.</summary>
