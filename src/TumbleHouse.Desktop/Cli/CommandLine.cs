@@ -14,7 +14,7 @@ public sealed class CommandLine
 
     public const string Usage =
         """
-        usage: tumblehouse [--profile DIR] [--offline] [--debug] [--fps CORNER] [COMMAND]
+        usage: tumblehouse [--profile DIR] [--offline] [--debug [--auto-continue]] [--fps CORNER] [COMMAND]
 
           (no command)                       play in a portrait window
           shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo] [--clip]
@@ -34,6 +34,8 @@ public sealed class CommandLine
                           (default $XDG_CONFIG_HOME/tumblehouse, else ~/.config/tumblehouse)
           --offline       behave as if the device had no network
           --debug         show the developer panel in levels (the corner button opens it)
+          --auto-continue with --debug: a continue video counts as ready, and the continue offer
+                          takes it by itself 3 s after it opens and is paid at once
           --fps CORNER    draw the frame rate at upper-left, upper-center, upper-right, middle-left,
                           middle-center, middle-right, lower-left, lower-center or lower-right (or 1-9)
 
@@ -62,6 +64,9 @@ public sealed class CommandLine
     /// <summary>The developer panel is enabled (--debug).</summary>
     public bool Debug { get; private set; }
 
+    /// <summary>--auto-continue: the continue offer takes and is paid for its video by itself (developer, with --debug).</summary>
+    public bool AutoContinue { get; private set; }
+
     /// <summary>Where the frame rate is drawn, 1..9 from upper-left to lower-right; 0 draws none.</summary>
     public int FpsCorner { get; private set; }
 
@@ -75,7 +80,7 @@ public sealed class CommandLine
     public IReadOnlyList<float> Taps { get; private set; } = Array.Empty<float>();
 
     /// <summary>The switches the game itself reads.</summary>
-    public GameOptions ToGameOptions() => new() { Offline = Offline, Debug = Debug, FpsCorner = FpsCorner };
+    public GameOptions ToGameOptions() => new() { Offline = Offline, Debug = Debug, AutoContinue = AutoContinue, FpsCorner = FpsCorner };
 
     private static readonly string[] CornerNames =
     [
@@ -114,6 +119,9 @@ public sealed class CommandLine
                     break;
                 case "--debug":
                     Debug = true;
+                    break;
+                case "--auto-continue":
+                    AutoContinue = true;
                     break;
                 case "--fps":
                     if (!TakeValue(args, ref i, out string? corner) || !TryCorner(corner!, out int c))
@@ -190,6 +198,7 @@ public sealed class CommandLine
             }
         }
         if (Command == Command.Shot && OutFile == null) return "shot needs --out FILE";
+        if (AutoContinue && !Debug) return "--auto-continue is a developer switch: it needs --debug";
         if (Demo && (Level > 0 || Taps.Count > 0)) return "--demo shows the demo room: it takes no --level or --taps";
         return null;
     }

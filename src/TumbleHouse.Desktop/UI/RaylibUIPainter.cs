@@ -100,13 +100,16 @@ internal sealed class RaylibUIPainter : IUIPainter
     private void Radial(in Matrix3x2 m, Vector2 size, uint tex, Raylib_cs.Color c, float amount, int origin, bool clockwise)
     {
         int n = RadialFill.Build(amount, origin, clockwise, fan);
+        // Quads with the last corner doubled, as raylib's own textured fans do: starting a triangle batch drops
+        // the texture that was set, and the pie came out as a flat wedge.
         Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i + 1 < n; i++)
         {
             Point(m, size, new Vector2(0.5f, 0.5f));
             Point(m, size, fan[i]);
+            Point(m, size, fan[i + 1]);
             Point(m, size, fan[i + 1]);
         }
         Rlgl.End();

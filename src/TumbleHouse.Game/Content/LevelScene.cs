@@ -33,7 +33,8 @@ public static class LevelScene
         GameWiring.Install();
         LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera);
         GameplayHud.Build(GameObject.FindObjectOfType<GameCanvasControl>()!.Transform);
-        GameOverPanelTemplate.Build();
+        GameOverPanelTemplate.Build(options);
+        RevibeTemplate.Build();
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.

@@ -11,6 +11,12 @@ public sealed record GameOptions
     /// <summary>The developer overlay is enabled in level scenes.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>
+    /// Developer (with <see cref="Debug"/> only): a continue video counts as ready, and the continue offer takes and
+    /// is paid for it by itself a few seconds after it opens, to try the revive without a video.
+    /// </summary>
+    public bool AutoContinue { get; init; }
+
     /// <summary>Where the frame-rate display draws; 0 draws nothing (values as the overlay's alignment, 1..9).</summary>
     public int FpsCorner { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Missions;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
@@ -43,6 +44,8 @@ public sealed class GameOverPanelControl : Component
     public Template? explodeDiamond;
     public Transform? cashExplodeParent;
     public Image? overlayImage;
+    /// <summary>The continue offer of a failed level.</summary>
+    public ContinuePanelControl? ContinuePanelControl;
 
     // Pieces that come with later parts of the game; each left empty skips its branch.
     /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
@@ -59,6 +62,13 @@ public sealed class GameOverPanelControl : Component
     public Action? DisableTopPanelForContinue;
     /// <summary>Hides the HUD's level number, progress bar, timer panel and hand slider.</summary>
     public Action? HideHud;
+    /// <summary>Brings the HUD's top elements back after a revive.</summary>
+    public Action? EnableTopPanelForContinue;
+    /// <summary>Adds seconds to the timer mode's clock (a revive's extra time).</summary>
+    public Action<int>? AddTimerSeconds;
+
+    /// <summary>Seconds a revive adds to the timer mode's clock.</summary>
+    public const int ReviveExtraSeconds = 15;
 
     public bool continueShown;
     public bool levelEndDateSent;
@@ -103,7 +113,8 @@ public sealed class GameOverPanelControl : Component
         if (!continueShown && UIState == GameState.LevelFailed && rewarded && progress >= 25
             && Prefs.GetInt(Constants.CurrentLevel) >= 2 && !fromUICalled && OpenContinuePanel != null)
         {
-            continueShown = true;
+            // The developer switch lets the offer come back every time, for trying it out.
+            continueShown = !(AdsManager.HasInstance && AdsManager.Instance.DisableAds);
             DOVirtual.DelayedCall(appearDelay, () => DisableTopPanelForContinue?.Invoke());
             OpenContinuePanel(appearDelay);
             ResetPanel(false);
@@ -259,6 +270,7 @@ public sealed class GameOverPanelControl : Component
             LevelProgressText.Color = LevelProgressText.Color.WithAlpha(0f);
             LevelProgressText.GameObject.SetActive(false);
         }
+        ContinuePanelControl?.DisablePanel();
         if (BGImage != null)
         {
             BGImage.Enabled = false;
@@ -271,6 +283,18 @@ public sealed class GameOverPanelControl : Component
         if (go == null) return;
         go.Transform.LocalScale = Vector3.Zero;
         go.SetActive(false);
+    }
+
+    /// <summary>The continue video's reward: closes the offer and puts the character back before the next landing object.</summary>
+    public void GiveRevive()
+    {
+        TimerManager.Instance.RecordLevelStartTime();
+        AddTimerSeconds?.Invoke(ReviveExtraSeconds);
+        LevelHooks.Current.PlayBGMusic?.Invoke();
+        ContinuePanelControl?.DisablePanel();
+        ResetPanel(false);
+        RevibeController.Instance?.OnReviveTriggered();
+        EnableTopPanelForContinue?.Invoke();
     }
 
     /// <summary>The retry button, and the way out of every claim: loads the next level, or this one again after a fail.</summary>

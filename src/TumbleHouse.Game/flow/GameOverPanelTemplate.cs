@@ -15,7 +15,8 @@ public static class GameOverPanelTemplate
     private static readonly Color DiamondCyan = Color.FromHex("#46D6F0");
     private static readonly Color Orange = Color.FromHex("#F08A4B");
 
-    public static GameOverPanelControl Build()
+    /// <param name="options">How the run was started; the developer switches of the continue offer come from here.</param>
+    public static GameOverPanelControl Build(GameOptions? options = null)
     {
         var canvas = UIBuild.Canvas("GameOverCanvas", SortOrder);
         var root = canvas.Transform;
@@ -45,6 +46,7 @@ public static class GameOverPanelTemplate
             var multiplier = MultiplierBar(content.Transform);
             var multiplierClaim = UIBuild.Button("MultiplierClaimButton", content.Transform, Anchors.Center, new Vector2(0, -190), new Vector2(560, 140),
                 Orange, SpriteFactory.RoundedRect(256, 64, 32), "CLAIM x", 56, TitleArt.Cream);
+            var offer = ContinuePanelTemplate.Build(root);
             var overlay = UIBuild.Fill("Overlay", root, Color.Black.WithAlpha(0f));
             overlay.GameObject.SetActive(false);
 
@@ -62,6 +64,10 @@ public static class GameOverPanelTemplate
                 ClaimButton = claim.GameObject,
                 HideHud = static () => GameplayPanelControl.Instance?.HidePanel(),
                 DisableTopPanelForContinue = static () => GameplayPanelControl.Instance?.DisableTopPanelForContinue(0f),
+                EnableTopPanelForContinue = static () => GameplayPanelControl.Instance?.EnableTopPanelForContinue(),
+                ContinuePanelControl = offer,
+                OpenContinuePanel = offer.EnablePanel,
+                IsRewardedAvailable = static () => AdsManager.Instance.isRewardedAvailable(),
                 claimButtonControl = claimControl,
                 IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.isRewardedAvailable(),
                 ShowCashMultiplierVideo = static () => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier),
@@ -75,6 +81,7 @@ public static class GameOverPanelTemplate
             retry.OnClick.AddListener(p.OnNextButtonPressed);
             claim.OnClick.AddListener(p.OnClaimButtonPressed);
             multiplierClaim.OnClick.AddListener(p.OnClaimPrizeButtonPressed);
+            if (options is { Debug: true, AutoContinue: true }) ContinuePanelTemplate.AutoContinue(p, offer);
             return canvas.GameObject;
         });
         return panel!;

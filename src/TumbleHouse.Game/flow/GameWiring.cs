@@ -23,6 +23,7 @@ public static class GameWiring
         hooks.PlaySFX ??= static (name, volume) => { if (Enum.TryParse(name, out SFXType type)) AudioManager.Instance.PlaySFX(type, volume); };
         hooks.PlayBGMusic ??= static () => AudioManager.Instance.PlayBGMusic();
         hooks.StopBGMusic ??= static () => AudioManager.Instance.StopBGMusic();
+        hooks.StopContinueAudio ??= static () => AudioManager.Instance.StopContinueAudio();
         hooks.StopLoopAudio ??= static (delay, fade) => AudioManager.Instance.StopLoopAudio(delay, fade);
         hooks.PlayHaptic ??= static name => { if (Enum.TryParse(name, out HapticType type)) HapticManager.Instance.PlayHaptic(type); };
         hooks.EnableGameOverPanel ??= static (state, delay, fromUI, retry, fromSkin) =>

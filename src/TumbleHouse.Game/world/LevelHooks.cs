@@ -25,6 +25,9 @@ public sealed class LevelHooks
     /// <summary><c>AudioManager.StopLoopAudio(timeDelay, timeToFade)</c>: fades the ride loop out and stops it.</summary>
     public Action<float, float>? StopLoopAudio;
 
+    /// <summary><c>AudioManager.StopContinueAudio</c>: the continue offer's clock stops ticking.</summary>
+    public Action? StopContinueAudio;
+
     /// <summary><c>AudioManager.PlayBGMusic</c>: start the level's ambience.</summary>
     public Action? PlayBGMusic;
 

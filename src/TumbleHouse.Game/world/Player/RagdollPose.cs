@@ -25,6 +25,9 @@ public sealed class RagdollPose : Component
     private Quaternion[] restRotations = Array.Empty<Quaternion>();
     private Transform? root;
     private Quaternion rootRest = Quaternion.Identity;
+
+    /// <summary>Where the root stands within the character while posed (a revive puts it back there).</summary>
+    public Vector3 RootRestPosition { get; private set; }
     private double breathStart = double.NaN;
 
     /// <summary>Records the pose of <paramref name="ragdollRoot"/> and every body part under it as the standing pose.</summary>
@@ -32,6 +35,7 @@ public sealed class RagdollPose : Component
     {
         root = ragdollRoot;
         rootRest = ragdollRoot.LocalRotation;
+        RootRestPosition = ragdollRoot.LocalPosition;
         var bodies = new List<Rigidbody>();
         ragdollRoot.GameObject.GetComponentsInChildren(bodies);
         var list = new List<Transform>();
