@@ -67,7 +67,6 @@ public static class GameOverPanelTemplate
                 EnableTopPanelForContinue = static () => GameplayPanelControl.Instance?.EnableTopPanelForContinue(),
                 ContinuePanelControl = offer,
                 OpenContinuePanel = offer.EnablePanel,
-                IsRewardedAvailable = static () => AdsManager.Instance.isRewardedAvailable(),
                 claimButtonControl = claimControl,
                 IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.isRewardedAvailable(),
                 ShowCashMultiplierVideo = static () => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier),

@@ -41,9 +41,11 @@ public static class GameWiring
         };
     }
 
-    /// <summary>The rewarded-video service's calls into the measurement services; they live for the whole run.</summary>
+    /// <summary>The rewarded-video service's calls into the continue offer and the measurement services.</summary>
     public static void InstallAds(AdsManager ads)
     {
+        ads.GiveRevive ??= static () => GameOverPanelControl.Instance?.GiveRevive();
+        ads.ResumeContinueOffer ??= static () => ContinuePanelControl.Instance?.OnVideoClosedWithoutReward();
         ads.InitAttribution ??= static () => AttributionManager.Instance?.InitAttribution();
         ads.SendRevenueEvent ??= static (unit, paid) => AnalyticsBackendController.Instance?.SendRevenueEvent(unit, paid);
         ads.LogAttributionRevenue ??= static (paid, mediation) =>
