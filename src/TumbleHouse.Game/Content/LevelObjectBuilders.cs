@@ -47,6 +47,7 @@ public static class LevelObjectBuilders
         ["idlePerson"] = new(World.Bystanders.NPCTemplates.IdlePersonKind, PhysicsLayers.Default),
         ["runningPerson"] = new(World.Bystanders.NPCTemplates.RunningPersonKind, PhysicsLayers.Default),
         ["beachGirl"] = new(World.Bystanders.NPCTemplates.BeachGirlKind, PhysicsLayers.Default),
+        ["seatedPerson"] = new(World.Bystanders.NPCTemplates.SeatedPersonKind, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

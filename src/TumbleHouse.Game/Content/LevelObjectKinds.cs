@@ -53,6 +53,8 @@ public static class LevelObjectKinds
         Add(new("idlePerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
         Add(new("runningPerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
         Add(new("beachGirl", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
+        // Seated people bring their own chair.
+        Add(new("seatedPerson", ObjectRole.Bystander, new Vector3(0.6f, 1.3f, 0.8f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -20,6 +20,10 @@ public static class NPCTemplates
     public static void IdlePersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Male, NPCAction.Idle));
     public static void RunningPersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Female, NPCAction.Running));
     public static void BeachGirlKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, BeachGirl());
+    public static void SeatedPersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, SeatedPerson(look.Main(look.Palette.Wood)));
+
+    /// <summary>Height of a chair's seat top that the "Sit" pose rests the hips and thighs on.</summary>
+    public const float SeatHeight = 0.36f;
 
     private static void Under(GameObject root, GameObject person) => person.Transform.SetParent(root.Transform, false);
 
@@ -37,6 +41,69 @@ public static class NPCTemplates
         npc.nPCAction = action;
         npc.animator = anim;
         return root;
+    }
+
+    /// <summary>
+    /// A man seated on a chair of his own, facing +z. The chair is solid, so the limp body drops onto it or off it.
+    /// </summary>
+    public static GameObject SeatedPerson(Color wood)
+    {
+        var root = new GameObject("NPC_Seated");
+        var chair = Chair(wood);
+        chair.Transform.SetParent(root.Transform, false);
+        var man = Person(NPCType.Male, NPCAction.Seating);
+        man.Transform.SetParent(root.Transform, false);
+        // Seated, the figure is lower and its thighs reach forward: the trigger follows.
+        var box = man.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(0.6f, 1.3f, 0.8f);
+        box.Center = new Vector3(0, 0.65f, 0.12f);
+        return root;
+    }
+
+    // A plain kitchen chair whose seat sits under the hips and thighs of the "Sit" pose.
+    private static GameObject Chair(Color wood)
+    {
+        var root = new GameObject("Chair");
+        var m = Parts.Plain(wood, 0.3f);
+        const float seat = 0.04f, backZ = -0.13f;
+        Parts.Box(root, "Seat", new Vector3(0, SeatHeight - seat / 2, 0.12f), new Vector3(0.46f, seat, 0.5f), m, solid: true);
+        Parts.Box(root, "Back", new Vector3(0, SeatHeight + 0.3f, backZ), new Vector3(0.46f, 0.5f, 0.03f), m, solid: true);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * 0.2f, z = i < 2 ? backZ : 0.34f;
+            Parts.Box(root, "Leg", new Vector3(x, (SeatHeight - seat) / 2, z), new Vector3(0.04f, SeatHeight - seat, 0.04f), m);
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// A smiling face that always turns to the screen, hidden (scale 0) until <see cref="EmojiControl.EnableEmoji"/>
+    /// pops it up.
+    /// </summary>
+    public static GameObject Emoji()
+    {
+        var root = new GameObject("Emoji");
+        // Cylinders stand along y: turned a quarter about x, the disc faces -z, toward the camera the control looks along.
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var picture = Parts.Child(root, "Picture", Vector3.Zero);
+        picture.Transform.LocalScale = Vector3.Zero;
+        var face = picture.AddComponent<MeshRenderer>().AsCylinder(0.22f, 0.03f);
+        picture.Transform.LocalRotation = facing;
+        face.Material = new Material(Color.FromHex("#FFD23A")) { EmissionColor = Color.FromHex("#FFD23A"), EmissionStrength = 0.4f };
+        face.CastShadows = false;
+        // Children of the turned disc: its local -y is toward the camera, its local -z is up on the screen.
+        var dark = Color.FromHex("#3B2412");
+        for (int side = -1; side <= 1; side += 2)
+            Feature(picture, new Vector3(side * 0.075f, -0.02f, -0.06f), new Vector3(0.045f, 0.02f, 0.07f), dark);
+        Feature(picture, new Vector3(0, -0.02f, 0.08f), new Vector3(0.14f, 0.02f, 0.035f), dark);
+        root.AddComponent<EmojiControl>().Emoji = face;
+        return root;
+    }
+
+    private static void Feature(GameObject face, Vector3 at, Vector3 size, Color color)
+    {
+        var r = Parts.Box(face, "Feature", at, size, Parts.Plain(color, 0f)).GetComponent<MeshRenderer>()!;
+        r.CastShadows = false;
     }
 
     /// <summary>
@@ -129,8 +196,7 @@ public static class NPCTemplates
         hearts.Transform.SetParent(root.Transform, false);
         hearts.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
         var burst = hearts.AddComponent<ParticleBurst>();
-        burst.PlayOnStart = true;
-        burst.BurstCount = 6;
+        burst.BurstCount = 3;
         burst.Spread = 30f;
         burst.Speed = 0.5f;
         burst.SpeedMin = 0.2f;
@@ -140,6 +206,8 @@ public static class NPCTemplates
         burst.EndColor = Color.FromHex("#FF4F7A").WithAlpha(0);
         burst.StartSize = 0.1f;
         burst.EndSize = 0.05f;
+        // The hearts rise for as long as the couple stands; hiding the object when they fall stops them.
+        hearts.AddComponent<RepeatBurst>().Interval = 0.5f;
 
         var a = man.GetComponent<NPCController>()!;
         var b = woman.GetComponent<NPCController>()!;

@@ -50,6 +50,29 @@ public class NPCControllerTests
         Assert.Equal(2, scene.Counts.Count);
     }
 
+    [Fact]
+    public void ASeatedPersonSitsOnTheirChairThenGoesLimpWhenHit()
+    {
+        using var scene = new BystanderScene();
+        var seated = scene.PlaceKind("seatedPerson", new Vector3(0, 0, 2));
+        var npc = seated.GetComponentInChildren<NPCController>()!;
+        scene.Seconds(0.3);
+        // Sitting, the head is well below a standing one's, and the hips rest on the seat.
+        Assert.InRange(BystanderScene.HeadHeight(seated), 1.0f, 1.35f);
+        var hips = seated.GetComponentInChildren<Rigidbody>()!;
+        Assert.True(hips.IsKinematic);
+        Assert.InRange(hips.Transform.Position.Y - NPCTemplates.SeatHeight, 0.04f, 0.12f);
+
+        scene.DropBodyPart(npc.Transform.Position);
+        scene.Seconds(2);
+        var bodies = new List<Rigidbody>();
+        npc.GameObject.GetComponentsInChildren(bodies);
+        Assert.True(npc.RagdollActivated);
+        Assert.All(bodies, b => Assert.False(b.IsKinematic));
+        Assert.Equal(new[] { (MissionType.jumpOverPeople, false) }, scene.Counts);
+        Assert.Equal(new[] { ("MaleOuch", 0.3f) }, scene.Sounds);
+    }
+
     [Theory]
     [InlineData(NPCAction.Idle, NPCType.Male, 0)]
     [InlineData(NPCAction.Running, NPCType.Female, 0)]
