@@ -204,8 +204,8 @@ public static class NPCTemplates
         burst.Gravity = new Vector3(0, 0.3f, 0);
         burst.StartColor = Color.FromHex("#FF4F7A");
         burst.EndColor = Color.FromHex("#FF4F7A").WithAlpha(0);
-        burst.StartSize = 0.1f;
-        burst.EndSize = 0.05f;
+        burst.StartSize = 0.14f;
+        burst.EndSize = 0.06f;
         // The hearts rise for as long as the couple stands; hiding the object when they fall stops them.
         hearts.AddComponent<RepeatBurst>().Interval = 0.5f;
 

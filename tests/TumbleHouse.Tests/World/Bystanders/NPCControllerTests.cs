@@ -2,6 +2,7 @@ using System.Numerics;
 using TumbleHouse.Game.Missions;
 using TumbleHouse.Game.World.Bystanders;
 using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
 using Xunit;
 
 namespace TumbleHouse.Tests.World.Bystanders;
@@ -16,8 +17,10 @@ public class NPCControllerTests
         var people = new List<NPCController>();
         couple.GetComponentsInChildren(people);
         var hearts = couple.Transform.Find("LoveParticle")!.GameObject;
-        scene.Seconds(0.5);
+        scene.Seconds(3);
         Assert.All(people, p => Assert.False(p.RagdollActivated));
+        // Hearts keep rising over a standing couple, not just in one puff when the level opens.
+        Assert.True(hearts.GetComponent<ParticleBurst>()!.Count > 0);
         float standing = BystanderScene.HeadHeight(people[0].GameObject);
 
         // Only the man's trigger is touched.
