@@ -35,7 +35,7 @@ public static class NPCTemplates
         box.Size = new Vector3(0.6f, 1.75f, 0.5f);
         box.Center = new Vector3(0, 0.875f, 0);
         box.IsTrigger = true;
-        var anim = Figure(root, type == NPCType.Female, out _);
+        var anim = Figure(root, type == NPCType.Female, out _, Shirt(type, action));
         var npc = root.AddComponent<NPCController>();
         npc.nPCType = type;
         npc.nPCAction = action;
@@ -118,16 +118,26 @@ public static class NPCTemplates
         whole.Center = new Vector3(0, 0.875f, 0);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 45f;
-        var anim = Figure(root, female: true, out var pelvis);
+        var anim = Figure(root, female: true, out var pelvis, "#F06C9B");
         root.AddComponent(new BeachGirl { animator = anim, collider = whole, rigidbody = body, _ragdoll_root = pelvis });
         return root;
     }
 
     // The figure under a root; returns its standing animation.
-    private static NPCAnimator Figure(GameObject root, bool female, out GameObject pelvis)
+    // Shirts differ by what a person is doing, so the people of one room are told apart at a glance.
+    private static string Shirt(NPCType type, NPCAction action) => (type, action) switch
+    {
+        (NPCType.Male, NPCAction.Seating) => "#3E9E6A",
+        (NPCType.Male, NPCAction.Idle) => "#C9473F",
+        (NPCType.Female, NPCAction.Running) => "#2BB3C0",
+        (NPCType.Female, _) => "#E8A33C",
+        _ => "#4A7BD0",
+    };
+
+    private static NPCAnimator Figure(GameObject root, bool female, out GameObject pelvis, string shirtColor)
     {
         var skin = new Material(Color.FromHex(female ? "#F2C7A5" : "#D6A27A"));
-        var shirt = new Material(Color.FromHex(female ? "#E8A33C" : "#4A7BD0"));
+        var shirt = new Material(Color.FromHex(shirtColor));
         var legs = new Material(Color.FromHex(female ? "#8B3A62" : "#3A3A44"));
         var hair = new Material(Color.FromHex(female ? "#C2862F" : "#2A1C12"));
 
@@ -150,6 +160,10 @@ public static class NPCTemplates
         hairCap.Transform.SetParent(head.Transform, false);
         hairCap.Transform.LocalPosition = new Vector3(0, 0.035f, -0.015f);
         hairCap.AddComponent<MeshRenderer>().AsSphere(female ? 0.125f : 0.115f).WithMaterial(hair);
+        // A face: two eyes on the front of the head (+z), drawn only.
+        var eye = new Material(Color.FromHex("#241A14"));
+        for (int side = -1; side <= 1; side += 2)
+            Parts.Sphere(head, "Eye", new Vector3(side * 0.04f, 0f, 0.11f), 0.02f, eye);
 
         var anim = root.AddComponent<NPCAnimator>();
         anim.chest = chest.Transform;
