@@ -77,6 +77,18 @@ public class PropKindTests
     }
 
     [Fact]
+    public void ALevelWhoseFlightBurstsPropsReplaysTheSameEveryTime()
+    {
+        // Level 10's flight breaks a plate and an apple pile, whose pieces fly at random speeds.
+        var level = LevelCatalog.Load().Levels[9];
+        var first = LevelReplay.Run(level, level.Solution);
+        var second = LevelReplay.Run(level, level.Solution);
+        Assert.Equal(ReplayOutcome.Completed, first.Outcome);
+        Assert.Equal(first.Time, second.Time);
+        Assert.Equal(first.RootPosition, second.RootPosition);
+    }
+
+    [Fact]
     public void LandingOnASeesawThrowsItsSeatedRiderUp()
     {
         using var s = new KindScene();
