@@ -47,6 +47,24 @@ public static class LevelObjectBuilders
         ["idlePerson"] = new(World.Bystanders.NPCTemplates.IdlePersonKind, PhysicsLayers.Default),
         ["runningPerson"] = new(World.Bystanders.NPCTemplates.RunningPersonKind, PhysicsLayers.Default),
         ["beachGirl"] = new(World.Bystanders.NPCTemplates.BeachGirlKind, PhysicsLayers.Default),
+        ["seatedPerson"] = new(World.Bystanders.NPCTemplates.SeatedPersonKind, PhysicsLayers.Default),
+        // Props react to a knock. The jelly and the trampoline are landed on; a seesaw and plate shards move
+        // themselves onto the landing layer once they have been hit.
+        ["jelly"] = new(PropTemplates.Jelly, PhysicsLayers.Landing),
+        ["trampoline"] = new(PropTemplates.Trampoline, PhysicsLayers.Landing),
+        ["seesaw"] = new(PropTemplates.SeeSaw, PhysicsLayers.Default),
+        ["plate"] = new(PropTemplates.Plate, PhysicsLayers.Default),
+        ["plateStack"] = new(PropTemplates.PlateStack, PhysicsLayers.Default),
+        ["appleStack"] = new(PropTemplates.AppleStack, PhysicsLayers.Default),
+        ["watermelon"] = new(PropTemplates.Watermelon, PhysicsLayers.Default),
+        ["woodLog"] = new(PropTemplates.WoodLog, PhysicsLayers.Default),
+        ["crates"] = new(PropTemplates.Crates, PhysicsLayers.Default),
+        ["bottle"] = new(PropTemplates.Bottle, PhysicsLayers.Default),
+        ["television"] = new(FixtureTemplates.Television, PhysicsLayers.Default),
+        ["lamp"] = new(FixtureTemplates.Lamp, PhysicsLayers.Default),
+        ["hangingLight"] = new(FixtureTemplates.HangingLight, PhysicsLayers.Default),
+        ["mailBox"] = new(FixtureTemplates.MailBox, PhysicsLayers.Default),
+        ["umbrella"] = new(FixtureTemplates.Umbrella, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

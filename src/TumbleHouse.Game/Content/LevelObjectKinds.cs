@@ -53,6 +53,23 @@ public static class LevelObjectKinds
         Add(new("idlePerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
         Add(new("runningPerson", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
         Add(new("beachGirl", ObjectRole.Bystander, new Vector3(0.6f, 1.75f, 0.5f), none, none));
+        // Seated people bring their own chair.
+        Add(new("seatedPerson", ObjectRole.Bystander, new Vector3(0.6f, 1.3f, 0.8f), none, none));
+        Add(new("jelly", ObjectRole.Prop, new Vector3(0.45f, 0.35f, 0.45f), none, none));
+        Add(new("trampoline", ObjectRole.Prop, new Vector3(1.4f, 0.5f, 1.4f), none, none));
+        Add(new("seesaw", ObjectRole.Prop, new Vector3(0.8f, 0.7f, 2.6f), none, none));
+        Add(new("plate", ObjectRole.Prop, new Vector3(0.36f, 0.04f, 0.36f), none, none));
+        Add(new("plateStack", ObjectRole.Prop, new Vector3(0.36f, 0.45f, 0.36f), none, none));
+        Add(new("appleStack", ObjectRole.Prop, new Vector3(0.6f, 0.5f, 0.6f), none, none));
+        Add(new("watermelon", ObjectRole.Prop, new Vector3(0.4f, 0.38f, 0.55f), none, none));
+        Add(new("woodLog", ObjectRole.Prop, new Vector3(1.0f, 0.55f, 0.6f), none, none));
+        Add(new("crates", ObjectRole.Prop, new Vector3(0.8f, 1.2f, 0.8f), none, none));
+        Add(new("bottle", ObjectRole.Prop, new Vector3(0.14f, 0.4f, 0.14f), none, none));
+        Add(new("television", ObjectRole.Prop, new Vector3(1.0f, 1.2f, 0.5f), none, none));
+        Add(new("lamp", ObjectRole.Prop, new Vector3(0.5f, 1.6f, 0.5f), none, none));
+        Add(new("hangingLight", ObjectRole.Prop, new Vector3(0.5f, 1.2f, 0.5f), none, none));
+        Add(new("mailBox", ObjectRole.Prop, new Vector3(0.45f, 1.3f, 0.35f), none, none));
+        Add(new("umbrella", ObjectRole.Prop, new Vector3(1.8f, 2.2f, 1.8f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -20,8 +20,15 @@ public static class LevelScene
     public const string CameraName = "Main Camera";
     public const string PlayerStartName = "PlayerStart";
 
+    /// <summary>Seed of the props' and bystanders' dice each time a level is built.</summary>
+    public const int DiceSeed = 1;
+
     public static void Build(Scene scene, LevelFile level, GameOptions options)
     {
+        // Flying pieces and bystanders draw random numbers: starting the dice over with every level keeps the same
+        // taps giving the same flight, so a level's stored taps replay anywhere.
+        World.Props.PropRandom.Reseed(DiceSeed);
+        World.Bystanders.BystanderRandom.Reseed(DiceSeed);
         var palette = ThemePalette.For(level.Theme);
         Atmosphere(palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);

@@ -35,7 +35,7 @@ public class LevelFileReaderTests
 
     [Theory]
     [InlineData("\"name\": \"First hop\",", "\"name\": \"First hop\"", "(json)", "not valid JSON at line")]
-    [InlineData("{ \"kind\": \"bed\", \"position\": [0, 0, 8] }", "{ \"kind\": \"lamp\", \"position\": [0, 0, 8] }", "objects[2].kind", "unknown object kind \"lamp\"")]
+    [InlineData("{ \"kind\": \"bed\", \"position\": [0, 0, 8] }", "{ \"kind\": \"chandelier\", \"position\": [0, 0, 8] }", "objects[2].kind", "unknown object kind \"chandelier\"")]
     [InlineData("{ \"kind\": \"bed\", \"position\": [0, 0, 8] }", "{ \"kind\": \"table\", \"position\": [0, 0, 8] }", "objects", "has no \"bed\"")]
     [InlineData("\"playerStart\": { \"position\": [0, 0, 0], \"yaw\": 0 },", "", "playerStart", "is missing")]
     [InlineData("\"size\": [6, 0.1, 12]", "\"size\": [6, -0.1, 12]", "objects[0].size", "must be positive")]

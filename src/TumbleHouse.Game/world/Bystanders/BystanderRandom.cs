@@ -8,6 +8,9 @@ public static class BystanderRandom
     /// <summary>Replaces the dice on this thread: given (min, max), returns the draw. Null restores them.</summary>
     [ThreadStatic] public static Func<float, float, float>? Source;
 
+    /// <summary>Starts this thread's dice over from <paramref name="seed"/>, so a replay moves its bystanders the same way each time.</summary>
+    public static void Reseed(int seed) => random = new Random(seed);
+
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
     public static float Range(float min, float max)
     {

@@ -15,6 +15,8 @@ public sealed class EmojiControl : Component
     public Transform? cam;
 
     private readonly Action<float> setAlpha;
+    private readonly List<MeshRenderer> parts = new();
+    private bool collected;
 
     public EmojiControl() => setAlpha = SetAlpha;
 
@@ -39,8 +41,15 @@ public sealed class EmojiControl : Component
         DOVirtual.Float(1f, 0f, 0.25f, setAlpha).SetDelay(1f).SetTarget(t);
     }
 
+    // The face and everything drawn on it fade together, or the eyes would stay hanging in the air.
     private void SetAlpha(float a)
     {
-        if (Emoji != null) Emoji.Material.Color = Emoji.Material.Color.WithAlpha(a);
+        if (Emoji == null) return;
+        if (!collected)
+        {
+            Emoji.GameObject.GetComponentsInChildren(parts);
+            collected = true;
+        }
+        for (int i = 0; i < parts.Count; i++) parts[i].Material.Color = parts[i].Material.Color.WithAlpha(a);
     }
 }

@@ -20,6 +20,10 @@ public static class NPCTemplates
     public static void IdlePersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Male, NPCAction.Idle));
     public static void RunningPersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, Person(NPCType.Female, NPCAction.Running));
     public static void BeachGirlKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, BeachGirl());
+    public static void SeatedPersonKind(GameObject root, Vector3 size, ObjectLook look) => Under(root, SeatedPerson(look.Main(look.Palette.Wood)));
+
+    /// <summary>Height of a chair's seat top that the "Sit" pose rests the hips and thighs on.</summary>
+    public const float SeatHeight = 0.36f;
 
     private static void Under(GameObject root, GameObject person) => person.Transform.SetParent(root.Transform, false);
 
@@ -31,12 +35,75 @@ public static class NPCTemplates
         box.Size = new Vector3(0.6f, 1.75f, 0.5f);
         box.Center = new Vector3(0, 0.875f, 0);
         box.IsTrigger = true;
-        var anim = Figure(root, type == NPCType.Female, out _);
+        var anim = Figure(root, type == NPCType.Female, out _, Shirt(type, action));
         var npc = root.AddComponent<NPCController>();
         npc.nPCType = type;
         npc.nPCAction = action;
         npc.animator = anim;
         return root;
+    }
+
+    /// <summary>
+    /// A man seated on a chair of his own, facing +z. The chair is solid, so the limp body drops onto it or off it.
+    /// </summary>
+    public static GameObject SeatedPerson(Color wood)
+    {
+        var root = new GameObject("NPC_Seated");
+        var chair = Chair(wood);
+        chair.Transform.SetParent(root.Transform, false);
+        var man = Person(NPCType.Male, NPCAction.Seating);
+        man.Transform.SetParent(root.Transform, false);
+        // Seated, the figure is lower and its thighs reach forward: the trigger follows.
+        var box = man.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(0.6f, 1.3f, 0.8f);
+        box.Center = new Vector3(0, 0.65f, 0.12f);
+        return root;
+    }
+
+    // A plain kitchen chair whose seat sits under the hips and thighs of the "Sit" pose.
+    private static GameObject Chair(Color wood)
+    {
+        var root = new GameObject("Chair");
+        var m = Parts.Plain(wood, 0.3f);
+        const float seat = 0.04f, backZ = -0.13f;
+        Parts.Box(root, "Seat", new Vector3(0, SeatHeight - seat / 2, 0.12f), new Vector3(0.46f, seat, 0.5f), m, solid: true);
+        Parts.Box(root, "Back", new Vector3(0, SeatHeight + 0.3f, backZ), new Vector3(0.46f, 0.5f, 0.03f), m, solid: true);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * 0.2f, z = i < 2 ? backZ : 0.34f;
+            Parts.Box(root, "Leg", new Vector3(x, (SeatHeight - seat) / 2, z), new Vector3(0.04f, SeatHeight - seat, 0.04f), m);
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// A smiling face that always turns to the screen, hidden (scale 0) until <see cref="EmojiControl.EnableEmoji"/>
+    /// pops it up.
+    /// </summary>
+    public static GameObject Emoji()
+    {
+        var root = new GameObject("Emoji");
+        // Cylinders stand along y: turned a quarter about x, the disc faces -z, toward the camera the control looks along.
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var picture = Parts.Child(root, "Picture", Vector3.Zero);
+        picture.Transform.LocalScale = Vector3.Zero;
+        var face = picture.AddComponent<MeshRenderer>().AsCylinder(0.22f, 0.03f);
+        picture.Transform.LocalRotation = facing;
+        face.Material = new Material(Color.FromHex("#FFD23A")) { EmissionColor = Color.FromHex("#FFD23A"), EmissionStrength = 0.4f };
+        face.CastShadows = false;
+        // Children of the turned disc: its local -y is toward the camera, its local -z is up on the screen.
+        var dark = Color.FromHex("#3B2412");
+        for (int side = -1; side <= 1; side += 2)
+            Feature(picture, new Vector3(side * 0.075f, -0.02f, -0.06f), new Vector3(0.045f, 0.02f, 0.07f), dark);
+        Feature(picture, new Vector3(0, -0.02f, 0.08f), new Vector3(0.14f, 0.02f, 0.035f), dark);
+        root.AddComponent<EmojiControl>().Emoji = face;
+        return root;
+    }
+
+    private static void Feature(GameObject face, Vector3 at, Vector3 size, Color color)
+    {
+        var r = Parts.Box(face, "Feature", at, size, Parts.Plain(color, 0f)).GetComponent<MeshRenderer>()!;
+        r.CastShadows = false;
     }
 
     /// <summary>
@@ -51,16 +118,26 @@ public static class NPCTemplates
         whole.Center = new Vector3(0, 0.875f, 0);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 45f;
-        var anim = Figure(root, female: true, out var pelvis);
+        var anim = Figure(root, female: true, out var pelvis, "#F06C9B");
         root.AddComponent(new BeachGirl { animator = anim, collider = whole, rigidbody = body, _ragdoll_root = pelvis });
         return root;
     }
 
     // The figure under a root; returns its standing animation.
-    private static NPCAnimator Figure(GameObject root, bool female, out GameObject pelvis)
+    // Shirts differ by what a person is doing, so the people of one room are told apart at a glance.
+    private static string Shirt(NPCType type, NPCAction action) => (type, action) switch
+    {
+        (NPCType.Male, NPCAction.Seating) => "#3E9E6A",
+        (NPCType.Male, NPCAction.Idle) => "#C9473F",
+        (NPCType.Female, NPCAction.Running) => "#2BB3C0",
+        (NPCType.Female, _) => "#E8A33C",
+        _ => "#4A7BD0",
+    };
+
+    private static NPCAnimator Figure(GameObject root, bool female, out GameObject pelvis, string shirtColor)
     {
         var skin = new Material(Color.FromHex(female ? "#F2C7A5" : "#D6A27A"));
-        var shirt = new Material(Color.FromHex(female ? "#E8A33C" : "#4A7BD0"));
+        var shirt = new Material(Color.FromHex(shirtColor));
         var legs = new Material(Color.FromHex(female ? "#8B3A62" : "#3A3A44"));
         var hair = new Material(Color.FromHex(female ? "#C2862F" : "#2A1C12"));
 
@@ -83,6 +160,10 @@ public static class NPCTemplates
         hairCap.Transform.SetParent(head.Transform, false);
         hairCap.Transform.LocalPosition = new Vector3(0, 0.035f, -0.015f);
         hairCap.AddComponent<MeshRenderer>().AsSphere(female ? 0.125f : 0.115f).WithMaterial(hair);
+        // A face: two eyes on the front of the head (+z), drawn only.
+        var eye = new Material(Color.FromHex("#241A14"));
+        for (int side = -1; side <= 1; side += 2)
+            Parts.Sphere(head, "Eye", new Vector3(side * 0.04f, 0f, 0.11f), 0.02f, eye);
 
         var anim = root.AddComponent<NPCAnimator>();
         anim.chest = chest.Transform;
@@ -129,8 +210,7 @@ public static class NPCTemplates
         hearts.Transform.SetParent(root.Transform, false);
         hearts.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
         var burst = hearts.AddComponent<ParticleBurst>();
-        burst.PlayOnStart = true;
-        burst.BurstCount = 6;
+        burst.BurstCount = 3;
         burst.Spread = 30f;
         burst.Speed = 0.5f;
         burst.SpeedMin = 0.2f;
@@ -138,8 +218,10 @@ public static class NPCTemplates
         burst.Gravity = new Vector3(0, 0.3f, 0);
         burst.StartColor = Color.FromHex("#FF4F7A");
         burst.EndColor = Color.FromHex("#FF4F7A").WithAlpha(0);
-        burst.StartSize = 0.1f;
-        burst.EndSize = 0.05f;
+        burst.StartSize = 0.14f;
+        burst.EndSize = 0.06f;
+        // The hearts rise for as long as the couple stands; hiding the object when they fall stops them.
+        hearts.AddComponent<RepeatBurst>().Interval = 0.5f;
 
         var a = man.GetComponent<NPCController>()!;
         var b = woman.GetComponent<NPCController>()!;

@@ -13,6 +13,9 @@ public static class PropRandom
         set => source = value;
     }
 
+    /// <summary>Starts this thread's dice over from <paramref name="seed"/>, so a replay throws its pieces the same way each time.</summary>
+    public static void Reseed(int seed) => random = new Random(seed);
+
     /// <summary>A float from <paramref name="a"/> to <paramref name="b"/>, either bound included.</summary>
     public static float Range(float a, float b)
     {

@@ -37,4 +37,29 @@ public class EmojiControlTests
         Seconds(1);
         Assert.Equal(0f, control.Emoji.Material.Color.A, 3);
     }
+
+    [Fact]
+    public void TheEmojiTemplatePopsAFaceThatFadesAsAWhole()
+    {
+        var clock = new ManualClock();
+        var engine = new Engine(clock);
+        new GameObject(engine, "Main Camera").AddComponent<Camera>();
+        var emoji = NPCTemplates.Emoji();
+        var control = emoji.GetComponent<EmojiControl>()!;
+        var drawn = new List<MeshRenderer>();
+        emoji.GetComponentsInChildren(drawn);
+        void Seconds(double s) { for (int i = 0; i < s * 60; i++) { engine.MakeCurrent(); clock.Advance(1 / 60.0); engine.Frame(); } }
+
+        Seconds(0.1);
+        Assert.Equal(0f, control.Emoji!.Transform.LocalScale.X);
+        control.EnableEmoji(new Vector3(0, 0, 3));
+        Seconds(0.6);
+        Assert.True(drawn.Count > 1);
+        Assert.All(drawn, r => Assert.True(r.IsDrawn && r.Material.Color.A > 0.99f));
+        // The face turns its front (the side its features sit on) to the camera.
+        var camForward = Camera.Main!.Transform.Forward;
+        Assert.True(Vector3.Dot(drawn[1].Transform.Position - control.Emoji.Transform.Position, camForward) < 0f);
+        Seconds(1);
+        Assert.All(drawn, r => Assert.Equal(0f, r.Material.Color.A, 3));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TumbleHouse.Game.Missions;
 using TumbleHouse.Game.World.Bystanders;
 using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
 using Xunit;
 
 namespace TumbleHouse.Tests.World.Bystanders;
@@ -16,8 +17,10 @@ public class NPCControllerTests
         var people = new List<NPCController>();
         couple.GetComponentsInChildren(people);
         var hearts = couple.Transform.Find("LoveParticle")!.GameObject;
-        scene.Seconds(0.5);
+        scene.Seconds(3);
         Assert.All(people, p => Assert.False(p.RagdollActivated));
+        // Hearts keep rising over a standing couple, not just in one puff when the level opens.
+        Assert.True(hearts.GetComponent<ParticleBurst>()!.Count > 0);
         float standing = BystanderScene.HeadHeight(people[0].GameObject);
 
         // Only the man's trigger is touched.
@@ -48,6 +51,29 @@ public class NPCControllerTests
         Assert.Equal(2, people.Count);
         Assert.All(people, p => Assert.True(p.RagdollActivated));
         Assert.Equal(2, scene.Counts.Count);
+    }
+
+    [Fact]
+    public void ASeatedPersonSitsOnTheirChairThenGoesLimpWhenHit()
+    {
+        using var scene = new BystanderScene();
+        var seated = scene.PlaceKind("seatedPerson", new Vector3(0, 0, 2));
+        var npc = seated.GetComponentInChildren<NPCController>()!;
+        scene.Seconds(0.3);
+        // Sitting, the head is well below a standing one's, and the hips rest on the seat.
+        Assert.InRange(BystanderScene.HeadHeight(seated), 1.0f, 1.35f);
+        var hips = seated.GetComponentInChildren<Rigidbody>()!;
+        Assert.True(hips.IsKinematic);
+        Assert.InRange(hips.Transform.Position.Y - NPCTemplates.SeatHeight, 0.04f, 0.12f);
+
+        scene.DropBodyPart(npc.Transform.Position);
+        scene.Seconds(2);
+        var bodies = new List<Rigidbody>();
+        npc.GameObject.GetComponentsInChildren(bodies);
+        Assert.True(npc.RagdollActivated);
+        Assert.All(bodies, b => Assert.False(b.IsKinematic));
+        Assert.Equal(new[] { (MissionType.jumpOverPeople, false) }, scene.Counts);
+        Assert.Equal(new[] { ("MaleOuch", 0.3f) }, scene.Sounds);
     }
 
     [Theory]
