@@ -161,7 +161,7 @@ public class ContinueTests
     [InlineData(7, 1)] // the timer mode plays its own level 6 scene
     public void The_reward_stands_the_character_before_the_nearest_untouched_landing_object_ready_to_leap_again(int level, int gameMode)
     {
-        float[] taps = gameMode == 1 ? [0.45f, 1.57f] : Level3Fall;
+        float[] taps = gameMode == 1 ? [1.2f, 2.6f] : Level3Fall;
         using var l = new Level(level, taps, gameMode);
         l.FailAndOpenOffer();
         Assert.Equal(gameMode == 1, l.Offer.TimeAddPanel!.ActiveSelf);
@@ -203,7 +203,7 @@ public class ContinueTests
         Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance.gameState);
         Assert.Equal(1.2f, l.Host.Engine.Time.TimeScale);
         l.Host.StepSeconds(0.5);
-        Assert.True(l.Player.RootPosition.Z > feet.Z + 0.5f, "the revived character leaps forward");
+        Assert.True(l.Player.RootPosition.Z > feet.Z + 0.5f, $"the revived character leaps forward: {l.Player.RootPosition} from {feet}, next {next.GameObject.Name}");
 
         float Dist(Transform t) => System.Numerics.Vector3.DistanceSquared(t.Position, l.Revibe.Transform.Position);
     }
