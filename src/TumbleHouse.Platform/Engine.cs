@@ -45,6 +45,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(backends.Audio ?? new SilentAudioBackend());
         Haptics = new HapticsSystem(backends.Haptics ?? new NullHapticsBackend());
         Analytics = new AnalyticsService(backends.Analytics ?? new NullAnalyticsBackend(), clock);
+        logLine = backends.Log ?? Console.Error.WriteLine;
     }
 
     /// <summary>The engine of this thread (each test runs its own).</summary>
@@ -63,6 +64,11 @@ public sealed class Engine : IDisposable
     public AudioSystem Audio { get; }
     public HapticsSystem Haptics { get; }
     public AnalyticsService Analytics { get; }
+
+    private readonly Action<string> logLine;
+
+    /// <summary>Writes a developer log line (never shown to the player).</summary>
+    public void Log(string line) => logLine(line);
 
     /// <summary>Where exceptions thrown by game code go; unset, they propagate (tests want that).</summary>
     public Action<Exception, Component?>? ExceptionHandler { get; set; }
@@ -579,4 +585,7 @@ public sealed class EngineBackends
     public IAudioBackend? Audio { get; init; }
     public IHapticsBackend? Haptics { get; init; }
     public IAnalyticsBackend? Analytics { get; init; }
+
+    /// <summary>Where developer log lines go; standard error when null, so command output stays clean.</summary>
+    public Action<string>? Log { get; init; }
 }

@@ -22,8 +22,8 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     private string? readyUnit;
     private string? showingUnit;
 
-    /// <summary>Where the mediation debugger writes; the console by default.</summary>
-    public Action<string> Log { get; set; } = Console.WriteLine;
+    /// <summary>Where the mediation debugger writes; the engine's developer log by default.</summary>
+    public Action<string> Log { get; set; } = static line => TumbleHouse.Platform.Engine.Current.Log(line);
 
     /// <summary>The settings in use; set before the first load.</summary>
     public AdSettings Settings

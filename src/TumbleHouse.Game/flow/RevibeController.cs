@@ -109,7 +109,7 @@ public sealed class RevibeController : Component
         float z = Transform.Position.Z - Lead;
         if (next != null)
         {
-            Console.WriteLine("nextObject: " + next.GameObject.Name);
+            GameObject.Engine.Log("nextObject: " + next.GameObject.Name);
             z = next.Position.Z - (DeepestCollider(next.GameObject) * 0.5f + FrontGap);
         }
 

@@ -178,6 +178,7 @@ public class ContinueTests
         foreach (var t in LandingObject.All)
             if (t.GameObject.ActiveInHierarchy && (next == null || Dist(t) < Dist(next))) next = t;
         Assert.NotNull(next);
+        Assert.Equal(["nextObject: " + next!.GameObject.Name], l.Host.Logged);
         float nearFace = float.MaxValue;
         var colliders = new List<Collider>();
         next!.GameObject.GetComponentsInChildren(colliders);

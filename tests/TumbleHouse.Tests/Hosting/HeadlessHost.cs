@@ -31,7 +31,7 @@ public sealed class HeadlessHost : IDisposable
         Audio = new RecordingAudioBackend();
         Haptics = new RecordingHapticsBackend();
         Analytics = new RecordingAnalyticsBackend();
-        Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs, Audio = Audio, Haptics = Haptics, Analytics = Analytics });
+        Engine = new Engine(Clock, new EngineBackends { Prefs = Prefs, Audio = Audio, Haptics = Haptics, Log = Logged.Add, Analytics = Analytics });
         Input = new SimulatedInput(Engine);
         // A test that presses a link button must never open a real browser.
         Urls = new RecordingUrlOpenerBackend();
@@ -51,6 +51,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every analytics event the game reported, and the flushes it asked for.</summary>
     public RecordingAnalyticsBackend Analytics { get; }
     public string? ProfileDir { get; }
+
+    /// <summary>Developer log lines the game wrote.</summary>
+    public List<string> Logged { get; } = new();
 
     /// <summary>Lines the game would have printed for the player (a moved-aside preference file, ...).</summary>
     public List<string> Notices { get; }

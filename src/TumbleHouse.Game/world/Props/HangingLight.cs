@@ -18,6 +18,6 @@ public sealed class HangingLight : Component
         Transform.SetParent(null, true);
         PropHit.Loosen(rigidbody);
         if (collider != null) collider.Enabled = true;
-        Console.WriteLine("got hit playr!!");
+        GameObject.Engine.Log("got hit playr!!");
     }
 }

@@ -135,19 +135,12 @@ public class FeedbackPropTests
             h.rigidbody = h.GetComponent<Rigidbody>();
             h.collider = h.GetComponent<BoxCollider>();
         });
-        var log = new StringWriter();
-        var was = Console.Out;
-        Console.SetOut(log);
-        try
-        {
-            s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 1.2f, 0.2f)).Transform.Position = new Vector3(0, 0.9f, 0);
-            s.Seconds(0.2);
-        }
-        finally { Console.SetOut(was); }
+        s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 1.2f, 0.2f)).Transform.Position = new Vector3(0, 0.9f, 0);
+        s.Seconds(0.2);
 
         Assert.Null(lamp.Transform.Parent);
         Assert.False(lamp.rigidbody!.IsKinematic);
-        Assert.Contains("got hit playr!!", log.ToString());
+        Assert.Equal(["got hit playr!!"], s.Logged);
     }
 
     [Fact]

@@ -17,13 +17,16 @@ internal sealed class PropScene : IDisposable
     public readonly List<(string Sound, float Volume)> Sounds = new();
     private readonly ManualClock clock = new();
 
+    /// <summary>Developer log lines the props wrote.</summary>
+    public readonly List<string> Logged = new();
+
     public PropScene()
     {
         LevelHooks.Reset();
         LevelHooks.Current.PlayHaptic = Haptics.Add;
         LevelHooks.Current.IncreaseCurrentCount = (m, _) => Missions.Add(m);
         LevelHooks.Current.PlaySFX = (s, v) => Sounds.Add((s, v));
-        Engine = new Engine(clock);
+        Engine = new Engine(clock, new EngineBackends { Log = Logged.Add });
         var floor = new GameObject(Engine, "Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
