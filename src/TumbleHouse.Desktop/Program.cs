@@ -79,7 +79,10 @@ public static class Program
         var audio = RaylibAudioBackend.TryOpen(Console.WriteLine);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Engine? running = null;
-        using var engine = new Engine(new SystemClock(), new EngineBackends
+        // A shot runs on a clock of exactly one 60th of a second a frame, so its taps land on the same frames as
+        // in the headless replay and the picture does not depend on how fast this machine draws.
+        ManualClock? shotClock = options.ShotFile != null ? new ManualClock(DateTime.Now) : null;
+        using var engine = new Engine(shotClock ?? (IClock)new SystemClock(), new EngineBackends
         {
             Prefs = PreferenceStore.Open(options.ProfileDir, Console.Error.WriteLine),
             Audio = audio,
@@ -96,6 +99,7 @@ public static class Program
         if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));
         else engine.Scenes.SetBuild([DemoScene.Definition]);
         using var host = new DesktopHost(engine, options);
+        if (shotClock != null) host.BeforeFrame = () => shotClock.Advance(1 / 60.0);
         if (!host.Open())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

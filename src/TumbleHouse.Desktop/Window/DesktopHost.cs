@@ -67,6 +67,9 @@ public sealed class DesktopHost : IDisposable
     /// Runs until the window closes (or, for a shot, until the last frame is saved), then tells the game it quits.
     /// Returns the exit code.
     /// </summary>
+    /// <summary>Called before each frame of the engine (a shot moves its own clock on here).</summary>
+    public Action? BeforeFrame { get; set; }
+
     public int Run()
     {
         if (renderer == null) throw new InvalidOperationException("Open the window first");
@@ -89,6 +92,7 @@ public sealed class DesktopHost : IDisposable
             if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
             input.Poll(box);
             focus.Poll(engine);
+            BeforeFrame?.Invoke();
             StepEngine();
 
             Raylib.BeginDrawing();

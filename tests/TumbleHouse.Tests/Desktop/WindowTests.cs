@@ -40,6 +40,26 @@ public class WindowTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [WindowFact]
+    public void A_shot_with_a_level_s_stored_taps_ends_the_way_the_replay_does()
+    {
+        string dir = Directory.CreateTempSubdirectory("th-shot").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), """{ "cons": "granted;638000000000000000" }""");
+            var level = TumbleHouse.Game.Content.LevelCatalog.Load().Levels[15];
+            string taps = string.Join(",", level.Solution.Select(t => t.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            var (code, stdout, stderr) = GameProcess.Run(true, null, "--profile", dir, "shot", "--level", "16", "--taps", taps,
+                "--out", Path.Combine(dir, "end.png"), "--frames", "540", "--size", "135x240");
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            // The window runs a 60th of a second a frame whatever its real speed, so the level is won as in the replay.
+            string log = File.ReadAllText(Path.Combine(dir, "analytics.jsonl"));
+            Assert.Contains("\"level_finish\"", log);
+            Assert.Contains("{\"type\":\"string\",\"value\":\"win\"}", log);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_and_exits_4()
     {
