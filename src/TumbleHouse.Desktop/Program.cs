@@ -108,6 +108,8 @@ public static class Program
         if (cl.Taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, cl.Taps);
         // Scene K of the build is level K; 0 is the start-up scene.
         engine.Scenes.LoadSceneNow(catalog != null ? cl.Level : 0);
+        // A level opened directly skips the start-up scene; with consent on record the video service starts as it would there.
+        if (catalog != null && cl.Level > 0 && UserConsentManager.Instance.IsSettled) TumbleHouse.Game.Ads.AdsManager.Instance.InitMediation();
         if (cl.Clip && catalog != null) TumbleHouse.Game.Ads.AdsManager.Instance.PlayClipWhenLoaded();
         return host.Run();
     }

@@ -45,7 +45,10 @@ public sealed class GDPRControl : Component
     }
 
     /// <summary>The answer handed on to the rewarded-video service (read by it once it exists).</summary>
-    public static bool ConsentForAds { get; private set; }
+    public static bool ConsentForAds { get => consentForAds; private set => consentForAds = value; }
+
+    // Per thread, like every static of a scene object: each test runs its own engine.
+    [ThreadStatic] private static bool consentForAds;
 
     protected override void OnDestroy()
     {

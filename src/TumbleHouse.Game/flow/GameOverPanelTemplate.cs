@@ -45,7 +45,10 @@ public static class GameOverPanelTemplate
             var claimControl = ClaimLayout(claim);
             var multiplier = MultiplierBar(content.Transform);
             var multiplierClaim = UIBuild.Button("MultiplierClaimButton", content.Transform, Anchors.Center, new Vector2(0, -190), new Vector2(560, 140),
-                Orange, SpriteFactory.RoundedRect(256, 64, 32), "CLAIM x", 56, TitleArt.Cream);
+                Orange, SpriteFactory.RoundedRect(256, 64, 32), "", 56, TitleArt.Cream);
+            // The button says what the video pays: the level's cash times the zone under the needle, kept up to date by it.
+            UIBuild.Text("MultiplierClaimLabel", multiplierClaim.Transform, Anchors.Center, new Vector2(0, 34), new Vector2(520, 56), "CLAIM", 40, TitleArt.Cream);
+            multiplier.ClaimAmountText = UIBuild.Text("ClaimAmountText", multiplierClaim.Transform, Anchors.Center, new Vector2(0, -22), new Vector2(520, 70), "", 60, TitleArt.Cream);
             var offer = ContinuePanelTemplate.Build(root);
             var overlay = UIBuild.Fill("Overlay", root, Color.Black.WithAlpha(0f));
             overlay.GameObject.SetActive(false);

@@ -40,6 +40,7 @@ public class CashMultiplierVideoTests
             return;
         }
         int multiplier = panel.multiplierPanelControl!.currentMultiplier;
+        Assert.Equal((multiplier * 40).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.multiplierPanelControl.ClaimAmountText!.Text); // what the button promised
         Assert.NotNull(service.Player);
         rig.Seconds(AdsRig.Settings().ClipSeconds + 0.1);
         Assert.Equal(multiplier * 40, Prefs.GetInt(Constants.Cash));
