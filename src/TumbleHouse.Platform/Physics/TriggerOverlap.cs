@@ -1,0 +1,112 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace TumbleHouse.Platform.Physics;
+
+/// <summary>
+/// Whether a trigger's shape and another shape overlap, answering the plain cases without the general convex test:
+/// most trigger volumes are boxes, and what they track is mostly either well inside them (a bystander's own limbs
+/// in its volume, or poking out with their middle in) or clearly beside them. Either is settled exactly from the other
+/// shape's bounding box and centre against the box's own axes; anything closer than <see cref="Margin"/> to the box's
+/// faces goes to the general test.
+/// </summary>
+internal static class TriggerOverlap
+{
+    /// <summary>Clearance (metres) a case needs to be settled here rather than by the general test.</summary>
+    internal const float Margin = 1e-3f;
+
+    /// <summary>True when the two shapes, at their bodies' current poses, overlap.</summary>
+    public static bool Test(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        var verdict = Settle(a, ba, b, bb);
+        if (verdict == Verdict.Unsettled) verdict = Settle(b, bb, a, ba);
+        if (verdict != Verdict.Unsettled) return verdict == Verdict.Overlap;
+        return NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+    }
+
+    internal enum Verdict { Unsettled, Overlap, Apart }
+
+    /// <summary>
+    /// Settles the pair when <paramref name="box"/> is a box (plain, or moved and turned in its body) and
+    /// <paramref name="other"/>'s bounding box lies clearly inside it or clearly beyond one of its faces.
+    /// </summary>
+    internal static Verdict Settle(RigidBodyShape box, RigidBody boxBody, RigidBodyShape other, RigidBody otherBody)
+    {
+        JVector half, offset;
+        JMatrix axes;
+        var bodyTurn = JMatrix.CreateFromQuaternion(boxBody.Orientation);
+        switch (box)
+        {
+            case BoxShape plain:
+                half = plain.Size * 0.5f;
+                offset = JVector.Zero;
+                axes = bodyTurn;
+                break;
+            case TransformedShape { OriginalShape: BoxShape inner } placed when IsRotation(placed.Transformation):
+                half = inner.Size * 0.5f;
+                offset = JVector.Transform(placed.Translation, bodyTurn);
+                axes = JMatrix.Multiply(bodyTurn, placed.Transformation);
+                break;
+            default:
+                return Verdict.Unsettled;
+        }
+
+        other.CalculateBoundingBox(otherBody.Orientation, otherBody.Position, out var bounds);
+        var mid = (bounds.Min + bounds.Max) * 0.5f;
+        var reach = (bounds.Max - bounds.Min) * 0.5f;
+        // The other's bounding box in the box's frame: its centre, and how far it reaches along each box axis.
+        var d = JVector.TransposedTransform(mid - (boxBody.Position + offset), axes);
+        float ex = MathF.Abs(axes.M11) * reach.X + MathF.Abs(axes.M21) * reach.Y + MathF.Abs(axes.M31) * reach.Z;
+        float ey = MathF.Abs(axes.M12) * reach.X + MathF.Abs(axes.M22) * reach.Y + MathF.Abs(axes.M32) * reach.Z;
+        float ez = MathF.Abs(axes.M13) * reach.X + MathF.Abs(axes.M23) * reach.Y + MathF.Abs(axes.M33) * reach.Z;
+        float gx = MathF.Abs(d.X), gy = MathF.Abs(d.Y), gz = MathF.Abs(d.Z);
+
+        // Beyond one face: a separating plane, so no overlap whatever the shape inside its bounds.
+        if (gx - ex > half.X + Margin || gy - ey > half.Y + Margin || gz - ez > half.Z + Margin) return Verdict.Apart;
+        // Inside all three slabs: the bounds, and so the shape, lie within the box.
+        if (gx + ex < half.X - Margin && gy + ey < half.Y - Margin && gz + ez < half.Z - Margin) return Verdict.Overlap;
+        // Its centre inside the box: a convex shape holds its own centre, so the two share that point.
+        other.GetCenter(out var centre);
+        var start = boxBody.Position + offset;
+        if (Inside(otherBody, centre, start, axes, half)) return Verdict.Overlap;
+        // A limb poking out with its middle: either end of its core line is still part of it.
+        JVector tip;
+        switch (other)
+        {
+            case CapsuleShape capsule:
+                tip = new JVector(0f, capsule.Length * 0.5f, 0f);
+                if (Inside(otherBody, tip, start, axes, half) || Inside(otherBody, -tip, start, axes, half)) return Verdict.Overlap;
+                break;
+            case TransformedShape { OriginalShape: CapsuleShape capsule } placed:
+                tip = new JVector(0f, capsule.Length * 0.5f, 0f);
+                var up = JVector.Transform(tip, placed.Transformation);
+                if (Inside(otherBody, placed.Translation + up, start, axes, half) || Inside(otherBody, placed.Translation - up, start, axes, half))
+                    return Verdict.Overlap;
+                break;
+        }
+        return Verdict.Unsettled;
+    }
+
+    /// <summary>True when a point of the body (in its own frame) lies inside the box, clear of its faces.</summary>
+    private static bool Inside(RigidBody body, in JVector local, in JVector boxCentre, in JMatrix axes, in JVector half)
+    {
+        var p = JVector.TransposedTransform(body.Position + JVector.Transform(local, body.Orientation) - boxCentre, axes);
+        return MathF.Abs(p.X) < half.X - Margin && MathF.Abs(p.Y) < half.Y - Margin && MathF.Abs(p.Z) < half.Z - Margin;
+    }
+
+    /// <summary>True for a pure rotation (the only turn the engine places shapes with); a scale or shear is left to the general test.</summary>
+    private static bool IsRotation(in JMatrix m)
+    {
+        const float tolerance = 1e-4f;
+        var c1 = new JVector(m.M11, m.M21, m.M31);
+        var c2 = new JVector(m.M12, m.M22, m.M32);
+        var c3 = new JVector(m.M13, m.M23, m.M33);
+        return MathF.Abs(c1.LengthSquared() - 1f) < tolerance && MathF.Abs(c2.LengthSquared() - 1f) < tolerance
+            && MathF.Abs(c3.LengthSquared() - 1f) < tolerance && MathF.Abs(JVector.Dot(c1, c2)) < tolerance
+            && MathF.Abs(JVector.Dot(c1, c3)) < tolerance && MathF.Abs(JVector.Dot(c2, c3)) < tolerance;
+    }
+}
