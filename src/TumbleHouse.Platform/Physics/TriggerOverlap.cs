@@ -17,49 +17,57 @@ internal static class TriggerOverlap
     /// <summary>Clearance (metres) a case needs to be settled here rather than by the general test.</summary>
     internal const float Margin = 1e-3f;
 
-    /// <summary>True when the two shapes, at their bodies' current poses, overlap.</summary>
-    public static bool Test(RigidBodyShape a, RigidBodyShape b)
+    /// <summary>True when the two colliders' shapes, at their bodies' current poses, overlap.</summary>
+    public static bool Test(Collider a, Collider b, RigidBodyShape sa, RigidBodyShape sb)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        var verdict = Settle(a, ba, b, bb);
-        if (verdict == Verdict.Unsettled) verdict = Settle(b, bb, a, ba);
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        var verdict = Settle(ref a.BoxFrame, sa, ba, sb, bb);
+        if (verdict == Verdict.Unsettled) verdict = Settle(ref b.BoxFrame, sb, bb, sa, ba);
         if (verdict != Verdict.Unsettled) return verdict == Verdict.Overlap;
-        return NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+        return NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
     }
 
     internal enum Verdict { Unsettled, Overlap, Apart }
 
     /// <summary>
+    /// A box shape's frame in the world, kept per collider: most trigger volumes stand still, so it is worked out
+    /// again only when the shape or its body's pose changes.
+    /// </summary>
+    internal struct Frame
+    {
+        internal RigidBodyShape? Shape;
+        internal JVector BodyPosition;
+        internal JQuaternion BodyOrientation;
+        internal bool IsBox;
+        internal JMatrix Axes;
+        internal JVector Centre, Half;
+    }
+
+    /// <summary>
     /// Settles the pair when <paramref name="box"/> is a box (plain, or moved and turned in its body) and
-    /// <paramref name="other"/>'s bounding box lies clearly inside it or clearly beyond one of its faces.
+    /// <paramref name="other"/>'s bounding box lies clearly inside it or clearly beyond one of its faces, or a core
+    /// point of <paramref name="other"/> lies clearly inside it.
     /// </summary>
     internal static Verdict Settle(RigidBodyShape box, RigidBody boxBody, RigidBodyShape other, RigidBody otherBody)
     {
-        JVector half, offset;
-        JMatrix axes;
-        var bodyTurn = JMatrix.CreateFromQuaternion(boxBody.Orientation);
-        switch (box)
-        {
-            case BoxShape plain:
-                half = plain.Size * 0.5f;
-                offset = JVector.Zero;
-                axes = bodyTurn;
-                break;
-            case TransformedShape { OriginalShape: BoxShape inner } placed when IsRotation(placed.Transformation):
-                half = inner.Size * 0.5f;
-                offset = JVector.Transform(placed.Translation, bodyTurn);
-                axes = JMatrix.Multiply(bodyTurn, placed.Transformation);
-                break;
-            default:
-                return Verdict.Unsettled;
-        }
+        var frame = default(Frame);
+        return Settle(ref frame, box, boxBody, other, otherBody);
+    }
+
+    internal static Verdict Settle(ref Frame frame, RigidBodyShape box, RigidBody boxBody, RigidBodyShape other, RigidBody otherBody)
+    {
+        Refresh(ref frame, box, boxBody);
+        if (!frame.IsBox) return Verdict.Unsettled;
+        var half = frame.Half;
+        var axes = frame.Axes;
+        var start = frame.Centre;
 
         other.CalculateBoundingBox(otherBody.Orientation, otherBody.Position, out var bounds);
         var mid = (bounds.Min + bounds.Max) * 0.5f;
         var reach = (bounds.Max - bounds.Min) * 0.5f;
         // The other's bounding box in the box's frame: its centre, and how far it reaches along each box axis.
-        var d = JVector.TransposedTransform(mid - (boxBody.Position + offset), axes);
+        var d = JVector.TransposedTransform(mid - start, axes);
         float ex = MathF.Abs(axes.M11) * reach.X + MathF.Abs(axes.M21) * reach.Y + MathF.Abs(axes.M31) * reach.Z;
         float ey = MathF.Abs(axes.M12) * reach.X + MathF.Abs(axes.M22) * reach.Y + MathF.Abs(axes.M32) * reach.Z;
         float ez = MathF.Abs(axes.M13) * reach.X + MathF.Abs(axes.M23) * reach.Y + MathF.Abs(axes.M33) * reach.Z;
@@ -71,7 +79,6 @@ internal static class TriggerOverlap
         if (gx + ex < half.X - Margin && gy + ey < half.Y - Margin && gz + ez < half.Z - Margin) return Verdict.Overlap;
         // Its centre inside the box: a convex shape holds its own centre, so the two share that point.
         other.GetCenter(out var centre);
-        var start = boxBody.Position + offset;
         if (Inside(otherBody, centre, start, axes, half)) return Verdict.Overlap;
         // A limb poking out with its middle: either end of its core line is still part of it.
         JVector tip;
@@ -90,6 +97,39 @@ internal static class TriggerOverlap
         }
         return Verdict.Unsettled;
     }
+
+    private static void Refresh(ref Frame frame, RigidBodyShape box, RigidBody body)
+    {
+        var position = body.Position;
+        var orientation = body.Orientation;
+        if (ReferenceEquals(frame.Shape, box) && Same(frame.BodyPosition, position) && Same(frame.BodyOrientation, orientation)) return;
+        frame.Shape = box;
+        frame.BodyPosition = position;
+        frame.BodyOrientation = orientation;
+        var bodyTurn = JMatrix.CreateFromQuaternion(orientation);
+        switch (box)
+        {
+            case BoxShape plain:
+                frame.IsBox = true;
+                frame.Half = plain.Size * 0.5f;
+                frame.Centre = position;
+                frame.Axes = bodyTurn;
+                break;
+            case TransformedShape { OriginalShape: BoxShape inner } placed when IsRotation(placed.Transformation):
+                frame.IsBox = true;
+                frame.Half = inner.Size * 0.5f;
+                frame.Centre = position + JVector.Transform(placed.Translation, bodyTurn);
+                frame.Axes = JMatrix.Multiply(bodyTurn, placed.Transformation);
+                break;
+            default:
+                frame.IsBox = false;
+                break;
+        }
+    }
+
+    private static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+    private static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     /// <summary>True when a point of the body (in its own frame) lies inside the box, clear of its faces.</summary>
     private static bool Inside(RigidBody body, in JVector local, in JVector boxCentre, in JMatrix axes, in JVector half)

@@ -35,6 +35,7 @@ public class TriggerOverlapTests
         // quick answers shows up as a disagreement with the general convex test.
         var r = new Random(7);
         using var world = new JWorld();
+        var kept = default(TriggerOverlap.Frame);
         for (int i = 0; i < 400; i++)
         {
             var size = new JVector(0.4f + (float)r.NextDouble(), 0.4f + (float)r.NextDouble() * 2f, 0.4f + (float)r.NextDouble());
@@ -54,14 +55,23 @@ public class TriggerOverlapTests
             b.Position = a.Position + new JVector((float)r.NextDouble() * 3f - 1.5f, (float)r.NextDouble() * 4f - 1.5f, (float)r.NextDouble() * 3f - 1.5f);
             b.Orientation = RandomTurn(r);
 
-            bool truth = NarrowPhase.Overlap(box, other, a.Orientation, b.Orientation, a.Position, b.Position);
-            var verdict = TriggerOverlap.Settle(box, a, other, b);
-            if (verdict != TriggerOverlap.Verdict.Unsettled)
-                Assert.True(truth == (verdict == TriggerOverlap.Verdict.Overlap), $"case {i}: {verdict}, the general test says {truth}");
-            Assert.Equal(truth, TriggerOverlap.Test(box, other));
+            Check(i, ref kept, box, a, other, b);
+            // The same frame after the box has moved: a stale frame would answer for where the box was.
+            a.Position += new JVector(0.3f, -0.4f, 0.2f);
+            a.Orientation = RandomTurn(r);
+            Check(i, ref kept, box, a, other, b);
             world.Remove(a);
             world.Remove(b);
         }
+    }
+
+    private static void Check(int i, ref TriggerOverlap.Frame kept, RigidBodyShape box, RigidBody a, RigidBodyShape other, RigidBody b)
+    {
+        bool truth = NarrowPhase.Overlap(box, other, a.Orientation, b.Orientation, a.Position, b.Position);
+        var verdict = TriggerOverlap.Settle(ref kept, box, a, other, b);
+        Assert.Equal(TriggerOverlap.Settle(box, a, other, b), verdict);
+        if (verdict != TriggerOverlap.Verdict.Unsettled)
+            Assert.True(truth == (verdict == TriggerOverlap.Verdict.Overlap), $"case {i}: {verdict}, the general test says {truth}");
     }
 
     [Theory]
