@@ -63,21 +63,8 @@ internal static class TriggerOverlap
         var axes = frame.Axes;
         var start = frame.Centre;
 
-        other.CalculateBoundingBox(otherBody.Orientation, otherBody.Position, out var bounds);
-        var mid = (bounds.Min + bounds.Max) * 0.5f;
-        var reach = (bounds.Max - bounds.Min) * 0.5f;
-        // The other's bounding box in the box's frame: its centre, and how far it reaches along each box axis.
-        var d = JVector.TransposedTransform(mid - start, axes);
-        float ex = MathF.Abs(axes.M11) * reach.X + MathF.Abs(axes.M21) * reach.Y + MathF.Abs(axes.M31) * reach.Z;
-        float ey = MathF.Abs(axes.M12) * reach.X + MathF.Abs(axes.M22) * reach.Y + MathF.Abs(axes.M32) * reach.Z;
-        float ez = MathF.Abs(axes.M13) * reach.X + MathF.Abs(axes.M23) * reach.Y + MathF.Abs(axes.M33) * reach.Z;
-        float gx = MathF.Abs(d.X), gy = MathF.Abs(d.Y), gz = MathF.Abs(d.Z);
-
-        // Beyond one face: a separating plane, so no overlap whatever the shape inside its bounds.
-        if (gx - ex > half.X + Margin || gy - ey > half.Y + Margin || gz - ez > half.Z + Margin) return Verdict.Apart;
-        // Inside all three slabs: the bounds, and so the shape, lie within the box.
-        if (gx + ex < half.X - Margin && gy + ey < half.Y - Margin && gz + ez < half.Z - Margin) return Verdict.Overlap;
-        // Its centre inside the box: a convex shape holds its own centre, so the two share that point.
+        // Its centre inside the box: a convex shape holds its own centre, so the two share that point. (A shape
+        // whose bounds lie inside the box has its centre inside too, so this answers that case as well.)
         other.GetCenter(out var centre);
         if (Inside(otherBody, centre, start, axes, half)) return Verdict.Overlap;
         // A limb poking out with its middle: either end of its core line is still part of it.
@@ -95,11 +82,25 @@ internal static class TriggerOverlap
                     return Verdict.Overlap;
                 break;
         }
+
+        other.CalculateBoundingBox(otherBody.Orientation, otherBody.Position, out var bounds);
+        var mid = (bounds.Min + bounds.Max) * 0.5f;
+        var reach = (bounds.Max - bounds.Min) * 0.5f;
+        // The other's bounding box in the box's frame: its centre, and how far it reaches along each box axis.
+        var d = JVector.TransposedTransform(mid - start, axes);
+        float ex = MathF.Abs(axes.M11) * reach.X + MathF.Abs(axes.M21) * reach.Y + MathF.Abs(axes.M31) * reach.Z;
+        float ey = MathF.Abs(axes.M12) * reach.X + MathF.Abs(axes.M22) * reach.Y + MathF.Abs(axes.M32) * reach.Z;
+        float ez = MathF.Abs(axes.M13) * reach.X + MathF.Abs(axes.M23) * reach.Y + MathF.Abs(axes.M33) * reach.Z;
+        // Beyond one face: a separating plane, so no overlap whatever the shape inside its bounds.
+        if (MathF.Abs(d.X) - ex > half.X + Margin || MathF.Abs(d.Y) - ey > half.Y + Margin || MathF.Abs(d.Z) - ez > half.Z + Margin)
+            return Verdict.Apart;
         return Verdict.Unsettled;
     }
 
     private static void Refresh(ref Frame frame, RigidBodyShape box, RigidBody body)
     {
+        // A shape is never changed in place (a collider's change builds a new one), so one that is not a box stays so.
+        if (ReferenceEquals(frame.Shape, box) && !frame.IsBox) return;
         var position = body.Position;
         var orientation = body.Orientation;
         if (ReferenceEquals(frame.Shape, box) && Same(frame.BodyPosition, position) && Same(frame.BodyOrientation, orientation)) return;
