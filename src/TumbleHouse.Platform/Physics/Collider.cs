@@ -31,6 +31,9 @@ public abstract class Collider : Component
 
     internal int LastVersion = -1;
 
+    /// <summary>This collider's box in the world as the trigger test last worked it out.</summary>
+    internal TriggerOverlap.Frame BoxFrame;
+
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
     public Vector3 Center
     {

@@ -85,7 +85,7 @@ public sealed partial class PhysicsSystem
         var bb = sb.RigidBody;
         // Two static colliders never meet: neither can move into the other.
         if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return;
-        if (!NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position)) return;
+        if (!TriggerOverlap.Test(a, b, sa, sb)) return;
         ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(triggers, PairKey(a.Id, b.Id), out bool exists);
         if (!exists) state = new PairState(a, b, stamp) { IsNew = true };
         else state.Stamp = stamp;

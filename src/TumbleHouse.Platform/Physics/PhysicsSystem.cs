@@ -225,7 +225,10 @@ public sealed partial class PhysicsSystem : IDisposable
             if (tr.Version == c.LastVersion) continue;
             var body = c.Body!;
             body.Position = tr.Position.ToJ();
-            body.Orientation = tr.Rotation.ToJ();
+            // Bobbing pickups only move: setting the same turn again would refit their shapes a second time.
+            var turn = tr.Rotation.ToJ();
+            var was = body.Orientation;
+            if (turn.X != was.X || turn.Y != was.Y || turn.Z != was.Z || turn.W != was.W) body.Orientation = turn;
             c.LastVersion = tr.Version;
             fullContactScan = true;
         }

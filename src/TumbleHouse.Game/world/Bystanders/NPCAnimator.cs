@@ -32,6 +32,11 @@ public sealed class NPCAnimator : Component
     private Vector3[] restPositions = Array.Empty<Vector3>();
     private Quaternion[] restRotations = Array.Empty<Quaternion>();
     private float[] pivots = Array.Empty<float>();
+    // The pose being built this step, written to the parts once at the end: each write tells the whole figure
+    // below the part that it moved. A rotation is kept as it will be handed to the transform (which normalizes it).
+    private Vector3[] posePositions = Array.Empty<Vector3>();
+    private Quaternion[] poseRotations = Array.Empty<Quaternion>();
+    private int rootIndex = -1;
     private float phase;
 
     /// <summary>Records <paramref name="ragdollRoot"/> and every body part under it as the rest pose.</summary>
@@ -47,6 +52,9 @@ public sealed class NPCAnimator : Component
         restPositions = new Vector3[parts.Length];
         restRotations = new Quaternion[parts.Length];
         pivots = new float[parts.Length];
+        posePositions = new Vector3[parts.Length];
+        poseRotations = new Quaternion[parts.Length];
+        rootIndex = list.IndexOf(ragdollRoot);
         for (int i = 0; i < parts.Length; i++)
         {
             restPositions[i] = parts[i].LocalPosition;
@@ -69,10 +77,11 @@ public sealed class NPCAnimator : Component
         phase += dt * Speed * 2f * MathF.PI;
         for (int i = 0; i < parts.Length; i++)
         {
-            parts[i].LocalPosition = restPositions[i];
-            parts[i].LocalRotation = restRotations[i];
+            posePositions[i] = restPositions[i];
+            poseRotations[i] = restRotations[i];
         }
         float s = MathF.Sin(phase), deg = MathF.PI / 180f;
+        bool seated = false;
         switch (State)
         {
             case Kiss:
@@ -82,7 +91,8 @@ public sealed class NPCAnimator : Component
                 Bend(rightArm, Vector3.UnitX, -50f * deg);
                 break;
             case Sit:
-                root.LocalPosition = rootRest - new Vector3(0, sitDrop, 0);
+                seated = true;
+                if (rootIndex >= 0) posePositions[rootIndex] = rootRest - new Vector3(0, sitDrop, 0);
                 Bend(leftThigh, Vector3.UnitX, -90f * deg);
                 Bend(rightThigh, Vector3.UnitX, -90f * deg);
                 Bend(leftShin, Vector3.UnitX, 90f * deg);
@@ -103,17 +113,35 @@ public sealed class NPCAnimator : Component
                 Bend(rightArm, Vector3.UnitZ, 3f * s * deg);
                 break;
         }
+        for (int i = 0; i < parts.Length; i++) parts[i].SetLocalPositionAndRotation(posePositions[i], poseRotations[i]);
+        if (seated && rootIndex < 0) root.LocalPosition = rootRest - new Vector3(0, sitDrop, 0);
     }
 
     // Turns a part about its pivot (the joint with its parent for a limb).
     private void Bend(Transform? part, Vector3 axis, float radians)
     {
         if (part == null) return;
-        float pivotY = 0f;
+        int at = -1;
         for (int i = 0; i < parts.Length; i++)
-            if (parts[i] == part) { pivotY = pivots[i]; break; }
+            if (parts[i] == part) { at = i; break; }
+        if (at < 0)
+        {
+            // Not one of the bodies: turned on its own at once.
+            BendTransform(part, axis, radians);
+            return;
+        }
+        var rotation = Quaternion.Normalize(poseRotations[at]);
+        var position = posePositions[at];
         var q = Quaternion.CreateFromAxisAngle(axis, radians);
-        var pivot = part.LocalPosition + Vector3.Transform(new Vector3(0, pivotY, 0), part.LocalRotation);
+        var pivot = position + Vector3.Transform(new Vector3(0, pivots[at], 0), rotation);
+        posePositions[at] = pivot + Vector3.Transform(position - pivot, q);
+        poseRotations[at] = q * rotation;
+    }
+
+    private static void BendTransform(Transform part, Vector3 axis, float radians)
+    {
+        var q = Quaternion.CreateFromAxisAngle(axis, radians);
+        var pivot = part.LocalPosition + Vector3.Transform(Vector3.Zero, part.LocalRotation);
         part.LocalPosition = pivot + Vector3.Transform(part.LocalPosition - pivot, q);
         part.LocalRotation = q * part.LocalRotation;
     }
