@@ -232,14 +232,9 @@ public static class NPCTemplates
         return root;
     }
 
-    private static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = at - parentAt;
-        go.AddComponent<Rigidbody>().Mass = mass;
-        return go;
-    }
+    // Bystanders are jointed like the character, so they share its part and joint builders.
+    private static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass) =>
+        CharacterTemplates.Part(name, parent, parentAt, at, mass);
 
     private static void Capsule(GameObject part, float radius, float length, ColliderAxis axis, Material material)
     {
@@ -254,14 +249,6 @@ public static class NPCTemplates
         mesh.AddComponent<MeshRenderer>().AsCapsule(radius, length).WithMaterial(material);
     }
 
-    private static void Joint(GameObject part, GameObject parent, Vector3 anchor, Vector3 axis, float swing, float twist)
-    {
-        var j = part.AddComponent<CharacterJoint>();
-        j.ConnectedBody = parent.GetComponent<Rigidbody>();
-        j.Anchor = anchor;
-        j.Axis = axis;
-        j.SwingLimit = swing;
-        j.LowTwistLimit = -twist;
-        j.HighTwistLimit = twist;
-    }
+    private static void Joint(GameObject part, GameObject parent, Vector3 anchor, Vector3 axis, float swing, float twist) =>
+        CharacterTemplates.Joint(part, parent, anchor, axis, swing, twist);
 }

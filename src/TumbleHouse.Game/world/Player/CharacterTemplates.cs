@@ -212,7 +212,7 @@ public static class CharacterTemplates
     }
 
     /// <summary>A body part at <paramref name="at"/> under a part at <paramref name="parentAt"/> (both in the character's frame).</summary>
-    private static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass)
+    internal static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -230,7 +230,8 @@ public static class CharacterTemplates
         part.AddComponent<MeshRenderer>().AsCapsule(radius, length).WithMaterial(material);
     }
 
-    private static void Joint(GameObject part, GameObject parent, Vector3 anchor, Vector3 axis, float swing, float twist)
+    /// <summary>A limited ball joint from <paramref name="part"/> to its parent's body (swing cone and symmetric twist, in degrees).</summary>
+    internal static void Joint(GameObject part, GameObject parent, Vector3 anchor, Vector3 axis, float swing, float twist)
     {
         var j = part.AddComponent<CharacterJoint>();
         j.ConnectedBody = parent.GetComponent<Rigidbody>();
