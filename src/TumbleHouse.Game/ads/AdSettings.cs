@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using TumbleHouse.Game.Flow;
 
 namespace TumbleHouse.Game.Ads;
 
@@ -11,7 +12,7 @@ namespace TumbleHouse.Game.Ads;
 public sealed class AdSettings
 {
     /// <summary>The optional override file in the profile folder.</summary>
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
 
     /// <summary>Key the ad service is initialised with (86 letters, digits, underscores or hyphens).</summary>
     public string MediationSdkKey { get; set; } = "inmpvJdRfMfj_eLRjwG2Ncm-j7ad6BT1LGnhcMlpq4Y8EXXZvKG9v3PbG3Dg4tiet-vFvPPYa42-ui-u0rDb5p";
@@ -71,19 +72,8 @@ public sealed class AdSettings
     public static AdSettings Load(string? profileDir, Action<string>? notice = null)
     {
         var settings = new AdSettings();
-        if (profileDir == null) return settings;
-        string path = Path.Combine(profileDir, FileName);
-        if (!File.Exists(path)) return settings;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("ads", out var ads))
-                settings.Apply(ads, notice);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            notice?.Invoke($"{FileName}: not read ({e.Message}); the ad settings keep their defaults");
-        }
+        if (SettingsFile.Read(profileDir, notice, "the ad settings keep their defaults") is { } root && root.TryGetProperty("ads", out var ads))
+            settings.Apply(ads, notice);
         return settings;
     }
 

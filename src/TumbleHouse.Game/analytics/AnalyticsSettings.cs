@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TumbleHouse.Game.Flow;
 
 namespace TumbleHouse.Game.Analytics;
 
@@ -14,7 +15,7 @@ namespace TumbleHouse.Game.Analytics;
 /// </summary>
 public sealed record AnalyticsSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
     public const string DevKeyVariable = "TUMBLEHOUSE_ATTRIBUTION_DEV_KEY";
     public const string AppIdVariable = "TUMBLEHOUSE_ATTRIBUTION_APP_ID";
     public const string DevKeyField = "attributionDevKey";
@@ -37,7 +38,11 @@ public sealed record AnalyticsSettings
     {
         ArgumentNullException.ThrowIfNull(env);
         string? fileKey = null, fileApp = null;
-        if (profileDir != null) ReadFile(Path.Combine(profileDir, FileName), ref fileKey, ref fileApp, notice);
+        if (SettingsFile.Read(profileDir, notice, "using the default settings") is { } root)
+        {
+            fileKey = Text(root, DevKeyField, notice);
+            fileApp = Text(root, AppIdField, notice);
+        }
         return new AnalyticsSettings
         {
             AttributionDevKey = FirstSet(env(DevKeyVariable), fileKey) ?? Defaults.AttributionDevKey,
@@ -47,31 +52,11 @@ public sealed record AnalyticsSettings
 
     private static string? FirstSet(string? a, string? b) => !string.IsNullOrEmpty(a) ? a : !string.IsNullOrEmpty(b) ? b : null;
 
-    private static void ReadFile(string file, ref string? devKey, ref string? appId, Action<string>? notice)
-    {
-        if (!File.Exists(file)) return;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                notice?.Invoke($"{file}: not a JSON object; using the default settings");
-                return;
-            }
-            devKey = Text(doc.RootElement, DevKeyField, file, notice);
-            appId = Text(doc.RootElement, AppIdField, file, notice);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            notice?.Invoke($"{file} could not be read ({e.Message}); using the default settings");
-        }
-    }
-
-    private static string? Text(JsonElement root, string field, string file, Action<string>? notice)
+    private static string? Text(JsonElement root, string field, Action<string>? notice)
     {
         if (!root.TryGetProperty(field, out var v)) return null;
         if (v.ValueKind == JsonValueKind.String) return v.GetString();
-        notice?.Invoke($"{file}: \"{field}\" is not a string; using its default");
+        notice?.Invoke($"{FileName}: \"{field}\" is not a string; using its default");
         return null;
     }
 }
