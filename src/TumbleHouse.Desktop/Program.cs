@@ -1,11 +1,13 @@
-using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Desktop.Audio;
+using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Desktop.Demo;
 using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Analytics;
+using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
-using TumbleHouse.Game.Flow;
+using TumbleHouse.Game.Level;
 using TumbleHouse.Platform;
+using TumbleHouse.Platform.Audio;
 using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Rendering;

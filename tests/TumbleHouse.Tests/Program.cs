@@ -15,7 +15,7 @@ public static class Program
             // Child modes are added here as tests need them.
             case "prefs-child" when args.Length == 2:
                 return PrefsChild(args[1]);
-            case "audio-smoke": return Audio.AudioDeviceSmoke.Run();
+            case "audio-smoke": return Desktop.Audio.AudioDeviceSmoke.Run();
             default:
                 Console.Error.WriteLine("usage: TumbleHouse.Tests MODE [args]");
                 return 2;

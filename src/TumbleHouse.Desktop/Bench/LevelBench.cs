@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Desktop.Bench;
 

@@ -1,6 +1,7 @@
 using TumbleHouse.Game.Content;
-using TumbleHouse.Game.Flow;
+using TumbleHouse.Game.Level;
 using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
 using TumbleHouse.Platform.Input;

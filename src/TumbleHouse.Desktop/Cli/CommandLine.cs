@@ -1,5 +1,5 @@
 using System.Globalization;
-using TumbleHouse.Game.Flow;
+using TumbleHouse.Game.Level;
 
 namespace TumbleHouse.Desktop.Cli;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Level;
 
 namespace TumbleHouse.Desktop.Cli;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using TumbleHouse.Desktop.Audio;
-using TumbleHouse.Game.Services.Synth;
+using TumbleHouse.Game.Audio.Synth;
 using TumbleHouse.Platform.Audio;
 
 namespace TumbleHouse.Desktop.Cli;

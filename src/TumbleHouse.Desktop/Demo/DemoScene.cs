@@ -1,8 +1,8 @@
 using System.Numerics;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
-using TumbleHouse.Platform.UI;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Desktop.Demo;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using EngineMesh = TumbleHouse.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;

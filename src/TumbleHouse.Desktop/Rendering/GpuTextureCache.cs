@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TumbleHouse.Platform.Rendering;
 using EngineTexture = TumbleHouse.Platform.Rendering.Texture;
 
 namespace TumbleHouse.Desktop.Rendering;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using TumbleHouse.Desktop.Rendering;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.UI;
 using Color = TumbleHouse.Platform.Color;
 using EngineTexture = TumbleHouse.Platform.Rendering.Texture;

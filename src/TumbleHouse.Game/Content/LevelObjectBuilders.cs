@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content;

@@ -1,3 +1,5 @@
+using TumbleHouse.Platform.Timing;
+
 namespace TumbleHouse.Platform.Audio;
 
 /// <summary>

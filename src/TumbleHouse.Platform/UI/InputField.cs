@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content.Templates;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;

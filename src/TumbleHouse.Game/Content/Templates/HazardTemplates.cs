@@ -1,4 +1,6 @@
 using System.Numerics;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content.Templates;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content.Templates;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TumbleHouse.Game.World.Vehicles;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Content.Templates;

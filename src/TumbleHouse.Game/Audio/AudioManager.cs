@@ -1,0 +1,266 @@
+using TumbleHouse.Game.Audio.Synth;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Audio;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.Audio;
+
+/// <summary>
+/// The game's sound: one-shot effects that may overlap, the one current ride loop, the continue offer's clock and
+/// the level's ambience, each on its own player. Everything else asks for a sound by <see cref="SFXType"/>.
+/// Effects follow the Sound setting (1 = off) and the ambience the Music setting (0, the default, = off).
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    /// <summary>Id of the fade that ends the ride loop; a new loop kills it, which stops the old loop at once.</summary>
+    public const string LoopFadeTweenId = "Loop_Audio_Down";
+
+    /// <summary>The second jump voice of the male speakers sits this much under the volume asked for.</summary>
+    public const float MaleSecondJumpCut = 0.2f;
+
+    /// <summary>The male knock on the head is this much quieter than asked for.</summary>
+    public const float MaleHeadshotCut = 0.3f;
+
+    /// <summary>One-shots (overlapping), the ride loop, the ambience and the continue clock.</summary>
+    public AudioSource? audioSource, audioSourceLoop, audioSourceBG, audioSourceContinue;
+
+    /// <summary>The effect clips.</summary>
+    public AudioClip? HitObjectClip, GlassTapClip, MoneyGrabClip, DeathClip, VictoryClip, SquashClip, GlassBreakClip, TVClip,
+        MaleOuchClip, FemaleOuchClip, TireBounceClip, BounceClip, PlasticHitClip, ShelfHitClip, FileDropClip, MailBoxClip,
+        LogPackBreakClip, LogClip, PlasticBagClip, DustbinClip, ButtonClickClip, SkinTick, SmallSuccessClip, BigSuccessClip,
+        SkateBoardClip, WheelChairClip, UmbrellaSwingClip, BeachBikeClip, MoneyPop, MoneyCollect, ClockTicking, FemaleJump01Clip,
+        FemaleJump02Clip, MaleJump01Clip, MaleJump02Clip, HeadShotFemale, DeathFeMale, MaleHeadShot, MaleDeath, fortuneWheelTick;
+
+    /// <summary>The ambiences.</summary>
+    public AudioClip? HomeAmbienceClip, ParkAmbineceClip, OfficeAmbienceClip, BeachAmbineceClip, WinterAmbienceClip, VillageAmbience;
+
+    private readonly Func<float> loopVolume;
+    private readonly Action<float> setLoopVolume;
+    private readonly Action stopLoop;
+
+    public AudioManager()
+    {
+        loopVolume = () => audioSourceLoop != null ? audioSourceLoop.Volume : 0f;
+        setLoopVolume = v => { if (audioSourceLoop != null) audioSourceLoop.Volume = v; };
+        stopLoop = () => audioSourceLoop?.Stop();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed) return;
+        audioSource = Player("SFX", loop: false);
+        audioSourceLoop = Player("Loop", loop: true);
+        audioSourceBG = Player("Ambience", loop: true);
+        audioSourceContinue = Player("Continue", loop: true);
+        AssignClips(SoundBank.Shared);
+    }
+
+    protected override void Start() => PlayBGMusic();
+
+    /// <summary>Plays one effect at <paramref name="volume"/> (0..1); nothing while Sound is 1 or for a value it does not know.</summary>
+    public void PlaySFX(SFXType sFXType, float volume)
+    {
+        if (Prefs.GetInt(Constants.Sound) == 1) return;
+        switch (sFXType)
+        {
+            case SFXType.None:
+                return;
+            case SFXType.Jump:
+                PlayJump(volume);
+                return;
+            case SFXType.Death:
+                // The cry and the crash sound together.
+                OneShot(IsFemale() ? DeathFeMale : MaleDeath, volume);
+                OneShot(DeathClip, volume);
+                return;
+            case SFXType.Headshot:
+                if (IsFemale()) OneShot(HeadShotFemale, volume);
+                else OneShot(MaleHeadShot, volume - MaleHeadshotCut);
+                return;
+            case SFXType.SkateBoard: StartLoop(SkateBoardClip, volume); return;
+            case SFXType.WheelChair: StartLoop(WheelChairClip, volume); return;
+            case SFXType.UmbrellaSwing: StartLoop(UmbrellaSwingClip, volume); return;
+            case SFXType.BeachBike: StartLoop(BeachBikeClip, volume); return;
+            case SFXType.ClockTicking:
+                KillLoopFade();
+                if (audioSourceContinue == null) return;
+                audioSourceContinue.Clip = ClockTicking;
+                audioSourceContinue.Volume = volume;
+                audioSourceContinue.Play();
+                return;
+        }
+        OneShot(OneShotClip(sFXType), volume);
+    }
+
+    /// <summary>Starts the ambience of the level being played, if music is on.</summary>
+    public void PlayBGMusic()
+    {
+        if (Prefs.GetInt(Constants.Music) == 0) return;
+        PlayAmbienceFor(LevelLoader.Instance.Actual_Level_Index());
+    }
+
+    /// <summary>
+    /// Starts (or restarts) the ambience of scene <paramref name="sceneIndex"/>, if music is on; a scene without
+    /// one of its own leaves the ambience as it is.
+    /// </summary>
+    public void PlayAmbienceFor(int sceneIndex)
+    {
+        if (Prefs.GetInt(Constants.Music) == 0 || audioSourceBG == null) return;
+        if (!AmbienceTable.TryChoose(sceneIndex, out var ambience, out float volume)) return;
+        audioSourceBG.Clip = AmbienceClip(ambience);
+        audioSourceBG.Volume = volume;
+        audioSourceBG.Play();
+    }
+
+    /// <summary>Silences and stops the ambience.</summary>
+    public void StopBGMusic()
+    {
+        if (audioSourceBG == null) return;
+        audioSourceBG.Volume = 0f;
+        audioSourceBG.Stop();
+    }
+
+    /// <summary>After <paramref name="timeDelay"/> seconds fades the ride loop out over <paramref name="timeToFade"/>, then stops it (also if the fade is cut short).</summary>
+    public void StopLoopAudio(float timeDelay, float timeToFade)
+    {
+        if (audioSourceLoop == null) return;
+        Engine.Current.Tweens.To(loopVolume, setLoopVolume, 0f, timeToFade)
+            .SetDelay(timeDelay)
+            .SetId(LoopFadeTweenId)
+            .OnKill(stopLoop);
+    }
+
+    /// <summary>Stops the continue offer's clock.</summary>
+    public void StopContinueAudio() => audioSourceContinue?.Stop();
+
+    /// <summary>The clip of an ambience.</summary>
+    public AudioClip? AmbienceClip(Ambience ambience) => ambience switch
+    {
+        Ambience.Home => HomeAmbienceClip,
+        Ambience.Park => ParkAmbineceClip,
+        Ambience.Office => OfficeAmbienceClip,
+        Ambience.Beach => BeachAmbineceClip,
+        Ambience.Winter => WinterAmbienceClip,
+        _ => VillageAmbience,
+    };
+
+    private void PlayJump(float volume)
+    {
+        var manager = GameManager.Instance;
+        int count = manager?.Player?._tap_sound_count ?? 0;
+        if (IsFemale()) OneShot(count < 2 ? FemaleJump01Clip : FemaleJump02Clip, volume);
+        else if (count < 2) OneShot(MaleJump01Clip, volume);
+        else OneShot(MaleJump02Clip, volume - MaleSecondJumpCut);
+    }
+
+    private void StartLoop(AudioClip? clip, float volume)
+    {
+        KillLoopFade();
+        if (audioSourceLoop == null) return;
+        audioSourceLoop.Clip = clip;
+        audioSourceLoop.Volume = volume;
+        audioSourceLoop.Play();
+    }
+
+    // Killing the fade runs its kill action, which stops the loop it was fading.
+    private static void KillLoopFade() => Engine.Current.Tweens.Kill(LoopFadeTweenId);
+
+    private void OneShot(AudioClip? clip, float volume) => audioSource?.PlayOneShot(clip, volume);
+
+    private static bool IsFemale() => GameManager.Instance?.currentModelType == ModelType.Female;
+
+    private AudioClip? OneShotClip(SFXType type) => type switch
+    {
+            SFXType.HitObject => HitObjectClip,
+            SFXType.GlassTap => GlassTapClip,
+            SFXType.MoneyGrab => MoneyGrabClip,
+            SFXType.Victory => VictoryClip,
+            SFXType.Squash => SquashClip,
+            SFXType.GlassBreak => GlassBreakClip,
+            SFXType.TV => TVClip,
+            SFXType.MaleOuch => MaleOuchClip,
+            SFXType.FemaleOuch => FemaleOuchClip,
+            SFXType.TireBounce => TireBounceClip,
+            SFXType.Bounce => BounceClip,
+            SFXType.PlasticHit => PlasticHitClip,
+            SFXType.Shelf => ShelfHitClip,
+            SFXType.FileDrop => FileDropClip,
+            SFXType.MailBox => MailBoxClip,
+            SFXType.LogPackBreak => LogPackBreakClip,
+            SFXType.Log => LogClip,
+            SFXType.PlasticBag => PlasticBagClip,
+            SFXType.Dustbin => DustbinClip,
+            SFXType.ButtonClick => ButtonClickClip,
+            SFXType.SkinTick => SkinTick,
+            SFXType.SmallSuccess => SmallSuccessClip,
+            SFXType.BigSuccess => BigSuccessClip,
+            SFXType.MoneyPop => MoneyPop,
+            SFXType.MoneyCollect => MoneyCollect,
+            SFXType.fortuneWheel => fortuneWheelTick,
+            _ => null,
+    };
+
+    private AudioSource Player(string name, bool loop)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.Loop = loop;
+        return source;
+    }
+
+    private void AssignClips(SoundBank bank)
+    {
+        HitObjectClip = bank.Get(nameof(HitObjectClip));
+        GlassTapClip = bank.Get(nameof(GlassTapClip));
+        MoneyGrabClip = bank.Get(nameof(MoneyGrabClip));
+        DeathClip = bank.Get(nameof(DeathClip));
+        VictoryClip = bank.Get(nameof(VictoryClip));
+        SquashClip = bank.Get(nameof(SquashClip));
+        GlassBreakClip = bank.Get(nameof(GlassBreakClip));
+        TVClip = bank.Get(nameof(TVClip));
+        MaleOuchClip = bank.Get(nameof(MaleOuchClip));
+        FemaleOuchClip = bank.Get(nameof(FemaleOuchClip));
+        TireBounceClip = bank.Get(nameof(TireBounceClip));
+        BounceClip = bank.Get(nameof(BounceClip));
+        PlasticHitClip = bank.Get(nameof(PlasticHitClip));
+        ShelfHitClip = bank.Get(nameof(ShelfHitClip));
+        FileDropClip = bank.Get(nameof(FileDropClip));
+        MailBoxClip = bank.Get(nameof(MailBoxClip));
+        LogPackBreakClip = bank.Get(nameof(LogPackBreakClip));
+        LogClip = bank.Get(nameof(LogClip));
+        PlasticBagClip = bank.Get(nameof(PlasticBagClip));
+        DustbinClip = bank.Get(nameof(DustbinClip));
+        ButtonClickClip = bank.Get(nameof(ButtonClickClip));
+        SkinTick = bank.Get(nameof(SkinTick));
+        SmallSuccessClip = bank.Get(nameof(SmallSuccessClip));
+        BigSuccessClip = bank.Get(nameof(BigSuccessClip));
+        SkateBoardClip = bank.Get(nameof(SkateBoardClip));
+        WheelChairClip = bank.Get(nameof(WheelChairClip));
+        UmbrellaSwingClip = bank.Get(nameof(UmbrellaSwingClip));
+        BeachBikeClip = bank.Get(nameof(BeachBikeClip));
+        MoneyPop = bank.Get(nameof(MoneyPop));
+        MoneyCollect = bank.Get(nameof(MoneyCollect));
+        ClockTicking = bank.Get(nameof(ClockTicking));
+        FemaleJump01Clip = bank.Get(nameof(FemaleJump01Clip));
+        FemaleJump02Clip = bank.Get(nameof(FemaleJump02Clip));
+        MaleJump01Clip = bank.Get(nameof(MaleJump01Clip));
+        MaleJump02Clip = bank.Get(nameof(MaleJump02Clip));
+        HeadShotFemale = bank.Get(nameof(HeadShotFemale));
+        DeathFeMale = bank.Get(nameof(DeathFeMale));
+        MaleHeadShot = bank.Get(nameof(MaleHeadShot));
+        MaleDeath = bank.Get(nameof(MaleDeath));
+        fortuneWheelTick = bank.Get(nameof(fortuneWheelTick));
+        HomeAmbienceClip = bank.Get(nameof(HomeAmbienceClip));
+        ParkAmbineceClip = bank.Get(nameof(ParkAmbineceClip));
+        OfficeAmbienceClip = bank.Get(nameof(OfficeAmbienceClip));
+        BeachAmbineceClip = bank.Get(nameof(BeachAmbineceClip));
+        WinterAmbienceClip = bank.Get(nameof(WinterAmbienceClip));
+        VillageAmbience = bank.Get(nameof(VillageAmbience));
+    }
+}

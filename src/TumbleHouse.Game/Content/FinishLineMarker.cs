@@ -1,8 +1,0 @@
-using TumbleHouse.Platform.Scenes;
-
-namespace TumbleHouse.Game.Content;
-
-/// <summary>Marks the trigger volume across the course before the bed.</summary>
-public sealed class FinishLineMarker : Component
-{
-}

@@ -1,8 +1,0 @@
-using TumbleHouse.Platform.Scenes;
-
-namespace TumbleHouse.Game.Content;
-
-/// <summary>Marks the bed a level ends on; the goal logic of the level world attaches beside it.</summary>
-public sealed class LevelGoal : Component
-{
-}

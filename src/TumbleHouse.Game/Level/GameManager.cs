@@ -1,0 +1,168 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.Skins;
+using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.Level;
+
+/// <summary>
+/// The level's coordinator: the state of the level, the active character, what the level has collected so far and
+/// which character model is worn. Its three actions start, fail and complete the level.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>The root body's mass once the level has ended, so the figure settles limp.</summary>
+    public const float EndedRootMass = 10.9375f;
+
+    /// <summary>Screens this squat (height over width) or squatter take the shorter shop layout.</summary>
+    public const float ShortDeviceRatio = 1.48f;
+
+    [ThreadStatic] private static GameManager? instance;
+    [ThreadStatic] private static SkinChanged? onSkinChange;
+
+    /// <summary>The level scene's manager (one left by an engine that has gone counts as none).</summary>
+    public static GameManager? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    /// <summary>Raised after every model or skin change; the follow camera re-targets on it.</summary>
+    public static event SkinChanged? OnSkinChange
+    {
+        add => onSkinChange += value;
+        remove => onSkinChange -= value;
+    }
+
+    public GameState gameState = GameState.None;
+
+    /// <summary>The active character; replaced when the worn model changes.</summary>
+    public PlayerController? Player;
+
+    public int LevelCashCollected;
+    public int LevelDiamondCollected;
+    public int NumOfDiamondCollected;
+    public bool shortDevice;
+
+    /// <summary>The skin service.</summary>
+    public SkinManager? skinManager;
+
+    /// <summary>One template per model; a model without one keeps the current character.</summary>
+    public Template? femalePlayer, huggyPlayer, sqMalePlayer, sqFemalePlayer, malePlayer;
+
+    public ModelType currentModelType = ModelType.None;
+    public ModelType previoudModelType = ModelType.None;
+
+    /// <summary>The home decoration manager, copied into the scene when the manager is created.</summary>
+    public Template? roomUpgradeManager;
+
+    private Vector3 playerPosition;
+    private Quaternion playerRotation = Quaternion.Identity;
+
+    /// <summary>Where a new model is put: the scene's character's place when the manager was created.</summary>
+    public Vector3 PlayerPosition => playerPosition;
+
+    protected override void Awake()
+    {
+        instance = this;
+        var engine = GameObject.Engine;
+        engine.Time.TargetFrameRate = 60;
+        engine.Input.MultiTouchEnabled = false;
+        var screen = engine.UI.WindowSize;
+        shortDevice = IsShortScreen(screen.X, screen.Y);
+        if (Player != null)
+        {
+            playerPosition = Player.Transform.Position;
+            playerRotation = Player.Transform.Rotation;
+        }
+        if (roomUpgradeManager != null) GameObject.Instantiate(roomUpgradeManager);
+    }
+
+    /// <summary>True when height ÷ width is at most <see cref="ShortDeviceRatio"/>.</summary>
+    public static bool IsShortScreen(float width, float height) => height / width <= ShortDeviceRatio;
+
+    protected override void Start()
+    {
+        LevelHooks.Current.PlayBGMusic?.Invoke();
+        SkinChanger();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The template of a model, or null for <see cref="ModelType.None"/> or a model without one.</summary>
+    public Template? TemplateFor(ModelType model) => model switch
+    {
+        ModelType.Female => femalePlayer,
+        ModelType.Huggy => huggyPlayer,
+        ModelType.SQ_Male => sqMalePlayer,
+        ModelType.SQ_Female => sqFemalePlayer,
+        ModelType.Male => malePlayer,
+        _ => null,
+    };
+
+    /// <summary>Dresses the level's character in the worn skin, replacing the character if the model changed.</summary>
+    public void SkinChanger()
+    {
+        if (skinManager != null) currentModelType = skinManager.DetermineModel();
+        if (currentModelType != ModelType.None && currentModelType != previoudModelType)
+        {
+            var template = TemplateFor(currentModelType);
+            if (template != null)
+            {
+                Player?.GameObject.SetActive(false);
+                var go = GameObject.Instantiate(template, playerPosition, playerRotation);
+                Player = go.GetComponent<PlayerController>();
+            }
+        }
+        skinManager?.ChangeSkin(currentModelType, Player?.GetComponent<SkinSelector>());
+        previoudModelType = currentModelType;
+        onSkinChange?.Invoke();
+    }
+
+    /// <summary>An accepted tap: the level is running.</summary>
+    public void GameStartedActions()
+    {
+        if (gameState != GameState.LevelStarted) gameState = GameState.LevelStarted;
+    }
+
+    /// <summary>A vital part touched something deadly, or the clock ran out. Nothing once the level has ended.</summary>
+    public void LevelFailedActions(float delay)
+    {
+        if (gameState is GameState.LevelFailed or GameState.LevelCompleted) return;
+        gameState = GameState.LevelFailed;
+        var hooks = LevelHooks.Current;
+        hooks.StopBGMusic?.Invoke();
+        hooks.PlaySFX?.Invoke("Death", 0.5f);
+        hooks.PlayHaptic?.Invoke("Failure");
+        SetEndedMass();
+        hooks.EnableGameOverPanel?.Invoke(GameState.LevelFailed, delay, false, false, false);
+    }
+
+    /// <summary>The character reached the bed. Nothing if already completed; a completion overrides a failure.</summary>
+    public void LevelCompleteActions()
+    {
+        if (gameState == GameState.LevelCompleted) return;
+        gameState = GameState.LevelCompleted;
+        var hooks = LevelHooks.Current;
+        hooks.StopBGMusic?.Invoke();
+        hooks.PlaySFX?.Invoke("Victory", 0.25f);
+        SetEndedMass();
+        Player?.EnableSleeping_VFX();
+        var camera = Camera.Main;
+        if (camera != null) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
+        hooks.PlayHaptic?.Invoke("HeavyImpact");
+        hooks.EnableGameOverPanel?.Invoke(GameState.LevelCompleted, 1.25f, false, false, false);
+    }
+
+    private void SetEndedMass()
+    {
+        var root = Player?._ragdoll_rigidbody;
+        if (root != null) root.Mass = EndedRootMass;
+    }
+}

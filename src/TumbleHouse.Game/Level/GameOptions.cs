@@ -1,0 +1,26 @@
+using TumbleHouse.Game.Analytics;
+
+
+namespace TumbleHouse.Game.Level;
+
+/// <summary>How this run of the game was started (command-line switches).</summary>
+public sealed record GameOptions
+{
+    /// <summary>The device reports no network (for the no-internet panel).</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The developer overlay is enabled in level scenes.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>
+    /// Developer (with <see cref="Debug"/> only): a continue video counts as ready, and the continue offer takes and
+    /// is paid for it by itself a few seconds after it opens, to try the revive without a video.
+    /// </summary>
+    public bool AutoContinue { get; init; }
+
+    /// <summary>Where the frame-rate display draws; 0 draws nothing (values as the overlay's alignment, 1..9).</summary>
+    public int FpsCorner { get; init; }
+
+    /// <summary>The measurement services' configuration (environment and the profile's settings file).</summary>
+    public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.Defaults;
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Game.Hud;
+using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.Overlays;
+using TumbleHouse.Game.World.Goals;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Game.World.Vehicles;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.Level;
+
+/// <summary>
+/// Builds a level scene from its level file: light and fog for the level's theme, the room shells, every object by
+/// its kind's builder, a marker where the character starts, the level's blood mark and speech bubble, and the level
+/// rig (game manager, UI root, the character and the follow camera).
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>Names of the objects other parts of the game look up.</summary>
+    public const string CameraName = "Main Camera";
+    public const string PlayerStartName = "PlayerStart";
+
+    /// <summary>Seed of the props' and bystanders' dice each time a level is built.</summary>
+    public const int DiceSeed = 1;
+
+    public static void Build(Scene scene, LevelFile level, GameOptions options)
+    {
+        // Flying pieces and bystanders draw random numbers: starting the dice over with every level keeps the same
+        // taps giving the same flight, so a level's stored taps replay anywhere.
+        World.Props.PropRandom.Reseed(DiceSeed);
+        World.Bystanders.BystanderRandom.Reseed(DiceSeed);
+        var palette = ThemePalette.For(level.Theme);
+        Atmosphere(palette);
+        for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
+        var objects = new GameObject("Objects");
+        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
+        PlayerStart(level.PlayerStart);
+        World.Pickups.PickupSetup.Build(objects);
+        GoalTemplates.LevelComments(level.Dialog);
+        GameWiring.Install();
+        LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera);
+        GameplayHud.Build(GameObject.FindObjectOfType<GameCanvasControl>()!.Transform);
+        GameOverPanelTemplate.Build(options);
+        RevibeTemplate.Build();
+        var camera = GameObject.FindObjectOfType<Camera>();
+        if (camera != null) camera.ClearColor = palette.ClearColor;
+        // Developer tools remove themselves unless the run enables them.
+        LevelDebugControl.Create(null, options);
+        DisplayFrameRate.Create(null, options);
+    }
+
+    /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>
+    public static GameObject Object(GameObject parent, LevelObject obj, int index, ThemePalette palette)
+    {
+        if (!LevelObjectBuilders.TryGet(obj.Kind, out var builder))
+            throw new InvalidOperationException($"no builder for level object kind \"{obj.Kind}\"");
+        var root = new GameObject($"{obj.Kind} {index}");
+        root.Transform.SetParent(parent.Transform, false);
+        root.Transform.Position = obj.Position;
+        root.Transform.Rotation = MathUtil.Euler(0, obj.Yaw, 0);
+        Color? tint = obj.Color.Length > 0 ? Color.FromHex(obj.Color) : null;
+        builder.Template(root, obj.Size, new ObjectLook(palette, tint));
+        root.SetLayerRecursively(builder.Layer);
+        root.GetComponent<RideVehicle>()?.Configure(obj);
+        if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
+        else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();
+        return root;
+    }
+
+    private static void Atmosphere(ThemePalette palette)
+    {
+        var go = new GameObject("Render settings");
+        var settings = go.AddComponent<RenderSettings>();
+        settings.AmbientColor = palette.Ambient;
+        settings.Fog = true;
+        settings.FogColor = palette.FogColor;
+        settings.FogStart = palette.FogStart;
+        settings.FogEnd = palette.FogEnd;
+
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = palette.SunColor;
+        light.Intensity = palette.SunIntensity;
+        sun.Transform.Rotation = MathUtil.Euler(palette.SunPitch, palette.SunYaw, 0);
+    }
+
+    private static void PlayerStart(LevelPose pose)
+    {
+        var go = new GameObject(PlayerStartName);
+        go.Transform.Position = pose.Position;
+        go.Transform.Rotation = MathUtil.Euler(0, pose.Yaw, 0);
+        go.AddComponent<PlayerStartMarker>();
+    }
+}

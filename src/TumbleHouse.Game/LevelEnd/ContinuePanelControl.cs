@@ -1,0 +1,170 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Game.LevelEnd;
+
+/// <summary>
+/// The continue offer after a failed level: a five-second countdown around the video button, and a no-thanks
+/// button that comes up after a moment. Declining, or letting the bar run out, reloads the level; the video's
+/// reward comes back through <see cref="GameOverPanelControl.GiveRevive"/>.
+/// </summary>
+public sealed class ContinuePanelControl : Component
+{
+    public const string BarTweenId = "continueBarAnimation";
+    public const string NoThanksAppearId = "NoThanksButtonAppear";
+    public const float CountdownSeconds = 5f;
+    public const float NoThanksDelay = 0.75f;
+    public const float NoThanksAlpha = 0.7f;
+
+    [ThreadStatic] private static ContinuePanelControl? instance;
+
+    /// <summary>The level scene's continue offer.</summary>
+    public static ContinuePanelControl? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    /// <summary>The offer itself; this component's object stays active so its delayed opening survives.</summary>
+    public GameObject? Panel;
+    public UIText? levelProgressText;
+    public GameObject? NoThanksButton;
+    public UIText? NoThanksText;
+    public GameObject? continueRVButton;
+    public Image? continueFillBar;
+    public GameObject? TimeAddPanel;
+
+    /// <summary>A video for the continue is being shown; the no-thanks button is refused meanwhile.</summary>
+    public bool takingContinue;
+
+    /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
+    public Func<bool>? IsRewardedAvailable;
+    /// <summary>Starts the continue video.</summary>
+    public Action? ShowContinueVideo;
+    /// <summary>Tells the video service the press found no video.</summary>
+    public Action? ContinueVideoNotAvailable;
+
+    private readonly Action open, showNoThanks, tick, stopTick, countdownEnded;
+
+    public ContinuePanelControl()
+    {
+        open = Open;
+        showNoThanks = ShowNoThanks;
+        tick = () => LevelHooks.Current.PlaySFX?.Invoke("ClockTicking", 1f);
+        stopTick = () => LevelHooks.Current.StopContinueAudio?.Invoke();
+        countdownEnded = () =>
+        {
+            stopTick();
+            OnNoThanksButtonPressed();
+        };
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        DisablePanel();
+        if (TimeAddPanel != null)
+        {
+            TimeAddPanel.Transform.LocalScale = Vector3.Zero;
+            TimeAddPanel.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Opens the offer after <paramref name="appearDelay"/> seconds of real time.</summary>
+    public void EnablePanel(float appearDelay) => GameObject.Engine.Tweens.DelayedCall(appearDelay, open).SetTarget(this);
+
+    private void Open()
+    {
+        var tweens = GameObject.Engine.Tweens;
+        // A fresh offer has no video under way.
+        takingContinue = false;
+        int progress = LevelHooks.Current.LevelProgress?.Invoke() ?? 0;
+        if (levelProgressText != null)
+        {
+            levelProgressText.Text = Math.Min(progress, GameOverPanelControl.MaxFailedPercent) + "% COMPLETED";
+            levelProgressText.DOFade(1f, 0.25f).SetUpdate(true);
+        }
+        if (Prefs.GetInt(Constants.GameMode) == 1 && TimeAddPanel != null)
+        {
+            TimeAddPanel.Transform.LocalScale = Vector3.Zero;
+            TimeAddPanel.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
+            TimeAddPanel.SetActive(true);
+        }
+        continueRVButton?.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
+        tick();
+        if (continueFillBar != null)
+        {
+            continueFillBar.DOFillAmount(0f, CountdownSeconds).SetEase(Ease.Linear).SetId(BarTweenId)
+                .OnPlay(tick).OnPause(stopTick).OnKill(stopTick).OnComplete(countdownEnded);
+        }
+        tweens.DelayedCall(NoThanksDelay, showNoThanks).SetId(NoThanksAppearId).SetTarget(this);
+        continueRVButton?.SetActive(true);
+        Panel?.SetActive(true);
+    }
+
+    private void ShowNoThanks()
+    {
+        NoThanksText?.DOFade(NoThanksAlpha, 0.25f).SetUpdate(true);
+        if (NoThanksButton == null) return;
+        NoThanksButton.Transform.LocalScale = Vector3.One;
+        NoThanksButton.SetActive(true);
+    }
+
+    /// <summary>The video button: holds the countdown, then starts the video if one is ready.</summary>
+    public void OnContinueButtonPressed()
+    {
+        GameObject.Engine.Tweens.Pause(BarTweenId);
+        if (!(IsRewardedAvailable?.Invoke() ?? false))
+        {
+            // The bar stays held; only no-thanks is left.
+            ContinueVideoNotAvailable?.Invoke();
+            return;
+        }
+        takingContinue = true;
+        ShowContinueVideo?.Invoke();
+    }
+
+    /// <summary>The video closed without paying: the countdown goes on and no-thanks works again.</summary>
+    public void OnVideoClosedWithoutReward()
+    {
+        GameObject.Engine.Tweens.Play(BarTweenId);
+        takingContinue = false;
+    }
+
+    /// <summary>Declines the offer (also when the countdown ends): reports the loss and reloads the level.</summary>
+    public void OnNoThanksButtonPressed()
+    {
+        if (takingContinue) return;
+        DisablePanel();
+        GameOverPanelControl.Instance?.EnablePanel(GameState.LevelFailed, 0f, true, true, false);
+    }
+
+    /// <summary>Closes the offer and puts it back at rest.</summary>
+    public void DisablePanel()
+    {
+        var tweens = GameObject.Engine.Tweens;
+        tweens.Kill(NoThanksAppearId);
+        tweens.Kill(BarTweenId);
+        Panel?.SetActive(false);
+        if (levelProgressText != null) levelProgressText.Color = levelProgressText.Color.WithAlpha(0f);
+        if (NoThanksText != null) NoThanksText.Color = NoThanksText.Color.WithAlpha(0f);
+        Hide(continueRVButton);
+        Hide(NoThanksButton);
+        if (continueFillBar != null) continueFillBar.FillAmount = 1f;
+    }
+
+    private static void Hide(GameObject? go)
+    {
+        if (go == null) return;
+        go.Transform.LocalScale = Vector3.Zero;
+        go.SetActive(false);
+    }
+}

@@ -1,0 +1,390 @@
+using System.Numerics;
+using TumbleHouse.Game.Ads;
+using TumbleHouse.Game.Analytics;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.Wallet;
+using TumbleHouse.Game.World;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Game.LevelEnd;
+
+/// <summary>
+/// Decides what the player sees when a level ends, settles the level once, and always leaves through a scene load:
+/// the failed panel with its retry button, or the completed panel whose claim pays what the level collected.
+/// </summary>
+public sealed class GameOverPanelControl : Component
+{
+    public const float CompletedAppearDelay = 1.25f;
+    public const int MaxFailedPercent = 99;
+
+    [ThreadStatic] private static GameOverPanelControl? instance;
+
+    /// <summary>The level scene's panel.</summary>
+    public static GameOverPanelControl? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    /// <summary>The panel itself (switched on when a level ends); this component's object stays active.</summary>
+    public GameObject? Panel;
+    /// <summary>The card that pops in with the panel's contents.</summary>
+    public Transform? Card;
+    public Image? BGImage;
+    public Color BGColor = Color.Black.WithAlpha(0.6f);
+    public GameObject? NextButton;
+    public UIText? LevelProgressText;
+    public CashDisplayControl? cashDisplayControl;
+    public DiamondDisplayPanelControl? diamondDisplayPanelControl;
+    public MultiplierPanelControl? multiplierPanelControl;
+    public GameObject? MultiplierClaimButton;
+    public GameObject? ClaimButton;
+    public ClaimButtonControl? claimButtonControl;
+    public Template? explodeCash;
+    public Template? explodeDiamond;
+    public Transform? cashExplodeParent;
+    public Image? overlayImage;
+    /// <summary>The continue offer of a failed level.</summary>
+    public ContinuePanelControl? ContinuePanelControl;
+
+    // Pieces that come with later parts of the game; each left empty skips its branch.
+    /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
+    public Func<bool>? IsRewardedAvailable;
+    /// <summary>Opens the continue offer after a delay.</summary>
+    public Action<float>? OpenContinuePanel;
+    /// <summary>Opens the chest panel after a delay.</summary>
+    public Action<float>? OpenChestPanel;
+    /// <summary>Starts the multiplied-cash video.</summary>
+    public Action? ShowCashMultiplierVideo;
+    /// <summary>Reports a multiplied claim pressed with no video ready.</summary>
+    public Action? CashMultiplierVideoNotAvailable;
+    /// <summary>Hides the HUD's top elements (continue offer and chest).</summary>
+    public Action? DisableTopPanelForContinue;
+    /// <summary>Hides the HUD's level number, progress bar, timer panel and hand slider.</summary>
+    public Action? HideHud;
+    /// <summary>Brings the HUD's top elements back after a revive.</summary>
+    public Action? EnableTopPanelForContinue;
+    /// <summary>Adds seconds to the timer mode's clock (a revive's extra time).</summary>
+    public Action<int>? AddTimerSeconds;
+
+    /// <summary>Seconds a revive adds to the timer mode's clock.</summary>
+    public const int ReviveExtraSeconds = 15;
+
+    public bool continueShown;
+    public bool levelEndDateSent;
+    public bool percentageSkinOffered;
+    public bool MultiplierCashGiven;
+
+    protected override void Awake()
+    {
+        instance = this;
+        ResetPanel(true);
+        Panel?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private static GameState UIState
+    {
+        get => GameCanvasControl.Instance?.gameState ?? GameState.None;
+        set
+        {
+            var canvas = GameCanvasControl.Instance;
+            if (canvas != null) canvas.gameState = value;
+        }
+    }
+
+    private static int LevelCash => GameManager.Instance?.LevelCashCollected ?? 0;
+    private static int LevelDiamonds => GameManager.Instance?.LevelDiamondCollected ?? 0;
+
+    /// <summary>The level-end decision.</summary>
+    public void EnablePanel(GameState gameState, float appearDelay, bool fromUICalled, bool directRetry, bool fromSkinClaim)
+    {
+        if (!fromUICalled && UIState is GameState.LevelFailed or GameState.LevelCompleted) return;
+        Time.TimeScale = 1f;
+        UIState = gameState;
+        var hooks = LevelHooks.Current;
+
+        int progress = hooks.LevelProgress?.Invoke() ?? 0;
+        bool rewarded = IsRewardedAvailable?.Invoke() ?? false;
+        if (!continueShown && UIState == GameState.LevelFailed && rewarded && progress >= 25
+            && Prefs.GetInt(Constants.CurrentLevel) >= 2 && !fromUICalled && OpenContinuePanel != null)
+        {
+            // The developer switch lets the offer come back every time, for trying it out.
+            continueShown = !(AdsManager.HasInstance && AdsManager.Instance.DisableAds);
+            DOVirtual.DelayedCall(appearDelay, () => DisableTopPanelForContinue?.Invoke());
+            OpenContinuePanel(appearDelay);
+            ResetPanel(false);
+            return;
+        }
+        if (Prefs.GetInt(Constants.NumberOfKeysGrabbed) > 2 && OpenChestPanel != null)
+        {
+            DOVirtual.DelayedCall(appearDelay, () => DisableTopPanelForContinue?.Invoke());
+            OpenChestPanel(appearDelay);
+            return;
+        }
+        if (fromUICalled && directRetry && fromSkinClaim && UIState == GameState.LevelCompleted)
+        {
+            AddPlayTime();
+            CashHandler.AddCash(LevelCash);
+            CashHandler.AddDiamond(LevelDiamonds);
+            if (!levelEndDateSent) SettleWin(false);
+            FadeOverlayThenNext(0.75f);
+            return;
+        }
+        if (fromUICalled && directRetry && UIState == GameState.LevelFailed)
+        {
+            AddPlayTime();
+            if (!levelEndDateSent) SettleLoss();
+            OnNextButtonPressed();
+            return;
+        }
+
+        AddPlayTime();
+        if (gameState == GameState.LevelCompleted)
+        {
+            if (!levelEndDateSent) SettleWin(true);
+            claimButtonControl?.ClaimButtonActivity(LevelCash, LevelDiamonds);
+        }
+        else
+        {
+            if (!levelEndDateSent) SettleLoss();
+            if (LevelProgressText != null) LevelProgressText.Text = Math.Min(progress, MaxFailedPercent) + "% COMPLETED";
+        }
+        DOVirtual.DelayedCall(appearDelay, ShowContents);
+        Panel?.SetActive(true);
+    }
+
+    private void SettleWin(bool withText)
+    {
+        var hooks = LevelHooks.Current;
+        hooks.IncreaseCurrentCount?.Invoke(MissionType.noDying, false);
+        hooks.IncreaseCurrentCount?.Invoke(MissionType.completeLevel, false);
+        if (withText && LevelProgressText != null)
+        {
+            int n = Prefs.GetInt(Constants.GameMode) == 1
+                ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
+                : Prefs.GetInt(Constants.CurrentLevel);
+            LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
+        }
+        // Reported before the level is recorded, so the event names the level just won.
+        hooks.SendLevelEnd?.Invoke(true, false);
+        LevelLoader.Instance.LevelCompleted();
+        levelEndDateSent = true;
+    }
+
+    private void SettleLoss()
+    {
+        var hooks = LevelHooks.Current;
+        hooks.IncreaseCurrentCount?.Invoke(MissionType.noDying, true);
+        hooks.SendLevelEnd?.Invoke(false, false);
+        levelEndDateSent = true;
+    }
+
+    private static void AddPlayTime() => TimerManager.Instance.IncreaseLevelPlayTime();
+
+    private void ShowContents()
+    {
+        if (IsDestroyed) return;
+        HideHud?.Invoke();
+        if (BGImage != null) BGImage.Enabled = true;
+        // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.
+        if (cashDisplayControl != null)
+        {
+            cashDisplayControl.GameObject.SetActive(true);
+            cashDisplayControl.EnablePanel();
+        }
+        if (diamondDisplayPanelControl != null)
+        {
+            diamondDisplayPanelControl.GameObject.SetActive(true);
+            diamondDisplayPanelControl.EnablePanel();
+        }
+        if (Card != null) PanelPop.Open(Card, 0.6f);
+        if (LevelProgressText != null)
+        {
+            LevelProgressText.GameObject.SetActive(true);
+            LevelProgressText.DOFade(1f, 0.25f);
+        }
+        if (UIState == GameState.LevelFailed)
+        {
+            if (NextButton != null) PopIn(NextButton, 0.1f);
+            return;
+        }
+        // The skin progress comes later; until then the claim follows the title straight away.
+        float d = 0.1f;
+        if (ClaimButton != null)
+        {
+            var button = ClaimButton;
+            PopIn(button, d + 0.2f).OnComplete(() => EnticingAnimation(button));
+        }
+        // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
+        if (LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false))
+        {
+            if (multiplierPanelControl != null) PopIn(multiplierPanelControl.GameObject, d + 0.2f);
+            if (MultiplierClaimButton != null)
+            {
+                var prize = MultiplierClaimButton;
+                PopIn(prize, d + 0.3f).OnComplete(() => EnticingAnimation(prize));
+            }
+        }
+        CountUpLevelCash(d + 0.2f);
+    }
+
+    private static Tween PopIn(GameObject button, float delay)
+    {
+        button.SetActive(true);
+        button.Transform.LocalScale = Vector3.Zero;
+        return button.Transform.DOScale(1f, 0.25f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+    }
+
+    /// <summary>The claim button breathes until it is pressed; its tween goes by the button's name.</summary>
+    private static void EnticingAnimation(GameObject button)
+    {
+        if (button.IsDestroyed || !button.ActiveInHierarchy) return;
+        button.Transform.DOScale(1.08f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(button.Name).SetUpdate(true);
+    }
+
+    // The amount on the claim button counts up as the button pops in.
+    private void CountUpLevelCash(float delay)
+    {
+        var text = claimButtonControl?.cashtext;
+        int cash = LevelCash;
+        if (text == null || cash <= 0) return;
+        text.Text = "0";
+        DOVirtual.Float(0f, cash, 0.6f, v => text.Text = BalanceCount.Format((int)v)).SetDelay(delay).SetUpdate(true)
+            .OnComplete(() => text.Text = BalanceCount.Format(cash));
+    }
+
+    /// <summary>Puts the panel at rest.</summary>
+    public void ResetPanel(bool forUI)
+    {
+        Hide(multiplierPanelControl?.GameObject);
+        Hide(MultiplierClaimButton);
+        Hide(ClaimButton);
+        Hide(NextButton);
+        if (LevelProgressText != null)
+        {
+            LevelProgressText.Color = LevelProgressText.Color.WithAlpha(0f);
+            LevelProgressText.GameObject.SetActive(false);
+        }
+        ContinuePanelControl?.DisablePanel();
+        if (BGImage != null)
+        {
+            BGImage.Enabled = false;
+            BGImage.Color = BGColor;
+        }
+    }
+
+    private static void Hide(GameObject? go)
+    {
+        if (go == null) return;
+        go.Transform.LocalScale = Vector3.Zero;
+        go.SetActive(false);
+    }
+
+    /// <summary>The continue video's reward: closes the offer and puts the character back before the next landing object.</summary>
+    public void GiveRevive()
+    {
+        TimerManager.Instance.RecordLevelStartTime();
+        AddTimerSeconds?.Invoke(ReviveExtraSeconds);
+        LevelHooks.Current.PlayBGMusic?.Invoke();
+        ContinuePanelControl?.DisablePanel();
+        ResetPanel(false);
+        RevibeController.Instance?.OnReviveTriggered();
+        EnableTopPanelForContinue?.Invoke();
+    }
+
+    /// <summary>The retry button, and the way out of every claim: loads the next level, or this one again after a fail.</summary>
+    public void OnNextButtonPressed()
+    {
+        if (UIState == GameState.LevelFailed)
+        {
+            var hooks = LevelHooks.Current;
+            hooks.PlaySFX?.Invoke("ButtonClick", 1f);
+            hooks.PlayHaptic?.Invoke("MediumImpact");
+        }
+        Prefs.SetInt(Constants.GemCollectedInpreviousLevel, GameManager.Instance?.NumOfDiamondCollected ?? 0);
+        LevelLoader.Instance.LoadLevel();
+    }
+
+    /// <summary>The plain claim: pays the level's cash and diamonds once, with bursts flying to the displays.</summary>
+    public void OnClaimButtonPressed()
+    {
+        if (MultiplierCashGiven) return;
+        LevelHooks.Current.PlaySFX?.Invoke("ButtonClick", 1f);
+        MultiplierCashGiven = true;
+        int cash = LevelCash, diamonds = LevelDiamonds;
+        if (cash > 0)
+        {
+            Burst(explodeCash, claimButtonControl?.LevelCashDisplay?.Transform, cashDisplayControl?.Transform, new Vector2(1f, 0.75f), 8);
+            CashHandler.AddCash(cash);
+        }
+        if (diamonds > 0)
+        {
+            Burst(explodeDiamond, claimButtonControl?.LevelDiamondDisplay?.Transform, diamondDisplayPanelControl?.Transform, new Vector2(1f, 0.75f), 6);
+            CashHandler.AddDiamond(diamonds);
+        }
+        FadeOverlayThenNext(cash > 0 || diamonds > 0 ? 0.75f : 0.25f);
+    }
+
+    /// <summary>The multiplied claim: asks for the video; the reward arrives in <see cref="GiveCashReward"/>.</summary>
+    public void OnClaimPrizeButtonPressed()
+    {
+        if (MultiplierCashGiven) return;
+        if (!(IsRewardedAvailable?.Invoke() ?? false) || ShowCashMultiplierVideo == null)
+        {
+            CashMultiplierVideoNotAvailable?.Invoke();
+            return;
+        }
+        if (MultiplierClaimButton != null)
+        {
+            Engine.Current.Tweens.Kill(MultiplierClaimButton.Name);
+            MultiplierClaimButton.Transform.LocalScale = Vector3.One;
+        }
+        ShowCashMultiplierVideo();
+        multiplierPanelControl?.OnClaimButtonPressed();
+    }
+
+    /// <summary>The multiplied-cash video's reward: pays the multiplied cash (not the diamonds) and moves on.</summary>
+    public void GiveCashReward()
+    {
+        if (MultiplierCashGiven) return;
+        MultiplierCashGiven = true;
+        int multiplier = multiplierPanelControl?.currentMultiplier ?? 1;
+        Burst(explodeCash, MultiplierClaimButton?.Transform, cashDisplayControl?.Transform, new Vector2(1.5f, 1f), 12);
+        CashHandler.AddCash(multiplier * LevelCash);
+        FadeOverlayThenNext(1.25f);
+    }
+
+    private void Burst(Template? template, Transform? from, Transform? to, Vector2 box, int count)
+    {
+        if (template == null || from == null || to == null) return;
+        var parent = cashExplodeParent ?? Transform;
+        var effect = GameObject.Instantiate(template, parent).GetComponent<ExplodeCash>();
+        effect?.InitiateExplode(parent, box, to, from, count, 0f);
+    }
+
+    private void FadeOverlayThenNext(float delay)
+    {
+        if (overlayImage == null)
+        {
+            DOVirtual.DelayedCall(delay + 0.25f, LeaveLevel);
+            return;
+        }
+        overlayImage.GameObject.SetActive(true);
+        overlayImage.Color = overlayImage.Color.WithAlpha(0f);
+        overlayImage.DOFade(1f, 0.25f).SetDelay(delay).SetUpdate(true).OnComplete(LeaveLevel);
+    }
+
+    private void LeaveLevel()
+    {
+        Engine.Current.Tweens.KillAll();
+        OnNextButtonPressed();
+    }
+}

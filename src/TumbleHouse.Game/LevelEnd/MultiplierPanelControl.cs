@@ -1,0 +1,105 @@
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Wallet;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Game.LevelEnd;
+
+/// <summary>A needle sweeping over five zones that fixes the cash multiplier of a rewarded video.</summary>
+public sealed class MultiplierPanelControl : Component
+{
+    public const float DimmedAlpha = 0.78f;
+
+    public UIText? Left2X, Left3X, Middle5X, Right3X, Right2X;
+    public int currentMultiplier = 2;
+    public UIText? ClaimAmountText;
+
+    /// <summary>The needle's sweep; it calls <see cref="UpdateMultiplier"/> as it enters each zone.</summary>
+    public Tween? NeedleAnimation;
+
+    /// <summary>The needle, sweeping along the zone bar between -<see cref="HalfWidth"/> and +<see cref="HalfWidth"/>.</summary>
+    public RectTransform? Needle;
+    public float HalfWidth = 400f;
+
+    /// <summary>Seconds for one pass across the bar.</summary>
+    public float SweepSeconds = 0.9f;
+
+    private int zone = -1;
+
+    protected override void OnEnable()
+    {
+        zone = -1;
+        if (Needle == null) return;
+        Needle.AnchoredPosition = Needle.AnchoredPosition with { X = -HalfWidth };
+        NeedleAnimation = Needle.DOAnchorPosX(HalfWidth, SweepSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Track();
+    }
+
+    protected override void OnDisable()
+    {
+        NeedleAnimation?.Kill();
+        NeedleAnimation = null;
+    }
+
+    protected override void Update() => Track();
+
+    /// <summary>The zone under the needle, left to right, for a needle offset from the bar's centre.</summary>
+    public static multiplierTextType ZoneAt(float x, float halfWidth)
+    {
+        float t = halfWidth <= 0f ? 0.5f : (x + halfWidth) / (2f * halfWidth);
+        int i = Math.Clamp((int)(t * 5f), 0, 4);
+        return (multiplierTextType)i;
+    }
+
+    private void Track()
+    {
+        if (Needle == null) return;
+        var now = ZoneAt(Needle.AnchoredPosition.X, HalfWidth);
+        if ((int)now == zone) return;
+        zone = (int)now;
+        UpdateMultiplier(now);
+    }
+
+    /// <summary>The multiplier of a zone.</summary>
+    public static int MultiplierOf(multiplierTextType zone) => zone switch
+    {
+        multiplierTextType.Middle5X => 5,
+        multiplierTextType.Left3X or multiplierTextType.Right3X => 3,
+        _ => 2,
+    };
+
+    public void UpdateMultiplier(multiplierTextType zone)
+    {
+        SetAlpha(Left2X, DimmedAlpha);
+        SetAlpha(Left3X, DimmedAlpha);
+        SetAlpha(Middle5X, DimmedAlpha);
+        SetAlpha(Right3X, DimmedAlpha);
+        SetAlpha(Right2X, DimmedAlpha);
+        currentMultiplier = MultiplierOf(zone);
+        int cash = GameManager.Instance?.LevelCashCollected ?? 0;
+        if (ClaimAmountText != null) ClaimAmountText.Text = BalanceCount.Format(cash * currentMultiplier);
+        SetAlpha(Label(zone), 1f);
+    }
+
+    /// <summary>Stops the needle where it is and answers its multiplier.</summary>
+    public int OnClaimButtonPressed()
+    {
+        NeedleAnimation?.Pause();
+        return currentMultiplier;
+    }
+
+    private UIText? Label(multiplierTextType zone) => zone switch
+    {
+        multiplierTextType.Left2X => Left2X,
+        multiplierTextType.Left3X => Left3X,
+        multiplierTextType.Middle5X => Middle5X,
+        multiplierTextType.Right3X => Right3X,
+        _ => Right2X,
+    };
+
+    private static void SetAlpha(UIText? label, float alpha)
+    {
+        if (label != null) label.Color = label.Color.WithAlpha(alpha);
+    }
+}

@@ -1,0 +1,25 @@
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.Skins;
+
+/// <summary>
+/// The level's skin service, standing in until the skin catalogue lands: every worn skin is the first cash skin,
+/// worn by <see cref="modelType"/>.
+/// </summary>
+public sealed class SkinManager : Component
+{
+    /// <summary>The model of the first cash skin.</summary>
+    public ModelType modelType = ModelType.Female;
+
+    /// <summary>The model that wears the worn skin.</summary>
+    public ModelType DetermineModel() => modelType;
+
+    /// <summary>Puts the worn skin on the given character; the model argument is not consulted.</summary>
+    public void ChangeSkin(ModelType modelType, SkinSelector? skinSelector)
+    {
+        if (skinSelector == null) return;
+        skinSelector.ChangeSkin();
+        skinSelector.ChangeProps();
+    }
+}

@@ -1,0 +1,37 @@
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Game.Wallet;
+
+/// <summary>Shows the cash balance and counts to each new one.</summary>
+public sealed class CashDisplayControl : BalanceDisplay
+{
+    public Image? BG;
+    public Image? Cash;
+    public UIText? cashText;
+
+    private readonly CashIncrease onIncrease;
+
+    public CashDisplayControl() => onIncrease = OnBalanceChanged;
+
+    /// <summary>The value on screen now.</summary>
+    public int ShownCash => Shown;
+
+    protected override string Key => Constants.Cash;
+    protected override UIText? Label => cashText;
+    protected override void Subscribe() => CashHandler.OnCashIncrease += onIncrease;
+    protected override void Unsubscribe() => CashHandler.OnCashIncrease -= onIncrease;
+
+    /// <summary>Fades the display back in (the level-end panel shows the balances again).</summary>
+    public void EnablePanel() => Fade(1f);
+
+    /// <summary>Fades the display out while the level plays; it stays active and keeps counting.</summary>
+    public void DisablePanel() => Fade(0f);
+
+    private void Fade(float alpha)
+    {
+        BG?.DOFade(alpha, 0.25f);
+        Cash?.DOFade(alpha, 0.25f);
+        cashText?.DOFade(alpha, 0.25f);
+    }
+}

@@ -1,0 +1,62 @@
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.Wallet;
+
+/// <summary>
+/// The only writer of the two balances. Every change goes to the store first and then raises its event, so a
+/// listener always reads the new balance.
+/// </summary>
+public sealed class CashHandler : Component
+{
+    [ThreadStatic] private static CashHandler? instance;
+    [ThreadStatic] private static CashIncrease? onCashIncrease;
+    [ThreadStatic] private static DiamondIncrease? onDiamondIncrease;
+
+    /// <summary>The scene's handler.</summary>
+    public static CashHandler? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    /// <summary>Raised after every cash change.</summary>
+    public static event CashIncrease? OnCashIncrease
+    {
+        add => onCashIncrease += value;
+        remove => onCashIncrease -= value;
+    }
+
+    /// <summary>Raised after every diamond change.</summary>
+    public static event DiamondIncrease? OnDiamondIncrease
+    {
+        add => onDiamondIncrease += value;
+        remove => onDiamondIncrease -= value;
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Adds <paramref name="cash"/> (negative spends; callers check the balance first).</summary>
+    public void IncreaseCash(int cash) => AddCash(cash);
+
+    /// <summary>Adds <paramref name="diamond"/> (negative spends).</summary>
+    public void IncreaseDiamond(int diamond) => AddDiamond(diamond);
+
+    /// <summary>The same change without a scene handler (services that outlive a scene).</summary>
+    public static void AddCash(int cash)
+    {
+        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + cash);
+        onCashIncrease?.Invoke();
+    }
+
+    /// <summary>The same change without a scene handler.</summary>
+    public static void AddDiamond(int diamond)
+    {
+        Prefs.SetInt(Constants.Diamond, Prefs.GetInt(Constants.Diamond) + diamond);
+        onDiamondIncrease?.Invoke();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using TumbleHouse.Game.World;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.Wallet;
+
+/// <summary>
+/// The reward effect: a burst of images that scatter round a point and then fly one after another to a target
+/// (usually a balance display), each landing with a clink and a light tap.
+/// </summary>
+public sealed class ExplodeCash : Component
+{
+    /// <summary>Seconds between one image's flight and the next one's.</summary>
+    public const float FlightStagger = 0.07f;
+    public const float BurstSeconds = 0.3f;
+    public const float FlightSeconds = 0.35f;
+    /// <summary>Unscaled seconds after which the effect switches itself off.</summary>
+    public const float Lifetime = 3f;
+
+    public Template? CashImageTemplate;
+    public Transform? SpawnParent;
+    public int cashSpawnAmount;
+    public Vector2 BoxSize;
+    public Transform? SpawnTarget;
+    public Transform? MoveTarget;
+
+    private readonly Random random = new();
+
+    /// <summary>Sets where the burst starts, where it flies and how many images, then bursts.</summary>
+    public void InitiateExplode(Transform _spawnParent, Vector2 _BoxSixe, Transform _MoveTarget, Transform _SpawnTarget, int _cashSpawnAmout, float zOffset)
+    {
+        SpawnParent = _spawnParent;
+        BoxSize = _BoxSixe;
+        MoveTarget = _MoveTarget;
+        SpawnTarget = _SpawnTarget;
+        cashSpawnAmount = _cashSpawnAmout;
+        ExplodeCashImage(zOffset);
+    }
+
+    /// <summary>Creates the images, scatters them and sends them to the target.</summary>
+    public void ExplodeCashImage(float zOffset)
+    {
+        var hooks = LevelHooks.Current;
+        hooks.PlaySFX?.Invoke("MoneyPop", 0.75f);
+        var z = new Vector3(0, 0, zOffset);
+        var from = (SpawnTarget?.Position ?? Transform.Position) + z;
+        for (int i = 0; i < cashSpawnAmount; i++)
+        {
+            float d = FlightStagger * i;
+            var image = CashImageTemplate != null ? GameObject.Instantiate(CashImageTemplate, SpawnParent ?? Transform) : new GameObject("Cash");
+            if (CashImageTemplate == null) image.Transform.SetParent(SpawnParent ?? Transform, false);
+            image.SetActive(true);
+            var t = image.Transform;
+            t.Position = from;
+            var scatter = new Vector3(Spread(BoxSize.X), Spread(BoxSize.Y), 0);
+            t.DOMove(from + scatter, BurstSeconds).SetEase(Ease.OutBack);
+            var target = (MoveTarget?.Position ?? from) + z;
+            t.DOMove(target, FlightSeconds).SetDelay(d).SetEase(Ease.InBack).OnComplete(() =>
+            {
+                var h = LevelHooks.Current;
+                h.PlaySFX?.Invoke("MoneyCollect", 0.5f);
+                h.PlayHaptic?.Invoke("LightImpact");
+                image.SetActive(false);
+            });
+        }
+        DOVirtual.DelayedCall(Lifetime, () =>
+        {
+            if (!IsDestroyed) GameObject.SetActive(false);
+        });
+    }
+
+    private float Spread(float half) => half <= 0 ? 0 : (float)(random.NextDouble() * 2 - 1) * half;
+}

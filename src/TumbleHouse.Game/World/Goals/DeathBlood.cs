@@ -1,0 +1,49 @@
+using System.Numerics;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Goals;
+
+/// <summary>The level's blood mark: put down where a vital part met something deadly, once per death.</summary>
+public sealed class DeathBlood : Component
+{
+    [ThreadStatic] private static DeathBlood? instance;
+
+    /// <summary>The level scene's blood mark (one left by an engine that has gone counts as none).</summary>
+    public static DeathBlood? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    /// <summary>The mark itself, hidden until a death.</summary>
+    public GameObject? _blood;
+
+    /// <summary>A mark is down for this death; the revive clears it.</summary>
+    public bool isActiveBlood;
+
+    /// <summary>Where the character died, never below the floor's height 0 (the revive starts from here).</summary>
+    public Vector3 deathPosition;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _blood?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Shows the mark at <paramref name="target"/> (or, with false, hides it there). Nothing once the level is completed or a mark is down.</summary>
+    public void PlaceDeath_FX(Vector3 target, bool value)
+    {
+        if (GameManager.Instance?.gameState == GameState.LevelCompleted || isActiveBlood) return;
+        isActiveBlood = value;
+        // Nothing lies below height 0: a contact under it would put the mark out of sight beneath the floor.
+        float y = MathF.Max(target.Y, 0f);
+        deathPosition = new Vector3(target.X, y, target.Z);
+        Transform.LocalPosition = new Vector3(0f, y, target.Z);
+        _blood?.SetActive(value);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Goals;
+
+/// <summary>
+/// The trigger volume across the course before the bed: a vital part passing through it lets any body part
+/// complete the level on the bed.
+/// </summary>
+public sealed class FinishLineControl : Component
+{
+    /// <summary>The bed this line leads to; when the scene leaves it empty, the nearest bed.</summary>
+    public GameoverTrigger? gameoverTrigger;
+
+    protected override void Start()
+    {
+        gameoverTrigger ??= NearestBed(Transform.Position);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer != PhysicsLayers.BodyPart || !DeathTrigger.IsVital(other)) return;
+        var manager = GameManager.Instance;
+        if (manager == null || manager.gameState == GameState.LevelFailed) return;
+        var bed = gameoverTrigger ??= NearestBed(Transform.Position);
+        if (bed != null) bed.crossedFinishLine = true;
+    }
+
+    private GameoverTrigger? NearestBed(Vector3 from)
+    {
+        var beds = new List<GameoverTrigger>();
+        GameObject.Engine.FindObjectsOfType(beds);
+        GameoverTrigger? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var bed in beds)
+        {
+            float d = Vector3.DistanceSquared(bed.Transform.Position, from);
+            if (d < bestDistance) (best, bestDistance) = (bed, d);
+        }
+        return best;
+    }
+}

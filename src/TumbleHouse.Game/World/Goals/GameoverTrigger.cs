@@ -1,0 +1,52 @@
+using System.Numerics;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Goals;
+
+/// <summary>
+/// The bed: the character touching it completes the level, once. A vital part completes it at any time; any
+/// other body part only after a vital part has crossed the finish line.
+/// </summary>
+public sealed class GameoverTrigger : Component
+{
+    /// <summary>The flag on the bed; it swings upright when the level is completed.</summary>
+    public Transform? flag;
+
+    /// <summary>The completion effect, hidden until the level is completed.</summary>
+    public GameObject? complete_VFX;
+
+    /// <summary>Completion has fired.</summary>
+    public bool isActive;
+
+    /// <summary>A vital part has crossed the finish line (set by <see cref="FinishLineControl"/>).</summary>
+    public bool crossedFinishLine;
+
+    protected override void Awake() => complete_VFX?.SetActive(false);
+
+    protected override void OnCollisionEnter(Collision collision) => Touched(collision.Collider);
+
+    /// <summary>Something touched one of the bed's parts.</summary>
+    public void Touched(Collider other)
+    {
+        if (other.GameObject.Layer != PhysicsLayers.BodyPart || isActive) return;
+        var manager = GameManager.Instance;
+        if (manager == null || manager.gameState == GameState.LevelFailed) return;
+        if (!crossedFinishLine && !DeathTrigger.IsVital(other)) return;
+        isActive = true;
+        manager.LevelCompleteActions();
+        if (complete_VFX != null)
+        {
+            // Over the bed, level with where the body came down on it.
+            var at = complete_VFX.Transform.Position;
+            float z = manager.Player?.RootPosition.Z ?? at.Z;
+            complete_VFX.Transform.Position = new Vector3(at.X, at.Y, z);
+            complete_VFX.SetActive(true);
+        }
+        flag?.DOLocalRotate(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+    }
+}

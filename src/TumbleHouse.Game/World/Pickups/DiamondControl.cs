@@ -1,0 +1,69 @@
+using System.Numerics;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Pickups;
+
+/// <summary>A cyan diamond turning over a spot the notes or keys left free; worth 100 to the level's diamond total.</summary>
+public sealed class DiamondControl : Component
+{
+    /// <summary>What a diamond adds to the level's diamond total.</summary>
+    public const int Value = 100;
+
+    public bool diamondGrabbed;
+
+    /// <summary>Starts the spin's tween id, which every diamond shares.</summary>
+    public string diamondName = "diamond";
+
+    public float currentYPosition;
+
+    /// <summary>The sparkle left where the diamond was taken.</summary>
+    public Template? sparkle;
+
+    private readonly Action shrink;
+
+    public DiamondControl() => shrink = Shrink;
+
+    /// <summary>The spin's tween id.</summary>
+    public string SpinId => diamondName + "rotation";
+
+    protected override void Start()
+    {
+        currentYPosition = Transform.Position.Y;
+        Transform.DORotate(new Vector3(0, -360, 0), 3f, RotateMode.FastBeyond360)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(SpinId).SetTarget(Transform);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer == PhysicsLayers.BodyPart) Collect();
+    }
+
+    /// <summary>Takes the diamond: it jumps up spinning and shrinks away.</summary>
+    public void Collect()
+    {
+        if (diamondGrabbed) return;
+        diamondGrabbed = true;
+        var hooks = LevelHooks.Current;
+        hooks.PlaySFX?.Invoke("SmallSuccess", 0.8f);
+        hooks.PlayHaptic?.Invoke("MediumImpact");
+        GameObject.Engine.Tweens.Kill(SpinId);
+
+        var t = Transform;
+        t.DOMoveY(currentYPosition + 0.75f, 0.75f).SetTarget(t).OnComplete(shrink);
+        t.DORotate(new Vector3(0, 810, 0), 1f, RotateMode.FastBeyond360).SetTarget(t);
+        PickupMotion.Sparkle(sparkle, t.Position);
+
+        var manager = GameManager.Instance;
+        if (manager == null) return;
+        manager.LevelDiamondCollected += Value;
+        manager.NumOfDiamondCollected++;
+    }
+
+    private void Shrink()
+    {
+        if (!IsDestroyed) Transform.DOScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.25f).SetTarget(Transform);
+    }
+}

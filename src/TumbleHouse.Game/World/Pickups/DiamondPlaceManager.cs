@@ -1,0 +1,120 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World.Goals;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Pickups;
+
+/// <summary>
+/// Puts the level's one or two diamonds on spots the notes and keys left free, once it has heard from all three
+/// reporters (the notes, the keys and the course length), in whatever order they come.
+/// </summary>
+public sealed class DiamondPlaceManager : Component
+{
+    /// <summary>Courses at least this long may get two diamonds.</summary>
+    public const float TwoDiamondCourse = 15f;
+
+    [ThreadStatic] private static DiamondPlaceManager? instance;
+
+    /// <summary>The level scene's placement (one left by an engine that has gone counts as none).</summary>
+    public static DiamondPlaceManager? Instance =>
+        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
+
+    public readonly List<Vector3> availableKeyPlacePositions = new();
+    public readonly List<Vector3> availableCashPlacePositions = new();
+    public readonly List<Vector3> mergedPlacePositions = new();
+    public bool fromKeyDone, fromCashDone, finishDistanceDone, diamondSpawnDone;
+
+    /// <summary>The course length, as reported.</summary>
+    public float finishDitance;
+
+    /// <summary>Builds one diamond; it is put where the diamond goes.</summary>
+    public Template? diamondControlTemplate;
+
+    /// <summary>The diamonds placed, in order.</summary>
+    public readonly List<DiamondControl> placed = new();
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>One reporter's share: free spots of the notes or keys, or the course length.</summary>
+    public void AvailablePlacePositions(List<Vector3> placePositions, DiamondPlacePositionType diamondPlacePositionType, float _finishDistance)
+    {
+        switch (diamondPlacePositionType)
+        {
+            case DiamondPlacePositionType.FinishDistance:
+                finishDistanceDone = true;
+                finishDitance = _finishDistance;
+                break;
+            case DiamondPlacePositionType.FromCash:
+                fromCashDone = true;
+                Copy(placePositions, availableCashPlacePositions);
+                break;
+            case DiamondPlacePositionType.FromKey:
+                fromKeyDone = true;
+                Copy(placePositions, availableKeyPlacePositions);
+                break;
+        }
+        if (fromKeyDone && fromCashDone && finishDistanceDone && !diamondSpawnDone)
+        {
+            diamondSpawnDone = true;
+            PlaceDiamonds();
+        }
+    }
+
+    private void PlaceDiamonds()
+    {
+        var cash = availableCashPlacePositions;
+        var keys = availableKeyPlacePositions;
+        bool two = finishDitance >= TwoDiamondCourse
+            && Prefs.GetInt(Constants.GemCollectedInpreviousLevel) <= 1
+            && PickupRandom.Range(1, 3) == 2;
+        if (two)
+        {
+            mergedPlacePositions.Clear();
+            mergedPlacePositions.AddRange(cash);
+            mergedPlacePositions.AddRange(keys);
+            int count = mergedPlacePositions.Count;
+            if (count == 0) return;
+            int half = count / 2;
+            // One in each half of the course's free spots, so the two never crowd together.
+            Spawn(mergedPlacePositions[half == 0 ? 0 : PickupRandom.Range(0, half)]);
+            Spawn(mergedPlacePositions[PickupRandom.Range(half, count)]);
+        }
+        else if (keys.Count > 0) Spawn(keys[PickupRandom.Range(0, keys.Count)]);
+        else if (cash.Count > 0) Spawn(cash[cash.Count / 2]);
+    }
+
+    private void Spawn(Vector3 at)
+    {
+        if (diamondControlTemplate == null) return;
+        var go = GameObject.Instantiate(diamondControlTemplate, at, Quaternion.Identity);
+        var diamond = go.GetComponent<DiamondControl>();
+        if (diamond != null) placed.Add(diamond);
+    }
+
+    private static void Copy(List<Vector3>? from, List<Vector3> to)
+    {
+        to.Clear();
+        if (from != null) to.AddRange(from);
+    }
+
+    /// <summary>
+    /// The course length the placement goes by: from the camera rig at the level's start to the bed, less a metre.
+    /// Zero when the level has no bed or no rig.
+    /// </summary>
+    public static float CourseLength()
+    {
+        var bed = GameObject.FindObjectOfType<LevelGoal>();
+        var rig = GameObject.FindObjectOfType<FollowCamera>();
+        if (bed == null || rig == null) return 0f;
+        return bed.Transform.Position.Z - rig.Transform.Position.Z - 1f;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Pickups;
+
+/// <summary>
+/// A golden key on one of the level's key spots. Taking it stores the key at once (it counts even if the level
+/// is then failed) and pushes the next key a few levels away.
+/// </summary>
+public sealed class KeyControl : Component
+{
+    /// <summary>The bob every key shares.</summary>
+    public const string TweenId = "keyAnim";
+
+    /// <summary>Keys a player can hold; the chest takes them.</summary>
+    public const int MaxKeys = 3;
+
+    /// <summary>From this level on the gap to the next key gets a random extra level.</summary>
+    public const int LooserScheduleLevel = 9;
+
+    public float currentYPosition;
+    public bool KeyGrabed;
+
+    /// <summary>The sparkle left where the key was taken.</summary>
+    public Template? sparkle;
+
+    private readonly Action afterTurn;
+
+    public KeyControl() => afterTurn = AfterTurn;
+
+    protected override void Start()
+    {
+        currentYPosition = Transform.Position.Y;
+        PickupMotion.Bob(Transform, currentYPosition, TweenId);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer == PhysicsLayers.BodyPart) Collect();
+    }
+
+    /// <summary>Takes the key: it flies up turning, then shrinks away into the key display.</summary>
+    public void Collect()
+    {
+        if (KeyGrabed) return;
+        KeyGrabed = true;
+        var hooks = LevelHooks.Current;
+        hooks.PlaySFX?.Invoke("SmallSuccess", 0.8f);
+        hooks.PlayHaptic?.Invoke("MediumImpact");
+        GameObject.Engine.Tweens.Kill(TweenId);
+
+        var t = Transform;
+        t.DOMoveY(t.Position.Y + 0.5f, 1f).SetTarget(t);
+        t.DORotate(new Vector3(0, 810, 45), 0.75f, RotateMode.FastBeyond360).SetTarget(t).OnComplete(afterTurn);
+        PickupMotion.Sparkle(sparkle, t.Position);
+
+        int keys = Prefs.GetInt(Constants.NumberOfKeysGrabbed) + 1;
+        Prefs.SetInt(Constants.NumberOfKeysGrabbed, keys);
+        Prefs.SetInt(Constants.KeyOnLevel, NextKeyLevel(keys, PlayedLevel(), Prefs.GetInt(Constants.CurrentLevel, 1)));
+    }
+
+    private void AfterTurn()
+    {
+        if (IsDestroyed) return;
+        Transform.DOScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.5f).SetTarget(Transform);
+        LevelHooks.Current.KeyGrabbed?.Invoke(false);
+    }
+
+    /// <summary>The level number the keys go by: the timer mode's own count while it is played.</summary>
+    public static int PlayedLevel() =>
+        Prefs.GetInt(Constants.GameMode) == 1
+            ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
+            : Prefs.GetInt(Constants.CurrentLevel, 1);
+
+    /// <summary>
+    /// The first level that may show a key again, after the <paramref name="keysHeld"/>-th key was taken on
+    /// <paramref name="playedLevel"/>. Early levels (by <paramref name="currentLevel"/>, the normal mode's count even in
+    /// the timer mode) keep a fixed gap; later ones draw one of two.
+    /// </summary>
+    public static int NextKeyLevel(int keysHeld, int playedLevel, int currentLevel)
+    {
+        if (keysHeld >= MaxKeys) return playedLevel + 2;
+        int gap = keysHeld == 2 ? 3 : 2;
+        if (currentLevel >= LooserScheduleLevel) gap += PickupRandom.Range(0, 2);
+        return playedLevel + gap;
+    }
+}

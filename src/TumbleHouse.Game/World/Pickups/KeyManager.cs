@@ -1,0 +1,48 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Pickups;
+
+/// <summary>
+/// The level's key spots: at most one shows a key, and only when a key is due, the player has room for it and
+/// there is still a skin the chest could give. The empty spots go to the diamond placement.
+/// </summary>
+public sealed class KeyManager : Component
+{
+    /// <summary>The level's key spots, as found at the level's start.</summary>
+    public KeyControl[] KeysInTheLevel = Array.Empty<KeyControl>();
+
+    /// <summary>The key spots left empty.</summary>
+    public readonly List<Vector3> keyPositions = new();
+
+    protected override void Start()
+    {
+        var found = new List<KeyControl>();
+        GameObject.FindObjectsOfType(found);
+        KeysInTheLevel = found.ToArray();
+        for (int i = 0; i < KeysInTheLevel.Length; i++)
+        {
+            KeysInTheLevel[i].GameObject.SetActive(false);
+            keyPositions.Add(KeysInTheLevel[i].Transform.Position);
+        }
+        if (KeysInTheLevel.Length > 0 && KeyIsDue())
+        {
+            int pick = PickupRandom.Range(0, KeysInTheLevel.Length);
+            KeysInTheLevel[pick].GameObject.SetActive(true);
+            keyPositions.RemoveAt(pick);
+        }
+        DiamondPlaceManager.Instance?.AvailablePlacePositions(keyPositions, DiamondPlacePositionType.FromKey, 0f);
+    }
+
+    /// <summary>True when this level may show a key.</summary>
+    public static bool KeyIsDue()
+    {
+        // No skin catalogue wired yet means nothing is owned, so there is something to win.
+        bool skinLeft = LevelHooks.Current.LockedSkinAvailable?.Invoke() ?? true;
+        return skinLeft
+            && KeyControl.PlayedLevel() >= Prefs.GetInt(Constants.KeyOnLevel, 2)
+            && Prefs.GetInt(Constants.NumberOfKeysGrabbed) < KeyControl.MaxKeys;
+    }
+}

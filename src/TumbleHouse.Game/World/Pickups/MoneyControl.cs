@@ -1,0 +1,65 @@
+using System.Numerics;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Pickups;
+
+/// <summary>A cash note floating over the course: a body part flying through it takes it, once.</summary>
+public sealed class MoneyControl : Component
+{
+    /// <summary>The bob every note shares: taking one note stills them all.</summary>
+    public const string TweenId = "MoneyAnim";
+
+    /// <summary>Cash a note adds to the level's takings.</summary>
+    public const int Value = 15;
+
+    /// <summary>Degrees a second the note turns about its upright.</summary>
+    public const float SpinSpeed = 120f;
+
+    /// <summary>The sparkle left where the note was taken.</summary>
+    public Template? MoneyParticle;
+
+    /// <summary>The part that spins; the root bobs and holds the trigger.</summary>
+    public Transform? spinner;
+
+    public bool done;
+    public float currentYPosition;
+
+    private float spin;
+
+    protected override void Start()
+    {
+        currentYPosition = Transform.Position.Y;
+        PickupMotion.Bob(Transform, currentYPosition, TweenId);
+    }
+
+    protected override void Update()
+    {
+        if (spinner == null || done) return;
+        spin = (spin + SpinSpeed * GameObject.Engine.Time.DeltaTime) % 360f;
+        spinner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin * (MathF.PI / 180f));
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer == PhysicsLayers.BodyPart) Collect();
+    }
+
+    /// <summary>Takes the note: counts it toward the level's cash and its money mission.</summary>
+    public void Collect()
+    {
+        if (done) return;
+        var hooks = LevelHooks.Current;
+        hooks.IncreaseCurrentCount?.Invoke(MissionType.collectMoney, false);
+        hooks.PlayHaptic?.Invoke("LightImpact");
+        done = true;
+        GameObject.Engine.Tweens.Kill(TweenId);
+        Transform.DOScale(0f, 0.25f).SetEase(Ease.InBack).SetTarget(Transform);
+        PickupMotion.Sparkle(MoneyParticle, Transform.Position);
+        var manager = GameManager.Instance;
+        if (manager != null) manager.LevelCashCollected += Value;
+    }
+}

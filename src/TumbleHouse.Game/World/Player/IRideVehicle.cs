@@ -1,0 +1,8 @@
+namespace TumbleHouse.Game.World.Player;
+
+/// <summary>A vehicle the character can ride; a leap lets go of it first.</summary>
+public interface IRideVehicle
+{
+    /// <summary>Releases the character from the vehicle.</summary>
+    void ResetScateBoard();
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Player;
+
+/// <summary>
+/// The standing pose, played while the ragdoll is off: every body part held at its place in the template relative
+/// to its parent part, the root kept upright, and the chest and arms breathing a little. The parts are kinematic
+/// then, so they follow these transforms. Enabled exactly while the ragdoll is off.
+/// </summary>
+public sealed class RagdollPose : Component
+{
+    /// <summary>Peak lean of the chest per breath, degrees.</summary>
+    public float breathDegrees = 2.5f;
+
+    /// <summary>Seconds per breath.</summary>
+    public float breathPeriod = 3f;
+
+    /// <summary>Breathing parts: the chest leans, the upper arms swing out a touch.</summary>
+    public Transform? chest, leftArm, rightArm;
+
+    private Transform[] parts = Array.Empty<Transform>();
+    private Vector3[] restPositions = Array.Empty<Vector3>();
+    private Quaternion[] restRotations = Array.Empty<Quaternion>();
+    private Transform? root;
+    private Quaternion rootRest = Quaternion.Identity;
+
+    /// <summary>Where the root stands within the character while posed (a revive puts it back there).</summary>
+    public Vector3 RootRestPosition { get; private set; }
+    private double breathStart = double.NaN;
+
+    /// <summary>Records the pose of <paramref name="ragdollRoot"/> and every body part under it as the standing pose.</summary>
+    public void Capture(Transform ragdollRoot)
+    {
+        root = ragdollRoot;
+        rootRest = ragdollRoot.LocalRotation;
+        RootRestPosition = ragdollRoot.LocalPosition;
+        var bodies = new List<Rigidbody>();
+        ragdollRoot.GameObject.GetComponentsInChildren(bodies);
+        var list = new List<Transform>();
+        foreach (var rb in bodies) if (rb.Transform != ragdollRoot) list.Add(rb.Transform);
+        parts = list.ToArray();
+        restPositions = new Vector3[parts.Length];
+        restRotations = new Quaternion[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            restPositions[i] = parts[i].LocalPosition;
+            restRotations[i] = parts[i].LocalRotation;
+        }
+    }
+
+    protected override void OnEnable() => Apply();
+
+    protected override void FixedUpdate() => Apply();
+
+    private void Apply()
+    {
+        if (root == null) return;
+        root.LocalRotation = rootRest;
+        // Breathing counts from the pose's own start, so the leap's starting pose depends only on the tap's time in
+        // the level, not on how long the game had run before it.
+        double now = GameObject.Engine.Time.GameTime;
+        if (double.IsNaN(breathStart)) breathStart = now;
+        float phase = (float)((now - breathStart) * (2.0 * Math.PI) / Math.Max(breathPeriod, 0.1f));
+        float breath = MathF.Sin(phase) * breathDegrees * (MathF.PI / 180f);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var t = parts[i];
+            var rest = restRotations[i];
+            if (t == chest) rest *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, -breath * 0.5f);
+            else if (t == leftArm) rest *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -breath);
+            else if (t == rightArm) rest *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, breath);
+            t.LocalPosition = restPositions[i];
+            t.LocalRotation = rest;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>
+/// A plate that shatters when the character hits it. Its shards are thrown hard and, a moment later, become
+/// landing surfaces that give the leaps back.
+/// </summary>
+public sealed class Plate : Component
+{
+    /// <summary>Seconds from the burst until the shards count as landing surfaces.</summary>
+    public const float PieceLandingDelay = 0.25f;
+
+    /// <summary>Range of each component of a shard's impulse (the sign is drawn separately).</summary>
+    public const float MinPieceImpulse = 20f, MaxPieceImpulse = 25f;
+
+    /// <summary>The plate's own body, made dynamic when it breaks.</summary>
+    public Rigidbody? rigidbody;
+
+    /// <summary>The effect shown where the plate breaks.</summary>
+    public GameObject? destroy_VFX;
+
+    /// <summary>Mass of each shard's new body.</summary>
+    public float mass = 0.1f;
+
+    /// <summary>The shards.</summary>
+    public GameObject[] pieceList = Array.Empty<GameObject>();
+
+    /// <summary>Set on the first hit.</summary>
+    public bool isActivated;
+
+    /// <summary>Hides the plate (scene events may call it).</summary>
+    public void Deactivate() => GameObject.SetActive(false);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (isActivated || !PropHit.ByCharacter(collision)) return;
+        PropHit.Count(MissionType.plates);
+        isActivated = true;
+        GameObject.Layer = PhysicsLayers.SpentPlate;
+        PropHit.Loosen(rigidbody);
+        PropHit.LightImpact();
+        destroy_VFX?.SetActive(true);
+        foreach (var piece in pieceList)
+        {
+            if (piece == null) continue;
+            var shard = piece;
+            DOVirtual.DelayedCall(PieceLandingDelay, () => { if (!shard.IsDestroyed) shard.Layer = PhysicsLayers.Landing; });
+            var body = PropHit.Free(shard, mass);
+            body?.AddForce(new Vector3(Impulse(), Impulse(), Impulse()), ForceMode.Impulse);
+        }
+    }
+
+    private static float Impulse() => PropRandom.Range(MinPieceImpulse, MaxPieceImpulse) * PropRandom.Sign();
+}

@@ -1,0 +1,43 @@
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>What the props share: what counts as a hit, and the feedback a hit gives.</summary>
+internal static class PropHit
+{
+    public static bool ByCharacter(Collision c) => c.Layer == PhysicsLayers.BodyPart;
+
+    public static bool ByCharacterOrDeadly(Collision c) => c.Layer is PhysicsLayers.BodyPart or PhysicsLayers.Deadly;
+
+    public static void Count(MissionType type) => LevelHooks.Current.IncreaseCurrentCount?.Invoke(type, false);
+
+    public static void LightImpact() => LevelHooks.Current.PlayHaptic?.Invoke("LightImpact");
+
+    public static void Sound(string sfx, float volume) => LevelHooks.Current.PlaySFX?.Invoke(sfx, volume);
+
+    /// <summary>Makes a prop's own body dynamic, waking it so it falls at once.</summary>
+    public static void Loosen(Rigidbody? body)
+    {
+        if (body == null) return;
+        body.IsKinematic = false;
+        body.WakeUp();
+    }
+
+    /// <summary>
+    /// Turns each piece into a loose body of <paramref name="mass"/> and lets its collider take part. A piece that
+    /// already has a body keeps it (a scene may have made one ahead).
+    /// </summary>
+    public static Rigidbody? Free(GameObject? piece, float mass)
+    {
+        if (piece == null) return null;
+        piece.SetActive(true);
+        var collider = piece.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = true;
+        var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+        body.IsKinematic = false;
+        body.Mass = mass > 0f && float.IsFinite(mass) ? mass : 1f;
+        return body;
+    }
+}

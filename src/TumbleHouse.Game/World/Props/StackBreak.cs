@@ -1,0 +1,19 @@
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.World.Props;
+
+/// <summary>A volume around a stack: the character first flying through it counts a stack broken.</summary>
+public sealed class StackBreak : Component
+{
+    /// <summary>Set by the first entry.</summary>
+    public bool done;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (done || other.GameObject.Layer != PhysicsLayers.BodyPart) return;
+        done = true;
+        PropHit.Count(MissionType.stackBreak);
+    }
+}

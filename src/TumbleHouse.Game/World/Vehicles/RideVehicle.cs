@@ -1,0 +1,141 @@
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+
+namespace TumbleHouse.Game.World.Vehicles;
+
+/// <summary>
+/// A prop that gives the flying character one ride per level: the first body-part contact carries the whole
+/// character along the vehicle's local z for <see cref="moveDistance"/> over <see cref="transationTime"/>, with a
+/// loop sound, then drops it. A leap lets go at once while the vehicle rolls on.
+/// </summary>
+public abstract class RideVehicle : Component, IRideVehicle
+{
+    /// <summary>Pause between the contact and the start of the roll.</summary>
+    public const float StartDelay = 0.15f;
+
+    /// <summary>Chooses the loop sound.</summary>
+    public VehicleType vehicleType;
+
+    /// <summary>Length of the ride along the local z axis.</summary>
+    public float moveDistance;
+
+    /// <summary>Duration of the roll in seconds.</summary>
+    public float transationTime;
+
+    /// <summary>The character has touched this vehicle; there is no second ride.</summary>
+    public bool isHitPlayer;
+
+    /// <summary>The character being carried (or last carried).</summary>
+    public GameObject? _root;
+
+    /// <summary>Shared by every tween of this vehicle so they stop together.</summary>
+    public string tween_id = "";
+
+    // Where the character hung before the ride, so letting go puts it back there.
+    private Transform? rootFormerParent;
+    private readonly Action onRideComplete, onRideEnded;
+
+    protected RideVehicle()
+    {
+        onRideComplete = RideComplete;
+        onRideEnded = StopLoopNow;
+    }
+
+    /// <summary>Ease of the roll; null keeps the tweening default.</summary>
+    protected virtual Ease? RideEase => null;
+
+    /// <summary>Whether the end of the roll also stops the wheels.</summary>
+    protected virtual bool StopTweensAtEnd => false;
+
+    /// <summary>Writes this vehicle into the character's field for its kind.</summary>
+    protected abstract void Register(PlayerController player);
+
+    /// <summary>Starts the wheel spin, tagged with <see cref="tween_id"/>.</summary>
+    protected virtual void SpinWheels() { }
+
+    protected override void Awake() => tween_id = GameObject.Name + Random.Shared.Next();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Layer != PhysicsLayers.BodyPart || isHitPlayer) return;
+        var player = collision.GameObject.GetComponentInParent<PlayerController>();
+        // The character's own top node, not the top of whatever it hangs from (another vehicle mid-ride).
+        var root = player != null ? player.GameObject : collision.Transform.Root.GameObject;
+        if (IsWithin(Transform, root.Transform)) return; // never hang the vehicle under itself
+
+        var hooks = LevelHooks.Current;
+        hooks.IncreaseCurrentCount?.Invoke(MissionType.vehicle, false);
+        isHitPlayer = true;
+        _root = root;
+        rootFormerParent = root.Transform.Parent;
+        root.Transform.SetParent(Transform, true);
+        if (player != null) Register(player);
+
+        if (hooks.PlaySFX != null && VehicleLoop.TryGet(vehicleType, out var loop))
+        {
+            hooks.PlaySFX(loop.Sound, loop.Volume);
+            // Timed so the loop has faded out just as the roll ends.
+            hooks.StopLoopAudio?.Invoke(transationTime + StartDelay - loop.FadeOut, loop.FadeOut);
+        }
+
+        var ride = Transform.DOLocalMoveZ(Transform.LocalPosition.Z + moveDistance, transationTime)
+            .SetDelay(StartDelay).SetId(tween_id).OnComplete(onRideComplete).OnKill(onRideEnded);
+        if (RideEase is { } ease) ride.SetEase(ease);
+        SpinWheels();
+    }
+
+    protected override void Update()
+    {
+        if (!isHitPlayer || GameManager.Instance is not { gameState: GameState.LevelFailed } manager) return;
+        ResetScateBoard();
+        // Keep rolling under a body still behind; stop once it has gone past.
+        var body = manager.Player?._ragdoll_root;
+        if (body != null && body.Transform.Position.Z > Transform.Position.Z) GameObject.Engine.Tweens.Kill(tween_id);
+    }
+
+    /// <summary>Takes a level object's ride settings (its distance, time and type), keeping the defaults it leaves out.</summary>
+    public void Configure(LevelObject obj)
+    {
+        moveDistance = obj.Number("moveDistance", moveDistance);
+        transationTime = obj.Number("transationTime", transationTime);
+        vehicleType = (VehicleType)(int)obj.Number("vehicleType", (float)vehicleType);
+    }
+
+    /// <summary>Lets go of the character where it is, if this vehicle is still carrying it.</summary>
+    public void ResetScateBoard()
+    {
+        if (_root == null || _root.IsDestroyed) return;
+        var t = _root.Transform;
+        if (t.Parent != Transform) return; // already dropped, or carried by another vehicle now
+        t.SetParent(rootFormerParent != null && !rootFormerParent.GameObject.IsDestroyed ? rootFormerParent : null, true);
+    }
+
+    private void RideComplete()
+    {
+        StopLoopNow();
+        ResetScateBoard();
+        if (StopTweensAtEnd) GameObject.Engine.Tweens.Kill(tween_id);
+    }
+
+    private void StopLoopNow() => LevelHooks.Current.StopLoopAudio?.Invoke(0f, 0f);
+
+    private static bool IsWithin(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Spins a wheel half a turn about its x axis, over and over.</summary>
+    protected void Spin(Transform? wheel, float spinTime)
+    {
+        if (wheel == null) return;
+        wheel.DOLocalRotate(new System.Numerics.Vector3(180f, 0f, 0f), spinTime)
+            .SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear).SetId(tween_id);
+    }
+}

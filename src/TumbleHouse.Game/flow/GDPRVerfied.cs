@@ -1,4 +1,0 @@
-namespace TumbleHouse.Game.Flow;
-
-/// <summary>Raised once consent is settled.</summary>
-public delegate void GDPRVerfied();

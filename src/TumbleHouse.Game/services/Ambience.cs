@@ -1,4 +1,0 @@
-namespace TumbleHouse.Game.Services;
-
-/// <summary>The background beds, one per kind of place.</summary>
-public enum Ambience { Home, Park, Office, Beach, Winter, Village }

@@ -1,4 +1,0 @@
-namespace TumbleHouse.Game.Services;
-
-/// <summary>The vibration presets of <see cref="HapticManager.PlayHaptic"/>.</summary>
-public enum HapticType { LightImpact = 0, MediumImpact = 1, HeavyImpact = 2, Success = 3, Failure = 4 }

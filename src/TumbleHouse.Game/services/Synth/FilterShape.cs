@@ -1,4 +1,0 @@
-namespace TumbleHouse.Game.Services.Synth;
-
-/// <summary>Which filter <see cref="ClipBuilder.NoiseBurst"/> runs its noise through.</summary>
-internal enum FilterShape { LowPass, HighPass, BandPass }

@@ -1,4 +1,0 @@
-namespace TumbleHouse.Game.Services.Synth;
-
-/// <summary>Oscillator shapes.</summary>
-internal enum Wave { Sine, Triangle, Square, Saw }

@@ -1,8 +1,0 @@
-using TumbleHouse.Platform.Scenes;
-
-namespace TumbleHouse.Game.World;
-
-/// <summary>Marks the landing target at the end of the course (the bed); it does nothing on contact.</summary>
-public sealed class LandingTarget : Component
-{
-}

@@ -1,8 +1,0 @@
-namespace TumbleHouse.Game.World;
-
-/// <summary>A vehicle the character can ride; a leap lets go of it first.</summary>
-public interface IRideVehicle
-{
-    /// <summary>Releases the character from the vehicle.</summary>
-    void ResetScateBoard();
-}

@@ -1,7 +1,0 @@
-namespace TumbleHouse.Game.World.Vehicles;
-
-/// <summary>A board without animated wheels; its roll keeps the tweening default ease.</summary>
-public sealed class ScateBoard : RideVehicle
-{
-    protected override void Register(PlayerController player) => player.scateBoard = this;
-}

@@ -1,0 +1,130 @@
+using TumbleHouse.Desktop.Cli;
+using TumbleHouse.Game.Level;
+
+namespace TumbleHouse.Tests.Desktop.Cli;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", Command.Play)]
+    [InlineData("--profile /tmp/p", Command.Play)]
+    [InlineData("--offline", Command.Play)]
+    [InlineData("--help", Command.Help)]
+    [InlineData("shot --out a.png --bogus --help", Command.Help)]
+    [InlineData("shot --out a.png", Command.Shot)]
+    [InlineData("--profile p shot --frames 5 --out a.png --size 270x480", Command.Shot)]
+    [InlineData("bench", Command.Bench)]
+    [InlineData("bench --json", Command.Bench)]
+    [InlineData("levels verify", Command.LevelsVerify)]
+    [InlineData("levels solve 3", Command.LevelsSolve)]
+    [InlineData("--debug --fps upper-left", Command.Play)]
+    [InlineData("--debug --auto-continue shot --out a.png --level 3", Command.Shot)]
+    [InlineData("levels verify --offline --debug", Command.LevelsVerify)]
+    [InlineData("shot --out a.png --demo", Command.Shot)]
+    [InlineData("shot --out a.png --level 4 --taps 0.5,1,2.25", Command.Shot)]
+    [InlineData("shot --out a.png --level 1 --clip", Command.Shot)]
+    [InlineData("sounds export /tmp/sounds", Command.SoundsExport)]
+    public void Good_arguments_pick_the_command(string line, Command expected)
+    {
+        var cl = CommandLine.Parse(Split(line));
+        Assert.True(cl.IsValid, cl.Error);
+        Assert.Equal(expected, cl.Command);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown argument")]
+    [InlineData("play", "unknown argument")]
+    [InlineData("--profile", "--profile needs")]
+    [InlineData("--profile --offline", "--profile needs")]
+    [InlineData("shot", "shot needs --out")]
+    [InlineData("--auto-continue shot --out a.png", "needs --debug")]
+    [InlineData("shot --out", "--out needs")]
+    [InlineData("shot --out a.png --frames 0", "--frames")]
+    [InlineData("shot --out a.png --frames -3", "--frames")]
+    [InlineData("shot --out a.png --frames ten", "--frames")]
+    [InlineData("shot --out a.png --size 270", "--size")]
+    [InlineData("shot --out a.png --size 0x480", "--size")]
+    [InlineData("shot --out a.png --size 270x99999", "--size")]
+    [InlineData("shot --out a.png --size x480", "--size")]
+    [InlineData("--out a.png", "unknown argument")] // shot options need the shot command
+    [InlineData("--json", "unknown argument")]
+    [InlineData("shot shot --out a.png", "unknown argument")]
+    [InlineData("levels", "levels needs")]
+    [InlineData("levels solve", "levels solve needs")]
+    [InlineData("levels solve 0", "levels solve needs")]
+    [InlineData("sounds", "sounds needs export")]
+    [InlineData("sounds export", "sounds export needs")]
+    [InlineData("--fps", "--fps needs")]
+    [InlineData("--fps 0", "--fps needs")]
+    [InlineData("--fps 10", "--fps needs")]
+    [InlineData("--fps top-left", "--fps needs")]
+    [InlineData("--level 3", "unknown argument")] // shot options need the shot command
+    [InlineData("--clip", "unknown argument")]
+    [InlineData("shot --out a.png --level 0", "--level needs")]
+    [InlineData("shot --out a.png --taps", "--taps needs")]
+    [InlineData("shot --out a.png --taps 2,1", "--taps needs")]    // must rise
+    [InlineData("shot --out a.png --taps 1,,2", "--taps needs")]
+    [InlineData("shot --out a.png --taps -1", "--taps needs")]
+    [InlineData("shot --out a.png --taps 1,NaN", "--taps needs")]
+    [InlineData("shot --out a.png --demo --level 2", "--demo")]
+    public void Bad_arguments_say_what_is_wrong(string line, string problem)
+    {
+        var cl = CommandLine.Parse(Split(line));
+        Assert.False(cl.IsValid);
+        Assert.Contains(problem, cl.Error);
+    }
+
+    [Fact]
+    public void Shot_values_come_through()
+    {
+        var cl = CommandLine.Parse(Split("--profile prof --offline shot --out x/y.png --frames 7 --size 300x500"));
+        Assert.Equal(("prof", true, "x/y.png", 7, (300, 500)), (cl.Profile, cl.Offline, cl.OutFile, cl.Frames, cl.Size!.Value));
+        Assert.Equal(CommandLine.DefaultShotFrames, CommandLine.Parse(Split("shot --out a.png")).Frames);
+        Assert.True(CommandLine.Parse(Split("bench --json")).Json);
+        Assert.True(CommandLine.Parse(Split("shot --out a.png --clip")).Clip);
+        Assert.Equal(12, CommandLine.Parse(Split("levels solve 12")).Level);
+    }
+
+    [Theory]
+    [InlineData("--fps upper-left", 1)]
+    [InlineData("--fps Middle-Center", 5)]
+    [InlineData("--fps LOWER-RIGHT", 9)]
+    [InlineData("--fps 7", 7)]
+    [InlineData("", 0)]
+    public void Fps_corners_by_name_or_number(string line, int corner) =>
+        Assert.Equal(corner, CommandLine.Parse(Split(line)).ToGameOptions().FpsCorner);
+
+    [Fact]
+    public void Game_switches_and_shot_script_come_through()
+    {
+        var cl = CommandLine.Parse(Split("--offline --debug shot --out a.png --level 12 --taps 0,0.5,3.25"));
+        Assert.Equal(new GameOptions { Offline = true, Debug = true }, cl.ToGameOptions());
+        Assert.Equal(12, cl.Level);
+        Assert.Equal(new[] { 0f, 0.5f, 3.25f }, cl.Taps);
+    }
+
+    [Theory]
+    [InlineData("--help", ExitCodes.Done)]
+    [InlineData("--frobnicate", ExitCodes.BadUsage)]
+    [InlineData("shot --frames 3", ExitCodes.BadUsage)]
+    [InlineData("--fps nowhere", ExitCodes.BadUsage)]
+    public void Main_exits_with_the_documented_codes(string line, int code)
+    {
+        // None of these opens a window.
+        Assert.Equal(code, TumbleHouse.Desktop.Program.Main(Split(line)));
+    }
+
+    [Theory]
+    [InlineData("/given", "/x", "/home/u", "/given")]
+    [InlineData(null, "/x", "/home/u", "/x/tumblehouse")]
+    [InlineData(null, "", "/home/u", "/home/u/.config/tumblehouse")]
+    [InlineData(null, "relative/dir", "/home/u", "/home/u/.config/tumblehouse")] // not absolute: ignored
+    [InlineData(null, null, "/home/u", "/home/u/.config/tumblehouse")]
+    public void Profile_folder_follows_the_flag_then_xdg_then_home(string? flag, string? xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, ProfileFolder.Resolve(flag, Env));
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,58 @@
+using TumbleHouse.Desktop.Cli;
+
+namespace TumbleHouse.Tests.Desktop.Cli;
+
+public class LevelsVerifyTests
+{
+    private const string Good = """
+        { "name": "First hop", "theme": "bedroom", "playerStart": { "position": [0, 0, 0] },
+          "objects": [ { "kind": "bed", "position": [0, 0, 6] } ] }
+        """;
+
+    private const string NoBed = """
+        { "name": "Nowhere to land", "theme": "kitchen", "playerStart": { "position": [0, 0, 0] }, "objects": [] }
+        """;
+
+    private static (int Code, string[] Out, string Err) Verify(Func<TumbleHouse.Game.Content.LevelFile, string?>? check, params (string Name, string Json)[] files)
+    {
+        string dir = Directory.CreateTempSubdirectory("th-levels").FullName;
+        try
+        {
+            foreach (var (name, json) in files) File.WriteAllText(Path.Combine(dir, name), json);
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            int code = LevelsVerifyCommand.Run(dir, stdout, stderr, check);
+            return (code, stdout.ToString().TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray(), stderr.ToString());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_bad_file_is_named_with_its_field_and_makes_the_content_invalid()
+    {
+        var (code, lines, _) = Verify(null, ("01.json", Good), ("02.json", NoBed));
+        Assert.Equal(ExitCodes.InvalidContent, code);
+        Assert.Equal("ok   01 First hop", lines[0]);
+        Assert.StartsWith("bad  02 02.json: objects: has no \"bed\"", lines[1]);
+        Assert.Equal("1 passed, 1 failed", lines[2]);
+    }
+
+    [Fact]
+    public void Good_files_pass_a_failed_check_exits_1_and_a_gap_is_invalid()
+    {
+        var (code, lines, _) = Verify(null, ("01.json", Good), ("02.json", Good));
+        Assert.Equal((ExitCodes.Done, "2 passed, 0 failed"), (code, lines[^1]));
+
+        (code, lines, _) = Verify(l => l.Name == "First hop" ? "did not reach the bed" : null, ("01.json", Good));
+        Assert.Equal((ExitCodes.CheckFailed, "FAIL 01 First hop: did not reach the bed"), (code, lines[0]));
+
+        string err;
+        (code, _, err) = Verify(null, ("01.json", Good), ("03.json", Good));
+        Assert.Equal(ExitCodes.InvalidContent, code);
+        Assert.Contains("03.json", err);
+
+        (code, lines, err) = Verify(null);
+        Assert.Equal((ExitCodes.InvalidContent, "0 passed, 0 failed"), (code, lines[^1]));
+        Assert.Contains("no level files", err);
+    }
+}

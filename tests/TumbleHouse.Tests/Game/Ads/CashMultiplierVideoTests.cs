@@ -1,0 +1,53 @@
+using TumbleHouse.Game.Ads;
+using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Tests.Game.World.Player;
+
+namespace TumbleHouse.Tests.Game.Ads;
+
+public class CashMultiplierVideoTests
+{
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.0)]
+    public void A_completed_level_offers_the_multiplier_only_with_a_clip_ready_and_the_clip_pays_the_cash_times_the_needle(double fill)
+    {
+        using var rig = new PlayRig(hooks: h => h.EnableGameOverPanel = (s, d, a, b, c) => GameOverPanelControl.Instance?.EnablePanel(s, d, a, b, c));
+        var scenes = new SceneDefinition[10];
+        for (int i = 0; i < scenes.Length; i++) scenes[i] = new SceneDefinition("Scene" + i, static _ => { });
+        rig.Engine.Scenes.SetBuild(scenes);
+        Prefs.SetInt(Constants.CurrentLevel, 3);
+        var ads = new GameObject("AdsManager").AddComponent(new AdsManager { Settings = AdsRig.Settings(fill) });
+        var panel = GameOverPanelTemplate.Build();
+        rig.Frame();
+        ads.InitMediation();
+        rig.Seconds(1.2);
+        rig.Manager.LevelCashCollected = 40;
+
+        rig.Manager.LevelCompleteActions();
+        rig.Seconds(2);
+        var offer = panel.MultiplierClaimButton!;
+        Assert.Equal(fill > 0, offer.ActiveSelf && panel.multiplierPanelControl!.GameObject.ActiveSelf);
+        Assert.True(panel.ClaimButton!.ActiveSelf);
+
+        panel.OnClaimPrizeButtonPressed();
+        var service = (SponsoredClipService)ads.Service!;
+        if (fill == 0)
+        {
+            Assert.Equal(["video_ads_available cash_multiplier not_available"], AdsRig.VideoEvents(rig.Analytics));
+            Assert.Null(service.Player);
+            return;
+        }
+        int multiplier = panel.multiplierPanelControl!.currentMultiplier;
+        Assert.Equal((multiplier * 40).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.multiplierPanelControl.ClaimAmountText!.Text); // what the button promised
+        Assert.NotNull(service.Player);
+        rig.Seconds(AdsRig.Settings().ClipSeconds + 0.1);
+        Assert.Equal(multiplier * 40, Prefs.GetInt(Constants.Cash));
+        rig.Engine.UI.FindButton("CloseButton")!.SimulateClick();
+        panel.OnClaimButtonPressed(); // the plain claim no longer pays
+        Assert.Equal(multiplier * 40, Prefs.GetInt(Constants.Cash));
+        Assert.Equal("video_ads_watch cash_multiplier watched", AdsRig.VideoEvents(rig.Analytics)[^1]);
+    }
+}

@@ -1,0 +1,192 @@
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Hud;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Goals;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Platform.UI;
+using TumbleHouse.Tests.Hosting;
+
+namespace TumbleHouse.Tests.Game.Hud;
+
+public class GameplayHudTests
+{
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load();
+
+    /// <summary>A real level scene opened directly (so the scene index is the level), with the HUD built by the level.</summary>
+    private sealed class HudRig : IDisposable
+    {
+        public readonly HeadlessHost Host = new(inMemoryPrefs: true);
+        public readonly List<string> Calls = new();
+
+        public HudRig(int level, int gameMode = 0)
+        {
+            LevelHooks.Reset();
+            var hooks = LevelHooks.Current;
+            hooks.NetworkReachable = static () => true;
+            hooks.SendLevelStart = () => Calls.Add("levelStart");
+            hooks.CloseWalletDisplays = () => Calls.Add("walletClosed");
+            hooks.PlaySFX = (name, volume) => Calls.Add($"sfx {name} {volume}");
+            hooks.PlayHaptic = name => Calls.Add($"haptic {name}");
+            Host.Prefs.SetInt(Constants.GameMode, gameMode);
+            Host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
+            Host.Engine.Scenes.LoadSceneNow(level);
+            Host.StepSeconds(0.5); // the menu buttons slide in
+        }
+
+        public GameplayPanelControl Hud => GameplayPanelControl.Instance!;
+
+        public bool Shown(string name) => Find(name)?.ActiveInHierarchy == true;
+
+        public GameObject? Find(string name)
+        {
+            var buttons = new List<TumbleHouse.Platform.UI.Button>();
+            Hud.GameObject.GetComponentsInChildren(buttons, true);
+            foreach (var b in buttons) if (b.GameObject.Name == name) return b.GameObject;
+            return null;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            LevelHooks.Reset();
+        }
+    }
+
+    private static readonly string[] Menu =
+    [
+        GameplayHud.SkinSelectButtonName, GameplayHud.BaseButtonName, GameplayHud.GameModeButtonName,
+        GameplayHud.FortuneWheelButtonName, GameplayHud.MissionButtonName,
+    ];
+
+    [Theory]
+    // How many of the menu buttons (in the order they arrive) a level shows.
+    [InlineData(1, 1)] [InlineData(2, 2)] [InlineData(7, 3)] [InlineData(9, 4)] [InlineData(10, 5)]
+    public void Menu_buttons_arrive_with_their_levels(int level, int shown)
+    {
+        using var rig = new HudRig(level);
+        for (int i = 0; i < Menu.Length; i++) Assert.True(rig.Shown(Menu[i]) == i < shown, $"{Menu[i]} on level {level}");
+        Assert.True(rig.Shown(GameplayHud.SettingsButtonName));
+        Assert.Equal(-75f, rig.Find(GameplayHud.SkinSelectButtonName)!.GetComponent<TumbleHouse.Platform.UI.RectTransform>()!.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData(1, 0)] [InlineData(10, 9)] [InlineData(11, 0)]
+    public void The_bar_row_lights_the_level_within_its_block_of_ten(int level, int playing)
+    {
+        using var rig = new HudRig(level);
+        var bars = rig.Hud.topLevelProgressPanelControl!.levelBarControls;
+        for (int i = 0; i < bars.Length; i++)
+        {
+            var expected = i < playing ? BarType.Played : i == playing ? BarType.Playing : BarType.NotPlayed;
+            Assert.Equal(expected, bars[i]!.Shown);
+            Assert.True(bars[i]!.Playing!.GameObject.ActiveSelf == (expected == BarType.Playing));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "level 7")]
+    [InlineData(1, "level 6")] // a fresh timer mode starts at level 6
+    public void The_level_text_names_the_mode_s_level(int gameMode, string text)
+    {
+        using var rig = new HudRig(7, gameMode);
+        Assert.Equal(text, rig.Hud.levelNumberText!.Text);
+        Assert.Equal(text, rig.Hud.levelNumberShadow!.Text);
+    }
+
+    [Fact]
+    public void The_first_tap_starts_the_level_once_and_clears_the_menu()
+    {
+        using var rig = new HudRig(10);
+        var hud = rig.Hud;
+        float textY = hud.levelNumberText!.RectTransform.AnchoredPosition.Y;
+        rig.Host.PressSpace();
+        rig.Host.StepSeconds(0.6);
+        rig.Host.PressSpace();
+        rig.Host.StepSeconds(0.6);
+
+        Assert.Equal(1.2f, Time.TimeScale, 3);
+        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance!.gameState);
+        // Sounds and buzzes come from the flight itself (notes collected on the way); the HUD's steps happen once.
+        Assert.Equal(["levelStart", "walletClosed"], rig.Calls.Where(c => !c.StartsWith("sfx") && !c.StartsWith("haptic")));
+        Assert.Equal(textY + 65f, hud.levelNumberText.RectTransform.AnchoredPosition.Y, 1);
+        foreach (var name in Menu) Assert.False(rig.Shown(name), name);
+        Assert.False(rig.Shown(GameplayHud.SettingsButtonName));
+        Assert.Equal(1f, hud.progressBar!.Color.A, 3);
+
+        // The slides out are for good: the HUD's slide-in asks nothing of a button that has gone.
+        hud.SkinSelectButtonActivity(true);
+        rig.Host.StepSeconds(0.5);
+        Assert.False(rig.Shown(GameplayHud.SkinSelectButtonName));
+    }
+
+    [Fact]
+    public void Menu_buttons_answer_before_play_and_not_during_it()
+    {
+        using var rig = new HudRig(2);
+        rig.Host.Press(GameplayHud.BaseButtonName);
+        Assert.True(GameCanvasControl.Instance!.UIOpened);
+        Assert.Equal(["haptic MediumImpact", "sfx ButtonClick 1"], rig.Calls);
+        Assert.Equal(GameState.None, GameCanvasControl.Instance.gameState); // the press did not start the level
+
+        rig.Calls.Clear();
+        GameCanvasControl.Instance.UIOpened = false;
+        GameManager.Instance!.gameState = GameState.LevelStarted;
+        rig.Hud.OnSkinSelectButtonPressed();
+        Assert.Empty(rig.Calls);
+        Assert.False(GameCanvasControl.Instance.UIOpened);
+    }
+
+    [Fact]
+    public void Progress_follows_the_camera_toward_the_bed_and_holds_when_the_level_fails()
+    {
+        using var rig = new HudRig(11);
+        var host = rig.Host;
+        var follow = host.Engine.FindObjectOfType<FollowCamera>()!;
+        follow.Enabled = false; // the test places the camera itself
+        float finish = host.Engine.FindObjectOfType<LandingTarget>()!.Transform.Position.Z - follow.Transform.Position.Z - 1f;
+        var manager = GameManager.Instance!;
+        var hud = rig.Hud;
+
+        void At(GameState state, float depthShare, int expected)
+        {
+            manager.gameState = state;
+            var p = follow.Transform.Position;
+            follow.Transform.Position = p with { Z = depthShare * finish };
+            host.StepFrames(3);
+            Assert.Equal(expected, hud.levelProgress);
+        }
+
+        At(GameState.None, 0.5f, 0);          // nothing moves before play
+        At(GameState.LevelStarted, -0.2f, 0); // behind the start counts as the start
+        At(GameState.LevelStarted, 0.25f, 25);
+        At(GameState.LevelStarted, 0.6f, 60);
+        At(GameState.LevelFailed, 0.9f, 60);  // a failed level keeps how far it came
+        At(GameState.LevelCompleted, 0.9f, 100);
+        Assert.Equal(1f, hud.ProgressFill, 3);
+        Assert.Equal(100, LevelHooks.Current.LevelProgress!());
+    }
+
+    [Fact]
+    public void The_tap_hand_keeps_one_loop_per_id_and_rests_at_its_own_size()
+    {
+        using var rig = new HudRig(1);
+        var hand = rig.Hud.tapHandTutorial!;
+        var tweens = rig.Host.Engine.Tweens;
+        rig.Host.StepSeconds(0.1); // mid-press
+        hand.PlayTapHandAnimation(0f);
+        hand.DisableTapHand();
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(1f, hand.Transform.LocalScale.X, 3);
+        Assert.False(tweens.IsTweening("Hand_Anim_Tap"));
+
+        hand.PlayTapHandAnimationFurnitureButton(3, 0f);
+        hand.PlayTapHandAnimationFurnitureButton(3, 0f);
+        Assert.Equal("Hand_Anim_Tap3", hand.handAnimName);
+        Assert.Equal(1, tweens.Kill("Hand_Anim_Tap3"));
+    }
+}

@@ -1,0 +1,66 @@
+using TumbleHouse.Game.Ads;
+using TumbleHouse.Game.Analytics;
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
+using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
+using TumbleHouse.Tests.Hosting;
+
+namespace TumbleHouse.Tests.Game.LevelEnd;
+
+/// <summary>The continue offer against the real rewarded-video service and its clip player.</summary>
+public class ContinueVideoTests
+{
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load();
+
+    [Theory]
+    [InlineData("CloseButton", true)] // watched to the end: the revive runs
+    [InlineData("SkipButton", false)] // skipped: no reward, the countdown goes on
+    public void A_continue_clip_revives_only_when_it_ran_to_the_end(string closeWith, bool revived)
+    {
+        LevelHooks.Reset();
+        using var host = new HeadlessHost(inMemoryPrefs: true);
+        NetworkReachability.Of(host.Engine).Simulated = true;
+        var ads = new GameObject("AdsManager").AddComponent(new AdsManager { Settings = new AdSettings { Seed = 3 } });
+        GameWiring.InstallAds(ads);
+        ads.InitMediation();
+        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
+        Prefs.SetInt(Constants.CurrentLevel, 3);
+        LevelLoader.Instance.LoadLevel();
+        Assert.True(host.RunUntil(() => GameManager.Instance != null && ads.isRewardedAvailable(), 5));
+        var manager = GameManager.Instance!;
+        // One early leap comes down on the cactus a third of the way in.
+        host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, [(float)host.Engine.Time.GameTime + 0.43f]);
+        var offer = ContinuePanelControl.Instance!;
+        Assert.True(host.RunUntil(() => offer.Panel!.ActiveSelf, 15), "the fall should open the continue offer");
+
+        host.StepSeconds(1); // the button scales in first
+        host.Press("continueRVButton");
+        Assert.True(offer.takingContinue);
+        Assert.NotNull(ads.Service is SponsoredClipService s ? s.Player : null);
+        if (revived) host.StepSeconds(5.2); // the close button shows once the clip has run
+        else host.StepSeconds(1);
+        host.Press(closeWith);
+        host.StepFrames(2);
+
+        Assert.Equal(revived, RevibeController.Instance!.revibeTool!.ActiveSelf);
+        Assert.Equal(revived ? 1 : 0, AnalyticsManager.Instance.continueGiven);
+        Assert.Equal(revived, offer.takingContinue); // only a clip closed unpaid hands the no-thanks button back
+        Assert.Equal(!revived, offer.Panel!.ActiveSelf);
+        Assert.Single(host.Analytics.Named("video_ads_watch"));
+        if (!revived)
+        {
+            // The bar runs on from where it was held and its end reloads the level.
+            float fill = offer.continueFillBar!.FillAmount;
+            host.StepSeconds(0.5);
+            Assert.True(offer.continueFillBar.FillAmount < fill);
+            Assert.True(host.RunUntil(() => GameManager.Instance != manager, 5));
+        }
+        LevelHooks.Reset();
+    }
+}

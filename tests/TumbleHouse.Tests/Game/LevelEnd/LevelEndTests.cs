@@ -1,0 +1,134 @@
+using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.UI;
+using TumbleHouse.Tests.Game.World.Player;
+
+namespace TumbleHouse.Tests.Game.LevelEnd;
+
+public class LevelEndTests
+{
+    /// <summary>A hand-built level with the real level-end panel and a build of empty scenes to load into.</summary>
+    private sealed class Ending : IDisposable
+    {
+        public readonly PlayRig Rig;
+        public readonly GameOverPanelControl Panel;
+        public int Progress;
+        public readonly List<string> Sounds = new();
+
+        public Ending(int level, int timerMode = 0, int cash = 0, int diamonds = 0)
+        {
+            Rig = new PlayRig(hooks: h =>
+            {
+                h.EnableGameOverPanel = (s, d, a, b, c) => GameOverPanelControl.Instance?.EnablePanel(s, d, a, b, c);
+                h.LevelProgress = () => Progress;
+                h.PlaySFX = (s, _) => Sounds.Add(s);
+            });
+            var scenes = new SceneDefinition[30];
+            for (int i = 0; i < scenes.Length; i++) scenes[i] = new SceneDefinition("Scene" + i, static _ => { });
+            Rig.Engine.Scenes.SetBuild(scenes);
+            Prefs.SetInt(Constants.CurrentLevel, level);
+            Prefs.SetInt(Constants.GameMode, timerMode);
+            Panel = GameOverPanelTemplate.Build();
+            Rig.Frame();
+            Rig.Manager.LevelCashCollected = cash;
+            Rig.Manager.LevelDiamondCollected = diamonds;
+        }
+
+        public string Title => Panel.LevelProgressText!.Text;
+        public int Scene => Rig.Engine.Scenes.ActiveSceneIndex;
+        public void Dispose() => Rig.Dispose();
+    }
+
+    [Fact]
+    public void A_fail_at_full_progress_shows_99_and_retry_reloads_the_same_level_and_a_later_call_changes_nothing()
+    {
+        using var e = new Ending(level: 4) { Progress = 100 };
+        e.Rig.Manager.LevelFailedActions(0.5f);
+        Assert.Equal("99% COMPLETED", e.Title);
+        Assert.False(e.Panel.NextButton!.ActiveSelf);
+        e.Rig.Seconds(1);
+        Assert.True(e.Panel.NextButton.ActiveSelf);
+
+        // The bed reached after the death neither settles a win nor changes the panel.
+        e.Rig.Manager.LevelCompleteActions();
+        Assert.Equal(4, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal("99% COMPLETED", e.Title);
+
+        e.Panel.NextButton.GetComponent<Button>()!.SimulateClick();
+        e.Rig.Frame();
+        Assert.Equal(4, e.Scene);
+        Assert.Contains("ButtonClick", e.Sounds);
+    }
+
+    [Theory]
+    [InlineData(12, 0, "LEVEL 12 COMPLETED", 13)]
+    [InlineData(12, 1, "LEVEL 6 COMPLETED", 12)] // the first timer level has no stored number yet
+    public void A_completed_level_names_itself_and_is_recorded_before_the_panel_shows(int level, int timerMode, string title, int storedLevel)
+    {
+        using var e = new Ending(level, timerMode);
+        e.Rig.Manager.LevelCompleteActions();
+        Assert.Equal(title, e.Title);
+        Assert.Equal(storedLevel, Prefs.GetInt(Constants.CurrentLevel));
+        if (timerMode == 1) Assert.Equal(7, Prefs.GetInt(Constants.CurrentTimerLevel));
+        Assert.False(e.Panel.ClaimButton!.ActiveSelf);
+        e.Rig.Seconds(1.8);
+        Assert.True(e.Panel.ClaimButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Claiming_twice_pays_once_then_the_overlay_fades_into_the_next_level()
+    {
+        using var e = new Ending(level: 3, cash: 40, diamonds: 2);
+        e.Rig.Manager.LevelCompleteActions();
+        e.Rig.Seconds(2.3);
+        var claim = e.Panel.claimButtonControl!;
+        Assert.True(claim.LevelCashDisplay!.ActiveSelf && claim.LevelDiamondDisplay!.ActiveSelf && claim.ClaimText!.ActiveSelf);
+        Assert.False(claim.NextText!.ActiveSelf);
+        Assert.Equal("40", claim.cashtext!.Text); // counted up by now
+
+        e.Panel.OnClaimButtonPressed();
+        e.Panel.OnClaimButtonPressed();
+        Assert.Equal(40, Prefs.GetInt(Constants.Cash));
+        Assert.Equal(2, Prefs.GetInt(Constants.Diamond));
+        e.Rig.Seconds(0.9);
+        Assert.NotEqual(4, e.Scene); // still fading
+        e.Rig.Seconds(0.3);
+        Assert.Equal(4, e.Scene);
+        Assert.Equal(40, Prefs.GetInt(Constants.Cash));
+    }
+
+    [Fact]
+    public void Nothing_collected_shows_next_and_leaves_after_a_quarter_second()
+    {
+        using var e = new Ending(level: 2);
+        e.Rig.Manager.LevelCompleteActions();
+        e.Rig.Seconds(1.8);
+        var claim = e.Panel.claimButtonControl!;
+        Assert.True(claim.NextText!.ActiveSelf);
+        Assert.False(claim.ClaimText!.ActiveSelf || claim.LevelCashDisplay!.ActiveSelf || claim.LevelDiamondDisplay!.ActiveSelf);
+        e.Panel.OnClaimButtonPressed();
+        e.Rig.Seconds(0.55);
+        Assert.Equal(3, e.Scene);
+        Assert.Equal(0, Prefs.GetInt(Constants.Cash));
+    }
+
+    [Fact]
+    public void Three_keys_open_the_chest_before_anything_is_settled_once_a_chest_exists()
+    {
+        using var e = new Ending(level: 5, cash: 10);
+        Prefs.SetInt(Constants.NumberOfKeysGrabbed, 3);
+        float? chestDelay = null;
+        e.Panel.OpenChestPanel = d => chestDelay = d;
+        e.Rig.Manager.LevelCompleteActions();
+        Assert.Equal(1.25f, chestDelay);
+        Assert.Equal(5, Prefs.GetInt(Constants.CurrentLevel));
+
+        // Closing the chest comes back through the panel with the UI's state.
+        Prefs.SetInt(Constants.NumberOfKeysGrabbed, 0);
+        e.Panel.EnablePanel(GameState.LevelCompleted, 0, true, true, false);
+        Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal("LEVEL 5 COMPLETED", e.Title);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.Wallet;
+using TumbleHouse.Game.World;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+
+namespace TumbleHouse.Tests.Game.Wallet;
+
+public class WalletTests
+{
+    private sealed class Wallet : IDisposable
+    {
+        private readonly ManualClock clock = new();
+        public readonly Engine Engine;
+        public readonly GameOverPanelControl Panel;
+
+        public Wallet(int cash)
+        {
+            LevelHooks.Reset();
+            Engine = new Engine(clock);
+            Prefs.SetInt(Constants.Cash, cash);
+            Panel = GameOverPanelTemplate.Build();
+            Frame();
+        }
+
+        public CashDisplayControl Cash => Panel.cashDisplayControl!;
+
+        public void Frame()
+        {
+            Engine.MakeCurrent();
+            clock.Advance(1 / 60.0);
+            Engine.Frame();
+        }
+
+        public void Seconds(double s)
+        {
+            for (int i = 0, n = (int)Math.Round(s * 60); i < n; i++) Frame();
+        }
+
+        public void Dispose()
+        {
+            Engine.MakeCurrent();
+            foreach (var root in Engine.Scenes.Active.Roots.ToArray()) Engine.DestroyImmediate(root);
+            Engine.Dispose();
+            LevelHooks.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData(-60, true)] // a purchase counts down at once
+    [InlineData(60, false)] // a reward waits for the images to land
+    public void A_spend_counts_at_once_and_a_reward_after_a_quarter_second(int change, bool movesInTheFirstQuarter)
+    {
+        using var w = new Wallet(100);
+        Assert.Equal("100", w.Cash.cashText!.Text);
+        CashHandler.Instance!.IncreaseCash(change);
+        Assert.Equal(100 + change, Prefs.GetInt(Constants.Cash));
+
+        w.Seconds(0.2);
+        Assert.Equal(movesInTheFirstQuarter, w.Cash.ShownCash != 100);
+        w.Seconds(0.6);
+        Assert.NotEqual(100, w.Cash.ShownCash);
+        Assert.NotEqual(100 + change, w.Cash.ShownCash);
+        w.Seconds(0.6);
+        Assert.Equal(100 + change, w.Cash.ShownCash);
+        Assert.Equal((100 + change).ToString(), w.Cash.cashText.Text);
+
+        // A display switched on after a change shows the balance at once.
+        CashHandler.AddCash(5);
+        w.Cash.GameObject.SetActive(false);
+        w.Cash.GameObject.SetActive(true);
+        Assert.Equal((105 + change).ToString(), w.Cash.cashText.Text);
+    }
+
+    [Fact]
+    public void Ten_images_give_one_pop_ten_collects_and_the_last_flight_starts_063_s_after_the_first()
+    {
+        var calls = new List<(string What, double At)>();
+        using var w = new Wallet(0);
+        var hooks = LevelHooks.Current;
+        hooks.PlaySFX = (s, v) => calls.Add(($"{s} {v}", w.Engine.Time.GameTime));
+        hooks.PlayHaptic = h => calls.Add((h, w.Engine.Time.GameTime));
+
+        var target = new GameObject("Target").Transform;
+        target.Position = new Vector3(300, 800, 0);
+        var from = new GameObject("From").Transform;
+        var effect = GameObject.Instantiate(w.Panel.explodeCash!, w.Panel.Transform).GetComponent<ExplodeCash>()!;
+        effect.InitiateExplode(w.Panel.Transform, new Vector2(1, 0.75f), target, from, 10, 0f);
+        w.Seconds(1.5);
+
+        Assert.Single(calls, c => c.What == "MoneyPop 0.75");
+        var collects = calls.Where(c => c.What == "MoneyCollect 0.5").Select(c => c.At).ToList();
+        Assert.Equal(10, collects.Count);
+        Assert.Equal(10, calls.Count(c => c.What == "LightImpact"));
+        Assert.InRange(collects[^1] - collects[0], 0.63 - 1 / 60.0, 0.63 + 1 / 60.0);
+
+        w.Seconds(2);
+        Assert.False(effect.GameObject.ActiveSelf); // the effect switches itself off after its life
+    }
+}

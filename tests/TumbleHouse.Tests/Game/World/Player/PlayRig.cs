@@ -1,0 +1,94 @@
+using System.Numerics;
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
+using TumbleHouse.Platform.Timing;
+
+namespace TumbleHouse.Tests.Game.World.Player;
+
+/// <summary>
+/// A tiny level built by hand: a deadly floor (layer 11), optionally a landing box (layer 9), and the level rig with
+/// the character at the origin. Taps go through the UI root as the play area would send them.
+/// </summary>
+internal sealed class PlayRig : IDisposable
+{
+    public const int DeadlyLayer = 11, LandingLayer = 9;
+
+    private readonly ManualClock clock = new();
+
+    /// <summary>The events the game reported.</summary>
+    public readonly RecordingAnalyticsBackend Analytics = new();
+
+    public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null, Action<LevelHooks>? hooks = null)
+    {
+        LevelHooks.Reset();
+        hooks?.Invoke(LevelHooks.Current);
+        Engine = new Engine(clock, new EngineBackends { Analytics = Analytics });
+        if (window is { } size) Engine.UI.WindowSize = size;
+        var floor = new GameObject(Engine, "Floor") { Layer = DeadlyLayer };
+        floor.Transform.Position = new Vector3(0, floorTop - 0.5f, 10);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 40);
+        if (landingBox is { } at)
+        {
+            var box = new GameObject(Engine, "Landing") { Layer = LandingLayer };
+            box.Transform.Position = at;
+            box.AddComponent<BoxCollider>().Size = new Vector3(2, 0.8f, 1.5f);
+        }
+        Manager = LevelRig.Build(new Vector3(0, floorTop, 0), 0f, new LevelCamera());
+        Frame(); // starts: the manager dresses the character, the camera takes its target
+    }
+
+    public Engine Engine { get; }
+    public GameManager Manager { get; }
+    public PlayerController Player => Manager.Player!;
+    public Rigidbody Root => Player._ragdoll_rigidbody!;
+    public Transform CameraRig => Engine.FindObjectOfType<FollowCamera>()!.Transform;
+
+    /// <summary>One 60 Hz frame.</summary>
+    public void Frame()
+    {
+        Engine.MakeCurrent();
+        clock.Advance(1 / 60.0);
+        Engine.Frame();
+    }
+
+    public void Seconds(double seconds)
+    {
+        for (int i = 0, n = (int)Math.Round(seconds * 60); i < n; i++) Frame();
+    }
+
+    /// <summary>The root's rise and forward travel of the leap that starts now, measured when it falls back to its launch height.</summary>
+    public (float Up, float Forward) Leap(Action? eachFrame = null)
+    {
+        var start = Root.Position;
+        Tap();
+        float up = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            Frame();
+            eachFrame?.Invoke();
+            var p = Root.Position - start;
+            up = MathF.Max(up, p.Y);
+            if (up > 0.5f && p.Y <= 0f) return (up, p.Z);
+        }
+        return (up, float.NaN);
+    }
+
+    /// <summary>A press on the play area.</summary>
+    public void Tap() => GameCanvasControl.Instance!.OnTouched();
+
+    public void Dispose()
+    {
+        // Tear the objects down so the per-thread instances they registered (the consent gate, ...) go with them.
+        Engine.MakeCurrent();
+        foreach (var root in Engine.Scenes.Persistent.Roots.ToArray()) Engine.DestroyImmediate(root);
+        foreach (var root in Engine.Scenes.Active.Roots.ToArray()) Engine.DestroyImmediate(root);
+        Engine.Dispose();
+        LevelHooks.Reset();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Props;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Tests.Game.World.Props;
+
+public class BreakablePropTests
+{
+    [Theory]
+    [InlineData("melon", PhysicsLayers.BodyPart, true)]
+    [InlineData("melon", PhysicsLayers.Deadly, false)] // a deadly object does not burst a melon
+    [InlineData("log", PhysicsLayers.BodyPart, true)]
+    [InlineData("log", PhysicsLayers.Deadly, true)]
+    [InlineData("crates", PhysicsLayers.Deadly, true)]
+    [InlineData("crates", PhysicsLayers.Default, false)]
+    public void TwoSimultaneousHitsBreakAPropOnce(string kind, int layer, bool breaks)
+    {
+        using var s = new PropScene();
+        var at = new Vector3(0, 0.25f, 0);
+        BreakableProp prop = kind switch
+        {
+            "melon" => s.Prop<Watermelon>(at, pieces: 3),
+            "log" => s.Prop<WoodLog>(at, pieces: 3),
+            _ => s.Prop<Crates>(at, pieces: 3),
+        };
+        s.Ball(layer, new Vector3(-0.3f, 1f, 0));
+        s.Ball(layer, new Vector3(0.3f, 1f, 0));
+        s.Seconds(1);
+
+        Assert.Equal(breaks, prop.isActivated);
+        Assert.Equal(breaks ? new[] { "LightImpact" } : Array.Empty<string>(), s.Haptics);
+        var missions = breaks && kind == "melon" ? new[] { MissionType.watermelon } : Array.Empty<MissionType>();
+        Assert.Equal(missions, s.Missions);
+        Assert.Equal(!breaks, prop.collider!.Enabled);
+        Assert.Equal(!breaks, prop.rigidbody!.IsKinematic);
+        foreach (var piece in prop.pieceList)
+        {
+            Assert.Equal(breaks, piece.GetComponent<Rigidbody>() != null);
+            Assert.Equal(breaks, piece.GetComponent<BoxCollider>()!.Enabled);
+        }
+    }
+
+    [Fact]
+    public void MelonPiecesFlyWithinTheirRangesAndTheSplashStaysBehind()
+    {
+        using var s = new PropScene();
+        var melon = s.Prop<Watermelon>(new Vector3(0, 0.25f, 0), pieces: 4);
+        melon.minSideForce = 1; melon.miaxSideForce = 2; melon.minUpForce = 3; melon.miaxUpForce = 4;
+        melon.destroy_VFX = new TumbleHouse.Platform.Scenes.GameObject(s.Engine, "splash");
+        melon.destroy_VFX.Transform.SetParent(melon.Transform, false);
+        melon.destroy_VFX.SetActive(false);
+
+        melon.Break();
+
+        Assert.True(melon.destroy_VFX.ActiveSelf);
+        Assert.Null(melon.destroy_VFX.Transform.Parent);
+        foreach (var piece in melon.pieceList)
+        {
+            var v = piece.GetComponent<Rigidbody>()!.Velocity;
+            Assert.InRange(v.X, 1f, 2f);
+            Assert.InRange(v.Y, 3f, 4f);
+            Assert.InRange(v.Z, 1f, 2f);
+        }
+    }
+}

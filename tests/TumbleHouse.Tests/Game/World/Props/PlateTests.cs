@@ -1,0 +1,41 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Props;
+using TumbleHouse.Platform.Physics;
+
+namespace TumbleHouse.Tests.Game.World.Props;
+
+public class PlateTests
+{
+    [Theory]
+    [InlineData(PhysicsLayers.BodyPart, true)]
+    [InlineData(PhysicsLayers.Deadly, false)]
+    public void TheCharacterShattersAPlateWhoseShardsBecomeLandingSurfacesAfterAQuarterSecond(int layer, bool breaks)
+    {
+        using var s = new PropScene();
+        var plate = s.Prop<Plate>(new Vector3(0, 0.25f, 0));
+        plate.rigidbody = plate.GetComponent<Rigidbody>();
+        plate.pieceList = PropScene.Pieces(plate.GameObject, 3);
+        s.Ball(layer, new Vector3(-0.3f, 0.8f, 0));
+        s.Ball(layer, new Vector3(0.3f, 0.8f, 0));
+
+        int step = 0;
+        while (!plate.isActivated && step++ < 60) s.Seconds(1 / 60.0);
+        Assert.Equal(breaks, plate.isActivated);
+        if (!breaks)
+        {
+            Assert.Empty(s.Missions);
+            return;
+        }
+        Assert.Equal(new[] { MissionType.plates }, s.Missions);
+        Assert.Equal(PhysicsLayers.SpentPlate, plate.GameObject.Layer);
+        s.Seconds(0.2);
+        Assert.All(plate.pieceList, p => Assert.NotEqual(PhysicsLayers.Landing, p.Layer));
+        s.Seconds(0.1);
+        Assert.All(plate.pieceList, p => Assert.Equal(PhysicsLayers.Landing, p.Layer));
+        Assert.All(plate.pieceList, p => Assert.True(p.GetComponent<Rigidbody>()!.Velocity.Length() > 1f, "shards are thrown"));
+        Assert.Equal(new[] { MissionType.plates }, s.Missions);
+        Assert.Single(s.Haptics);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Player;
+using TumbleHouse.Game.World.Props;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+
+namespace TumbleHouse.Tests.Game.World.Props;
+
+/// <summary>A plain floor (layer 0), props on it and balls to throw at them; records haptics, missions and sounds.</summary>
+internal sealed class PropScene : IDisposable
+{
+    public readonly List<string> Haptics = new();
+    public readonly List<MissionType> Missions = new();
+    public readonly List<(string Sound, float Volume)> Sounds = new();
+    private readonly ManualClock clock = new();
+
+    /// <summary>Developer log lines the props wrote.</summary>
+    public readonly List<string> Logged = new();
+
+    public PropScene()
+    {
+        LevelHooks.Reset();
+        LevelHooks.Current.PlayHaptic = Haptics.Add;
+        LevelHooks.Current.IncreaseCurrentCount = (m, _) => Missions.Add(m);
+        LevelHooks.Current.PlaySFX = (s, v) => Sounds.Add((s, v));
+        Engine = new Engine(clock, new EngineBackends { Log = Logged.Add });
+        var floor = new GameObject(Engine, "Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>A kinematic box at <paramref name="at"/> carrying <typeparamref name="T"/>, with <paramref name="pieces"/> loose-able children.</summary>
+    public T Prop<T>(Vector3 at, int pieces = 0) where T : Component, new()
+    {
+        var go = new GameObject(Engine, typeof(T).Name);
+        go.Transform.Position = at;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        go.AddComponent<BoxCollider>().Size = new Vector3(1, 0.5f, 1);
+        var prop = go.AddComponent<T>();
+        if (prop is BreakableProp b)
+        {
+            b.rigidbody = body;
+            b.collider = go.GetComponent<BoxCollider>();
+            b.pieceList = Pieces(go, pieces);
+        }
+        return prop;
+    }
+
+    public static GameObject[] Pieces(GameObject parent, int count)
+    {
+        var list = new GameObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            list[i] = new GameObject(parent.Engine, $"piece {i}");
+            list[i].Transform.SetParent(parent.Transform, false);
+            list[i].Transform.LocalPosition = new Vector3(0.3f * (i - count / 2f), 0.4f, 0);
+            var c = list[i].AddComponent<BoxCollider>();
+            c.Size = new Vector3(0.2f, 0.1f, 0.2f);
+            c.Enabled = false;
+        }
+        return list;
+    }
+
+    /// <summary>A ball on <paramref name="layer"/> dropped from <paramref name="at"/>.</summary>
+    public GameObject Ball(int layer, Vector3 at, bool vital = false)
+    {
+        var ball = new GameObject(Engine, "ball") { Layer = layer };
+        ball.Transform.Position = at;
+        ball.AddComponent<Rigidbody>();
+        ball.AddComponent<SphereCollider>().Radius = 0.12f;
+        if (vital) ball.AddComponent<DeathTrigger>();
+        return ball;
+    }
+
+    public void Seconds(double seconds)
+    {
+        for (int i = 0, n = (int)Math.Round(seconds * 60); i < n; i++)
+        {
+            Engine.MakeCurrent();
+            clock.Advance(1 / 60.0);
+            Engine.Frame();
+        }
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

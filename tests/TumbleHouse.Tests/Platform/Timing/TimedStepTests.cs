@@ -1,0 +1,125 @@
+using System.Collections;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+
+namespace TumbleHouse.Tests.Platform.Timing;
+
+public class TimedStepTests
+{
+    private sealed class Host : Component { }
+
+    private static (Engine engine, ManualClock clock, Host host) Make()
+    {
+        var clock = new ManualClock();
+        var engine = new Engine(clock);
+        var host = new GameObject("host").AddComponent<Host>();
+        return (engine, clock, host);
+    }
+
+    private static void Frames(Engine engine, ManualClock clock, int n, double dt = 0.02)
+    {
+        for (int i = 0; i < n; i++) { clock.Advance(dt); engine.Frame(); }
+    }
+
+    [Theory]
+    [InlineData(1f, 0.02, 10, 10)]      // one step a frame
+    [InlineData(1f, 1 / 60.0, 60, 50)]  // 60 fps still gives 50 steps a second
+    [InlineData(1.2f, 1 / 60.0, 60, 60)] // the game's 1.2 time scale: 60 steps a real second
+    [InlineData(0f, 0.02, 10, 0)]       // paused
+    [InlineData(1f, 0.2, 3, 15)]        // a slow frame is capped at 5 steps
+    public void Fixed_steps_follow_scaled_time(float scale, double dt, int frames, int expectedSteps)
+    {
+        var (engine, clock, _) = Make();
+        using var _e = engine;
+        engine.Time.TimeScale = scale;
+        Frames(engine, clock, frames, dt);
+        Assert.Equal(expectedSteps, (int)Math.Round(engine.Time.FixedTime / engine.Time.FixedDeltaTime));
+    }
+
+    [Fact]
+    public void Each_wait_resumes_where_it_should()
+    {
+        var (engine, clock, host) = Make();
+        using var _e = engine;
+        var log = new List<string>();
+        bool flag = false;
+
+        IEnumerator Routine()
+        {
+            log.Add($"start@{engine.Time.FrameCount}");
+            yield return null;
+            log.Add($"frame@{engine.Time.FrameCount}");
+            yield return WaitForEndOfFrame.Instance;
+            log.Add($"endOfFrame@{engine.Time.FrameCount}");
+            yield return WaitForFixedUpdate.Instance;
+            log.Add($"fixed@{engine.Time.FrameCount}:{engine.Time.InFixedStep}");
+            yield return new WaitForSeconds(0.1f);   // 5 frames of 0.02 s
+            log.Add($"seconds@{engine.Time.FrameCount}");
+            yield return new WaitUntil(() => flag);
+            log.Add($"until@{engine.Time.FrameCount}");
+            yield return Nested();
+            log.Add($"after-nested@{engine.Time.FrameCount}");
+        }
+
+        IEnumerator Nested()
+        {
+            yield return null;
+            log.Add($"nested@{engine.Time.FrameCount}");
+        }
+
+        host.StartCoroutine(Routine());
+        Frames(engine, clock, 1); // frame 1
+        Frames(engine, clock, 6); // frames 2..7
+        flag = true;
+        Frames(engine, clock, 3);
+        Assert.Equal(new[]
+        {
+            "start@0", "frame@1", "endOfFrame@1", "fixed@2:True", "seconds@7", "until@8", "nested@9", "after-nested@9",
+        }, log);
+    }
+
+    [Fact]
+    public void Game_time_waits_stop_at_time_scale_0_but_real_time_waits_do_not()
+    {
+        var (engine, clock, host) = Make();
+        using var _e = engine;
+        bool game = false, real = false;
+        IEnumerator G() { yield return new WaitForSeconds(0.5f); game = true; }
+        IEnumerator R() { yield return new WaitForSecondsRealtime(0.5f); real = true; }
+        host.StartCoroutine(G());
+        host.StartCoroutine(R());
+        engine.Time.TimeScale = 0f;
+        Frames(engine, clock, 60, 1 / 60.0);
+        Assert.True(real);
+        Assert.False(game);
+    }
+
+    [Fact]
+    public void Timed_steps_stop_with_their_object()
+    {
+        var (engine, clock, host) = Make();
+        using var _e = engine;
+        int ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        host.StartCoroutine(Tick());
+        Frames(engine, clock, 3);
+        host.GameObject.SetActive(false);
+        Frames(engine, clock, 3);
+        host.GameObject.SetActive(true); // reactivation does not revive them
+        Frames(engine, clock, 3);
+        Assert.Equal(4, ticks);
+        Assert.Equal(0, engine.Coroutines.RunningCount);
+    }
+
+    [Fact]
+    public void The_local_clock_can_jump_a_day_in_one_call()
+    {
+        var (engine, clock, _) = Make();
+        using var _e = engine;
+        long before = engine.Time.LocalNowTicks;
+        clock.AdvanceLocal(TimeSpan.FromHours(24));
+        Assert.Equal(TimeSpan.TicksPerDay, engine.Time.LocalNowTicks - before);
+        Assert.Equal(0, engine.Time.RealtimeSinceStartup);
+    }
+}
