@@ -14,7 +14,7 @@ namespace TumbleHouse.Game.Audio;
 /// the level's ambience, each on its own player. Everything else asks for a sound by <see cref="SFXType"/>.
 /// Effects follow the Sound setting (1 = off) and the ambience the Music setting (0, the default, = off).
 /// </summary>
-public sealed class AudioManager : Singleton<AudioManager>
+public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
 {
     /// <summary>Id of the fade that ends the ride loop; a new loop kills it, which stops the old loop at once.</summary>
     public const string LoopFadeTweenId = "Loop_Audio_Down";

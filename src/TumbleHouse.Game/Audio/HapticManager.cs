@@ -9,7 +9,7 @@ namespace TumbleHouse.Game.Audio;
 /// The game's vibration presets. Each is one pulse of the engine's haptics (a screen shake on the desktop);
 /// success and failure add a second pulse so they read as a pattern rather than a bump. Off while Haptic is 1.
 /// </summary>
-public sealed class HapticManager : Singleton<HapticManager>
+public sealed class HapticManager : Singleton<HapticManager>, IHaptics
 {
     /// <summary>Strength (0..1) and seconds of the first pulse of each preset, by <see cref="HapticType"/> value.</summary>
     public static readonly (float Strength, float Seconds)[] Presets =
