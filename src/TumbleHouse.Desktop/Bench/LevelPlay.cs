@@ -1,6 +1,5 @@
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
@@ -24,7 +23,6 @@ internal sealed class LevelPlay : IDisposable
 
     public LevelPlay(LevelCatalog catalog, int level)
     {
-        LevelHooks.Reset();
         Engine = new Engine(clock, new EngineBackends
         {
             Prefs = PreferenceStore.InMemory(),
@@ -86,6 +84,5 @@ internal sealed class LevelPlay : IDisposable
     {
         Engine.MakeCurrent();
         Engine.Dispose();
-        LevelHooks.Reset();
     }
 }

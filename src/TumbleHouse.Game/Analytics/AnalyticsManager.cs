@@ -3,7 +3,6 @@ using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Services;
 
@@ -172,7 +171,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>Counts the unlock for the daily mission, then reports it.</summary>
     public void SendSkinUnlock(SkinType skinType, int SkinIndex)
     {
-        LevelHooks.Current.IncreaseCurrentCount?.Invoke(MissionType.unlockSkin, false);
+        World.LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.unlockSkin);
         string index = SkinIndex.ToString(CultureInfo.InvariantCulture);
         string unlockType = skinType == SkinType.Percetage ? "Percentage" : skinType.ToString();
         string rarity = skinType switch
@@ -199,7 +198,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     private static int CurrentLevel => Prefs.GetInt(Constants.CurrentLevel);
 
-    private static int HudProgress => LevelHooks.Current.LevelProgress?.Invoke() ?? 0;
+    private static int HudProgress => Hud.GameplayPanelControl.Instance?.levelProgress ?? 0;
 
     /// <summary>"home_office" for Room3; a value outside the rooms reports its number.</summary>
     public static string RoomNameOf(RoomType room) => ((RoomName)(int)room).ToString();

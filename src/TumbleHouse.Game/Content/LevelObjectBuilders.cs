@@ -44,11 +44,11 @@ public static class LevelObjectBuilders
         ["wheelChair"] = new(VehicleTemplates.WheelChair, PhysicsLayers.Default),
         ["balloonCart"] = new(VehicleTemplates.BalloonCart, PhysicsLayers.Default),
         // People stand about the rooms; the character knocks them over as it flies through.
-        ["kissingCouple"] = new(World.Bystanders.NPCTemplates.KissingCoupleKind, PhysicsLayers.Default),
-        ["idlePerson"] = new(World.Bystanders.NPCTemplates.IdlePersonKind, PhysicsLayers.Default),
-        ["runningPerson"] = new(World.Bystanders.NPCTemplates.RunningPersonKind, PhysicsLayers.Default),
-        ["beachGirl"] = new(World.Bystanders.NPCTemplates.BeachGirlKind, PhysicsLayers.Default),
-        ["seatedPerson"] = new(World.Bystanders.NPCTemplates.SeatedPersonKind, PhysicsLayers.Default),
+        ["kissingCouple"] = new(NPCTemplates.KissingCoupleKind, PhysicsLayers.Default),
+        ["idlePerson"] = new(NPCTemplates.IdlePersonKind, PhysicsLayers.Default),
+        ["runningPerson"] = new(NPCTemplates.RunningPersonKind, PhysicsLayers.Default),
+        ["beachGirl"] = new(NPCTemplates.BeachGirlKind, PhysicsLayers.Default),
+        ["seatedPerson"] = new(NPCTemplates.SeatedPersonKind, PhysicsLayers.Default),
         // Props react to a knock. The jelly and the trampoline are landed on; a seesaw and plate shards move
         // themselves onto the landing layer once they have been hit.
         ["jelly"] = new(PropTemplates.Jelly, PhysicsLayers.Landing),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -23,23 +24,23 @@ public static class GameplayHud
     private static readonly Color TextWhite = new(1f, 1f, 1f);
     private static readonly Color Shadow = new(0.05f, 0.05f, 0.12f, 0.45f);
 
-    /// <summary>Builds the HUD under the level's UI root; returns its control.</summary>
-    public static GameplayPanelControl Build(Transform canvas)
+    /// <summary>Builds the HUD under the level's UI root, for the level it shows; returns its control.</summary>
+    public static GameplayPanelControl Build(Transform canvas, ILevelUi? ui = null, LevelWorld? world = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         GameplayPanelControl? hud = null;
-        GameObject.Instantiate(() => (hud = Hud()).GameObject, canvas);
+        GameObject.Instantiate(() => (hud = Hud(ui, world)).GameObject, canvas);
         return hud!;
     }
 
-    private static GameplayPanelControl Hud()
+    private static GameplayPanelControl Hud(ILevelUi? ui, LevelWorld? world)
     {
         var root = new GameObject("GameplayPanel");
         var rootRect = root.AddComponent<RectTransform>();
         rootRect.AnchorMin = Vector2.Zero;
         rootRect.AnchorMax = Vector2.One;
         rootRect.SizeDelta = Vector2.Zero;
-        var hud = new GameplayPanelControl();
+        var hud = new GameplayPanelControl { Ui = ui, World = world };
 
         var top = UIBuild.Stretch("TopPanel", root.Transform).GameObject;
         hud.TopPanel = top;

@@ -1,7 +1,7 @@
 using System.Collections;
 using TumbleHouse.Game.Analytics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Consent;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
@@ -53,8 +53,20 @@ public sealed class GameplayPanelControl : Component
     public TapHandTutorial? tapHandTutorial;
     public HandTutorialControl? handTutorialControl;
 
-    /// <summary>What the menu buttons open; a panel that is not in the game yet leaves its hook empty.</summary>
+    /// <summary>
+    /// What the menu buttons open. A panel that is not in the game yet leaves its entry empty, and its button stays
+    /// hidden: a press must never leave the level waiting for a panel that cannot close.
+    /// </summary>
     public Action? openSkinShop, gameModeButtonPressed, openMissionPanel, stopBaseButtonHandHint, openHome, openFortuneWheel, openSettings, closeSettings;
+
+    /// <summary>The level's UI root; handed in when the HUD is built.</summary>
+    public ILevelUi? Ui { get; init; }
+
+    /// <summary>The level this HUD shows; handed in when the HUD is built.</summary>
+    public LevelWorld? World { get; init; }
+
+    /// <summary>Raised on the level's first accepted tap, once the HUD has switched to play.</summary>
+    public event Action? LevelStarted;
 
     /// <summary>How far the level has come, 0 to 100; only a completed level reaches 100.</summary>
     public int levelProgress;
@@ -89,12 +101,6 @@ public sealed class GameplayPanelControl : Component
         instance = this;
         if (!useLevelNumber) ShowLevelNumber(false);
         if (!useProgressBar) progressBar?.GameObject.SetActive(false);
-        if (!LevelLoader.Instance.isInitScene)
-        {
-            LevelLoader.Instance.SetLevelIndexForDirectPlay();
-            // The row woke before the level number was known.
-            if (topLevelProgressPanelControl != null && topLevelProgressPanelControl.IsActiveAndEnabled) topLevelProgressPanelControl.EnablePanel();
-        }
         if (progressBar != null)
         {
             progressImages.Add(progressBar);
@@ -125,10 +131,11 @@ public sealed class GameplayPanelControl : Component
             handTutorialControl.GameObject.SetActive(true);
             handTutorialControl.EnableHandAnimation();
         }
+        // The settings button, like the menu buttons, waits for its panel.
+        if (openSettings == null) settingsButton?.GameObject.SetActive(false);
         SkinSelectButtonActivity(true);
         GameModeButtonActivity(true);
         FortuneWheelButtonActivity(true);
-        LevelHooks.Current.ActivateKeyDisplay?.Invoke(true);
         closeSettings?.Invoke();
         MissionButtonActivity(true);
         BaseButtonActivity(true);
@@ -144,7 +151,6 @@ public sealed class GameplayPanelControl : Component
         Bed = GameObject.FindObjectOfType<LandingTarget>()?.Transform;
         camera = GameObject.FindObjectOfType<FollowCamera>()?.Transform;
         if (Bed != null && camera != null) FinishDistance = Bed.Position.Z - camera.Position.Z - 1f;
-        LevelHooks.Current.SetFinishDistance?.Invoke(FinishDistance);
         StartCoroutine(ProgressLoop());
     }
 
@@ -153,7 +159,7 @@ public sealed class GameplayPanelControl : Component
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
-            if (GameManager.Instance?.gameState == GameState.LevelFailed) yield return null;
+            if (LevelState == GameState.LevelFailed) yield return null;
             UpdateProgress();
         }
     }
@@ -161,7 +167,7 @@ public sealed class GameplayPanelControl : Component
     private void UpdateProgress()
     {
         if (progressFillBar == null) return;
-        var state = GameManager.Instance?.gameState ?? GameState.None;
+        var state = LevelState;
         float fill = progressFillBar.FillAmount;
         // Without a bed ahead of the camera there is no course to measure.
         if (state == GameState.LevelStarted && camera != null && FinishDistance > 0f)
@@ -179,27 +185,23 @@ public sealed class GameplayPanelControl : Component
     public void GameStarted()
     {
         tapHandTutorial?.DisableTapHand();
-        var canvas = GameCanvasControl.Instance;
-        var hooks = LevelHooks.Current;
-        if (canvas != null && canvas.gameState == GameState.None)
+        var canvas = Ui;
+        if (canvas != null && canvas.State == GameState.None)
         {
             Time.TimeScale = PlayTimeScale;
-            canvas.gameState = GameState.LevelStarted;
-            hooks.SendLevelStart?.Invoke();
+            canvas.State = GameState.LevelStarted;
+            LevelStarted?.Invoke();
             TimerManager.Instance.ResetLevelPlayTime();
             TimerManager.Instance.RecordLevelStartTime();
-            hooks.CloseWalletDisplays?.Invoke();
             ShiftTopUIs(TopShift);
             topLevelProgressPanelControl?.DisablePanel();
             GameObject.Engine.Tweens.DelayedCall(0.25f, enableProgressBar).SetTarget(this);
-            if (TimerMode) hooks.StartTimer?.Invoke();
         }
         SkinSelectButtonActivity(false);
         GameModeButtonActivity(false);
         MissionButtonActivity(false);
         BaseButtonActivity(false);
         FortuneWheelButtonActivity(false);
-        hooks.ActivateKeyDisplay?.Invoke(false);
         if (settingsButton != null && settingsButton.GameObject.ActiveSelf)
         {
             var button = settingsButton.GameObject;
@@ -216,20 +218,27 @@ public sealed class GameplayPanelControl : Component
     public static bool BaseGate(int level) => level >= Constants.BaseButtonlevel;
     public static bool FortuneWheelGate(int level) => level >= Constants.FortuneWheelDisplayLevel;
 
+    // A button shows only where its level gate allows and its panel exists.
+    private bool SkinSelectShown(int level) => SkinSelectGate(level) && openSkinShop != null;
+    private bool GameModeShown(int level) => GameModeGate(level) && gameModeButtonPressed != null;
+    private bool MissionShown(int level) => MissionGate(level) && openMissionPanel != null;
+    private bool BaseShown(int level) => BaseGate(level) && openHome != null;
+    private bool FortuneWheelShown(int level) => FortuneWheelGate(level) && openFortuneWheel != null;
+
     public void SkinSelectButtonActivity(bool appear) =>
-        Slide(SkinSelectButton, SkinSelectGate(Level()), ref skinButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
+        Slide(SkinSelectButton, SkinSelectShown(Level()), ref skinButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
 
     public void GameModeButtonActivity(bool appear) =>
-        Slide(GameModeButton, GameModeGate(Level()), ref gameModeButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
+        Slide(GameModeButton, GameModeShown(Level()), ref gameModeButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
 
     public void MissionButtonActivity(bool appear) =>
-        Slide(MissionButton, MissionGate(Level()), ref missionButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
+        Slide(MissionButton, MissionShown(Level()), ref missionButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
 
     public void BaseButtonActivity(bool appear) =>
-        Slide(BaseButton, BaseGate(Level()), ref baseButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
+        Slide(BaseButton, BaseShown(Level()), ref baseButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
 
     public void FortuneWheelButtonActivity(bool animateIn) =>
-        Slide(FortuneWheelButton, FortuneWheelGate(Level()), ref fortuneWheelButtonDisappear, animateIn, WheelButtonIn, WheelButtonOut, FortuneWheelAppearId);
+        Slide(FortuneWheelButton, FortuneWheelShown(Level()), ref fortuneWheelButtonDisappear, animateIn, WheelButtonIn, WheelButtonOut, FortuneWheelAppearId);
 
     private void Slide(RectTransform? button, bool gate, ref bool disappeared, bool appear, float inX, float outX, string? appearId)
     {
@@ -249,39 +258,48 @@ public sealed class GameplayPanelControl : Component
         button.DOAnchorPosX(outX, SlideSeconds).SetEase(Ease.InBack).OnComplete(() => go.SetActive(false));
     }
 
-    private bool MenuLocked => GameManager.Instance?.gameState == GameState.LevelStarted || !permitButtonTap;
+    private GameState LevelState => World?.Level.State ?? GameState.None;
+
+    private bool MenuLocked => LevelState == GameState.LevelStarted || !permitButtonTap;
 
     private void MenuFeedback()
     {
-        var hooks = LevelHooks.Current;
-        hooks.PlayHaptic?.Invoke("MediumImpact");
-        hooks.PlaySFX?.Invoke("ButtonClick", 1f);
+        World?.Haptics.PlayHaptic(HapticType.MediumImpact);
+        World?.Sounds.PlaySFX(SFXType.ButtonClick, 1f);
     }
 
-    private bool OpenMenu()
+    // Only a panel that exists is opened, so the flag it sets is always cleared again when it closes.
+    private bool OpenMenu(Action? open)
     {
-        if (MenuLocked) return false;
-        if (GameCanvasControl.Instance is { } canvas) canvas.UIOpened = true;
+        if (MenuLocked || open == null) return false;
+        if (Ui != null) Ui.UIOpened = true;
         return true;
+    }
+
+    /// <summary>A menu panel closed: taps reach the play area again and the HUD comes back.</summary>
+    public void MenuClosed()
+    {
+        if (Ui != null) Ui.UIOpened = false;
+        AppearGameplayCanvas();
     }
 
     public void OnSkinSelectButtonPressed()
     {
-        if (!OpenMenu()) return;
+        if (!OpenMenu(openSkinShop)) return;
         MenuFeedback();
         openSkinShop?.Invoke();
     }
 
     public void OnGameModeSelectButtonPressed()
     {
-        if (!OpenMenu()) return;
+        if (!OpenMenu(gameModeButtonPressed)) return;
         MenuFeedback();
         gameModeButtonPressed?.Invoke();
     }
 
     public void OnMissionButtonPressed()
     {
-        if (!OpenMenu()) return;
+        if (!OpenMenu(openMissionPanel)) return;
         MenuFeedback();
         HideGameplayCanvas();
         Prefs.SetInt(Constants.newMissionsTickShow, 0);
@@ -290,7 +308,7 @@ public sealed class GameplayPanelControl : Component
 
     public void OnBaseButtonPressed()
     {
-        if (!OpenMenu()) return;
+        if (!OpenMenu(openHome)) return;
         stopBaseButtonHandHint?.Invoke();
         MenuFeedback();
         openHome?.Invoke();
@@ -298,7 +316,7 @@ public sealed class GameplayPanelControl : Component
 
     public void OnFortuneWheelButtonPressed()
     {
-        if (!OpenMenu()) return;
+        if (!OpenMenu(openFortuneWheel)) return;
         MenuFeedback();
         HideGameplayCanvas();
         openFortuneWheel?.Invoke();
@@ -306,7 +324,7 @@ public sealed class GameplayPanelControl : Component
 
     public void OnSettingsButtonPressed()
     {
-        if (!OpenMenu()) return;
+        if (!OpenMenu(openSettings)) return;
         MenuFeedback();
         openSettings?.Invoke();
     }
@@ -320,7 +338,6 @@ public sealed class GameplayPanelControl : Component
         SetActive(BaseButton, false);
         SetActive(FortuneWheelButton, false);
         SetActive(timerPanel, false);
-        LevelHooks.Current.ActivateKeyDisplay?.Invoke(false);
         TopPanel?.SetActive(false);
         tapHandTutorial?.GameObject.SetActive(false);
     }
@@ -329,14 +346,13 @@ public sealed class GameplayPanelControl : Component
     public void AppearGameplayCanvas()
     {
         int level = Level(1);
-        if (GameCanvasControl.Instance is { } canvas) canvas.permitTap = true;
-        SetActive(SkinSelectButton, true);
-        if (GameModeGate(level)) SetActive(GameModeButton, true);
-        if (MissionGate(level)) SetActive(MissionButton, true);
-        if (FortuneWheelGate(level)) SetActive(FortuneWheelButton, true);
-        if (BaseGate(level)) SetActive(BaseButton, true);
+        if (Ui != null) Ui.PermitTap = true;
+        if (SkinSelectShown(level)) SetActive(SkinSelectButton, true);
+        if (GameModeShown(level)) SetActive(GameModeButton, true);
+        if (MissionShown(level)) SetActive(MissionButton, true);
+        if (FortuneWheelShown(level)) SetActive(FortuneWheelButton, true);
+        if (BaseShown(level)) SetActive(BaseButton, true);
         if (TimerMode) SetActive(timerPanel, true);
-        LevelHooks.Current.ActivateKeyDisplay?.Invoke(true);
         TopPanel?.SetActive(true);
         tapHandTutorial?.GameObject.SetActive(true);
     }

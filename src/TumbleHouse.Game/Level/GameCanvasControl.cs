@@ -1,17 +1,18 @@
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Game.Level;
 
 /// <summary>
 /// The root of the level's UI: its copy of the level state, whether a tap on the play area may start or drive
-/// the level, and whether a menu panel is open.
+/// the level, and whether a menu panel is open. A tap it lets through goes to the level's manager.
 /// </summary>
-public sealed class GameCanvasControl : Component
+public sealed class GameCanvasControl : Component, ILevelUi
 {
     [ThreadStatic] private static GameCanvasControl? instance;
 
@@ -26,14 +27,21 @@ public sealed class GameCanvasControl : Component
     public bool permitTap;
 
     /// <summary>A menu panel is open; taps on the play area are ignored meanwhile.</summary>
-    public bool UIOpened;
+    public bool UIOpened { get; set; }
 
     /// <summary>The level UI's input group.</summary>
     public CanvasGroup? canvasGroup;
 
+    /// <summary>The level a permitted tap drives; handed in when the rig is built.</summary>
+    public GameManager? Manager { get; init; }
+
     private readonly GDPRVerfied onConsent;
 
     public GameCanvasControl() => onConsent = OnGDPRVerified;
+
+    GameState ILevelUi.State { get => gameState; set => gameState = value; }
+
+    bool ILevelUi.PermitTap { get => permitTap; set => permitTap = value; }
 
     protected override void Awake() => instance = this;
 
@@ -44,7 +52,6 @@ public sealed class GameCanvasControl : Component
 
     protected override void OnEnable()
     {
-        LevelHooks.Current.ResetGameOverPanel?.Invoke(false);
         var gate = GDPRControl.Instance;
         permitTap = gate == null || gate.GDPRApplied;
         GDPRControl.OnGDPRVerified += onConsent;
@@ -54,22 +61,18 @@ public sealed class GameCanvasControl : Component
 
     private void OnGDPRVerified() => permitTap = true;
 
-    /// <summary>A press on the play area.</summary>
+    /// <summary>A press on the play area: the first step of a tap's one way down to the character's root body.</summary>
     public void OnTouched()
     {
-        var hooks = LevelHooks.Current;
-        var manager = GameManager.Instance;
+        var manager = Manager;
         bool started = manager != null && manager.gameState == GameState.LevelStarted;
-        bool offline = hooks.NetworkReachable != null && !hooks.NetworkReachable();
-        if (offline && !started)
+        if (!NetworkReachability.IsReachable && !started)
         {
-            hooks.ActivateNoInternetPanel?.Invoke();
+            NoInternetPlaybility.Instance.ActivateNoInternetPanel();
             return;
         }
-        bool skinChosen = hooks.IsSkinChoosen == null || hooks.IsSkinChoosen();
-        if (!permitTap || UIOpened || !skinChosen) return;
-        hooks.GameStarted?.Invoke();
-        manager?.Player?.OnTouchedScreen();
+        if (!permitTap || UIOpened) return;
+        manager?.OnTap();
     }
 
     /// <summary>The release of the press; nothing happens on it.</summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
+using TumbleHouse.Game.Hud;
+using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
 using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
@@ -15,27 +19,35 @@ namespace TumbleHouse.Game.Level;
 /// The level's coordinator: the state of the level, the active character, what the level has collected so far and
 /// which character model is worn. Its three actions start, fail and complete the level.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, ILevel
 {
     /// <summary>The root body's mass once the level has ended, so the figure settles limp.</summary>
     public const float EndedRootMass = 10.9375f;
+
+    /// <summary>Seconds from reaching the bed to the completed panel.</summary>
+    public const float CompletedPanelDelay = 1.25f;
 
     /// <summary>Screens this squat (height over width) or squatter take the shorter shop layout.</summary>
     public const float ShortDeviceRatio = 1.48f;
 
     [ThreadStatic] private static GameManager? instance;
-    [ThreadStatic] private static SkinChanged? onSkinChange;
 
     /// <summary>The level scene's manager (one left by an engine that has gone counts as none).</summary>
     public static GameManager? Instance =>
         instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
-    /// <summary>Raised after every model or skin change; the follow camera re-targets on it.</summary>
-    public static event SkinChanged? OnSkinChange
-    {
-        add => onSkinChange += value;
-        remove => onSkinChange -= value;
-    }
+    /// <summary>The sound and vibration the level plays through; handed in by whoever builds the level.</summary>
+    public IGameSounds Sounds { get; init; } = SilentSounds.Instance;
+    public IHaptics Haptics { get; init; } = SilentSounds.Instance;
+
+    /// <summary>What happens in this level (leaps, pickups, missions, the end, skin changes), for whoever listens.</summary>
+    public LevelEvents Events { get; } = new();
+
+    /// <summary>The level's HUD, which takes its part of every accepted tap; set when the scene is assembled.</summary>
+    public GameplayPanelControl? Hud { get; set; }
+
+    /// <summary>The panel that opens when the level ends; set when the scene is assembled.</summary>
+    public GameOverPanelControl? EndPanel { get; set; }
 
     public GameState gameState = GameState.None;
 
@@ -86,8 +98,49 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
-        LevelHooks.Current.PlayBGMusic?.Invoke();
+        // A leap hides the speech bubble of the last landing.
+        Events.Leapt += static _ => LandingDialog.Instance?.DisableDialog();
+        Sounds.PlayBGMusic();
         SkinChanger();
+    }
+
+    GameState ILevel.State => gameState;
+
+    PlayerController? ILevel.Player => Player;
+
+    bool ILevel.LockedSkinAvailable => skinManager?.LockedSkinAvailable() ?? true;
+
+    void ILevel.Collect(PickupKind kind, int value)
+    {
+        if (kind == PickupKind.Cash) LevelCashCollected += value;
+        else if (kind == PickupKind.Diamond)
+        {
+            LevelDiamondCollected += value;
+            NumOfDiamondCollected++;
+        }
+        Events.RaiseCollected(kind, value);
+    }
+
+    int ILevel.LevelCashCollected => LevelCashCollected;
+    int ILevel.LevelDiamondCollected => LevelDiamondCollected;
+    int ILevel.NumOfDiamondCollected => NumOfDiamondCollected;
+
+    void ILevel.Resume() => gameState = GameState.None;
+
+    void ILevel.Fail(float delay) => LevelFailedActions(delay);
+
+    void ILevel.Complete() => LevelCompleteActions();
+
+    /// <summary>
+    /// A tap the UI root let through: the HUD takes its part, then the character leaps. The tap ends at the root
+    /// body; nothing calls back up.
+    /// </summary>
+    public void OnTap()
+    {
+        Hud?.GameStarted();
+        if (Player == null || !Player.CanLeap(gameState)) return;
+        GameStartedActions();
+        Player.Leap(gameState);
     }
 
     protected override void OnDestroy()
@@ -122,13 +175,15 @@ public sealed class GameManager : Component
         }
         skinManager?.ChangeSkin(currentModelType, Player?.GetComponent<SkinSelector>());
         previoudModelType = currentModelType;
-        onSkinChange?.Invoke();
+        Events.RaiseSkinChanged();
     }
 
     /// <summary>An accepted tap: the level is running.</summary>
     public void GameStartedActions()
     {
-        if (gameState != GameState.LevelStarted) gameState = GameState.LevelStarted;
+        if (gameState == GameState.LevelStarted) return;
+        gameState = GameState.LevelStarted;
+        Events.RaiseStarted();
     }
 
     /// <summary>A vital part touched something deadly, or the clock ran out. Nothing once the level has ended.</summary>
@@ -136,12 +191,12 @@ public sealed class GameManager : Component
     {
         if (gameState is GameState.LevelFailed or GameState.LevelCompleted) return;
         gameState = GameState.LevelFailed;
-        var hooks = LevelHooks.Current;
-        hooks.StopBGMusic?.Invoke();
-        hooks.PlaySFX?.Invoke("Death", 0.5f);
-        hooks.PlayHaptic?.Invoke("Failure");
+        Sounds.StopBGMusic();
+        Sounds.PlaySFX(SFXType.Death, 0.5f);
+        Haptics.PlayHaptic(HapticType.Failure);
         SetEndedMass();
-        hooks.EnableGameOverPanel?.Invoke(GameState.LevelFailed, delay, false, false, false);
+        Events.RaiseFailed();
+        EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, delay));
     }
 
     /// <summary>The character reached the bed. Nothing if already completed; a completion overrides a failure.</summary>
@@ -149,15 +204,15 @@ public sealed class GameManager : Component
     {
         if (gameState == GameState.LevelCompleted) return;
         gameState = GameState.LevelCompleted;
-        var hooks = LevelHooks.Current;
-        hooks.StopBGMusic?.Invoke();
-        hooks.PlaySFX?.Invoke("Victory", 0.25f);
+        Sounds.StopBGMusic();
+        Sounds.PlaySFX(SFXType.Victory, 0.25f);
         SetEndedMass();
         Player?.EnableSleeping_VFX();
         var camera = Camera.Main;
         if (camera != null) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
-        hooks.PlayHaptic?.Invoke("HeavyImpact");
-        hooks.EnableGameOverPanel?.Invoke(GameState.LevelCompleted, 1.25f, false, false, false);
+        Haptics.PlayHaptic(HapticType.HeavyImpact);
+        Events.RaiseCompleted();
+        EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelCompleted, CompletedPanelDelay));
     }
 
     private void SetEndedMass()

@@ -1,4 +1,5 @@
 using TumbleHouse.Game.Analytics;
+using TumbleHouse.Game.Audio;
 
 
 namespace TumbleHouse.Game.Level;
@@ -20,6 +21,10 @@ public sealed record GameOptions
 
     /// <summary>Where the frame-rate display draws; 0 draws nothing (values as the overlay's alignment, 1..9).</summary>
     public int FpsCorner { get; init; }
+
+    /// <summary>What the level scenes play their sound and vibration through; empty: the game's own managers.</summary>
+    public IGameSounds? Sounds { get; init; }
+    public IHaptics? Haptics { get; init; }
 
     /// <summary>The measurement services' configuration (environment and the profile's settings file).</summary>
     public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.Defaults;

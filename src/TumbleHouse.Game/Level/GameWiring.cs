@@ -1,50 +1,12 @@
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
-using TumbleHouse.Game.Audio;
-using TumbleHouse.Game.Consent;
-using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
-using TumbleHouse.Game.World;
-using TumbleHouse.Game.World.Goals;
-using TumbleHouse.Platform.Services;
 
 namespace TumbleHouse.Game.Level;
 
-/// <summary>Connects the level's hooks to the services that exist so far; a hook already set is left alone.</summary>
+/// <summary>Connects the rewarded-video service to the panels and the measurement services at start-up.</summary>
 public static class GameWiring
 {
-    /// <summary>Time scale from the first tap of a level until its end panel opens.</summary>
-    public const float PlayTimeScale = GameplayPanelControl.PlayTimeScale;
-
-    public static void Install()
-    {
-        var hooks = LevelHooks.Current;
-        GoalHooks.Install(hooks);
-        hooks.NetworkReachable ??= static () => NetworkReachability.IsReachable;
-        hooks.ActivateNoInternetPanel ??= static () => NoInternetPlaybility.Instance.ActivateNoInternetPanel();
-        hooks.GameStarted ??= static () => GameplayPanelControl.Instance?.GameStarted();
-        hooks.LevelProgress ??= static () => GameplayPanelControl.Instance?.levelProgress ?? 0;
-        hooks.PlaySFX ??= static (name, volume) => { if (Enum.TryParse(name, out SFXType type)) AudioManager.Instance.PlaySFX(type, volume); };
-        hooks.PlayBGMusic ??= static () => AudioManager.Instance.PlayBGMusic();
-        hooks.StopBGMusic ??= static () => AudioManager.Instance.StopBGMusic();
-        hooks.StopContinueAudio ??= static () => AudioManager.Instance.StopContinueAudio();
-        hooks.StopLoopAudio ??= static (delay, fade) => AudioManager.Instance.StopLoopAudio(delay, fade);
-        hooks.PlayHaptic ??= static name => { if (Enum.TryParse(name, out HapticType type)) HapticManager.Instance.PlayHaptic(type); };
-        hooks.EnableGameOverPanel ??= static (state, delay, fromUI, retry, fromSkin) =>
-            GameOverPanelControl.Instance?.EnablePanel(state, delay, fromUI, retry, fromSkin);
-        hooks.ResetGameOverPanel ??= static forUI => GameOverPanelControl.Instance?.ResetPanel(forUI);
-        // A level opened straight from the command line has no start-up scene: the events need their manager all the same.
-        _ = AnalyticsManager.Instance;
-        hooks.SendLevelStart ??= static () => AnalyticsManager.Instance.SendLevelStart();
-        hooks.SendLevelEnd ??= static (win, closed) => AnalyticsManager.Instance.SendLevelEnd(win, closed);
-        // The wallet's displays step aside while the character flies.
-        hooks.CloseWalletDisplays ??= static () =>
-        {
-            GameOverPanelControl.Instance?.cashDisplayControl?.DisablePanel();
-            GameOverPanelControl.Instance?.diamondDisplayPanelControl?.DisablePanel();
-        };
-    }
-
     /// <summary>The rewarded-video service's calls into the continue offer and the measurement services.</summary>
     public static void InstallAds(AdsManager ads)
     {

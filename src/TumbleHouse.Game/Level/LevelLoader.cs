@@ -1,4 +1,5 @@
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
@@ -9,7 +10,7 @@ namespace TumbleHouse.Game.Level;
 /// Turns the stored level number into the scene to load, loads it, and records completed levels. After the last
 /// scene, play goes round the scenes after the first <c>initialLevels</c> for ever while the number keeps counting.
 /// </summary>
-public sealed class LevelLoader : Singleton<LevelLoader>
+public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
 {
     /// <summary>True once the player came through the start-up scene, or a level scene took its own index.</summary>
     public bool isInitScene;

@@ -1,6 +1,5 @@
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
@@ -51,8 +50,6 @@ public static class LevelReplay
         for (int i = 1; i < taps.Count; i++)
             if (!(taps[i] >= taps[i - 1])) throw new ArgumentException($"tap times must rise: {taps[i - 1]} then {taps[i]}", nameof(taps));
 
-        // A fresh set of hooks: nothing left by an earlier run on this thread may play along.
-        LevelHooks.Reset();
         var clock = new ManualClock();
         var engine = new Engine(clock, new EngineBackends { Prefs = PreferenceStore.InMemory() });
         try
@@ -66,12 +63,9 @@ public static class LevelReplay
 
             // Every leap counts a jump mission step; the tap being handled is the last one the source let go.
             var accepted = new List<float>(taps.Count);
-            var hooks = LevelHooks.Current;
-            var counted = hooks.IncreaseCurrentCount;
-            hooks.IncreaseCurrentCount = (mission, flag) =>
+            GameManager.Instance!.Events.MissionProgress += mission =>
             {
                 if (mission == MissionType.jump && source.TapsDone > 0) accepted.Add(taps[source.TapsDone - 1]);
-                counted?.Invoke(mission, flag);
             };
 
             var outcome = ReplayOutcome.TimedOut;
@@ -89,7 +83,6 @@ public static class LevelReplay
         finally
         {
             engine.Dispose();
-            LevelHooks.Reset();
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
+using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -19,20 +21,20 @@ public static class LevelRig
     public const float LookHeight = 1f;
 
     /// <summary>Builds the rig; everything wakes together once it is whole. Returns the level's manager.</summary>
-    public static GameManager Build(Vector3 playerStart, float yaw, LevelCamera camera)
+    public static GameManager Build(Vector3 playerStart, float yaw, LevelCamera camera, IGameSounds? sounds = null, IHaptics? haptics = null)
     {
         GameManager? manager = null;
         GameObject.Instantiate(() =>
         {
-            manager = BuildManager(playerStart, yaw);
-            BuildCanvas();
+            manager = BuildManager(playerStart, yaw, sounds ?? SilentSounds.Instance, haptics ?? SilentSounds.Instance);
+            BuildCanvas(manager);
             BuildCamera(playerStart, camera, manager.Player);
             return manager.GameObject;
         });
         return manager!;
     }
 
-    private static GameManager BuildManager(Vector3 playerStart, float yaw)
+    private static GameManager BuildManager(Vector3 playerStart, float yaw, IGameSounds sounds, IHaptics haptics)
     {
         var go = new GameObject("GameManager");
         var skins = go.AddComponent<SkinManager>();
@@ -40,8 +42,10 @@ public static class LevelRig
         // The scene's own character; the manager swaps it for the worn model's at its start.
         var template = CharacterTemplates.For(skins.DetermineModel()) ?? CharacterTemplates.For(ModelType.Female)!;
         var character = GameObject.Instantiate(template, playerStart, rotation);
-        return go.AddComponent(new GameManager
+        var manager = go.AddComponent(new GameManager
         {
+            Sounds = sounds,
+            Haptics = haptics,
             Player = character.GetComponent<PlayerController>(),
             skinManager = skins,
             femalePlayer = CharacterTemplates.For(ModelType.Female),
@@ -50,13 +54,16 @@ public static class LevelRig
             sqFemalePlayer = CharacterTemplates.For(ModelType.SQ_Female),
             malePlayer = CharacterTemplates.For(ModelType.Male),
         });
+        // What the level's world reaches: this level, its sound and vibration, its events.
+        go.AddComponent(new LevelWorld(manager, sounds, haptics, manager.Events));
+        return manager;
     }
 
-    private static void BuildCanvas()
+    private static void BuildCanvas(GameManager manager)
     {
         var canvas = UIBuild.Canvas("GameCanvas");
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
-        var control = canvas.GameObject.AddComponent(new GameCanvasControl { canvasGroup = group });
+        var control = canvas.GameObject.AddComponent(new GameCanvasControl { canvasGroup = group, Manager = manager });
         var area = UIBuild.Stretch("TouchArea", canvas.Transform).GameObject.AddComponent<TouchArea>();
         area.OnPointerDown.AddListener(control.OnTouched);
         area.OnPointerUp.AddListener(control.OnTouchedWithdraw);

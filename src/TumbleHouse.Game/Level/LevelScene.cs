@@ -1,9 +1,12 @@
 using System.Numerics;
+using TumbleHouse.Game.Analytics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Overlays;
+using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Game.World.Vehicles;
@@ -39,18 +42,43 @@ public static class LevelScene
         var objects = new GameObject("Objects");
         for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
         PlayerStart(level.PlayerStart);
-        World.Pickups.PickupSetup.Build(objects);
+        PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);
-        GameWiring.Install();
-        LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera);
-        GameplayHud.Build(GameObject.FindObjectOfType<GameCanvasControl>()!.Transform);
-        GameOverPanelTemplate.Build(options);
-        RevibeTemplate.Build();
+        // A level opened straight from the command line has no start-up scene: it takes its own index as the level,
+        // and its events still need their manager.
+        var loader = LevelLoader.Instance;
+        if (!loader.isInitScene) loader.SetLevelIndexForDirectPlay();
+        _ = AnalyticsManager.Instance;
+        var manager = LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera,
+            options.Sounds ?? AudioManager.Instance, options.Haptics ?? HapticManager.Instance);
+        Assemble(manager, options);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
-        LevelDebugControl.Create(null, options);
-        DisplayFrameRate.Create(null, options);
+        LevelDebugControl.Create(null, options.Debug, LevelLoader.Instance);
+        DisplayFrameRate.Create(null, options.FpsCorner);
+    }
+
+    /// <summary>
+    /// The level's owner hands each piece of its UI what it needs: the HUD and the level-end panel get the UI root
+    /// and the level; the manager gets the HUD and the panel it drives; the level's start reaches the services.
+    /// </summary>
+    private static void Assemble(GameManager manager, GameOptions options)
+    {
+        var ui = GameObject.FindObjectOfType<GameCanvasControl>()!;
+        var world = manager.GetComponent<LevelWorld>()!;
+        var hud = GameplayHud.Build(ui.Transform, ui, world);
+        var endPanel = GameOverPanelTemplate.Build(options is { Debug: true, AutoContinue: true }, new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
+        RevibeTemplate.Build(new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
+        manager.Hud = hud;
+        manager.EndPanel = endPanel;
+        hud.LevelStarted += () =>
+        {
+            AnalyticsManager.Instance.SendLevelStart();
+            // The wallet's displays step aside while the character flies.
+            endPanel.cashDisplayControl?.DisablePanel();
+            endPanel.diamondDisplayPanelControl?.DisablePanel();
+        };
     }
 
     /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>
@@ -65,7 +93,7 @@ public static class LevelScene
         Color? tint = obj.Color.Length > 0 ? Color.FromHex(obj.Color) : null;
         builder.Template(root, obj.Size, new ObjectLook(palette, tint));
         root.SetLayerRecursively(builder.Layer);
-        root.GetComponent<RideVehicle>()?.Configure(obj);
+        root.GetComponent<RideVehicle>()?.Configure(obj.Number);
         if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
         else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();
         return root;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
@@ -40,6 +40,9 @@ public sealed class ContinuePanelControl : Component
     /// <summary>A video for the continue is being shown; the no-thanks button is refused meanwhile.</summary>
     public bool takingContinue;
 
+    /// <summary>The level the offer belongs to; handed in when the panel is built.</summary>
+    public LevelEndLinks? Links { get; init; }
+
     /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
     public Func<bool>? IsRewardedAvailable;
     /// <summary>Starts the continue video.</summary>
@@ -53,8 +56,8 @@ public sealed class ContinuePanelControl : Component
     {
         open = Open;
         showNoThanks = ShowNoThanks;
-        tick = () => LevelHooks.Current.PlaySFX?.Invoke("ClockTicking", 1f);
-        stopTick = () => LevelHooks.Current.StopContinueAudio?.Invoke();
+        tick = () => Links?.World.Sounds.PlaySFX(SFXType.ClockTicking, 1f);
+        stopTick = () => Links?.World.Sounds.StopContinueAudio();
         countdownEnded = () =>
         {
             stopTick();
@@ -86,7 +89,7 @@ public sealed class ContinuePanelControl : Component
         var tweens = GameObject.Engine.Tweens;
         // A fresh offer has no video under way.
         takingContinue = false;
-        int progress = LevelHooks.Current.LevelProgress?.Invoke() ?? 0;
+        int progress = Links?.Hud?.levelProgress ?? 0;
         if (levelProgressText != null)
         {
             levelProgressText.Text = Math.Min(progress, GameOverPanelControl.MaxFailedPercent) + "% COMPLETED";
@@ -144,7 +147,7 @@ public sealed class ContinuePanelControl : Component
     {
         if (takingContinue) return;
         DisablePanel();
-        GameOverPanelControl.Instance?.EnablePanel(GameState.LevelFailed, 0f, true, true, false);
+        GameOverPanelControl.Instance?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, 0f, FromUI: true, DirectRetry: true));
     }
 
     /// <summary>Closes the offer and puts it back at rest.</summary>

@@ -23,7 +23,7 @@ public static class ContinuePanelTemplate
     private static readonly Lazy<Texture> Play = new(MakePlayTriangle);
 
     /// <summary>Builds the offer under <paramref name="parent"/> (a full-canvas rectangle); call inside the canvas's Instantiate.</summary>
-    public static ContinuePanelControl Build(Transform parent)
+    public static ContinuePanelControl Build(Transform parent, LevelEndLinks? links = null)
     {
         var holder = UIBuild.Stretch("ContinuePanel", parent);
         var offer = UIBuild.Stretch("Offer", holder.Transform);
@@ -65,6 +65,7 @@ public static class ContinuePanelTemplate
 
         var control = holder.GameObject.AddComponent(new ContinuePanelControl
         {
+            Links = links,
             Panel = offer.GameObject,
             levelProgressText = title,
             NoThanksButton = noThanks.GameObject,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
+using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Game.World;
@@ -50,6 +51,9 @@ public sealed class GameOverPanelControl : Component
     /// <summary>The continue offer of a failed level.</summary>
     public ContinuePanelControl? ContinuePanelControl;
 
+    /// <summary>The level this panel ends; handed in when the panel is built.</summary>
+    public LevelEndLinks? Links { get; init; }
+
     // Pieces that come with later parts of the game; each left empty skips its branch.
     /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
     public Func<bool>? IsRewardedAvailable;
@@ -61,12 +65,6 @@ public sealed class GameOverPanelControl : Component
     public Action? ShowCashMultiplierVideo;
     /// <summary>Reports a multiplied claim pressed with no video ready.</summary>
     public Action? CashMultiplierVideoNotAvailable;
-    /// <summary>Hides the HUD's top elements (continue offer and chest).</summary>
-    public Action? DisableTopPanelForContinue;
-    /// <summary>Hides the HUD's level number, progress bar, timer panel and hand slider.</summary>
-    public Action? HideHud;
-    /// <summary>Brings the HUD's top elements back after a revive.</summary>
-    public Action? EnableTopPanelForContinue;
     /// <summary>Adds seconds to the timer mode's clock (a revive's extra time).</summary>
     public Action<int>? AddTimerSeconds;
 
@@ -90,42 +88,42 @@ public sealed class GameOverPanelControl : Component
         if (instance == this) instance = null;
     }
 
-    private static GameState UIState
+    private GameState UIState
     {
-        get => GameCanvasControl.Instance?.gameState ?? GameState.None;
+        get => Links?.Ui.State ?? GameState.None;
         set
         {
-            var canvas = GameCanvasControl.Instance;
-            if (canvas != null) canvas.gameState = value;
+            if (Links != null) Links.Ui.State = value;
         }
     }
 
-    private static int LevelCash => GameManager.Instance?.LevelCashCollected ?? 0;
-    private static int LevelDiamonds => GameManager.Instance?.LevelDiamondCollected ?? 0;
+    private int LevelCash => Links?.World.Level.LevelCashCollected ?? 0;
+    private int LevelDiamonds => Links?.World.Level.LevelDiamondCollected ?? 0;
+    private GameplayPanelControl? Hud => Links?.Hud;
+    private IGameSounds? Sounds => Links?.World.Sounds;
 
     /// <summary>The level-end decision.</summary>
-    public void EnablePanel(GameState gameState, float appearDelay, bool fromUICalled, bool directRetry, bool fromSkinClaim)
+    public void EnablePanel(LevelEndRequest request)
     {
+        var (gameState, appearDelay, fromUICalled, directRetry, fromSkinClaim) = request;
         if (!fromUICalled && UIState is GameState.LevelFailed or GameState.LevelCompleted) return;
         Time.TimeScale = 1f;
         UIState = gameState;
-        var hooks = LevelHooks.Current;
-
-        int progress = hooks.LevelProgress?.Invoke() ?? 0;
+        int progress = Hud?.levelProgress ?? 0;
         bool rewarded = IsRewardedAvailable?.Invoke() ?? false;
         if (!continueShown && UIState == GameState.LevelFailed && rewarded && progress >= 25
             && Prefs.GetInt(Constants.CurrentLevel) >= 2 && !fromUICalled && OpenContinuePanel != null)
         {
             // The developer switch lets the offer come back every time, for trying it out.
             continueShown = !(AdsManager.HasInstance && AdsManager.Instance.DisableAds);
-            DOVirtual.DelayedCall(appearDelay, () => DisableTopPanelForContinue?.Invoke());
+            DOVirtual.DelayedCall(appearDelay, () => Hud?.DisableTopPanelForContinue(0f));
             OpenContinuePanel(appearDelay);
             ResetPanel(false);
             return;
         }
         if (Prefs.GetInt(Constants.NumberOfKeysGrabbed) > 2 && OpenChestPanel != null)
         {
-            DOVirtual.DelayedCall(appearDelay, () => DisableTopPanelForContinue?.Invoke());
+            DOVirtual.DelayedCall(appearDelay, () => Hud?.DisableTopPanelForContinue(0f));
             OpenChestPanel(appearDelay);
             return;
         }
@@ -163,9 +161,9 @@ public sealed class GameOverPanelControl : Component
 
     private void SettleWin(bool withText)
     {
-        var hooks = LevelHooks.Current;
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.noDying, false);
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.completeLevel, false);
+        var events = Links?.World.Events;
+        events?.RaiseMissionProgress(MissionType.noDying);
+        events?.RaiseMissionProgress(MissionType.completeLevel);
         if (withText && LevelProgressText != null)
         {
             int n = Prefs.GetInt(Constants.GameMode) == 1
@@ -174,16 +172,15 @@ public sealed class GameOverPanelControl : Component
             LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
         }
         // Reported before the level is recorded, so the event names the level just won.
-        hooks.SendLevelEnd?.Invoke(true, false);
-        LevelLoader.Instance.LevelCompleted();
+        AnalyticsManager.Instance.SendLevelEnd(true, false);
+        Links?.Sequence.LevelCompleted();
         levelEndDateSent = true;
     }
 
     private void SettleLoss()
     {
-        var hooks = LevelHooks.Current;
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.noDying, true);
-        hooks.SendLevelEnd?.Invoke(false, false);
+        Links?.World.Events.RaiseMissionReset(MissionType.noDying);
+        AnalyticsManager.Instance.SendLevelEnd(false, false);
         levelEndDateSent = true;
     }
 
@@ -192,7 +189,7 @@ public sealed class GameOverPanelControl : Component
     private void ShowContents()
     {
         if (IsDestroyed) return;
-        HideHud?.Invoke();
+        Hud?.HidePanel();
         if (BGImage != null) BGImage.Enabled = true;
         // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.
         if (cashDisplayControl != null)
@@ -293,11 +290,11 @@ public sealed class GameOverPanelControl : Component
     {
         TimerManager.Instance.RecordLevelStartTime();
         AddTimerSeconds?.Invoke(ReviveExtraSeconds);
-        LevelHooks.Current.PlayBGMusic?.Invoke();
+        Sounds?.PlayBGMusic();
         ContinuePanelControl?.DisablePanel();
         ResetPanel(false);
         RevibeController.Instance?.OnReviveTriggered();
-        EnableTopPanelForContinue?.Invoke();
+        Hud?.EnableTopPanelForContinue();
     }
 
     /// <summary>The retry button, and the way out of every claim: loads the next level, or this one again after a fail.</summary>
@@ -305,19 +302,18 @@ public sealed class GameOverPanelControl : Component
     {
         if (UIState == GameState.LevelFailed)
         {
-            var hooks = LevelHooks.Current;
-            hooks.PlaySFX?.Invoke("ButtonClick", 1f);
-            hooks.PlayHaptic?.Invoke("MediumImpact");
+            Sounds?.PlaySFX(SFXType.ButtonClick, 1f);
+            Links?.World.Haptics.PlayHaptic(HapticType.MediumImpact);
         }
-        Prefs.SetInt(Constants.GemCollectedInpreviousLevel, GameManager.Instance?.NumOfDiamondCollected ?? 0);
-        LevelLoader.Instance.LoadLevel();
+        Prefs.SetInt(Constants.GemCollectedInpreviousLevel, Links?.World.Level.NumOfDiamondCollected ?? 0);
+        Links?.Sequence.LoadLevel();
     }
 
     /// <summary>The plain claim: pays the level's cash and diamonds once, with bursts flying to the displays.</summary>
     public void OnClaimButtonPressed()
     {
         if (MultiplierCashGiven) return;
-        LevelHooks.Current.PlaySFX?.Invoke("ButtonClick", 1f);
+        Sounds?.PlaySFX(SFXType.ButtonClick, 1f);
         MultiplierCashGiven = true;
         int cash = LevelCash, diamonds = LevelDiamonds;
         if (cash > 0)
@@ -367,7 +363,10 @@ public sealed class GameOverPanelControl : Component
         if (template == null || from == null || to == null) return;
         var parent = cashExplodeParent ?? Transform;
         var effect = GameObject.Instantiate(template, parent).GetComponent<ExplodeCash>();
-        effect?.InitiateExplode(parent, box, to, from, count, 0f);
+        if (effect == null) return;
+        effect.Sounds = Sounds;
+        effect.Haptics = Links?.World.Haptics;
+        effect.InitiateExplode(parent, box, to, from, count, 0f);
     }
 
     private void FadeOverlayThenNext(float delay)

@@ -1,8 +1,6 @@
 using System.Numerics;
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Consent;
-using TumbleHouse.Game.Hud;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
@@ -19,8 +17,9 @@ public static class GameOverPanelTemplate
     private static readonly Color DiamondCyan = Color.FromHex("#46D6F0");
     private static readonly Color Orange = Color.FromHex("#F08A4B");
 
-    /// <param name="options">How the run was started; the developer switches of the continue offer come from here.</param>
-    public static GameOverPanelControl Build(GameOptions? options = null)
+    /// <param name="autoContinue">Developer switch: the continue offer takes its video by itself.</param>
+    /// <param name="links">The level the panel ends, handed in by the level's owner.</param>
+    public static GameOverPanelControl Build(bool autoContinue = false, LevelEndLinks? links = null)
     {
         var canvas = UIBuild.Canvas("GameOverCanvas", SortOrder);
         var root = canvas.Transform;
@@ -53,7 +52,8 @@ public static class GameOverPanelTemplate
             // The button says what the video pays: the level's cash times the zone under the needle, kept up to date by it.
             UIBuild.Text("MultiplierClaimLabel", multiplierClaim.Transform, Anchors.Center, new Vector2(0, 34), new Vector2(520, 56), "CLAIM", 40, TitleArt.Cream);
             multiplier.ClaimAmountText = UIBuild.Text("ClaimAmountText", multiplierClaim.Transform, Anchors.Center, new Vector2(0, -22), new Vector2(520, 70), "", 60, TitleArt.Cream);
-            var offer = ContinuePanelTemplate.Build(root);
+            var offer = ContinuePanelTemplate.Build(root, links);
+            multiplier.Level = links?.World.Level;
             var overlay = UIBuild.Fill("Overlay", root, Color.Black.WithAlpha(0f));
             overlay.GameObject.SetActive(false);
 
@@ -69,9 +69,7 @@ public static class GameOverPanelTemplate
                 multiplierPanelControl = multiplier,
                 MultiplierClaimButton = multiplierClaim.GameObject,
                 ClaimButton = claim.GameObject,
-                HideHud = static () => GameplayPanelControl.Instance?.HidePanel(),
-                DisableTopPanelForContinue = static () => GameplayPanelControl.Instance?.DisableTopPanelForContinue(0f),
-                EnableTopPanelForContinue = static () => GameplayPanelControl.Instance?.EnableTopPanelForContinue(),
+                Links = links,
                 ContinuePanelControl = offer,
                 OpenContinuePanel = offer.EnablePanel,
                 claimButtonControl = claimControl,
@@ -87,7 +85,7 @@ public static class GameOverPanelTemplate
             retry.OnClick.AddListener(p.OnNextButtonPressed);
             claim.OnClick.AddListener(p.OnClaimButtonPressed);
             multiplierClaim.OnClick.AddListener(p.OnClaimPrizeButtonPressed);
-            if (options is { Debug: true, AutoContinue: true }) ContinuePanelTemplate.AutoContinue(p, offer);
+            if (autoContinue) ContinuePanelTemplate.AutoContinue(p, offer);
             return canvas.GameObject;
         });
         return panel!;

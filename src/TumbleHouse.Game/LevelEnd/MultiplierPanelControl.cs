@@ -1,5 +1,5 @@
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Wallet;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
 using TumbleHouse.Platform.UI;
@@ -69,6 +69,9 @@ public sealed class MultiplierPanelControl : Component
         _ => 2,
     };
 
+    /// <summary>The level whose cash the multiplier applies to; handed in when the panel is built.</summary>
+    public ILevel? Level { get; set; }
+
     public void UpdateMultiplier(multiplierTextType zone)
     {
         SetAlpha(Left2X, DimmedAlpha);
@@ -77,7 +80,7 @@ public sealed class MultiplierPanelControl : Component
         SetAlpha(Right3X, DimmedAlpha);
         SetAlpha(Right2X, DimmedAlpha);
         currentMultiplier = MultiplierOf(zone);
-        int cash = GameManager.Instance?.LevelCashCollected ?? 0;
+        int cash = Level?.LevelCashCollected ?? 0;
         if (ClaimAmountText != null) ClaimAmountText.Text = BalanceCount.Format(cash * currentMultiplier);
         SetAlpha(Label(zone), 1f);
     }

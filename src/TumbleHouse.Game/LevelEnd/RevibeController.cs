@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
@@ -33,6 +32,9 @@ public sealed class RevibeController : Component
 
     [ThreadStatic] private static RevibeController? instance;
 
+    /// <summary>The level it revives in; handed in when the controller is built.</summary>
+    public LevelEndLinks? Links { get; init; }
+
     /// <summary>The level scene's revive controller.</summary>
     public static RevibeController? Instance =>
         instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
@@ -61,7 +63,7 @@ public sealed class RevibeController : Component
 
     protected override void LateUpdate()
     {
-        var root = GameManager.Instance?.Player?._ragdoll_root;
+        var root = Links?.World.Level.Player?._ragdoll_root;
         if (root == null) return;
         Transform.Position = new Vector3(0f, 0f, root.Transform.Position.Z + Lead);
     }
@@ -122,7 +124,7 @@ public sealed class RevibeController : Component
             revibeTool.SetActive(true);
         }
 
-        var player = GameManager.Instance?.Player;
+        var player = Links?.World.Level.Player;
         if (player != null)
         {
             player.DisableRagdoll();
@@ -140,8 +142,8 @@ public sealed class RevibeController : Component
             blood.PlaceDeath_FX(Transform.Position, false);
         }
 
-        if (GameManager.Instance is { } manager) manager.gameState = GameState.None;
-        if (GameCanvasControl.Instance is { } canvas) canvas.gameState = GameState.None;
+        Links?.World.Level.Resume();
+        if (Links != null) Links.Ui.State = GameState.None;
 
         var camera = Camera.Main;
         if (camera != null)

@@ -16,7 +16,7 @@ public static class RevibeTemplate
     /// <summary>The trailing volume: across the course, floor to ceiling, one unit deep ending at the controller.</summary>
     public static readonly Vector3 ProbeSize = new(8f, 12f, 1f);
 
-    public static RevibeController Build()
+    public static RevibeController Build(LevelEndLinks? links = null)
     {
         var engine = Engine.Current;
         for (int layer = 0; layer < 32; layer++)
@@ -33,7 +33,7 @@ public static class RevibeTemplate
             probe.IsTrigger = true;
             probe.Size = ProbeSize;
             probe.Center = new Vector3(0f, ProbeSize.Y / 2f - 1f, -ProbeSize.Z / 2f);
-            controller = go.AddComponent(new RevibeController { revibeTool = Platform(go) });
+            controller = go.AddComponent(new RevibeController { revibeTool = Platform(go), Links = links });
             return go;
         });
         return controller!;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
@@ -29,18 +28,17 @@ public sealed class DisplayFrameRate : Component
     public string Text => text;
 
     /// <summary>
-    /// A frame-rate display at <paramref name="options"/>' corner (nothing when it names none), on its own
+    /// A frame-rate display at corner <paramref name="fpsCorner"/> (1 to 9; nothing for any other value), on its own
     /// top-most object, or under <paramref name="parent"/>.
     /// </summary>
-    public static DisplayFrameRate Create(Transform? parent, GameOptions options, int fontSize = 36)
+    public static DisplayFrameRate Create(Transform? parent, int fpsCorner, int fontSize = 36)
     {
-        ArgumentNullException.ThrowIfNull(options);
         var go = new GameObject("DisplayFrameRate");
         if (parent != null) go.Transform.SetParent(parent, false);
         // Fields are set before the component wakes so that its creation step sees the chosen corner.
         go.SetActive(false);
         var display = go.AddComponent<DisplayFrameRate>();
-        display.selectAlignment = options.FpsCorner is >= 1 and <= 9 ? (alignmentType)options.FpsCorner : alignmentType.Nothing;
+        display.selectAlignment = fpsCorner is >= 1 and <= 9 ? (alignmentType)fpsCorner : alignmentType.Nothing;
         display.fontSize = fontSize;
         go.SetActive(true);
         return display;

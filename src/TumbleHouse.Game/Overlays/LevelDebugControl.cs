@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
@@ -28,21 +28,25 @@ public sealed class LevelDebugControl : Component
 
     public InputField? levelInput;
 
+    /// <summary>Loads the level a jump names; handed in when the overlay is built.</summary>
+    public ILevelSequence? Sequence { get; set; }
+
     /// <summary>The label of the ads switch.</summary>
     public UIText? _change_ads_text;
 
     /// <summary>
     /// Builds the overlay under <paramref name="parent"/>, or on a canvas of its own over everything when there is
-    /// none; debugging is permitted when the game was started with <see cref="GameOptions.Debug"/>.
+    /// none; debugging is permitted when the game was started with the developer switch. Its jumps load through
+    /// <paramref name="sequence"/>.
     /// </summary>
-    public static LevelDebugControl Create(Transform? parent, GameOptions options)
+    public static LevelDebugControl Create(Transform? parent, bool debug, ILevelSequence? sequence = null)
     {
-        ArgumentNullException.ThrowIfNull(options);
         GameObject root;
         if (parent == null) root = UIBuild.Canvas("LevelDebugCanvas", CanvasSortOrder).GameObject;
         else root = UIBuild.Stretch("LevelDebugControl", parent).GameObject;
         var control = root.AddComponent<LevelDebugControl>();
-        control.permitDebugging = options.Debug;
+        control.permitDebugging = debug;
+        control.Sequence = sequence;
 
         var grey = new Color(0.2f, 0.2f, 0.25f, 0.85f);
         var white = Color.White;
@@ -92,7 +96,7 @@ public sealed class LevelDebugControl : Component
         string entered = levelInput != null ? levelInput.Text : "";
         if (int.TryParse(entered, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
             Prefs.SetInt(Constants.CurrentLevel, level);
-        LevelLoader.Instance.LoadLevel();
+        Sequence?.LoadLevel();
     }
 
     /// <summary>Marks the first six skins of every kind owned, then reloads the level.</summary>

@@ -15,6 +15,9 @@ public sealed class SkinManager : Component
     /// <summary>The model that wears the worn skin.</summary>
     public ModelType DetermineModel() => modelType;
 
+    /// <summary>Whether a cash or percentage skin is still locked; until the catalogue lands nothing is owned.</summary>
+    public bool LockedSkinAvailable() => true;
+
     /// <summary>Puts the worn skin on the given character; the model argument is not consulted.</summary>
     public void ChangeSkin(ModelType modelType, SkinSelector? skinSelector)
     {

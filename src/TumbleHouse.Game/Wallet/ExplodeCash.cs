@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.World;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
 
@@ -38,11 +38,14 @@ public sealed class ExplodeCash : Component
         ExplodeCashImage(zOffset);
     }
 
+    /// <summary>What the burst sounds and vibrates through; set by whoever sets it off.</summary>
+    public IGameSounds? Sounds { get; set; }
+    public IHaptics? Haptics { get; set; }
+
     /// <summary>Creates the images, scatters them and sends them to the target.</summary>
     public void ExplodeCashImage(float zOffset)
     {
-        var hooks = LevelHooks.Current;
-        hooks.PlaySFX?.Invoke("MoneyPop", 0.75f);
+        Sounds?.PlaySFX(SFXType.MoneyPop, 0.75f);
         var z = new Vector3(0, 0, zOffset);
         var from = (SpawnTarget?.Position ?? Transform.Position) + z;
         for (int i = 0; i < cashSpawnAmount; i++)
@@ -58,9 +61,8 @@ public sealed class ExplodeCash : Component
             var target = (MoveTarget?.Position ?? from) + z;
             t.DOMove(target, FlightSeconds).SetDelay(d).SetEase(Ease.InBack).OnComplete(() =>
             {
-                var h = LevelHooks.Current;
-                h.PlaySFX?.Invoke("MoneyCollect", 0.5f);
-                h.PlayHaptic?.Invoke("LightImpact");
+                Sounds?.PlaySFX(SFXType.MoneyCollect, 0.5f);
+                Haptics?.PlayHaptic(HapticType.LightImpact);
                 image.SetActive(false);
             });
         }

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
@@ -40,9 +41,8 @@ public sealed class BeachGirl : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Layer != PhysicsLayers.BodyPart) return;
-        var hooks = LevelHooks.Current;
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.jumpOverPeople, false);
-        hooks.PlaySFX?.Invoke("FemaleOuch", 0.3f);
+        LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
+        LevelWorld.Current?.Sounds.PlaySFX(SFXType.FemaleOuch, 0.3f);
         EnableRagdoll();
     }
 

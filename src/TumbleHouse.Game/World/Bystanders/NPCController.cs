@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
@@ -67,9 +68,8 @@ public sealed class NPCController : Component
         GoLimp();
         if (nPCAction is NPCAction.Kissing or NPCAction.Seating)
         {
-            var hooks = LevelHooks.Current;
-            hooks.IncreaseCurrentCount?.Invoke(MissionType.jumpOverPeople, false);
-            hooks.PlaySFX?.Invoke(nPCType == NPCType.Male ? "MaleOuch" : "FemaleOuch", 0.3f);
+            LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
+            LevelWorld.Current?.Sounds.PlaySFX(nPCType == NPCType.Male ? SFXType.MaleOuch : SFXType.FemaleOuch, 0.3f);
             NPCPartner?.EnableRagdoll();
             loveParticle?.SetActive(false);
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
@@ -38,7 +37,7 @@ public sealed class DeathBlood : Component
     /// <summary>Shows the mark at <paramref name="target"/> (or, with false, hides it there). Nothing once the level is completed or a mark is down.</summary>
     public void PlaceDeath_FX(Vector3 target, bool value)
     {
-        if (GameManager.Instance?.gameState == GameState.LevelCompleted || isActiveBlood) return;
+        if (LevelWorld.Current?.Level.State == GameState.LevelCompleted || isActiveBlood) return;
         isActiveBlood = value;
         // Nothing lies below height 0: a contact under it would put the mark out of sight beneath the floor.
         float y = MathF.Max(target.Y, 0f);

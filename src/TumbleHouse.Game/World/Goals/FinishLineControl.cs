@@ -1,5 +1,4 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
@@ -24,8 +23,8 @@ public sealed class FinishLineControl : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || !DeathTrigger.IsVital(other)) return;
-        var manager = GameManager.Instance;
-        if (manager == null || manager.gameState == GameState.LevelFailed) return;
+        var manager = LevelWorld.Current?.Level;
+        if (manager == null || manager.State == GameState.LevelFailed) return;
         var bed = gameoverTrigger ??= NearestBed(Transform.Position);
         if (bed != null) bed.crossedFinishLine = true;
     }

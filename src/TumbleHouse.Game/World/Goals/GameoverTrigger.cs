@@ -1,5 +1,4 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
@@ -34,11 +33,11 @@ public sealed class GameoverTrigger : Component
     public void Touched(Collider other)
     {
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || isActive) return;
-        var manager = GameManager.Instance;
-        if (manager == null || manager.gameState == GameState.LevelFailed) return;
+        var manager = LevelWorld.Current?.Level;
+        if (manager == null || manager.State == GameState.LevelFailed) return;
         if (!crossedFinishLine && !DeathTrigger.IsVital(other)) return;
         isActive = true;
-        manager.LevelCompleteActions();
+        manager.Complete();
         if (complete_VFX != null)
         {
             // Over the bed, level with where the body came down on it.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
@@ -64,8 +64,8 @@ public sealed class LandingDialog : Component
     {
         repeatCount++;
         if (repeatCount <= QuietLandings) return;
-        var manager = GameManager.Instance;
-        if (isAlreadyEnable || manager == null || manager.gameState != GameState.LevelStarted) return;
+        var manager = LevelWorld.Current?.Level;
+        if (isAlreadyEnable || manager == null || manager.State != GameState.LevelStarted) return;
         isAlreadyEnable = true;
         var player = manager.Player;
         _root = player != null ? player.RootPosition : position;
@@ -76,18 +76,17 @@ public sealed class LandingDialog : Component
             fadePending = true;
             DOVirtual.DelayedCall(0.5f, fadeout).SetTarget(this);
         }
-        var hooks = LevelHooks.Current;
         if (dialog_index == 2)
         {
-            hooks.IncreaseCurrentCount?.Invoke(MissionType.headshots, false);
+            LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.headshots);
             Rise(dialog_3);
-            hooks.PlayHaptic?.Invoke("Success");
+            LevelWorld.Current?.Haptics.PlayHaptic(HapticType.Success);
             player?.ResetHeadshot_VFX();
         }
         else
         {
             Rise(dialog_index == 1 ? dialog_2 : dialog_1);
-            hooks.PlayHaptic?.Invoke("LightImpact");
+            LevelWorld.Current?.Haptics.PlayHaptic(HapticType.LightImpact);
         }
     }
 
@@ -126,6 +125,6 @@ public sealed class LandingDialog : Component
         hidePending = false;
         isAlreadyEnable = false;
         dialog_text?.GameObject.SetActive(false);
-        GameManager.Instance?.Player?.headshotParticle?.SetActive(false);
+        LevelWorld.Current?.Level.Player?.headshotParticle?.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -71,7 +72,7 @@ public sealed class TriggerPerfect : Component
             text.DOFade(0f, 0.5f).SetDelay(1f);
         }
         else HideTarget();
-        LevelHooks.Current.PlayHaptic?.Invoke("Success");
+        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.Success);
     }
 
     /// <summary>A body part entered: the mark goes in a moment unless a vital part makes it perfect first.</summary>

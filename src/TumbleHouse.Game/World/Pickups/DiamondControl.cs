@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
@@ -46,9 +46,8 @@ public sealed class DiamondControl : Component
     {
         if (diamondGrabbed) return;
         diamondGrabbed = true;
-        var hooks = LevelHooks.Current;
-        hooks.PlaySFX?.Invoke("SmallSuccess", 0.8f);
-        hooks.PlayHaptic?.Invoke("MediumImpact");
+        LevelWorld.Current?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
+        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.MediumImpact);
         GameObject.Engine.Tweens.Kill(SpinId);
 
         var t = Transform;
@@ -56,10 +55,7 @@ public sealed class DiamondControl : Component
         t.DORotate(new Vector3(0, 810, 0), 1f, RotateMode.FastBeyond360).SetTarget(t);
         PickupMotion.Sparkle(sparkle, t.Position);
 
-        var manager = GameManager.Instance;
-        if (manager == null) return;
-        manager.LevelDiamondCollected += Value;
-        manager.NumOfDiamondCollected++;
+        LevelWorld.Current?.Level.Collect(PickupKind.Diamond, Value);
     }
 
     private void Shrink()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Physics;
@@ -48,9 +49,8 @@ public sealed class KeyControl : Component
     {
         if (KeyGrabed) return;
         KeyGrabed = true;
-        var hooks = LevelHooks.Current;
-        hooks.PlaySFX?.Invoke("SmallSuccess", 0.8f);
-        hooks.PlayHaptic?.Invoke("MediumImpact");
+        LevelWorld.Current?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
+        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.MediumImpact);
         GameObject.Engine.Tweens.Kill(TweenId);
 
         var t = Transform;
@@ -67,7 +67,7 @@ public sealed class KeyControl : Component
     {
         if (IsDestroyed) return;
         Transform.DOScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.5f).SetTarget(Transform);
-        LevelHooks.Current.KeyGrabbed?.Invoke(false);
+        LevelWorld.Current?.Events.RaiseKeyGrabbed(false);
     }
 
     /// <summary>The level number the keys go by: the timer mode's own count while it is played.</summary>

@@ -39,8 +39,8 @@ public sealed class KeyManager : Component
     /// <summary>True when this level may show a key.</summary>
     public static bool KeyIsDue()
     {
-        // No skin catalogue wired yet means nothing is owned, so there is something to win.
-        bool skinLeft = LevelHooks.Current.LockedSkinAvailable?.Invoke() ?? true;
+        // Outside a level (a bare test scene) nothing is owned, so there is something to win.
+        bool skinLeft = LevelWorld.Current?.Level.LockedSkinAvailable ?? true;
         return skinLeft
             && KeyControl.PlayedLevel() >= Prefs.GetInt(Constants.KeyOnLevel, 2)
             && Prefs.GetInt(Constants.NumberOfKeysGrabbed) < KeyControl.MaxKeys;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
@@ -52,14 +52,12 @@ public sealed class MoneyControl : Component
     public void Collect()
     {
         if (done) return;
-        var hooks = LevelHooks.Current;
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.collectMoney, false);
-        hooks.PlayHaptic?.Invoke("LightImpact");
+        LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.collectMoney);
+        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.LightImpact);
         done = true;
         GameObject.Engine.Tweens.Kill(TweenId);
         Transform.DOScale(0f, 0.25f).SetEase(Ease.InBack).SetTarget(Transform);
         PickupMotion.Sparkle(MoneyParticle, Transform.Position);
-        var manager = GameManager.Instance;
-        if (manager != null) manager.LevelCashCollected += Value;
+        LevelWorld.Current?.Level.Collect(PickupKind.Cash, Value);
     }
 }

@@ -1,4 +1,3 @@
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
@@ -21,7 +20,7 @@ public sealed class DeathTrigger : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Layer != PhysicsLayers.Deadly) return;
-        GameManager.Instance?.LevelFailedActions(FailDelay);
+        LevelWorld.Current?.Level.Fail(FailDelay);
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
         DeathBlood.Instance?.PlaceDeath_FX(at, true);
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
-using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.World.Player;
@@ -16,16 +14,26 @@ public sealed class FollowCamera : Component
     public float moveSmooth = 5f;
     public float moveSmoothY = 0.5f;
 
-    private readonly SkinChanged onSkinChange;
+    private readonly Action onSkinChange;
 
     public FollowCamera() => onSkinChange = UpdateTarget;
 
-    protected override void OnEnable() => GameManager.OnSkinChange += onSkinChange;
+    protected override void OnEnable()
+    {
+        events = LevelWorld.Current?.Events;
+        if (events != null) events.SkinChanged += onSkinChange;
+    }
 
-    protected override void OnDisable() => GameManager.OnSkinChange -= onSkinChange;
+    protected override void OnDisable()
+    {
+        if (events != null) events.SkinChanged -= onSkinChange;
+        events = null;
+    }
+
+    private LevelEvents? events;
 
     /// <summary>Follows the current character's ragdoll root.</summary>
-    public void UpdateTarget() => target = GameManager.Instance?.Player?._ragdoll_root?.Transform;
+    public void UpdateTarget() => target = LevelWorld.Current?.Level.Player?._ragdoll_root?.Transform;
 
     protected override void LateUpdate()
     {

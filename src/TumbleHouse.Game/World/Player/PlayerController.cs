@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
@@ -104,19 +104,23 @@ public sealed class PlayerController : Component
     /// <summary>The character's position: where its ragdoll root is.</summary>
     public Vector3 RootPosition => _ragdoll_root != null ? _ragdoll_root.Transform.Position : Transform.Position;
 
-    /// <summary>A permitted tap on the play area.</summary>
-    public void OnTouchedScreen()
+    /// <summary>Whether a tap may launch a leap now: fewer than two leaps since the last landing, and the level not over.</summary>
+    public bool CanLeap(GameState state) => _tap_count < MaxLeaps && state is not (GameState.LevelFailed or GameState.LevelCompleted);
+
+    /// <summary>Leaps made between two landing contacts at most.</summary>
+    public const int MaxLeaps = 2;
+
+    /// <summary>A permitted tap, handed on by the level: leaps if it can. Returns whether it did.</summary>
+    public bool Leap(GameState state)
     {
-        var manager = GameManager.Instance;
-        var state = manager?.gameState ?? GameState.None;
-        if (_tap_count > 1 || state is GameState.LevelFailed or GameState.LevelCompleted) return;
-        var hooks = LevelHooks.Current;
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.jump, false);
-        manager?.GameStartedActions();
+        if (!CanLeap(state)) return false;
+        var world = LevelWorld.Current;
+        world?.Events.RaiseMissionProgress(MissionType.jump);
         _tap_count++;
         Trigger_Jump();
         EnableRagdoll();
-        hooks.PlaySFX?.Invoke("Jump", 0.5f);
+        world?.Sounds.PlaySFX(SFXType.Jump, 0.5f);
+        return true;
     }
 
     /// <summary>The leap: lets go of any vehicle, then launches the root from rest with the limbs at rest.</summary>
@@ -134,7 +138,7 @@ public sealed class PlayerController : Component
             _ragdoll_rigidbody.Velocity = Vector3.Zero;
             _ragdoll_rigidbody.Velocity = new Vector3(0f, jumpForce, moveForce);
         }
-        LevelHooks.Current.DisableDialog?.Invoke();
+        LevelWorld.Current?.Events.RaiseLeapt(_tap_count);
     }
 
     /// <summary>Goes limp: bodies dynamic with continuous collision detection, colliders on, trails shown, pose off.</summary>
@@ -171,6 +175,12 @@ public sealed class PlayerController : Component
         }
     }
 
+    /// <summary>The timer mode's watch on the finish; without one the probe does not run.</summary>
+    public IFinishLineWatch? FinishLineWatch { get; set; }
+
+    /// <summary>From this far along the course (percent) the probe looks for the bed.</summary>
+    public const int FinishProbeProgress = 96;
+
     protected override void FixedUpdate()
     {
         if (_tap_count > 0) _ragdoll_rigidbody?.AddTorque(spinTorque * Vector3.UnitX, ForceMode.Force);
@@ -179,15 +189,12 @@ public sealed class PlayerController : Component
 
     private void ProbeFinishLine()
     {
-        var hooks = LevelHooks.Current;
-        if (hooks.FoundFinishLine == null || hooks.IsGameoverTrigger == null) return;
-        int progress = hooks.LevelProgress?.Invoke() ?? 0;
-        if (progress < 96 || hooks.FoundFinishLine()) return;
+        var watch = FinishLineWatch;
+        if (watch == null || watch.Progress < FinishProbeProgress || watch.FoundFinishLine) return;
         // The character's own parts are skipped: the ray starts inside them and would only ever find the legs.
         int mask = ~((1 << IgnoreRaycastLayer) | (1 << BodyLayer));
-        if (GameObject.Engine.Physics.Raycast(RootPosition, -Vector3.UnitY, out hit, ProbeLength, mask)
-            && hooks.IsGameoverTrigger(hit.GameObject))
-            hooks.SetFoundFinishLine?.Invoke();
+        if (GameObject.Engine.Physics.Raycast(RootPosition, -Vector3.UnitY, out hit, ProbeLength, mask) && watch.IsFinish(hit.GameObject))
+            watch.FinishLineFound();
     }
 
     /// <summary>The layer of the character's body parts.</summary>
@@ -209,7 +216,7 @@ public sealed class PlayerController : Component
             headshotParticle.SetActive(true);
             headshotParticle.GetComponent<ParticleBurst>()?.Play();
         }
-        LevelHooks.Current.PlaySFX?.Invoke("Headshot", 0.5f);
+        LevelWorld.Current?.Sounds.PlaySFX(SFXType.Headshot, 0.5f);
     }
 
     /// <summary>A quarter of a second from now, the sleeping effect appears and sticks to the head.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
@@ -47,8 +47,8 @@ public sealed class PlateStack : Component
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || collider == null || !collider.Enabled) return;
         PropHit.Count(MissionType.stackBreak);
         collider.Enabled = false;
-        var player = GameManager.Instance?.Player;
+        var player = LevelWorld.Current?.Level.Player;
         if (player != null) player._tap_count = 0;
-        PropHit.Sound("GlassBreak", 0.5f);
+        PropHit.Sound(SFXType.GlassBreak, 0.5f);
     }
 }

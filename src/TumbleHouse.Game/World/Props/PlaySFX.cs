@@ -1,4 +1,4 @@
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
@@ -16,8 +16,8 @@ public sealed class PlaySFX : Component
     /// <summary>Seconds of cool-down after a contact's sound, and after a trigger entry's.</summary>
     public const float ContactCooldown = 1.5f, TriggerCooldown = 2f;
 
-    /// <summary>The effect, by its sound-type member name.</summary>
-    public string sfxType = "";
+    /// <summary>The effect.</summary>
+    public SFXType sfxType = SFXType.None;
 
     /// <summary>Cleared while cooling down.</summary>
     public bool canPlaySound = true;
@@ -51,15 +51,15 @@ public sealed class PlaySFX : Component
 
     private void Hit(Collider other, float cooldown)
     {
-        var play = LevelHooks.Current.PlaySFX;
-        if (other.GameObject.Layer != PhysicsLayers.BodyPart || play == null || !canPlaySound || InitialObject) return;
-        var state = GameManager.Instance?.gameState;
+        var sounds = LevelWorld.Current?.Sounds;
+        if (other.GameObject.Layer != PhysicsLayers.BodyPart || sounds == null || !canPlaySound || InitialObject) return;
+        var state = LevelWorld.Current?.Level.State;
         if (numberofSoundPlayed >= maxPlaySoundCount || state is GameState.LevelFailed or GameState.LevelCompleted) return;
         if (firstCollisionDone && !DeathTrigger.IsVital(other)) return;
         firstCollisionDone = true;
         numberofSoundPlayed++;
         canPlaySound = false;
-        play(sfxType, volume);
+        sounds.PlaySFX(sfxType, volume);
         DOVirtual.DelayedCall(cooldown, rearm);
     }
 }

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
@@ -11,11 +12,11 @@ internal static class PropHit
 
     public static bool ByCharacterOrDeadly(Collision c) => c.Layer is PhysicsLayers.BodyPart or PhysicsLayers.Deadly;
 
-    public static void Count(MissionType type) => LevelHooks.Current.IncreaseCurrentCount?.Invoke(type, false);
+    public static void Count(MissionType type) => LevelWorld.Current?.Events.RaiseMissionProgress(type);
 
-    public static void LightImpact() => LevelHooks.Current.PlayHaptic?.Invoke("LightImpact");
+    public static void LightImpact() => LevelWorld.Current?.Haptics.PlayHaptic(HapticType.LightImpact);
 
-    public static void Sound(string sfx, float volume) => LevelHooks.Current.PlaySFX?.Invoke(sfx, volume);
+    public static void Sound(SFXType sfx, float volume) => LevelWorld.Current?.Sounds.PlaySFX(sfx, volume);
 
     /// <summary>Makes a prop's own body dynamic, waking it so it falls at once.</summary>
     public static void Loosen(Rigidbody? body)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
@@ -34,7 +35,7 @@ public sealed class SeeSaw : Component
         // Anything landing on it tips it, not only the character.
         if (isActivated) return;
         PropHit.Count(MissionType.jumpOverPeople);
-        PropHit.Sound("MaleOuch", 0.3f);
+        PropHit.Sound(SFXType.MaleOuch, 0.3f);
         isActivated = true;
         if (knockOver != null) knockOver();
         else if (npcController is Bystanders.NPCController npc)

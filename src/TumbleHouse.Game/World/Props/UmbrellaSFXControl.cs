@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 
@@ -11,11 +12,11 @@ public sealed class UmbrellaSFXControl : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (PropHit.ByCharacter(collision)) PropHit.Sound("UmbrellaSwing", 0.5f);
+        if (PropHit.ByCharacter(collision)) PropHit.Sound(SFXType.UmbrellaSwing, 0.5f);
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (PropHit.ByCharacter(collision)) LevelHooks.Current.StopLoopAudio?.Invoke(0f, FadeSeconds);
+        if (PropHit.ByCharacter(collision)) LevelWorld.Current?.Sounds.StopLoopAudio(0f, FadeSeconds);
     }
 }

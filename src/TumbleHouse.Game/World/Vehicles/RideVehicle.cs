@@ -1,5 +1,4 @@
-using TumbleHouse.Game.Content;
-using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
@@ -67,20 +66,19 @@ public abstract class RideVehicle : Component, IRideVehicle
         // The character's own top node, not the top of whatever it hangs from (another vehicle mid-ride).
         var root = player != null ? player.GameObject : collision.Transform.Root.GameObject;
         if (IsWithin(Transform, root.Transform)) return; // never hang the vehicle under itself
-
-        var hooks = LevelHooks.Current;
-        hooks.IncreaseCurrentCount?.Invoke(MissionType.vehicle, false);
+        LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.vehicle);
         isHitPlayer = true;
         _root = root;
         rootFormerParent = root.Transform.Parent;
         root.Transform.SetParent(Transform, true);
         if (player != null) Register(player);
 
-        if (hooks.PlaySFX != null && VehicleLoop.TryGet(vehicleType, out var loop))
+        var sounds = LevelWorld.Current?.Sounds;
+        if (sounds != null && VehicleLoop.TryGet(vehicleType, out var loop))
         {
-            hooks.PlaySFX(loop.Sound, loop.Volume);
+            sounds.PlaySFX(loop.Sound, loop.Volume);
             // Timed so the loop has faded out just as the roll ends.
-            hooks.StopLoopAudio?.Invoke(transationTime + StartDelay - loop.FadeOut, loop.FadeOut);
+            LevelWorld.Current?.Sounds.StopLoopAudio(transationTime + StartDelay - loop.FadeOut, loop.FadeOut);
         }
 
         var ride = Transform.DOLocalMoveZ(Transform.LocalPosition.Z + moveDistance, transationTime)
@@ -91,19 +89,19 @@ public abstract class RideVehicle : Component, IRideVehicle
 
     protected override void Update()
     {
-        if (!isHitPlayer || GameManager.Instance is not { gameState: GameState.LevelFailed } manager) return;
+        if (!isHitPlayer || LevelWorld.Current?.Level is not { State: GameState.LevelFailed } manager) return;
         ResetScateBoard();
         // Keep rolling under a body still behind; stop once it has gone past.
         var body = manager.Player?._ragdoll_root;
         if (body != null && body.Transform.Position.Z > Transform.Position.Z) GameObject.Engine.Tweens.Kill(tween_id);
     }
 
-    /// <summary>Takes a level object's ride settings (its distance, time and type), keeping the defaults it leaves out.</summary>
-    public void Configure(LevelObject obj)
+    /// <summary>Takes a level object's ride settings; <paramref name="setting"/> answers a named number or the default it is given.</summary>
+    public void Configure(Func<string, float, float> setting)
     {
-        moveDistance = obj.Number("moveDistance", moveDistance);
-        transationTime = obj.Number("transationTime", transationTime);
-        vehicleType = (VehicleType)(int)obj.Number("vehicleType", (float)vehicleType);
+        moveDistance = setting("moveDistance", moveDistance);
+        transationTime = setting("transationTime", transationTime);
+        vehicleType = (VehicleType)(int)setting("vehicleType", (float)vehicleType);
     }
 
     /// <summary>Lets go of the character where it is, if this vehicle is still carrying it.</summary>
@@ -122,7 +120,7 @@ public abstract class RideVehicle : Component, IRideVehicle
         if (StopTweensAtEnd) GameObject.Engine.Tweens.Kill(tween_id);
     }
 
-    private void StopLoopNow() => LevelHooks.Current.StopLoopAudio?.Invoke(0f, 0f);
+    private void StopLoopNow() => LevelWorld.Current?.Sounds.StopLoopAudio(0f, 0f);
 
     private static bool IsWithin(Transform t, Transform ancestor)
     {

@@ -2,7 +2,6 @@ using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Game.Level;
 using TumbleHouse.Tests.Hosting;

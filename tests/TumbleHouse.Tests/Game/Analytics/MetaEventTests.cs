@@ -3,7 +3,6 @@ using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;

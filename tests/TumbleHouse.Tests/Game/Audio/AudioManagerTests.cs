@@ -1,7 +1,6 @@
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Audio;
 
 namespace TumbleHouse.Tests.Game.Audio;

@@ -1,7 +1,6 @@
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;

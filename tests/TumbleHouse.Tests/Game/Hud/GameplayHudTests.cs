@@ -2,7 +2,6 @@ using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Scenes;

@@ -3,7 +3,6 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Tests.Game.World.Player;

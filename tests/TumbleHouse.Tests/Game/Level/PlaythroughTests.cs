@@ -2,7 +2,6 @@ using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Services;

@@ -4,7 +4,6 @@ using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Input;

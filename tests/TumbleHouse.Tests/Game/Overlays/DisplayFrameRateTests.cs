@@ -1,4 +1,3 @@
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Overlays;
 using TumbleHouse.Tests.Hosting;
 using TumbleHouse.Tests.Platform.UI;
@@ -11,7 +10,7 @@ public class DisplayFrameRateTests
     public void A_steady_60_fps_settles_at_16_7_ms_and_draws_without_allocating()
     {
         using var host = new HeadlessHost(inMemoryPrefs: true);
-        var display = DisplayFrameRate.Create(null, new GameOptions { FpsCorner = (int)alignmentType.LowerRight });
+        var display = DisplayFrameRate.Create(null, (int)alignmentType.LowerRight);
         host.Frame();
         Assert.NotEqual("16.7 ms (60 FPS)", display.Text); // smoothed from 0, not there at once
 
@@ -31,7 +30,7 @@ public class DisplayFrameRateTests
     public void Nothing_draws_nothing()
     {
         using var host = new HeadlessHost(inMemoryPrefs: true);
-        DisplayFrameRate.Create(null, new GameOptions());
+        DisplayFrameRate.Create(null, 0);
         host.StepFrames(3);
         Assert.Equal(0, host.Engine.UI.ScreenLabelCount);
     }

@@ -25,7 +25,7 @@ public class LevelDebugControlTests
             Host.Engine.Scenes.SetBuild(Enumerable.Range(0, SceneCount).Select(i => new SceneDefinition($"scene{i}", _ =>
             {
                 Builds[i]++;
-                if (i > 0) Control = LevelDebugControl.Create(null, new GameOptions { Debug = debug });
+                if (i > 0) Control = LevelDebugControl.Create(null, debug, LevelLoader.Instance);
             })).ToArray());
             Host.Prefs.SetInt(Constants.CurrentLevel, startLevel);
             Host.Engine.Scenes.LoadSceneNow(startLevel);

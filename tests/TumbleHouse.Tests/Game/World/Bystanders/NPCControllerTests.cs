@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Bystanders;
 using TumbleHouse.Platform.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 

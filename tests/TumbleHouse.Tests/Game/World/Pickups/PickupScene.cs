@@ -1,7 +1,6 @@
 using System.Numerics;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Pickups;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.World.Player;
 
@@ -24,10 +24,8 @@ internal sealed class PlayRig : IDisposable
     /// <summary>The events the game reported.</summary>
     public readonly RecordingAnalyticsBackend Analytics = new();
 
-    public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null, Action<LevelHooks>? hooks = null)
+    public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null)
     {
-        LevelHooks.Reset();
-        hooks?.Invoke(LevelHooks.Current);
         Engine = new Engine(clock, new EngineBackends { Analytics = Analytics });
         if (window is { } size) Engine.UI.WindowSize = size;
         var floor = new GameObject(Engine, "Floor") { Layer = DeadlyLayer };
@@ -39,9 +37,13 @@ internal sealed class PlayRig : IDisposable
             box.Transform.Position = at;
             box.AddComponent<BoxCollider>().Size = new Vector3(2, 0.8f, 1.5f);
         }
-        Manager = LevelRig.Build(new Vector3(0, floorTop, 0), 0f, new LevelCamera());
+        Manager = LevelRig.Build(new Vector3(0, floorTop, 0), 0f, new LevelCamera(), Recorder, Recorder);
+        Recorder.Attach(Manager.Events);
         Frame(); // starts: the manager dresses the character, the camera takes its target
     }
+
+    /// <summary>What the level asked of its sound and vibration, and the events it raised.</summary>
+    public LevelRecorder Recorder { get; } = new();
 
     public Engine Engine { get; }
     public GameManager Manager { get; }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform;

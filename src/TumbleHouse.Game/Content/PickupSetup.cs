@@ -1,7 +1,8 @@
 using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Game.World.Pickups;
 using TumbleHouse.Platform.Scenes;
 
-namespace TumbleHouse.Game.World.Pickups;
+namespace TumbleHouse.Game.Content;
 
 /// <summary>The level's pickup managers, made once the level's objects stand.</summary>
 public static class PickupSetup

@@ -1,12 +1,12 @@
 using System.Numerics;
-using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Game.World.Bystanders;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
-namespace TumbleHouse.Game.World.Bystanders;
+namespace TumbleHouse.Game.Content.Templates;
 
 /// <summary>
 /// Bystanders built from shapes: a light nine-part ragdoll (hips, chest, head, arms, thighs, shins) under a root
