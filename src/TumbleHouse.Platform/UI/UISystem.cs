@@ -31,7 +31,8 @@ public sealed class UISystem
     // The press in progress.
     private Button? pressButton;
     private ScrollRect? dragTarget;
-    private bool dragging, pressOnPlayArea;
+    private bool dragging, pressOnPlayArea, spaceOnPlayArea;
+    private Button? spaceButton;
     private Vector2 pressPosition, lastPosition;
 
     // Hit-test scratch, kept in fields so the walk allocates nothing.
@@ -241,8 +242,39 @@ public sealed class UISystem
         if (input.Released) PointerUp(pos);
         lastPosition = pos;
 
-        if (input.SpacePressed) SendToPlayArea(true);
-        if (input.SpaceReleased) SendToPlayArea(false);
+        if (input.SpacePressed) SpaceDown();
+        if (input.SpaceReleased) SpaceUp();
+    }
+
+    /// <summary>Where Space goes: wherever a click in the middle of the canvas would, so an overlay over the play area takes it too.</summary>
+    public static readonly Vector2 SpacePoint = new(ReferenceWidth / 2f, ReferenceHeight / 2f);
+
+    private void SpaceDown()
+    {
+        spaceButton = null;
+        spaceOnPlayArea = false;
+        var hit = HitTest(SpacePoint);
+        if (hit == null)
+        {
+            spaceOnPlayArea = true;
+            SendToPlayArea(true);
+            return;
+        }
+        spaceButton = FindUp<Button>(hit.GameObject);
+        if (spaceButton != null) Guard(spaceButton, static b => b.HandlePointerDown());
+    }
+
+    private void SpaceUp()
+    {
+        var button = spaceButton;
+        if (button != null && !button.IsDestroyed)
+        {
+            bool click = button.IsActiveAndEnabled && ReleasedOver(button, SpacePoint);
+            Guard(button, click ? static b => b.HandlePointerUp(true) : static b => b.HandlePointerUp(false));
+        }
+        if (spaceOnPlayArea) SendToPlayArea(false);
+        spaceButton = null;
+        spaceOnPlayArea = false;
     }
 
     private void PointerDown(Vector2 pos)

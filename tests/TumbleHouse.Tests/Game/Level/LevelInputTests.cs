@@ -1,0 +1,115 @@
+using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Hud;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Tests.Hosting;
+
+namespace TumbleHouse.Tests.Game.Level;
+
+/// <summary>Nothing on top of the play area, and no menu button, may leave a level that cannot be started.</summary>
+public class LevelInputTests
+{
+    // A profile that has already answered the consent window, so every start goes straight to the level.
+    private static string ConsentedProfile()
+    {
+        var profile = Directory.CreateTempSubdirectory("tumblehouse-input").FullName;
+        using var host = new HeadlessHost(profile);
+        StartupBuild.Start(host);
+        host.StepSeconds(1);
+        host.Press("GDPRAcceptButton");
+        host.StepSeconds(1);
+        return profile;
+    }
+
+    private static GameState State => GameManager.Instance?.gameState ?? GameState.None;
+
+    private static void WaitForLevel(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => GameManager.Instance != null && LoadingScreenControl.Instance is null or { LoadingScreenComplete: true }, 15));
+        host.StepSeconds(0.5);
+    }
+
+    [Theory]
+    [InlineData(GameplayHud.SkinSelectButtonName, 1)]
+    [InlineData(GameplayHud.GameModeButtonName, Constants.GameModeDisplayLevel + 1)]
+    [InlineData(GameplayHud.MissionButtonName, Constants.MissionDisplayLevel)]
+    [InlineData(GameplayHud.BaseButtonName, Constants.BaseButtonlevel)]
+    [InlineData(GameplayHud.FortuneWheelButtonName, Constants.FortuneWheelDisplayLevel)]
+    [InlineData(GameplayHud.SettingsButtonName, 1)]
+    public void A_menu_button_whose_panel_is_not_built_stays_hidden_and_the_first_tap_starts_the_level(string button, int level)
+    {
+        var profile = ConsentedProfile();
+        try
+        {
+            using var host = new HeadlessHost(profile);
+            host.Prefs.SetInt(Constants.CurrentLevel, level);
+            StartupBuild.Start(host);
+            WaitForLevel(host);
+
+            Assert.Null(host.Engine.UI.FindButton(button)); // no panel to open yet, so nothing to press
+            Assert.False(GameCanvasControl.Instance!.UIOpened);
+
+            host.Tap();
+            Assert.Equal(GameState.LevelStarted, State);
+        }
+        finally { Directory.Delete(profile, true); }
+    }
+
+    [Fact]
+    public void A_panel_that_opens_holds_taps_back_until_it_closes_and_its_close_brings_the_hud_back()
+    {
+        var profile = ConsentedProfile();
+        try
+        {
+            using var host = new HeadlessHost(profile);
+            StartupBuild.Start(host);
+            WaitForLevel(host);
+            var hud = GameplayPanelControl.Instance!;
+            int opened = 0;
+            hud.openSkinShop = () => { opened++; hud.HideGameplayCanvas(); };
+            hud.AppearGameplayCanvas();
+
+            host.Press(GameplayHud.SkinSelectButtonName);
+            Assert.Equal(1, opened);
+            Assert.True(GameCanvasControl.Instance!.UIOpened);
+            host.Tap();
+            Assert.Equal(GameState.None, State);
+
+            hud.MenuClosed();
+            Assert.False(GameCanvasControl.Instance!.UIOpened);
+            Assert.True(hud.SkinSelectButton!.GameObject.ActiveSelf);
+            host.Tap();
+            Assert.Equal(GameState.LevelStarted, State);
+        }
+        finally { Directory.Delete(profile, true); }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Neither_space_nor_a_click_reaches_the_level_under_the_loading_view_and_both_do_once_it_is_gone(bool space)
+    {
+        var profile = ConsentedProfile();
+        try
+        {
+            using var host = new HeadlessHost(profile);
+            StartupBuild.Start(host);
+            Assert.True(host.RunUntil(() => GameManager.Instance != null, 5));
+            var loading = LoadingScreenControl.Instance!;
+            Assert.True(loading.LoadingCanvas.ActiveInHierarchy);
+
+            for (int i = 0; i < 3; i++)
+            {
+                if (space) host.PressSpace(); else host.Tap();
+                host.StepSeconds(0.5);
+                Assert.Equal(GameState.None, State);
+            }
+
+            Assert.True(host.RunUntil(() => loading.LoadingScreenComplete, 10));
+            host.StepSeconds(0.1);
+            if (space) host.PressSpace(); else host.Tap();
+            Assert.Equal(GameState.LevelStarted, State);
+        }
+        finally { Directory.Delete(profile, true); }
+    }
+}
