@@ -4,6 +4,7 @@ using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform.Services;
@@ -29,14 +30,16 @@ public static class GameWiring
         hooks.StopBGMusic ??= static () => AudioManager.Instance.StopBGMusic();
         hooks.StopContinueAudio ??= static () => AudioManager.Instance.StopContinueAudio();
         hooks.StopLoopAudio ??= static (delay, fade) => AudioManager.Instance.StopLoopAudio(delay, fade);
+        // The cries and jump shouts are the level character's.
+        AudioManager.Instance.Voice ??= LevelView.Current;
         hooks.PlayHaptic ??= static name => { if (Enum.TryParse(name, out HapticType type)) HapticManager.Instance.PlayHaptic(type); };
         hooks.EnableGameOverPanel ??= static (state, delay, fromUI, retry, fromSkin) =>
             GameOverPanelControl.Instance?.EnablePanel(state, delay, fromUI, retry, fromSkin);
         hooks.ResetGameOverPanel ??= static forUI => GameOverPanelControl.Instance?.ResetPanel(forUI);
         // A level opened straight from the command line has no start-up scene: the events need their manager all the same.
-        _ = AnalyticsManager.Instance;
+        InstallAnalytics(AnalyticsManager.Instance);
         hooks.SendLevelStart ??= static () => AnalyticsManager.Instance.SendLevelStart();
-        hooks.SendLevelEnd ??= static (win, closed) => AnalyticsManager.Instance.SendLevelEnd(win, closed);
+        hooks.SendLevelEnd ??= static (win, closed) => AnalyticsManager.Instance.SendLevelEnd(win, closed, LevelView.Current.LevelProgress);
         // The wallet's displays step aside while the character flies.
         hooks.CloseWalletDisplays ??= static () =>
         {
@@ -45,15 +48,31 @@ public static class GameWiring
         };
     }
 
-    /// <summary>The rewarded-video service's calls into the continue offer and the measurement services.</summary>
-    public static void InstallAds(AdsManager ads)
+    /// <summary>The analytics read the HUD's progress, and a skin unlock counts for the daily missions. Installing again changes nothing.</summary>
+    public static void InstallAnalytics(AnalyticsManager analytics)
     {
-        ads.GiveRevive ??= static () => GameOverPanelControl.Instance?.GiveRevive();
-        ads.ResumeContinueOffer ??= static () => ContinuePanelControl.Instance?.OnVideoClosedWithoutReward();
-        ads.InitAttribution ??= static () => AttributionManager.Instance?.InitAttribution();
-        ads.SendRevenueEvent ??= static (unit, paid) => AnalyticsBackendController.Instance?.SendRevenueEvent(unit, paid);
-        ads.LogAttributionRevenue ??= static (paid, mediation) =>
-            AttributionManager.Instance?.LogAdRevenue(paid.NetworkName, mediation, paid.Revenue, paid.AdUnitId, paid.CountryCode);
+        analytics.Progress ??= LevelView.Current;
+        analytics.SkinUnlocked -= CountSkinUnlock;
+        analytics.SkinUnlocked += CountSkinUnlock;
     }
 
+    /// <summary>The rewarded-video service's start and paid impressions reach the measurement services. Installing again changes nothing.</summary>
+    public static void InstallAds(AdsManager ads)
+    {
+        ads.ServiceInitialized -= StartAttribution;
+        ads.ServiceInitialized += StartAttribution;
+        ads.RevenuePaid -= MeasureRevenue;
+        ads.RevenuePaid += MeasureRevenue;
+    }
+
+    private static void CountSkinUnlock(SkinType type, int index) => LevelHooks.Current.IncreaseCurrentCount?.Invoke(MissionType.unlockSkin, false);
+
+    private static void StartAttribution() => AttributionManager.Instance?.InitAttribution();
+
+    private static void MeasureRevenue(AdRevenue paid)
+    {
+        var impression = paid.Impression;
+        AnalyticsBackendController.Instance?.SendRevenueEvent(paid.AdUnitId, impression);
+        AttributionManager.Instance?.LogAdRevenue(impression.NetworkName, paid.MediationNetwork, impression.Revenue, impression.AdUnitId, impression.CountryCode);
+    }
 }

@@ -18,7 +18,7 @@ namespace TumbleHouse.Game.LevelEnd;
 /// Decides what the player sees when a level ends, settles the level once, and always leaves through a scene load:
 /// the failed panel with its retry button, or the completed panel whose claim pays what the level collected.
 /// </summary>
-public sealed class GameOverPanelControl : Component
+public sealed class GameOverPanelControl : Component, IRewardedVideoReceiver
 {
     public const float CompletedAppearDelay = 1.25f;
     public const int MaxFailedPercent = 99;
@@ -57,8 +57,8 @@ public sealed class GameOverPanelControl : Component
     public Action<float>? OpenContinuePanel;
     /// <summary>Opens the chest panel after a delay.</summary>
     public Action<float>? OpenChestPanel;
-    /// <summary>Starts the multiplied-cash video.</summary>
-    public Action? ShowCashMultiplierVideo;
+    /// <summary>Starts the multiplied-cash video; the panel hands itself over to hear of its reward.</summary>
+    public Action<IRewardedVideoReceiver>? ShowCashMultiplierVideo;
     /// <summary>Reports a multiplied claim pressed with no video ready.</summary>
     public Action? CashMultiplierVideoNotAvailable;
     /// <summary>Hides the HUD's top elements (continue offer and chest).</summary>
@@ -347,7 +347,7 @@ public sealed class GameOverPanelControl : Component
             Engine.Current.Tweens.Kill(MultiplierClaimButton.Name);
             MultiplierClaimButton.Transform.LocalScale = Vector3.One;
         }
-        ShowCashMultiplierVideo();
+        ShowCashMultiplierVideo(this);
         multiplierPanelControl?.OnClaimButtonPressed();
     }
 
@@ -361,6 +361,15 @@ public sealed class GameOverPanelControl : Component
         CashHandler.AddCash(multiplier * LevelCash);
         FadeOverlayThenNext(1.25f);
     }
+
+    void IRewardedVideoReceiver.OnRewardGranted(adPlacements placement)
+    {
+        if (placement == adPlacements.cash_multiplier) GiveCashReward();
+    }
+
+    void IRewardedVideoReceiver.OnClosedWithoutReward(adPlacements placement) { }
+
+    void IRewardedVideoReceiver.OnClosedAfterReward(adPlacements placement) { }
 
     private void Burst(Template? template, Transform? from, Transform? to, Vector2 box, int count)
     {
