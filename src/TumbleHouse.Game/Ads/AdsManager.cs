@@ -1,6 +1,5 @@
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
-using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Platform.Persistence;
@@ -9,14 +8,18 @@ using TumbleHouse.Platform.Timing;
 namespace TumbleHouse.Game.Ads;
 
 /// <summary>
-/// The one way to a rewarded video: panels ask whether one is ready, ask for one by placement, and get their reward
-/// through a fixed dispatch. It starts the ad service once consent is settled, keeps one video loaded, reports every
-/// step to the analytics, and forwards the revenue of each paid impression.
+/// The one way to a rewarded video: panels ask whether one is ready and ask for one by placement, handing over the
+/// receiver that hears how it went. What a placement pays outside any panel (cash into the wallet, the level clock,
+/// the continue flag of the analytics) is paid here. It starts the ad service once consent is settled, keeps one
+/// video loaded, reports every step to the analytics, and raises the revenue of each paid impression.
 /// </summary>
 public sealed class AdsManager : Singleton<AdsManager>
 {
     /// <summary>Real seconds between a failed load and the next try (the same every time).</summary>
     public const float LoadRetrySeconds = 2f;
+
+    /// <summary>Cash paid into the wallet by <see cref="adPlacements.cash_reward_100"/> and <see cref="adPlacements.cash_reward_900"/>.</summary>
+    public const int SmallCashReward = 100, LargeCashReward = 900;
 
     private const string RewardedType = nameof(adType.rewarded);
 
@@ -46,31 +49,17 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>The ad service; the local sponsored-clip service unless one is given at creation.</summary>
     public IRewardedAdService? Service;
 
-    // Panels and services that come with later parts of the game; each empty one drops its step.
-    /// <summary>Starts the attribution service (once the ad service is initialised).</summary>
-    public Action? InitAttribution;
-    /// <summary>The cloud backend's revenue event for a paid impression.</summary>
-    public Action<string, AdImpression>? SendRevenueEvent;
-    /// <summary>The attribution service's ad-revenue log: impression and the service's mediation kind.</summary>
-    public Action<AdImpression, string>? LogAttributionRevenue;
-    /// <summary>The continue video's reward on the level-end panel.</summary>
-    public Action? GiveRevive;
-    /// <summary>A continue video closed without its reward: the continue countdown runs on.</summary>
-    public Action? ResumeContinueOffer;
-    /// <summary>The skin shop after a cash reward.</summary>
-    public Action? OnCashRewardGiven;
-    /// <summary>The skin shop's video skin, and its unlock when the video closes.</summary>
-    public Action? GiveVideoWatchSkin, VideoSkinUnlockEvent;
-    /// <summary>The percentage-skin offer's skin, and its unlock when the video closes.</summary>
-    public Action? GiveSkin, PercentageSkinUnlockEvent;
-    public Action? Give3Keys;
-    public Action? SpinFortuneWheel;
-    public Action? OfferNewMissions;
-    public Action? OnDiamondRewardGiven;
-
-
     /// <summary>Raised when a rewarded video has loaded; panels with a video button refresh on it.</summary>
     public event Action? RewardedVideoLoaded;
+
+    /// <summary>Raised once the ad service is initialised (the attribution service starts on it).</summary>
+    public event Action? ServiceInitialized;
+
+    /// <summary>Raised for every paid impression, for the measurement services.</summary>
+    public event Action<AdRevenue>? RevenuePaid;
+
+    // Who asked for the video of the current placement; null for a request without one, or once its video closed.
+    private IRewardedVideoReceiver? receiver;
 
     protected override void Awake()
     {
@@ -142,7 +131,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void OnMediationInitialized()
     {
         if (ShowMediationDebugger) Service?.ShowMediationDebugger();
-        InitAttribution?.Invoke();
+        ServiceInitialized?.Invoke();
         if (rewardedAdLoadCalled) return;
         rewardedAdLoadCalled = true;
         LoadRewardedVideo();
@@ -160,10 +149,14 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private bool IsVideoReady => Service != null && rewardedAdUnitId.Length > 0 && Service.IsRewardedAdReady(rewardedAdUnitId);
 
-    /// <summary>Shows a video for the placement, if one is ready.</summary>
-    public void ShowRewardedVideo(adPlacements adPlacement)
+    /// <summary>
+    /// Shows a video for the placement, if one is ready; <paramref name="videoReceiver"/> hears of its reward and its
+    /// close (and of nothing once another request is made).
+    /// </summary>
+    public void ShowRewardedVideo(adPlacements adPlacement, IRewardedVideoReceiver? videoReceiver = null)
     {
         currentAdPlacement = adPlacement;
+        receiver = videoReceiver;
         currentAdStatus = adStatus.start;
         rewardCollected = false;
         SendAvailable(adPlacement);
@@ -178,6 +171,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void rewardedVideoNotAvailable(adPlacements adPlacement)
     {
         currentAdPlacement = adPlacement;
+        receiver = null;
         SendAvailable(adPlacement);
     }
 
@@ -221,46 +215,22 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void OnRewardReceived(string adUnitId)
     {
         rewardCollected = true;
-        switch (currentAdPlacement)
+        var placement = currentAdPlacement;
+        switch (placement)
         {
             case adPlacements.continue_play:
                 AnalyticsManager.Instance.continueGiven = 1;
-                GiveRevive?.Invoke();
-                RestartLevelClock();
                 break;
             case adPlacements.cash_reward_100:
-                CashHandler.AddCash(100);
-                OnCashRewardGiven?.Invoke();
+                CashHandler.AddCash(SmallCashReward);
                 break;
             case adPlacements.cash_reward_900:
-                CashHandler.AddCash(900);
-                OnCashRewardGiven?.Invoke();
-                break;
-            case adPlacements.cash_multiplier:
-                GameOverPanelControl.Instance?.GiveCashReward();
-                RestartLevelClock();
-                break;
-            case adPlacements.video_watch_skin:
-                GiveVideoWatchSkin?.Invoke();
-                break;
-            case adPlacements.claim_skin:
-                GiveSkin?.Invoke();
-                RestartLevelClock();
-                break;
-            case adPlacements.claim_keys:
-                Give3Keys?.Invoke();
-                RestartLevelClock();
-                break;
-            case adPlacements.spin_again:
-                SpinFortuneWheel?.Invoke();
-                break;
-            case adPlacements.new_missions:
-                OfferNewMissions?.Invoke();
-                break;
-            case adPlacements.diamond_reward:
-                OnDiamondRewardGiven?.Invoke();
+                CashHandler.AddCash(LargeCashReward);
                 break;
         }
+        receiver?.OnRewardGranted(placement);
+        if (placement is adPlacements.continue_play or adPlacements.cash_multiplier or adPlacements.claim_skin or adPlacements.claim_keys)
+            RestartLevelClock();
     }
 
     private void OnHidden(string adUnitId)
@@ -270,26 +240,16 @@ public sealed class AdsManager : Singleton<AdsManager>
             currentAdStatus = adStatus.watched;
             SendWatch();
         }
-        switch (currentAdPlacement)
-        {
-            case adPlacements.continue_play when !rewardCollected:
-                ResumeContinueOffer?.Invoke();
-                break;
-            case adPlacements.claim_skin when rewardCollected:
-                PercentageSkinUnlockEvent?.Invoke();
-                break;
-            case adPlacements.video_watch_skin when rewardCollected:
-                VideoSkinUnlockEvent?.Invoke();
-                break;
-        }
+        // The request ends with its video: a later reward or close is not this receiver's.
+        var asked = receiver;
+        receiver = null;
+        if (rewardCollected) asked?.OnClosedAfterReward(currentAdPlacement);
+        else asked?.OnClosedWithoutReward(currentAdPlacement);
         LoadRewardedVideo();
     }
 
-    private void OnRevenuePaid(string adUnitId, AdImpression impression)
-    {
-        SendRevenueEvent?.Invoke(adUnitId, impression);
-        LogAttributionRevenue?.Invoke(impression, Service?.MediationNetwork ?? "");
-    }
+    private void OnRevenuePaid(string adUnitId, AdImpression impression) =>
+        RevenuePaid?.Invoke(new AdRevenue(adUnitId, impression, Service?.MediationNetwork ?? ""));
 
     // The video's own time is left out of the level's play time: what was played before it is banked, and the clock starts again now.
     private void RestartLevelClock()
@@ -301,7 +261,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private void SendAvailable(adPlacements placement)
     {
-        AnalyticsManager.Instance.SendVideoAdsAvailable(RewardedType, placement.ToString());
+        AnalyticsManager.Instance.SendVideoAdsAvailable(RewardedType, placement.ToString(), isRewardedAvailable());
     }
 
     private void SendWatch()

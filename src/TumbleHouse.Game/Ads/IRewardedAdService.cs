@@ -1,3 +1,5 @@
+using TumbleHouse.Game.Analytics;
+
 namespace TumbleHouse.Game.Ads;
 
 /// <summary>

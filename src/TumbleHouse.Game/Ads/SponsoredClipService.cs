@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Analytics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
 

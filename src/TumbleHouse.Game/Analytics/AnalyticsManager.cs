@@ -1,7 +1,5 @@
 using System.Globalization;
-using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Consent;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Services;
@@ -33,6 +31,12 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The game-analytics service, started after consent.</summary>
     public GameAnalyticsService GameAnalytics { get; } = new();
 
+    /// <summary>The HUD's progress, saved when the game goes to the background mid-level; set by the level's owner. Unset reads 0.</summary>
+    public ILevelProgress? Progress;
+
+    /// <summary>Raised by <see cref="SendSkinUnlock"/> before its event is sent, with the skin's type and index: the daily missions count it.</summary>
+    public event Action<SkinType, int>? SkinUnlocked;
+
     protected override void OnEnable() => GDPRControl.OnGDPRVerified += InitSDK;
 
     protected override void OnDisable() => GDPRControl.OnGDPRVerified -= InitSDK;
@@ -43,7 +47,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         if (Prefs.GetInt(Constants.IsNeedToSendEventOnStart) != 1) return;
         Prefs.SetInt(Constants.IsNeedToSendEventOnStart, 0);
         IsNeedToSendEventOnStart = false;
-        SendLevelEnd(false, true);
+        SendLevelEnd(false, true, progress: 0); // a closed level reports the progress saved for it
     }
 
     /// <summary>Starts the services that wait for consent.</summary>
@@ -100,7 +104,11 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         SendEvent("level_start", LevelBlock(new AnalyticsParameters(7)));
     }
 
-    public void SendLevelEnd(bool win, bool closed)
+    /// <summary>
+    /// Reports the end of the level: won or lost with the HUD's <paramref name="progress"/> (0 to 100; a win reports
+    /// 100), or, when <paramref name="closed"/>, the level the last run left open, with what was saved for it then.
+    /// </summary>
+    public void SendLevelEnd(bool win, bool closed, int progress)
     {
         IsGameStarted = false;
         var data = LevelBlock(new AnalyticsParameters(11));
@@ -115,15 +123,16 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         {
             data.Set("result", win ? "win" : "lose")
                 .Set("time", (int)TimerManager.Instance.LevelPlayTime)
-                .Set("progress", win ? 100 : HudProgress)
+                .Set("progress", win ? 100 : progress)
                 .Set("continue", continueGiven);
         }
         SendEvent("level_finish", data);
     }
 
-    public void SendVideoAdsAvailable(string adType, string adPlacement)
+    /// <summary>Reports a press for a video at <paramref name="adPlacement"/> and whether one was <paramref name="available"/>.</summary>
+    public void SendVideoAdsAvailable(string adType, string adPlacement, bool available)
     {
-        string result = AdsManager.Instance.isRewardedAvailable() ? "success" : "not_available";
+        string result = available ? "success" : "not_available";
         SendEvent("video_ads_available", VideoBlock(adType, adPlacement, result));
     }
 
@@ -138,7 +147,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         data.Set("level_number", level)
             .Set("level_name", "Level_" + level.ToString(CultureInfo.InvariantCulture))
             .Set("level_count", Prefs.GetInt(Constants.GamesPlayed))
-            .Set("level_loop", LevelLoader.Instance.levelLoopIndex())
+            .Set("level_loop", LevelSequence.CurrentLoopIndex())
             .Set("level_random", 0)
             .Set("level_type", "normal");
         SendEvent("video_ads_watch", data);
@@ -168,10 +177,10 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
             .Set("furniture_name", furnitureName ?? "")
             .Set("level_number", CurrentLevel));
 
-    /// <summary>Counts the unlock for the daily mission, then reports it.</summary>
+    /// <summary>Tells <see cref="SkinUnlocked"/> (the daily mission counts it), then reports the unlock.</summary>
     public void SendSkinUnlock(SkinType skinType, int SkinIndex)
     {
-        World.LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.unlockSkin);
+        SkinUnlocked?.Invoke(skinType, SkinIndex);
         string index = SkinIndex.ToString(CultureInfo.InvariantCulture);
         string unlockType = skinType == SkinType.Percetage ? "Percentage" : skinType.ToString();
         string rarity = skinType switch
@@ -198,7 +207,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     private static int CurrentLevel => Prefs.GetInt(Constants.CurrentLevel);
 
-    private static int HudProgress => Hud.GameplayPanelControl.Instance?.levelProgress ?? 0;
+    private int HudProgress => Progress?.LevelProgress ?? 0;
 
     /// <summary>"home_office" for Room3; a value outside the rooms reports its number.</summary>
     public static string RoomNameOf(RoomType room) => ((RoomName)(int)room).ToString();
@@ -206,12 +215,11 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The seven level parameters that several events share.</summary>
     private static AnalyticsParameters LevelBlock(AnalyticsParameters data)
     {
-        var loader = LevelLoader.Instance;
         return data
             .Set("level_number", CurrentLevel)
-            .Set("level_name", "Level_" + loader.Actual_Level_Index().ToString(CultureInfo.InvariantCulture))
+            .Set("level_name", "Level_" + LevelSequence.CurrentScene().ToString(CultureInfo.InvariantCulture))
             .Set("level_count", Prefs.GetInt(Constants.GamesPlayed))
-            .Set("level_loop", loader.levelLoopIndex())
+            .Set("level_loop", LevelSequence.CurrentLoopIndex())
             .Set("level_random", 0)
             .Set("level_type", "normal")
             .Set("game_mode", Prefs.GetInt(Constants.GameMode) != 0 ? "timer_mode" : "regular_mode");

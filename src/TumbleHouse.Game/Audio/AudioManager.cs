@@ -1,5 +1,4 @@
 using TumbleHouse.Game.Audio.Synth;
-using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
@@ -37,6 +36,9 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
 
     /// <summary>The ambiences.</summary>
     public AudioClip? HomeAmbienceClip, ParkAmbineceClip, OfficeAmbienceClip, BeachAmbineceClip, WinterAmbienceClip, VillageAmbience;
+
+    /// <summary>The level's character, for the voice of its cries and shouts; set by the level's owner.</summary>
+    public IVoice? Voice;
 
     private readonly Func<float> loopVolume;
     private readonly Action<float> setLoopVolume;
@@ -101,7 +103,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     public void PlayBGMusic()
     {
         if (Prefs.GetInt(Constants.Music) == 0) return;
-        PlayAmbienceFor(LevelLoader.Instance.Actual_Level_Index());
+        PlayAmbienceFor(LevelSequence.CurrentScene());
     }
 
     /// <summary>
@@ -151,8 +153,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
 
     private void PlayJump(float volume)
     {
-        var manager = GameManager.Instance;
-        int count = manager?.Player?._tap_sound_count ?? 0;
+        int count = Voice?.JumpCount ?? 0;
         if (IsFemale()) OneShot(count < 2 ? FemaleJump01Clip : FemaleJump02Clip, volume);
         else if (count < 2) OneShot(MaleJump01Clip, volume);
         else OneShot(MaleJump02Clip, volume - MaleSecondJumpCut);
@@ -172,7 +173,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
 
     private void OneShot(AudioClip? clip, float volume) => audioSource?.PlayOneShot(clip, volume);
 
-    private static bool IsFemale() => GameManager.Instance?.currentModelType == ModelType.Female;
+    private bool IsFemale() => Voice?.IsFemale ?? false;
 
     private AudioClip? OneShotClip(SFXType type) => type switch
     {

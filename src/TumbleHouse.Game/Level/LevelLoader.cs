@@ -7,15 +7,12 @@ using TumbleHouse.Platform.Persistence;
 namespace TumbleHouse.Game.Level;
 
 /// <summary>
-/// Turns the stored level number into the scene to load, loads it, and records completed levels. After the last
-/// scene, play goes round the scenes after the first <c>initialLevels</c> for ever while the number keeps counting.
+/// Loads the scene of the stored level number (see <see cref="LevelSequence"/>) and records completed levels.
 /// </summary>
 public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
 {
     /// <summary>True once the player came through the start-up scene, or a level scene took its own index.</summary>
     public bool isInitScene;
-
-    private readonly int initialLevels = 10;
 
     protected override void OnEnable() => GDPRControl.OnGDPRVerified += OnConsentSettled;
 
@@ -26,32 +23,8 @@ public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
         if (isInitScene) LoadLevel();
     }
 
-    /// <summary>The scene index of the level to play now.</summary>
-    public int Actual_Level_Index()
-    {
-        int n = Prefs.GetInt(Constants.GameMode) == 1
-            ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
-            : Prefs.GetInt(Constants.CurrentLevel);
-        int count = Engine.Current.Scenes.SceneCount;
-        if (n == 0)
-        {
-            Prefs.SetInt(Constants.CurrentLevel, 1);
-            return 1;
-        }
-        return SceneForLevel(n, count, initialLevels);
-    }
-
-    /// <summary>The scene of level <paramref name="n"/> (n ≥ 1) in a build of <paramref name="count"/> scenes.</summary>
-    public static int SceneForLevel(int n, int count, int initialLevels = 10)
-    {
-        if (count == 2) return 1;
-        if (n <= count - 1) return n;
-        int loop = count - 1 - initialLevels;
-        // A build too small to have a loop would divide by zero or name a scene that does not exist: stay on the last level.
-        if (loop <= 0) return count - 1;
-        int r = n - n / loop * loop;
-        return r > initialLevels ? r : r + loop;
-    }
+    /// <summary>The scene index of the level to play now (a fresh install's level 0 is stored as level 1).</summary>
+    public int Actual_Level_Index() => LevelSequence.CurrentScene();
 
     public void LoadLevel() => Engine.Current.Scenes.LoadScene(Actual_Level_Index());
 
@@ -66,14 +39,7 @@ public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
     }
 
     /// <summary>Which round of the loop the regular level number is in (for the analytics events).</summary>
-    public int levelLoopIndex() => LoopIndex(Prefs.GetInt(Constants.CurrentLevel), Engine.Current.Scenes.SceneCount, initialLevels);
-
-    public static int LoopIndex(int currentLevel, int count, int initialLevels = 10)
-    {
-        int loop = count - initialLevels - 1;
-        if (loop <= 0) return 1; // no loop in so small a build
-        return (currentLevel - 1) / loop + 1;
-    }
+    public int levelLoopIndex() => LevelSequence.CurrentLoopIndex();
 
     /// <summary>For a level scene opened without the start-up scene: takes the scene's own index as the level.</summary>
     public int SetLevelIndexForDirectPlay()

@@ -48,7 +48,9 @@ public static class LevelScene
         // and its events still need their manager.
         var loader = LevelLoader.Instance;
         if (!loader.isInitScene) loader.SetLevelIndexForDirectPlay();
-        _ = AnalyticsManager.Instance;
+        GameWiring.InstallAnalytics(AnalyticsManager.Instance);
+        // The cries and jump shouts are the level character's.
+        AudioManager.Instance.Voice ??= LevelView.Current;
         var manager = LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera,
             options.Sounds ?? AudioManager.Instance, options.Haptics ?? HapticManager.Instance);
         Assemble(manager, options);

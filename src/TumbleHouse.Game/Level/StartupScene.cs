@@ -27,6 +27,7 @@ public static class StartupScene
         _ = AnalyticsManager.Instance;
         AttributionManager.Create(options.Analytics);
         AnalyticsBackendController.Create();
+        GameWiring.InstallAnalytics(AnalyticsManager.Instance);
         GameWiring.InstallAds(Ads.AdsManager.Instance);
 
         // The gate asks for consent in its start step, after this scene is built, so the window hook is in place by then.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
@@ -12,9 +13,9 @@ namespace TumbleHouse.Game.LevelEnd;
 /// <summary>
 /// The continue offer after a failed level: a five-second countdown around the video button, and a no-thanks
 /// button that comes up after a moment. Declining, or letting the bar run out, reloads the level; the video's
-/// reward comes back through <see cref="GameOverPanelControl.GiveRevive"/>.
+/// reward comes back to this offer, which passes it on to <see cref="GameOverPanelControl.GiveRevive"/>.
 /// </summary>
-public sealed class ContinuePanelControl : Component
+public sealed class ContinuePanelControl : Component, IRewardedVideoReceiver
 {
     public const string BarTweenId = "continueBarAnimation";
     public const string NoThanksAppearId = "NoThanksButtonAppear";
@@ -45,8 +46,8 @@ public sealed class ContinuePanelControl : Component
 
     /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
     public Func<bool>? IsRewardedAvailable;
-    /// <summary>Starts the continue video.</summary>
-    public Action? ShowContinueVideo;
+    /// <summary>Starts the continue video; the offer hands itself over to hear how it went.</summary>
+    public Action<IRewardedVideoReceiver>? ShowContinueVideo;
     /// <summary>Tells the video service the press found no video.</summary>
     public Action? ContinueVideoNotAvailable;
 
@@ -132,7 +133,7 @@ public sealed class ContinuePanelControl : Component
             return;
         }
         takingContinue = true;
-        ShowContinueVideo?.Invoke();
+        ShowContinueVideo?.Invoke(this);
     }
 
     /// <summary>The video closed without paying: the countdown goes on and no-thanks works again.</summary>
@@ -141,6 +142,18 @@ public sealed class ContinuePanelControl : Component
         GameObject.Engine.Tweens.Play(BarTweenId);
         takingContinue = false;
     }
+
+    void IRewardedVideoReceiver.OnRewardGranted(adPlacements placement)
+    {
+        if (placement == adPlacements.continue_play) GameOverPanelControl.Instance?.GiveRevive();
+    }
+
+    void IRewardedVideoReceiver.OnClosedWithoutReward(adPlacements placement)
+    {
+        if (placement == adPlacements.continue_play) OnVideoClosedWithoutReward();
+    }
+
+    void IRewardedVideoReceiver.OnClosedAfterReward(adPlacements placement) { }
 
     /// <summary>Declines the offer (also when the countdown ends): reports the loss and reloads the level.</summary>
     public void OnNoThanksButtonPressed()

@@ -74,7 +74,7 @@ public static class ContinuePanelTemplate
             continueFillBar = bar,
             TimeAddPanel = badge.GameObject,
             IsRewardedAvailable = static () => AdsManager.Instance.isRewardedAvailable(),
-            ShowContinueVideo = static () => AdsManager.Instance.ShowRewardedVideo(adPlacements.continue_play),
+            ShowContinueVideo = static receiver => AdsManager.Instance.ShowRewardedVideo(adPlacements.continue_play, receiver),
             ContinueVideoNotAvailable = static () => AdsManager.Instance.rewardedVideoNotAvailable(adPlacements.continue_play),
         });
         button.OnClick.AddListener(control.OnContinueButtonPressed);
@@ -90,7 +90,7 @@ public static class ContinuePanelTemplate
     {
         panel.IsRewardedAvailable = static () => true;
         offer.IsRewardedAvailable = static () => true;
-        offer.ShowContinueVideo = () => DOVirtual.DelayedCall(0.5f, panel.GiveRevive).SetTarget(panel);
+        offer.ShowContinueVideo = _ => DOVirtual.DelayedCall(0.5f, panel.GiveRevive).SetTarget(panel);
         panel.OpenContinuePanel = delay =>
         {
             offer.EnablePanel(delay);

@@ -19,7 +19,7 @@ namespace TumbleHouse.Game.LevelEnd;
 /// Decides what the player sees when a level ends, settles the level once, and always leaves through a scene load:
 /// the failed panel with its retry button, or the completed panel whose claim pays what the level collected.
 /// </summary>
-public sealed class GameOverPanelControl : Component
+public sealed class GameOverPanelControl : Component, IRewardedVideoReceiver
 {
     public const float CompletedAppearDelay = 1.25f;
     public const int MaxFailedPercent = 99;
@@ -61,8 +61,8 @@ public sealed class GameOverPanelControl : Component
     public Action<float>? OpenContinuePanel;
     /// <summary>Opens the chest panel after a delay.</summary>
     public Action<float>? OpenChestPanel;
-    /// <summary>Starts the multiplied-cash video.</summary>
-    public Action? ShowCashMultiplierVideo;
+    /// <summary>Starts the multiplied-cash video; the panel hands itself over to hear of its reward.</summary>
+    public Action<IRewardedVideoReceiver>? ShowCashMultiplierVideo;
     /// <summary>Reports a multiplied claim pressed with no video ready.</summary>
     public Action? CashMultiplierVideoNotAvailable;
     /// <summary>Adds seconds to the timer mode's clock (a revive's extra time).</summary>
@@ -172,7 +172,7 @@ public sealed class GameOverPanelControl : Component
             LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
         }
         // Reported before the level is recorded, so the event names the level just won.
-        AnalyticsManager.Instance.SendLevelEnd(true, false);
+        AnalyticsManager.Instance.SendLevelEnd(true, false, Hud?.levelProgress ?? 0);
         Links?.Sequence.LevelCompleted();
         levelEndDateSent = true;
     }
@@ -180,7 +180,7 @@ public sealed class GameOverPanelControl : Component
     private void SettleLoss()
     {
         Links?.World.Events.RaiseMissionReset(MissionType.noDying);
-        AnalyticsManager.Instance.SendLevelEnd(false, false);
+        AnalyticsManager.Instance.SendLevelEnd(false, false, Hud?.levelProgress ?? 0);
         levelEndDateSent = true;
     }
 
@@ -343,7 +343,7 @@ public sealed class GameOverPanelControl : Component
             Engine.Current.Tweens.Kill(MultiplierClaimButton.Name);
             MultiplierClaimButton.Transform.LocalScale = Vector3.One;
         }
-        ShowCashMultiplierVideo();
+        ShowCashMultiplierVideo(this);
         multiplierPanelControl?.OnClaimButtonPressed();
     }
 
@@ -357,6 +357,15 @@ public sealed class GameOverPanelControl : Component
         CashHandler.AddCash(multiplier * LevelCash);
         FadeOverlayThenNext(1.25f);
     }
+
+    void IRewardedVideoReceiver.OnRewardGranted(adPlacements placement)
+    {
+        if (placement == adPlacements.cash_multiplier) GiveCashReward();
+    }
+
+    void IRewardedVideoReceiver.OnClosedWithoutReward(adPlacements placement) { }
+
+    void IRewardedVideoReceiver.OnClosedAfterReward(adPlacements placement) { }
 
     private void Burst(Template? template, Transform? from, Transform? to, Vector2 box, int count)
     {

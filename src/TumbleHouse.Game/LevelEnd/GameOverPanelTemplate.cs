@@ -74,7 +74,7 @@ public static class GameOverPanelTemplate
                 OpenContinuePanel = offer.EnablePanel,
                 claimButtonControl = claimControl,
                 IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.isRewardedAvailable(),
-                ShowCashMultiplierVideo = static () => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier),
+                ShowCashMultiplierVideo = static receiver => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier, receiver),
                 CashMultiplierVideoNotAvailable = static () => AdsManager.Instance.rewardedVideoNotAvailable(adPlacements.cash_multiplier),
                 explodeCash = () => Effect("CashExplode", CashGreen),
                 explodeDiamond = () => Effect("DiamondExplode", DiamondCyan),

@@ -51,10 +51,9 @@ public class AdsManagerTests
     public void A_continue_clip_reports_one_watch_pays_only_when_it_ends_and_a_new_clip_loads_after_the_close(int clicks, bool skip, string watch)
     {
         using var rig = new AdsRig(AdsRig.Settings());
-        int revives = 0, resumes = 0, underClicks = 0;
+        int underClicks = 0;
         double rewardAt = 0;
-        rig.Ads.GiveRevive = () => { revives++; rewardAt = rig.Host.Clock.RealSeconds; };
-        rig.Ads.ResumeContinueOffer = () => resumes++;
+        var offer = new RecordingReceiver { OnGranted = () => rewardAt = rig.Host.Clock.RealSeconds };
         // A button of the level under the clip, which the clip must cover.
         var under = UIBuild.Button("UnderButton", UIBuild.Canvas("Level", 200).Transform, Anchors.Center, new Vector2(0, 300), new Vector2(400, 200),
             TumbleHouse.Platform.Color.White, null, "", 10, TumbleHouse.Platform.Color.Black);
@@ -66,7 +65,7 @@ public class AdsManagerTests
         var timer = TimerManager.Instance;
         timer.RecordLevelStartTime();
         rig.Host.StepSeconds(3);
-        rig.Ads.ShowRewardedVideo(adPlacements.continue_play);
+        rig.Ads.ShowRewardedVideo(adPlacements.continue_play, offer);
         Assert.NotNull(rig.Clip);
         Assert.False(rig.Ads.isRewardedAvailable());
         rig.Host.Press("UnderButton");
@@ -79,7 +78,7 @@ public class AdsManagerTests
         else
         {
             Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
-            Assert.Equal(1, revives); // paid before the close
+            Assert.Equal(["granted continue_play"], offer.Calls); // paid before the close
             rig.Host.Press("CloseButton");
         }
         Assert.Null(rig.Clip);
@@ -87,8 +86,7 @@ public class AdsManagerTests
         Assert.Equal(
             ["video_ads_available continue_play success", "video_ads_started continue_play start", $"video_ads_watch continue_play {watch}"],
             rig.Sent);
-        Assert.Equal(skip ? 0 : 1, revives);
-        Assert.Equal(skip ? 1 : 0, resumes);
+        Assert.Equal(skip ? ["closed without reward continue_play"] : ["granted continue_play", "closed after reward continue_play"], offer.Calls);
         Assert.Equal(skip ? 0 : 1, AnalyticsManager.Instance.continueGiven);
 
         // A paid continue leaves the clip's own time out of the level's play time: the 3 s before it and the time since the reward count.
@@ -107,8 +105,8 @@ public class AdsManagerTests
         settings.DisplayFailureRate = 1;
         settings.RevenuePerImpression = 0.02;
         using var rig = new AdsRig(settings);
-        var paid = new List<AdImpression>();
-        rig.Ads.SendRevenueEvent = (_, impression) => paid.Add(impression);
+        var paid = new List<AdRevenue>();
+        rig.Ads.RevenuePaid += paid.Add;
         rig.Consent();
         Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
         rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_100);
@@ -120,7 +118,36 @@ public class AdsManagerTests
         Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
         rig.Host.Press("CloseButton");
         Assert.Equal(100, Prefs.GetInt(Constants.Cash));
-        Assert.Equal([new AdImpression(settings.RewardedAdUnitId, SponsoredClipService.NetworkName, 0.02, "US")], paid);
+        var impression = new AdImpression(settings.RewardedAdUnitId, SponsoredClipService.NetworkName, 0.02, "US");
+        Assert.Equal([new AdRevenue(settings.RewardedAdUnitId, impression, rig.Service.MediationNetwork)], paid);
+    }
+
+    [Fact]
+    public void A_receiver_hears_only_of_the_video_it_asked_for_and_the_wallet_placements_pay_their_amounts()
+    {
+        using var rig = new AdsRig(AdsRig.Settings());
+        var late = new RecordingReceiver();
+        var shop = new RecordingReceiver();
+        // Asked before any clip loaded: nothing is shown, and the request is over.
+        rig.Ads.ShowRewardedVideo(adPlacements.continue_play, late);
+        rig.Consent();
+        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
+
+        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_100, shop);
+        Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
+        rig.Host.Press("CloseButton");
+        Assert.Equal(AdsManager.SmallCashReward, Prefs.GetInt(Constants.Cash));
+        Assert.Equal(0, AnalyticsManager.Instance.continueGiven); // the continue flag is the continue placement's alone
+
+        // A request without a receiver: its reward is the service's part only, and the earlier receiver hears nothing of it.
+        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
+        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_900);
+        Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
+        rig.Host.Press("CloseButton");
+
+        Assert.Equal(AdsManager.SmallCashReward + AdsManager.LargeCashReward, Prefs.GetInt(Constants.Cash));
+        Assert.Empty(late.Calls);
+        Assert.Equal(["granted cash_reward_100", "closed after reward cash_reward_100"], shop.Calls);
     }
 
     [Fact]
@@ -141,4 +168,21 @@ public class AdsManagerTests
         Assert.Single(host.Analytics.Named("attribution_ad_revenue"));
         Assert.Single(host.Analytics.Named(AnalyticsBackendController.PurchaseEvent));
     }
+}
+
+/// <summary>A panel's receiver that writes down what it hears, as "what placement".</summary>
+internal sealed class RecordingReceiver : IRewardedVideoReceiver
+{
+    public readonly List<string> Calls = new();
+    public Action? OnGranted;
+
+    public void OnRewardGranted(adPlacements placement)
+    {
+        Calls.Add("granted " + placement);
+        OnGranted?.Invoke();
+    }
+
+    public void OnClosedWithoutReward(adPlacements placement) => Calls.Add("closed without reward " + placement);
+
+    public void OnClosedAfterReward(adPlacements placement) => Calls.Add("closed after reward " + placement);
 }

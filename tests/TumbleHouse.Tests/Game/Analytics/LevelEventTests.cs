@@ -167,6 +167,6 @@ public class LevelEventTests : IDisposable
         AnalyticsManager.Instance.SendLevelStart();
         var e = Assert.Single(host.Analytics.Named("level_start"));
         AssertLevelBlock(e, level, name, 41, modeName);
-        Assert.Equal(AnalyticsValue.Of(LevelLoader.LoopIndex(level, host.Engine.Scenes.SceneCount)), e.Parameters["level_loop"]);
+        Assert.Equal(AnalyticsValue.Of(LevelSequence.LoopIndex(level, host.Engine.Scenes.SceneCount)), e.Parameters["level_loop"]);
     }
 }

@@ -56,7 +56,12 @@ public class MetaEventTests : IDisposable
     [InlineData(SkinType.Cash, 3, "Cash_3", "hot", "Cash")]
     public void A_skin_unlock_counts_for_the_mission_and_names_the_skin_by_its_list(SkinType type, int index, string name, string rarity, string unlock)
     {
+        var unlocked = new List<(SkinType, int)>();
+        Manager.SkinUnlocked += (t, i) => unlocked.Add((t, i));
+        GameWiring.InstallAnalytics(Manager);
+        GameWiring.InstallAnalytics(Manager); // a second install must not count twice
         Manager.SendSkinUnlock(type, index);
+        Assert.Equal([(type, index)], unlocked);
         Assert.Equal(new[] { MissionType.unlockSkin }, missionSteps);
         Assert.Equal($"skin_type:string=skin;skin_name:string={name};skin_rarity:string={rarity};unlock_type:string={unlock}",
             Describe(Only("skin_unlock")));
@@ -89,17 +94,16 @@ public class MetaEventTests : IDisposable
     [InlineData(false, false, "not_available")]
     public void Video_events_report_availability_and_connection_and_the_watch_names_the_level_by_its_number(bool ready, bool online, string availability)
     {
-        AdsManager.Instance.DisableAds = ready; // the developer switch stands in for a loaded video
         NetworkReachability.Of(host.Engine).Simulated = online;
         string placement = nameof(adPlacements.continue_play);
-        Manager.SendVideoAdsAvailable(nameof(adType.rewarded), placement);
+        Manager.SendVideoAdsAvailable(nameof(adType.rewarded), placement, ready);
         Manager.SendVideoAdsStarted(nameof(adType.rewarded), placement, nameof(adStatus.start));
         Manager.SendVideoAdsWatch(nameof(adType.rewarded), placement, nameof(adStatus.clicked));
 
         string video = $"ad_type:string=rewarded;placement:string=continue_play;result:string={{0}};connection:bool={(online ? "true" : "false")}";
         Assert.Equal(string.Format(video, availability), Describe(Only("video_ads_available")));
         Assert.Equal(string.Format(video, "start"), Describe(Only("video_ads_started")));
-        int loop = LevelLoader.LoopIndex(5, 30);
+        int loop = LevelSequence.LoopIndex(5, 30);
         Assert.Equal(string.Format(video, "clicked") +
             $";level_number:int=5;level_name:string=Level_5;level_count:int=9;level_loop:int={loop};level_random:int=0;level_type:string=normal",
             Describe(Only("video_ads_watch")));

@@ -57,6 +57,15 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void WithoutAVoiceHandedDownTheMaleVoiceAndTheFirstJumpPlay()
+    {
+        using var rig = new SoundRig();
+        rig.Sound.PlaySFX(SFXType.Jump, 0.5f);
+        rig.Sound.PlaySFX(SFXType.Headshot, 0.5f);
+        Assert.Equal(["MaleJump01Clip 0.50", "MaleHeadShot 0.20"], rig.OneShots());
+    }
+
+    [Fact]
     public void ANewLoopReplacesAFadingOneAtItsOwnVolumeAndTheFadeStopsALoopLeftAlone()
     {
         using var rig = new SoundRig();
@@ -114,6 +123,7 @@ public class AudioManagerTests
     {
         using var rig = new SoundRig();
         GameWiring.Install();
+        Assert.Same(LevelView.Current, rig.Sound.Voice); // the level's character voices the cries
         var hooks = LevelHooks.Current;
         hooks.PlaySFX!("GlassTap", 0.5f);
         hooks.PlaySFX!("NoSuchSound", 0.5f);

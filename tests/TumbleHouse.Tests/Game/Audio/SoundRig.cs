@@ -30,9 +30,10 @@ internal sealed class SoundRig : IDisposable
 
     public AudioManager Sound => AudioManager.Instance;
 
-    /// <summary>A level's manager wearing <paramref name="model"/>, its character with that many leaps counted.</summary>
+    /// <summary>A level's manager wearing <paramref name="model"/>, its character with that many leaps counted, voicing the sound as the level wiring sets it.</summary>
     public void Level(ModelType model, int tapSoundCount = 0)
     {
+        Sound.Voice = LevelView.Current;
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.currentModelType = model;
         manager.Player = new GameObject("Player").AddComponent<PlayerController>();

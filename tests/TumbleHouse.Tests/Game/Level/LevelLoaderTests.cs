@@ -74,8 +74,8 @@ public class LevelLoaderTests
     [InlineData(5, 9)]   // would name a scene that does not exist
     public void A_build_too_small_to_loop_stays_on_its_last_level(int count, int level)
     {
-        Assert.Equal(count - 1, LevelLoader.SceneForLevel(level, count));
-        Assert.Equal(1, LevelLoader.LoopIndex(level, count));
+        Assert.Equal(count - 1, LevelSequence.SceneForLevel(level, count));
+        Assert.Equal(1, LevelSequence.LoopIndex(level, count));
     }
 
     [Fact]

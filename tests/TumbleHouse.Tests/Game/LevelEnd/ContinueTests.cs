@@ -46,7 +46,7 @@ public class ContinueTests
             Panel.IsRewardedAvailable = () => Ready;
             Panel.AddTimerSeconds = TimerSecondsAdded.Add;
             Offer.IsRewardedAvailable = () => Ready;
-            Offer.ShowContinueVideo = () => VideosAsked++;
+            Offer.ShowContinueVideo = _ => VideosAsked++;
             Offer.ContinueVideoNotAvailable = () => NotAvailableReported++;
             double t0 = Host.Engine.Time.GameTime;
             var at = new float[taps.Length];

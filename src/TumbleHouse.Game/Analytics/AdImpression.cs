@@ -1,4 +1,4 @@
-namespace TumbleHouse.Game.Ads;
+namespace TumbleHouse.Game.Analytics;
 
 /// <summary>What the ad service reports about one paid impression.</summary>
 /// <param name="AdUnitId">The ad unit the clip was shown for.</param>
