@@ -5,6 +5,7 @@ using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 
 namespace TumbleHouse.Game.Analytics;

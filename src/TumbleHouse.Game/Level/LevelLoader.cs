@@ -2,6 +2,7 @@ using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Level;
 
