@@ -1,7 +1,6 @@
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
 
@@ -11,14 +10,8 @@ namespace TumbleHouse.Game.Level;
 /// The root of the level's UI: its copy of the level state, whether a tap on the play area may start or drive
 /// the level, and whether a menu panel is open.
 /// </summary>
-public sealed class GameCanvasControl : Component
+public sealed class GameCanvasControl : SceneInstance<GameCanvasControl>
 {
-    [ThreadStatic] private static GameCanvasControl? instance;
-
-    /// <summary>The level scene's UI root.</summary>
-    public static GameCanvasControl? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
-
     /// <summary>The UI's copy of the state, written by the HUD, the level-end panel and the revive.</summary>
     public GameState gameState = GameState.None;
 
@@ -34,13 +27,6 @@ public sealed class GameCanvasControl : Component
     private readonly GDPRVerfied onConsent;
 
     public GameCanvasControl() => onConsent = OnGDPRVerified;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void OnEnable()
     {

@@ -3,7 +3,6 @@ using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -15,7 +14,7 @@ namespace TumbleHouse.Game.Level;
 /// The level's coordinator: the state of the level, the active character, what the level has collected so far and
 /// which character model is worn. Its three actions start, fail and complete the level.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : SceneInstance<GameManager>
 {
     /// <summary>The root body's mass once the level has ended, so the figure settles limp.</summary>
     public const float EndedRootMass = 10.9375f;
@@ -23,12 +22,7 @@ public sealed class GameManager : Component
     /// <summary>Screens this squat (height over width) or squatter take the shorter shop layout.</summary>
     public const float ShortDeviceRatio = 1.48f;
 
-    [ThreadStatic] private static GameManager? instance;
     [ThreadStatic] private static SkinChanged? onSkinChange;
-
-    /// <summary>The level scene's manager (one left by an engine that has gone counts as none).</summary>
-    public static GameManager? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>Raised after every model or skin change; the follow camera re-targets on it.</summary>
     public static event SkinChanged? OnSkinChange
@@ -67,7 +61,7 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         var engine = GameObject.Engine;
         engine.Time.TargetFrameRate = 60;
         engine.Input.MultiTouchEnabled = false;
@@ -88,11 +82,6 @@ public sealed class GameManager : Component
     {
         LevelHooks.Current.PlayBGMusic?.Invoke();
         SkinChanger();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>The template of a model, or null for <see cref="ModelType.None"/> or a model without one.</summary>

@@ -49,5 +49,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 
     // An instance from an engine that has gone (an earlier test on this thread) counts as empty.
     private static T? Live(T? candidate) =>
-        candidate != null && !candidate.IsDestroyed && Engine.HasCurrent && candidate.GameObject.Engine == Engine.Current ? candidate : null;
+        candidate != null && candidate.IsLiveInCurrentEngine ? candidate : null;
 }
