@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using TumbleHouse.Desktop.Rendering;
 using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Desktop.Input;
 
@@ -26,15 +26,15 @@ internal sealed class RaylibInputSource : IInputSource
     public PointerSample Current { get; private set; }
 
     /// <summary>Samples the input for the coming frame; call once per frame before the engine steps.</summary>
-    public PointerSample Poll(in Letterbox box)
+    public PointerSample Poll(in CanvasFit box)
     {
         var mouse = Raylib.GetMousePosition();
         PointerPosition = mouse;
         PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         SpaceDown = Raylib.IsKeyDown(KeyboardKey.Space);
         ReadKeyboard();
-        var canvas = box.ScreenToCanvas(mouse);
-        bool inside = canvas.X >= 0 && canvas.Y >= 0 && canvas.X < Letterbox.CanvasWidth && canvas.Y < Letterbox.CanvasHeight;
+        var canvas = box.WindowToPainter(mouse);
+        bool inside = canvas.X >= 0 && canvas.Y >= 0 && canvas.X < UISystem.ReferenceWidth && canvas.Y < UISystem.ReferenceHeight;
         Current = new PointerSample(canvas, PointerDown, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), inside);
         return Current;
     }

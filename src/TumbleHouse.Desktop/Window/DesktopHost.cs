@@ -88,8 +88,9 @@ public sealed class DesktopHost : IDisposable
         {
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var box = Letterbox.Fit(w, h);
             if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
+            // The world and the UI are drawn through the fit the UI hit-tests with.
+            var box = engine.UI.Fit;
             input.Poll(box);
             focus.Poll(engine);
             BeforeFrame?.Invoke();
