@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using TumbleHouse.Platform.Input;
-using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Desktop.Input;
 
@@ -22,21 +21,13 @@ internal sealed class RaylibInputSource : IInputSource
     public bool BackspacePressed { get; private set; }
     public bool EnterPressed { get; private set; }
 
-    /// <summary>This frame's pointer on the canvas (for host-side overlays).</summary>
-    public PointerSample Current { get; private set; }
-
     /// <summary>Samples the input for the coming frame; call once per frame before the engine steps.</summary>
-    public PointerSample Poll(in CanvasFit box)
+    public void Poll()
     {
-        var mouse = Raylib.GetMousePosition();
-        PointerPosition = mouse;
+        PointerPosition = Raylib.GetMousePosition();
         PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         SpaceDown = Raylib.IsKeyDown(KeyboardKey.Space);
         ReadKeyboard();
-        var canvas = box.WindowToPainter(mouse);
-        bool inside = canvas.X >= 0 && canvas.Y >= 0 && canvas.X < UISystem.ReferenceWidth && canvas.Y < UISystem.ReferenceHeight;
-        Current = new PointerSample(canvas, PointerDown, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), inside);
-        return Current;
     }
 
     private void ReadKeyboard()
