@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using TumbleHouse.Desktop.Rendering;
 using TumbleHouse.Platform.Input;
 
 namespace TumbleHouse.Desktop.Input;
@@ -22,21 +21,13 @@ internal sealed class RaylibInputSource : IInputSource
     public bool BackspacePressed { get; private set; }
     public bool EnterPressed { get; private set; }
 
-    /// <summary>This frame's pointer on the canvas (for host-side overlays).</summary>
-    public PointerSample Current { get; private set; }
-
     /// <summary>Samples the input for the coming frame; call once per frame before the engine steps.</summary>
-    public PointerSample Poll(in Letterbox box)
+    public void Poll()
     {
-        var mouse = Raylib.GetMousePosition();
-        PointerPosition = mouse;
+        PointerPosition = Raylib.GetMousePosition();
         PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         SpaceDown = Raylib.IsKeyDown(KeyboardKey.Space);
         ReadKeyboard();
-        var canvas = box.ScreenToCanvas(mouse);
-        bool inside = canvas.X >= 0 && canvas.Y >= 0 && canvas.X < Letterbox.CanvasWidth && canvas.Y < Letterbox.CanvasHeight;
-        Current = new PointerSample(canvas, PointerDown, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), inside);
-        return Current;
     }
 
     private void ReadKeyboard()

@@ -3,6 +3,7 @@ using Raylib_cs;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.UI;
 using Camera = TumbleHouse.Platform.Rendering.Camera;
 using Color = TumbleHouse.Platform.Color;
 using Material = TumbleHouse.Platform.Rendering.Material;
@@ -40,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int CachedMeshes => meshes.Count;
 
     /// <summary>Draws into <paramref name="box"/> of a window <paramref name="screenHeight"/> pixels high.</summary>
-    public void Draw(Engine engine, in Letterbox box, int screenWidth, int screenHeight)
+    public void Draw(Engine engine, in CanvasFit box, int screenWidth, int screenHeight)
     {
         renderers.Clear(); lights.Clear(); bursts.Clear(); trails.Clear();
         settings = null;

@@ -24,7 +24,7 @@ internal sealed class RaylibUIPainter : IUIPainter
     private readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
     private int clipDepth;
     private int clipOverflow;
-    private Letterbox box;
+    private CanvasFit box;
 
     public RaylibUIPainter(FontCache fonts, GpuTextureCache textures)
     {
@@ -32,9 +32,9 @@ internal sealed class RaylibUIPainter : IUIPainter
         this.textures = textures;
     }
 
-    public void Begin(in Letterbox letterbox)
+    public void Begin(in CanvasFit fit)
     {
-        box = letterbox;
+        box = fit;
         clipDepth = 0;
         clipOverflow = 0;
         Rlgl.DrawRenderBatchActive();
@@ -93,7 +93,7 @@ internal sealed class RaylibUIPainter : IUIPainter
 
     private void Corner(in Matrix3x2 m, Vector2 size, float u, float v)
     {
-        var p = box.CanvasToScreen(Vector2.Transform(new Vector2(u * size.X, v * size.Y), m));
+        var p = box.PainterToWindow(Vector2.Transform(new Vector2(u * size.X, v * size.Y), m));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -128,7 +128,7 @@ internal sealed class RaylibUIPainter : IUIPainter
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float x = col == 0 ? 0 : col == 1 ? (size.X - extent.X) * 0.5f : size.X - extent.X;
         float y = row == 0 ? 0 : row == 1 ? (size.Y - extent.Y) * 0.5f : size.Y - extent.Y;
-        var origin = box.CanvasToScreen(Vector2.Transform(new Vector2(x, y), transform));
+        var origin = box.PainterToWindow(Vector2.Transform(new Vector2(x, y), transform));
         // The transform's scale and turn apply to the glyphs too (a shear would not, but the UI never shears).
         float scale = MathF.Sqrt(transform.M11 * transform.M11 + transform.M12 * transform.M12);
         float degrees = MathF.Atan2(transform.M12, transform.M11) * 180f / MathF.PI;
@@ -139,8 +139,8 @@ internal sealed class RaylibUIPainter : IUIPainter
     public void PushClip(Vector2 min, Vector2 max)
     {
         if (clipDepth == MaxClipDepth) { clipOverflow++; return; }
-        var a = box.CanvasToScreen(min);
-        var b = box.CanvasToScreen(max);
+        var a = box.PainterToWindow(min);
+        var b = box.PainterToWindow(max);
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
         int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
         if (clipDepth > 0)

@@ -39,9 +39,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The real fonts' metrics, once the window is open.</summary>
     public ITextMeasurer? TextMeasurer { get; private set; }
 
-    /// <summary>This frame's pointer on the canvas.</summary>
-    public PointerSample Pointer => input.Current;
-
     /// <summary>Opens the window; false when there is no display (nothing else is left open then).</summary>
     public bool Open()
     {
@@ -88,9 +85,10 @@ public sealed class DesktopHost : IDisposable
         {
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var box = Letterbox.Fit(w, h);
             if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
-            input.Poll(box);
+            // The world and the UI are drawn through the fit the UI hit-tests with.
+            var box = engine.UI.Fit;
+            input.Poll();
             focus.Poll(engine);
             BeforeFrame?.Invoke();
             StepEngine();

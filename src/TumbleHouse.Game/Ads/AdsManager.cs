@@ -3,6 +3,7 @@ using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Game.Ads;

@@ -1,4 +1,5 @@
 using System.Collections;
+using TumbleHouse.Game.Ads;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
@@ -9,7 +10,7 @@ namespace TumbleHouse.Game.Analytics;
 /// The cloud analytics backend: checks its dependencies when it starts and, once they are there, logs the revenue of
 /// every paid ad impression as the backend's purchase line.
 /// </summary>
-public sealed class AnalyticsBackendController : Component
+public sealed class AnalyticsBackendController : SceneInstance<AnalyticsBackendController>
 {
     /// <summary>The backend's own names for its purchase event and its predefined parameters.</summary>
     public const string PurchaseEvent = "purchase";
@@ -19,11 +20,6 @@ public sealed class AnalyticsBackendController : Component
 
     /// <summary>How long the backend keeps a session open without events.</summary>
     public static readonly TimeSpan SessionTimeoutLength = TimeSpan.FromMinutes(30);
-
-    [ThreadStatic] private static AnalyticsBackendController? instance;
-
-    public static AnalyticsBackendController? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>Set once the dependency check came back available.</summary>
     public bool backendInitialized;
@@ -44,13 +40,8 @@ public sealed class AnalyticsBackendController : Component
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        base.Awake();
         DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start() => StartCoroutine(CheckAndFixDependencies());

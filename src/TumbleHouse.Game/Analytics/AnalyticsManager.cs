@@ -2,6 +2,7 @@ using System.Globalization;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 
 namespace TumbleHouse.Game.Analytics;

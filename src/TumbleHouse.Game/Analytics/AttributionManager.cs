@@ -1,21 +1,14 @@
 using System.Text.Json;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 
 namespace TumbleHouse.Game.Analytics;
 
 /// <summary>Starts the attribution service once the ad service is up and listens to what it reports back.</summary>
-public sealed class AttributionManager : Component, IAttributionListener
+public sealed class AttributionManager : SceneInstance<AttributionManager>, IAttributionListener
 {
     /// <summary>The attribution service's name for how many units a revenue line counts.</summary>
     public const string QuantityParameter = "quantity";
-
-    [ThreadStatic] private static AttributionManager? instance;
-
-    /// <summary>The one that was created; null before that (or when its engine has gone).</summary>
-    public static AttributionManager? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The attribution service's developer key (from the settings).</summary>
     public string devKey = "";
@@ -42,12 +35,7 @@ public sealed class AttributionManager : Component, IAttributionListener
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        base.Awake();
     }
 
     /// <summary>Initialises the service with the key, the app id and this as its listener, starts it and its ad-revenue module.</summary>

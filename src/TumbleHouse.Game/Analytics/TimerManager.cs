@@ -1,4 +1,4 @@
-using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Game.Analytics;

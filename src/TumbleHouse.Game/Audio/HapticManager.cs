@@ -1,6 +1,7 @@
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
 
 namespace TumbleHouse.Game.Audio;

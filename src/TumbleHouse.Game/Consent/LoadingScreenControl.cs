@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
 using TumbleHouse.Platform.UI;
@@ -11,17 +10,10 @@ namespace TumbleHouse.Game.Consent;
 /// The loading view: fills its bar over <see cref="FillSeconds"/>, then stays up until consent is settled, so the
 /// first level loads behind it. It survives the scene load and sits above every level canvas.
 /// </summary>
-public sealed class LoadingScreenControl : Component
+public sealed class LoadingScreenControl : SceneInstance<LoadingScreenControl>
 {
     public const float FillSeconds = 7f;
     public const int CanvasSortOrder = 1000;
-
-    // Per thread: each test runs its own engine.
-    [ThreadStatic] private static LoadingScreenControl? instance;
-
-    /// <summary>The live view of this thread's engine (one left by an earlier engine counts as none).</summary>
-    public static LoadingScreenControl? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The full-screen loading view.</summary>
     public GameObject LoadingCanvas = null!;
@@ -34,7 +26,7 @@ public sealed class LoadingScreenControl : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         DontDestroyOnLoad(GameObject);
         LoadingFillBar.FillAmount = 0f;
         LoadingBarActivity();
@@ -50,11 +42,6 @@ public sealed class LoadingScreenControl : Component
         LoadingCanvas.SetActive(false);
         GameObject.Engine.Tweens.Kill(TitleArt.SpinId); // the view stays for the whole run: no spinning out of sight
         LoadingScreenComplete = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Builds the view (title art, "Loading" and the bar) with its control.</summary>

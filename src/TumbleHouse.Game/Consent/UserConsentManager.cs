@@ -1,6 +1,6 @@
 using System.Globalization;
-using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Game.Consent;

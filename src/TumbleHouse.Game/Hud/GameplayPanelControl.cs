@@ -6,7 +6,6 @@ using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
@@ -19,7 +18,7 @@ namespace TumbleHouse.Game.Hud;
 /// The level's HUD: the level number, the ten-bar row, the menu buttons by their level gates, the settings button,
 /// the tap hint and, once play starts, the progress bar that follows the camera toward the bed.
 /// </summary>
-public sealed class GameplayPanelControl : Component
+public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
 {
     public const float PlayTimeScale = 1.2f;
     public const float SlideSeconds = 0.25f;
@@ -31,12 +30,6 @@ public sealed class GameplayPanelControl : Component
     public const float RightButtonIn = -75f, RightButtonOut = 175f;
     public const float LeftButtonIn = 75f, LeftButtonOut = -175f;
     public const float WheelButtonIn = 65f, WheelButtonOut = -140f;
-
-    [ThreadStatic] private static GameplayPanelControl? instance;
-
-    /// <summary>The level scene's HUD.</summary>
-    public static GameplayPanelControl? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     public bool useLevelNumber = true, useProgressBar = true, useTapControlTutorial = true, useHandSliderTutorial;
 
@@ -98,7 +91,7 @@ public sealed class GameplayPanelControl : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         if (!useLevelNumber) ShowLevelNumber(false);
         if (!useProgressBar) progressBar?.GameObject.SetActive(false);
         if (progressBar != null)
@@ -109,11 +102,6 @@ public sealed class GameplayPanelControl : Component
                 if (children[i].GameObject.GetComponent<Image>() is { } image) progressImages.Add(image);
         }
         DisableProgressbar();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void OnEnable()

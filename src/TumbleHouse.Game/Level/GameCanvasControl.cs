@@ -1,6 +1,7 @@
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
@@ -12,14 +13,8 @@ namespace TumbleHouse.Game.Level;
 /// The root of the level's UI: its copy of the level state, whether a tap on the play area may start or drive
 /// the level, and whether a menu panel is open. A tap it lets through goes to the level's manager.
 /// </summary>
-public sealed class GameCanvasControl : Component, ILevelUi
+public sealed class GameCanvasControl : SceneInstance<GameCanvasControl>, ILevelUi
 {
-    [ThreadStatic] private static GameCanvasControl? instance;
-
-    /// <summary>The level scene's UI root.</summary>
-    public static GameCanvasControl? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
-
     /// <summary>The UI's copy of the state, written by the HUD, the level-end panel and the revive.</summary>
     public GameState gameState = GameState.None;
 
@@ -42,13 +37,6 @@ public sealed class GameCanvasControl : Component, ILevelUi
     GameState ILevelUi.State { get => gameState; set => gameState = value; }
 
     bool ILevelUi.PermitTap { get => permitTap; set => permitTap = value; }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void OnEnable()
     {

@@ -7,7 +7,6 @@ using TumbleHouse.Game.Skins;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -19,7 +18,7 @@ namespace TumbleHouse.Game.Level;
 /// The level's coordinator: the state of the level, the active character, what the level has collected so far and
 /// which character model is worn. Its three actions start, fail and complete the level.
 /// </summary>
-public sealed class GameManager : Component, ILevel
+public sealed class GameManager : SceneInstance<GameManager>, ILevel
 {
     /// <summary>The root body's mass once the level has ended, so the figure settles limp.</summary>
     public const float EndedRootMass = 10.9375f;
@@ -29,12 +28,6 @@ public sealed class GameManager : Component, ILevel
 
     /// <summary>Screens this squat (height over width) or squatter take the shorter shop layout.</summary>
     public const float ShortDeviceRatio = 1.48f;
-
-    [ThreadStatic] private static GameManager? instance;
-
-    /// <summary>The level scene's manager (one left by an engine that has gone counts as none).</summary>
-    public static GameManager? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The sound and vibration the level plays through; handed in by whoever builds the level.</summary>
     public IGameSounds Sounds { get; init; } = SilentSounds.Instance;
@@ -79,7 +72,7 @@ public sealed class GameManager : Component, ILevel
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         var engine = GameObject.Engine;
         engine.Time.TargetFrameRate = 60;
         engine.Input.MultiTouchEnabled = false;
@@ -141,11 +134,6 @@ public sealed class GameManager : Component, ILevel
         if (Player == null || !Player.CanLeap(gameState)) return;
         GameStartedActions();
         Player.Leap(gameState);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>The template of a model, or null for <see cref="ModelType.None"/> or a model without one.</summary>

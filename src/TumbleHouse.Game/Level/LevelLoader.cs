@@ -3,6 +3,7 @@ using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Level;
 

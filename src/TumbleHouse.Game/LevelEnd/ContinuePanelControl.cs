@@ -2,6 +2,7 @@ using System.Numerics;
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
@@ -15,19 +16,13 @@ namespace TumbleHouse.Game.LevelEnd;
 /// button that comes up after a moment. Declining, or letting the bar run out, reloads the level; the video's
 /// reward comes back to this offer, which passes it on to <see cref="GameOverPanelControl.GiveRevive"/>.
 /// </summary>
-public sealed class ContinuePanelControl : Component, IRewardedVideoReceiver
+public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, IRewardedVideoReceiver
 {
     public const string BarTweenId = "continueBarAnimation";
     public const string NoThanksAppearId = "NoThanksButtonAppear";
     public const float CountdownSeconds = 5f;
     public const float NoThanksDelay = 0.75f;
     public const float NoThanksAlpha = 0.7f;
-
-    [ThreadStatic] private static ContinuePanelControl? instance;
-
-    /// <summary>The level scene's continue offer.</summary>
-    public static ContinuePanelControl? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The offer itself; this component's object stays active so its delayed opening survives.</summary>
     public GameObject? Panel;
@@ -68,18 +63,13 @@ public sealed class ContinuePanelControl : Component, IRewardedVideoReceiver
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         DisablePanel();
         if (TimeAddPanel != null)
         {
             TimeAddPanel.Transform.LocalScale = Vector3.Zero;
             TimeAddPanel.SetActive(false);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Opens the offer after <paramref name="appearDelay"/> seconds of real time.</summary>

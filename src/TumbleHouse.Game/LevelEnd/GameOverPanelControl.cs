@@ -19,16 +19,10 @@ namespace TumbleHouse.Game.LevelEnd;
 /// Decides what the player sees when a level ends, settles the level once, and always leaves through a scene load:
 /// the failed panel with its retry button, or the completed panel whose claim pays what the level collected.
 /// </summary>
-public sealed class GameOverPanelControl : Component, IRewardedVideoReceiver
+public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, IRewardedVideoReceiver
 {
     public const float CompletedAppearDelay = 1.25f;
     public const int MaxFailedPercent = 99;
-
-    [ThreadStatic] private static GameOverPanelControl? instance;
-
-    /// <summary>The level scene's panel.</summary>
-    public static GameOverPanelControl? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The panel itself (switched on when a level ends); this component's object stays active.</summary>
     public GameObject? Panel;
@@ -78,14 +72,9 @@ public sealed class GameOverPanelControl : Component, IRewardedVideoReceiver
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         ResetPanel(true);
         Panel?.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     private GameState UIState

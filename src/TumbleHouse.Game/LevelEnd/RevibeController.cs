@@ -16,7 +16,7 @@ namespace TumbleHouse.Game.LevelEnd;
 /// Puts a continued player back into the level: a volume that trails the ragdoll marks the landing objects the
 /// body has reached, and the revive stands the character on a small platform just before the nearest one it has not.
 /// </summary>
-public sealed class RevibeController : Component
+public sealed class RevibeController : SceneInstance<RevibeController>
 {
     /// <summary>Gap left between the revive platform and the near face of the landing object ahead.</summary>
     public const float FrontGap = 0.75f;
@@ -30,14 +30,8 @@ public sealed class RevibeController : Component
     /// <summary>Mass the ragdoll root gets back for the next leap.</summary>
     public const float ReviveMass = 100f;
 
-    [ThreadStatic] private static RevibeController? instance;
-
     /// <summary>The level it revives in; handed in when the controller is built.</summary>
     public LevelEndLinks? Links { get; init; }
-
-    /// <summary>The level scene's revive controller.</summary>
-    public static RevibeController? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The revive platform, hidden under the controller until a revive.</summary>
     public GameObject? revibeTool;
@@ -52,13 +46,8 @@ public sealed class RevibeController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         revibeTool?.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void LateUpdate()

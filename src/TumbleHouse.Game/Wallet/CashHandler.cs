@@ -1,5 +1,4 @@
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 
@@ -9,15 +8,10 @@ namespace TumbleHouse.Game.Wallet;
 /// The only writer of the two balances. Every change goes to the store first and then raises its event, so a
 /// listener always reads the new balance.
 /// </summary>
-public sealed class CashHandler : Component
+public sealed class CashHandler : SceneInstance<CashHandler>
 {
-    [ThreadStatic] private static CashHandler? instance;
     [ThreadStatic] private static CashIncrease? onCashIncrease;
     [ThreadStatic] private static DiamondIncrease? onDiamondIncrease;
-
-    /// <summary>The scene's handler.</summary>
-    public static CashHandler? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>Raised after every cash change.</summary>
     public static event CashIncrease? OnCashIncrease
@@ -31,13 +25,6 @@ public sealed class CashHandler : Component
     {
         add => onDiamondIncrease += value;
         remove => onDiamondIncrease -= value;
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Adds <paramref name="cash"/> (negative spends; callers check the balance first).</summary>

@@ -1,5 +1,4 @@
 using TumbleHouse.Game.Audio;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.World;
@@ -7,16 +6,11 @@ namespace TumbleHouse.Game.World;
 /// <summary>
 /// The level that the objects of a level scene belong to, as handed in by the level's owner: the level itself, the
 /// sound and vibration it plays through, and its events. Props, pickups and bystanders are built from templates
-/// long before the owner exists, so they reach it through the scene's one instance rather than a reference.
+/// long before the owner exists, so they reach it through the scene's one <see cref="SceneInstance{T}.Instance"/>
+/// rather than a reference; in a scene that is not a level there is none.
 /// </summary>
-public sealed class LevelWorld : Component
+public sealed class LevelWorld : SceneInstance<LevelWorld>
 {
-    [ThreadStatic] private static LevelWorld? instance;
-
-    /// <summary>The level of the running scene, or null in a scene that is not a level.</summary>
-    public static LevelWorld? Current =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
-
     public LevelWorld(ILevel level, IGameSounds sounds, IHaptics haptics, LevelEvents? events = null)
     {
         Level = level;
@@ -29,11 +23,4 @@ public sealed class LevelWorld : Component
     public IGameSounds Sounds { get; }
     public IHaptics Haptics { get; }
     public LevelEvents Events { get; }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

@@ -40,6 +40,9 @@ public abstract class Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    // What a static Instance may hand out: not destroyed, and on this thread's running engine (not one an earlier test left).
+    internal bool IsLiveInCurrentEngine => !IsDestroyed && Engine.HasCurrent && GameObject.Engine == Engine.Current;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }

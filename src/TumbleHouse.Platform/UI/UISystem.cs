@@ -26,6 +26,7 @@ public sealed class UISystem
     private int serial;
     private bool orderDirty;
     private Vector2 windowSize = new(ReferenceWidth, ReferenceHeight);
+    private CanvasFit fit = CanvasFit.For(ReferenceWidth, ReferenceHeight);
     private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
 
     // The press in progress.
@@ -56,37 +57,18 @@ public sealed class UISystem
             if (!(value.X > 0 && value.Y > 0) || float.IsInfinity(value.X) || float.IsInfinity(value.Y))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "window size must be positive");
             windowSize = value;
+            fit = CanvasFit.For(value.X, value.Y);
         }
     }
 
-    /// <summary>Window pixels per canvas unit.</summary>
-    public float CanvasScale => Math.Min(windowSize.X / ReferenceWidth, windowSize.Y / ReferenceHeight);
-
-    /// <summary>Where the canvas's top-left corner falls in the window, in pixels (the letterbox margin).</summary>
-    public Vector2 CanvasOffset
-    {
-        get
-        {
-            float s = CanvasScale;
-            return new Vector2((windowSize.X - ReferenceWidth * s) * 0.5f, (windowSize.Y - ReferenceHeight * s) * 0.5f);
-        }
-    }
+    /// <summary>The canvas's fit into the window: the host draws through the same one, so taps land where things are drawn.</summary>
+    public CanvasFit Fit => fit;
 
     /// <summary>Window pixels (y down) to canvas units (y up).</summary>
-    public Vector2 WindowToCanvas(Vector2 windowPixels)
-    {
-        float s = CanvasScale;
-        var o = CanvasOffset;
-        return new Vector2((windowPixels.X - o.X) / s, ReferenceHeight - (windowPixels.Y - o.Y) / s);
-    }
+    public Vector2 WindowToCanvas(Vector2 windowPixels) => fit.WindowToCanvas(windowPixels);
 
     /// <summary>Canvas units (y up) to window pixels (y down).</summary>
-    public Vector2 CanvasToWindow(Vector2 canvas)
-    {
-        float s = CanvasScale;
-        var o = CanvasOffset;
-        return new Vector2(o.X + canvas.X * s, o.Y + (ReferenceHeight - canvas.Y) * s);
-    }
+    public Vector2 CanvasToWindow(Vector2 canvas) => fit.CanvasToWindow(canvas);
 
     /// <summary>Metrics for auto-sized text; the window host sets the real font's.</summary>
     public ITextMeasurer TextMeasurer

@@ -41,8 +41,8 @@ public sealed class BeachGirl : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Layer != PhysicsLayers.BodyPart) return;
-        LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
-        LevelWorld.Current?.Sounds.PlaySFX(SFXType.FemaleOuch, 0.3f);
+        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
+        LevelWorld.Instance?.Sounds.PlaySFX(SFXType.FemaleOuch, 0.3f);
         EnableRagdoll();
     }
 

@@ -68,8 +68,8 @@ public sealed class NPCController : Component
         GoLimp();
         if (nPCAction is NPCAction.Kissing or NPCAction.Seating)
         {
-            LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
-            LevelWorld.Current?.Sounds.PlaySFX(nPCType == NPCType.Male ? SFXType.MaleOuch : SFXType.FemaleOuch, 0.3f);
+            LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
+            LevelWorld.Instance?.Sounds.PlaySFX(nPCType == NPCType.Male ? SFXType.MaleOuch : SFXType.FemaleOuch, 0.3f);
             NPCPartner?.EnableRagdoll();
             loveParticle?.SetActive(false);
         }

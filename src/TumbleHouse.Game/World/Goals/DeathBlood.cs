@@ -1,19 +1,12 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.World.Goals;
 
 /// <summary>The level's blood mark: put down where a vital part met something deadly, once per death.</summary>
-public sealed class DeathBlood : Component
+public sealed class DeathBlood : SceneInstance<DeathBlood>
 {
-    [ThreadStatic] private static DeathBlood? instance;
-
-    /// <summary>The level scene's blood mark (one left by an engine that has gone counts as none).</summary>
-    public static DeathBlood? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
-
     /// <summary>The mark itself, hidden until a death.</summary>
     public GameObject? _blood;
 
@@ -25,19 +18,14 @@ public sealed class DeathBlood : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         _blood?.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Shows the mark at <paramref name="target"/> (or, with false, hides it there). Nothing once the level is completed or a mark is down.</summary>
     public void PlaceDeath_FX(Vector3 target, bool value)
     {
-        if (LevelWorld.Current?.Level.State == GameState.LevelCompleted || isActiveBlood) return;
+        if (LevelWorld.Instance?.Level.State == GameState.LevelCompleted || isActiveBlood) return;
         isActiveBlood = value;
         // Nothing lies below height 0: a contact under it would put the mark out of sight beneath the floor.
         float y = MathF.Max(target.Y, 0f);

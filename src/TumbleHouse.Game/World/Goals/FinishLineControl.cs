@@ -23,7 +23,7 @@ public sealed class FinishLineControl : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || !DeathTrigger.IsVital(other)) return;
-        var manager = LevelWorld.Current?.Level;
+        var manager = LevelWorld.Instance?.Level;
         if (manager == null || manager.State == GameState.LevelFailed) return;
         var bed = gameoverTrigger ??= NearestBed(Transform.Position);
         if (bed != null) bed.crossedFinishLine = true;

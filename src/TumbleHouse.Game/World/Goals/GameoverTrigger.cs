@@ -33,7 +33,7 @@ public sealed class GameoverTrigger : Component
     public void Touched(Collider other)
     {
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || isActive) return;
-        var manager = LevelWorld.Current?.Level;
+        var manager = LevelWorld.Instance?.Level;
         if (manager == null || manager.State == GameState.LevelFailed) return;
         if (!crossedFinishLine && !DeathTrigger.IsVital(other)) return;
         isActive = true;

@@ -13,16 +13,10 @@ namespace TumbleHouse.Game.World.Goals;
 /// part it came down on (the head's line is a headshot). One bubble at a time; it fades half a second after it
 /// rises, and the next can only come a second after the next leap.
 /// </summary>
-public sealed class LandingDialog : Component
+public sealed class LandingDialog : SceneInstance<LandingDialog>
 {
     /// <summary>Landing reports that pass quietly at the start of every level.</summary>
     public const int QuietLandings = 2;
-
-    [ThreadStatic] private static LandingDialog? instance;
-
-    /// <summary>The level scene's speech bubble (one left by an engine that has gone counts as none).</summary>
-    public static LandingDialog? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     /// <summary>The bubble, a child of this object.</summary>
     public WorldLabel? dialog_text;
@@ -50,13 +44,8 @@ public sealed class LandingDialog : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         dialog_text?.GameObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>A landing report: line 0 (body), 1 (hip) or 2 (head), from a part at <paramref name="position"/>.</summary>
@@ -64,7 +53,7 @@ public sealed class LandingDialog : Component
     {
         repeatCount++;
         if (repeatCount <= QuietLandings) return;
-        var manager = LevelWorld.Current?.Level;
+        var manager = LevelWorld.Instance?.Level;
         if (isAlreadyEnable || manager == null || manager.State != GameState.LevelStarted) return;
         isAlreadyEnable = true;
         var player = manager.Player;
@@ -78,15 +67,15 @@ public sealed class LandingDialog : Component
         }
         if (dialog_index == 2)
         {
-            LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.headshots);
+            LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.headshots);
             Rise(dialog_3);
-            LevelWorld.Current?.Haptics.PlayHaptic(HapticType.Success);
+            LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.Success);
             player?.ResetHeadshot_VFX();
         }
         else
         {
             Rise(dialog_index == 1 ? dialog_2 : dialog_1);
-            LevelWorld.Current?.Haptics.PlayHaptic(HapticType.LightImpact);
+            LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.LightImpact);
         }
     }
 
@@ -125,6 +114,6 @@ public sealed class LandingDialog : Component
         hidePending = false;
         isAlreadyEnable = false;
         dialog_text?.GameObject.SetActive(false);
-        LevelWorld.Current?.Level.Player?.headshotParticle?.SetActive(false);
+        LevelWorld.Instance?.Level.Player?.headshotParticle?.SetActive(false);
     }
 }

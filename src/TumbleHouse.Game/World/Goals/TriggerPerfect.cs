@@ -72,7 +72,7 @@ public sealed class TriggerPerfect : Component
             text.DOFade(0f, 0.5f).SetDelay(1f);
         }
         else HideTarget();
-        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.Success);
+        LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.Success);
     }
 
     /// <summary>A body part entered: the mark goes in a moment unless a vital part makes it perfect first.</summary>

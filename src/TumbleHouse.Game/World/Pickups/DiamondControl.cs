@@ -46,8 +46,8 @@ public sealed class DiamondControl : Component
     {
         if (diamondGrabbed) return;
         diamondGrabbed = true;
-        LevelWorld.Current?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
-        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.MediumImpact);
+        LevelWorld.Instance?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
+        LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.MediumImpact);
         GameObject.Engine.Tweens.Kill(SpinId);
 
         var t = Transform;
@@ -55,7 +55,7 @@ public sealed class DiamondControl : Component
         t.DORotate(new Vector3(0, 810, 0), 1f, RotateMode.FastBeyond360).SetTarget(t);
         PickupMotion.Sparkle(sparkle, t.Position);
 
-        LevelWorld.Current?.Level.Collect(PickupKind.Diamond, Value);
+        LevelWorld.Instance?.Level.Collect(PickupKind.Diamond, Value);
     }
 
     private void Shrink()

@@ -2,7 +2,6 @@ using System.Numerics;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 
@@ -12,16 +11,10 @@ namespace TumbleHouse.Game.World.Pickups;
 /// Puts the level's one or two diamonds on spots the notes and keys left free, once it has heard from all three
 /// reporters (the notes, the keys and the course length), in whatever order they come.
 /// </summary>
-public sealed class DiamondPlaceManager : Component
+public sealed class DiamondPlaceManager : SceneInstance<DiamondPlaceManager>
 {
     /// <summary>Courses at least this long may get two diamonds.</summary>
     public const float TwoDiamondCourse = 15f;
-
-    [ThreadStatic] private static DiamondPlaceManager? instance;
-
-    /// <summary>The level scene's placement (one left by an engine that has gone counts as none).</summary>
-    public static DiamondPlaceManager? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     public readonly List<Vector3> availableKeyPlacePositions = new();
     public readonly List<Vector3> availableCashPlacePositions = new();
@@ -36,13 +29,6 @@ public sealed class DiamondPlaceManager : Component
 
     /// <summary>The diamonds placed, in order.</summary>
     public readonly List<DiamondControl> placed = new();
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>One reporter's share: free spots of the notes or keys, or the course length.</summary>
     public void AvailablePlacePositions(List<Vector3> placePositions, DiamondPlacePositionType diamondPlacePositionType, float _finishDistance)

@@ -49,8 +49,8 @@ public sealed class KeyControl : Component
     {
         if (KeyGrabed) return;
         KeyGrabed = true;
-        LevelWorld.Current?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
-        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.MediumImpact);
+        LevelWorld.Instance?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
+        LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.MediumImpact);
         GameObject.Engine.Tweens.Kill(TweenId);
 
         var t = Transform;
@@ -67,7 +67,7 @@ public sealed class KeyControl : Component
     {
         if (IsDestroyed) return;
         Transform.DOScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.5f).SetTarget(Transform);
-        LevelWorld.Current?.Events.RaiseKeyGrabbed(false);
+        LevelWorld.Instance?.Events.RaiseKeyGrabbed(false);
     }
 
     /// <summary>The level number the keys go by: the timer mode's own count while it is played.</summary>

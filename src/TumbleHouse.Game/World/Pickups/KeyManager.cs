@@ -40,7 +40,7 @@ public sealed class KeyManager : Component
     public static bool KeyIsDue()
     {
         // Outside a level (a bare test scene) nothing is owned, so there is something to win.
-        bool skinLeft = LevelWorld.Current?.Level.LockedSkinAvailable ?? true;
+        bool skinLeft = LevelWorld.Instance?.Level.LockedSkinAvailable ?? true;
         return skinLeft
             && KeyControl.PlayedLevel() >= Prefs.GetInt(Constants.KeyOnLevel, 2)
             && Prefs.GetInt(Constants.NumberOfKeysGrabbed) < KeyControl.MaxKeys;

@@ -52,12 +52,12 @@ public sealed class MoneyControl : Component
     public void Collect()
     {
         if (done) return;
-        LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.collectMoney);
-        LevelWorld.Current?.Haptics.PlayHaptic(HapticType.LightImpact);
+        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.collectMoney);
+        LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.LightImpact);
         done = true;
         GameObject.Engine.Tweens.Kill(TweenId);
         Transform.DOScale(0f, 0.25f).SetEase(Ease.InBack).SetTarget(Transform);
         PickupMotion.Sparkle(MoneyParticle, Transform.Position);
-        LevelWorld.Current?.Level.Collect(PickupKind.Cash, Value);
+        LevelWorld.Instance?.Level.Collect(PickupKind.Cash, Value);
     }
 }

@@ -1,18 +1,12 @@
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.World.Player;
 
 /// <summary>A scene switch between two character variants, remembered under "_player_index".</summary>
-public sealed class CharacterController : Component
+public sealed class CharacterController : SceneInstance<CharacterController>
 {
     public const string PlayerIndexKey = "_player_index";
-
-    [ThreadStatic] private static CharacterController? instance;
-
-    public static CharacterController? Instance =>
-        instance != null && !instance.IsDestroyed && Engine.HasCurrent && instance.GameObject.Engine == Engine.Current ? instance : null;
 
     public GameObject? _player_1, _player_2;
     public int _player_index;
@@ -20,13 +14,8 @@ public sealed class CharacterController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         LoadPlayer();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void LoadPlayer()

@@ -20,7 +20,7 @@ public sealed class DeathTrigger : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Layer != PhysicsLayers.Deadly) return;
-        LevelWorld.Current?.Level.Fail(FailDelay);
+        LevelWorld.Instance?.Level.Fail(FailDelay);
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
         DeathBlood.Instance?.PlaceDeath_FX(at, true);
     }

@@ -20,7 +20,7 @@ public sealed class FollowCamera : Component
 
     protected override void OnEnable()
     {
-        events = LevelWorld.Current?.Events;
+        events = LevelWorld.Instance?.Events;
         if (events != null) events.SkinChanged += onSkinChange;
     }
 
@@ -33,7 +33,7 @@ public sealed class FollowCamera : Component
     private LevelEvents? events;
 
     /// <summary>Follows the current character's ragdoll root.</summary>
-    public void UpdateTarget() => target = LevelWorld.Current?.Level.Player?._ragdoll_root?.Transform;
+    public void UpdateTarget() => target = LevelWorld.Instance?.Level.Player?._ragdoll_root?.Transform;
 
     protected override void LateUpdate()
     {

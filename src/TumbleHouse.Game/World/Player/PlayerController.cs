@@ -114,7 +114,7 @@ public sealed class PlayerController : Component
     public bool Leap(GameState state)
     {
         if (!CanLeap(state)) return false;
-        var world = LevelWorld.Current;
+        var world = LevelWorld.Instance;
         world?.Events.RaiseMissionProgress(MissionType.jump);
         _tap_count++;
         Trigger_Jump();
@@ -138,7 +138,7 @@ public sealed class PlayerController : Component
             _ragdoll_rigidbody.Velocity = Vector3.Zero;
             _ragdoll_rigidbody.Velocity = new Vector3(0f, jumpForce, moveForce);
         }
-        LevelWorld.Current?.Events.RaiseLeapt(_tap_count);
+        LevelWorld.Instance?.Events.RaiseLeapt(_tap_count);
     }
 
     /// <summary>Goes limp: bodies dynamic with continuous collision detection, colliders on, trails shown, pose off.</summary>
@@ -216,7 +216,7 @@ public sealed class PlayerController : Component
             headshotParticle.SetActive(true);
             headshotParticle.GetComponent<ParticleBurst>()?.Play();
         }
-        LevelWorld.Current?.Sounds.PlaySFX(SFXType.Headshot, 0.5f);
+        LevelWorld.Instance?.Sounds.PlaySFX(SFXType.Headshot, 0.5f);
     }
 
     /// <summary>A quarter of a second from now, the sleeping effect appears and sticks to the head.</summary>

@@ -47,7 +47,7 @@ public sealed class PlateStack : Component
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || collider == null || !collider.Enabled) return;
         PropHit.Count(MissionType.stackBreak);
         collider.Enabled = false;
-        var player = LevelWorld.Current?.Level.Player;
+        var player = LevelWorld.Instance?.Level.Player;
         if (player != null) player._tap_count = 0;
         PropHit.Sound(SFXType.GlassBreak, 0.5f);
     }

@@ -51,9 +51,9 @@ public sealed class PlaySFX : Component
 
     private void Hit(Collider other, float cooldown)
     {
-        var sounds = LevelWorld.Current?.Sounds;
+        var sounds = LevelWorld.Instance?.Sounds;
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || sounds == null || !canPlaySound || InitialObject) return;
-        var state = LevelWorld.Current?.Level.State;
+        var state = LevelWorld.Instance?.Level.State;
         if (numberofSoundPlayed >= maxPlaySoundCount || state is GameState.LevelFailed or GameState.LevelCompleted) return;
         if (firstCollisionDone && !DeathTrigger.IsVital(other)) return;
         firstCollisionDone = true;

@@ -12,11 +12,11 @@ internal static class PropHit
 
     public static bool ByCharacterOrDeadly(Collision c) => c.Layer is PhysicsLayers.BodyPart or PhysicsLayers.Deadly;
 
-    public static void Count(MissionType type) => LevelWorld.Current?.Events.RaiseMissionProgress(type);
+    public static void Count(MissionType type) => LevelWorld.Instance?.Events.RaiseMissionProgress(type);
 
-    public static void LightImpact() => LevelWorld.Current?.Haptics.PlayHaptic(HapticType.LightImpact);
+    public static void LightImpact() => LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.LightImpact);
 
-    public static void Sound(SFXType sfx, float volume) => LevelWorld.Current?.Sounds.PlaySFX(sfx, volume);
+    public static void Sound(SFXType sfx, float volume) => LevelWorld.Instance?.Sounds.PlaySFX(sfx, volume);
 
     /// <summary>Makes a prop's own body dynamic, waking it so it falls at once.</summary>
     public static void Loosen(Rigidbody? body)

@@ -25,7 +25,7 @@ public sealed class Trempoline : Component
         if (isActive || !PropHit.ByCharacter(collision)) return;
         isActive = true;
         hit_Vfx?.SetActive(true);
-        var player = LevelWorld.Current?.Level.Player;
+        var player = LevelWorld.Instance?.Level.Player;
         var root = player?._ragdoll_rigidbody;
         if (player != null && root != null) root.Velocity = new Vector3(0f, 2f * player.jumpForce, player.moveForce);
         Transform.DOScale(Transform.LocalScale * SquashScale, 0.15f).SetLoops(2, LoopType.Yoyo);

@@ -17,6 +17,6 @@ public sealed class UmbrellaSFXControl : Component
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (PropHit.ByCharacter(collision)) LevelWorld.Current?.Sounds.StopLoopAudio(0f, FadeSeconds);
+        if (PropHit.ByCharacter(collision)) LevelWorld.Instance?.Sounds.StopLoopAudio(0f, FadeSeconds);
     }
 }

@@ -66,19 +66,19 @@ public abstract class RideVehicle : Component, IRideVehicle
         // The character's own top node, not the top of whatever it hangs from (another vehicle mid-ride).
         var root = player != null ? player.GameObject : collision.Transform.Root.GameObject;
         if (IsWithin(Transform, root.Transform)) return; // never hang the vehicle under itself
-        LevelWorld.Current?.Events.RaiseMissionProgress(MissionType.vehicle);
+        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.vehicle);
         isHitPlayer = true;
         _root = root;
         rootFormerParent = root.Transform.Parent;
         root.Transform.SetParent(Transform, true);
         if (player != null) Register(player);
 
-        var sounds = LevelWorld.Current?.Sounds;
+        var sounds = LevelWorld.Instance?.Sounds;
         if (sounds != null && VehicleLoop.TryGet(vehicleType, out var loop))
         {
             sounds.PlaySFX(loop.Sound, loop.Volume);
             // Timed so the loop has faded out just as the roll ends.
-            LevelWorld.Current?.Sounds.StopLoopAudio(transationTime + StartDelay - loop.FadeOut, loop.FadeOut);
+            LevelWorld.Instance?.Sounds.StopLoopAudio(transationTime + StartDelay - loop.FadeOut, loop.FadeOut);
         }
 
         var ride = Transform.DOLocalMoveZ(Transform.LocalPosition.Z + moveDistance, transationTime)
@@ -89,7 +89,7 @@ public abstract class RideVehicle : Component, IRideVehicle
 
     protected override void Update()
     {
-        if (!isHitPlayer || LevelWorld.Current?.Level is not { State: GameState.LevelFailed } manager) return;
+        if (!isHitPlayer || LevelWorld.Instance?.Level is not { State: GameState.LevelFailed } manager) return;
         ResetScateBoard();
         // Keep rolling under a body still behind; stop once it has gone past.
         var body = manager.Player?._ragdoll_root;
@@ -120,7 +120,7 @@ public abstract class RideVehicle : Component, IRideVehicle
         if (StopTweensAtEnd) GameObject.Engine.Tweens.Kill(tween_id);
     }
 
-    private void StopLoopNow() => LevelWorld.Current?.Sounds.StopLoopAudio(0f, 0f);
+    private void StopLoopNow() => LevelWorld.Instance?.Sounds.StopLoopAudio(0f, 0f);
 
     private static bool IsWithin(Transform t, Transform ancestor)
     {

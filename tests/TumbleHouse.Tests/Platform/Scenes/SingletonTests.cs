@@ -1,9 +1,8 @@
-using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
 
-namespace TumbleHouse.Tests.Game.Shared;
+namespace TumbleHouse.Tests.Platform.Scenes;
 
 public class SingletonTests
 {

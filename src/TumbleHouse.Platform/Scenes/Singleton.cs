@@ -1,7 +1,4 @@
-using TumbleHouse.Platform;
-using TumbleHouse.Platform.Scenes;
-
-namespace TumbleHouse.Game.Shared;
+namespace TumbleHouse.Platform.Scenes;
 
 /// <summary>
 /// Base of the long-lived services: one instance for the whole run, kept across scene loads. The first instance wins;
@@ -37,7 +34,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>Whether a live instance is already stored (without creating one).</summary>
     public static bool HasInstance => Live(instance) != null;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         DontDestroyOnLoad(GameObject);
         var stored = Live(instance);
@@ -45,12 +42,12 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         else if (stored != this) Destroy(GameObject);
     }
 
-    protected override void OnDestroy()
+    protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
     // An instance from an engine that has gone (an earlier test on this thread) counts as empty.
     private static T? Live(T? candidate) =>
-        candidate != null && !candidate.IsDestroyed && Engine.HasCurrent && candidate.GameObject.Engine == Engine.Current ? candidate : null;
+        candidate != null && candidate.IsLiveInCurrentEngine ? candidate : null;
 }
