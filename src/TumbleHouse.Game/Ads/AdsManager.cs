@@ -22,7 +22,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Cash paid into the wallet by <see cref="adPlacements.cash_reward_100"/> and <see cref="adPlacements.cash_reward_900"/>.</summary>
     public const int SmallCashReward = 100, LargeCashReward = 900;
 
-    private const string RewardedType = nameof(adType.rewarded);
+    private const string RewardedType = AdNames.Rewarded;
 
     private string MediationSdkKey = "";
     private bool subscribed;
@@ -163,7 +163,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         SendAvailable(adPlacement);
         // The developer switch only fakes the answer: without a loaded video nothing is shown.
         if (!IsVideoReady) return;
-        AnalyticsManager.Instance.SendVideoAdsStarted(RewardedType, adPlacement.ToString(), "start");
+        AnalyticsManager.Instance.SendVideoAdsStarted(RewardedType, AdNames.Of(adPlacement), "start");
         videoShownAt = (float)Time.RealtimeSinceStartup;
         Service!.ShowRewardedAd(rewardedAdUnitId);
     }
@@ -262,13 +262,13 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private void SendAvailable(adPlacements placement)
     {
-        AnalyticsManager.Instance.SendVideoAdsAvailable(RewardedType, placement.ToString(), isRewardedAvailable());
+        AnalyticsManager.Instance.SendVideoAdsAvailable(RewardedType, AdNames.Of(placement), isRewardedAvailable());
     }
 
     private void SendWatch()
     {
-        string result = currentAdStatus.ToString();
-        AnalyticsManager.Instance.SendVideoAdsWatch(RewardedType, currentAdPlacement.ToString(), result);
+        string result = AdNames.Of(currentAdStatus);
+        AnalyticsManager.Instance.SendVideoAdsWatch(RewardedType, AdNames.Of(currentAdPlacement), result);
     }
 
 

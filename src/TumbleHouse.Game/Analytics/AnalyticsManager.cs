@@ -183,7 +183,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     {
         SkinUnlocked?.Invoke(skinType, SkinIndex);
         string index = SkinIndex.ToString(CultureInfo.InvariantCulture);
-        string unlockType = skinType == SkinType.Percetage ? "Percentage" : skinType.ToString();
+        string unlockType = skinType == SkinType.Percetage ? "Percentage" : StoredNames.Of(skinType);
         string rarity = skinType switch
         {
             SkinType.Cash => "hot",
@@ -211,7 +211,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     private int HudProgress => Progress?.LevelProgress ?? 0;
 
     /// <summary>"home_office" for Room3; a value outside the rooms reports its number.</summary>
-    public static string RoomNameOf(RoomType room) => ((RoomName)(int)room).ToString();
+    public static string RoomNameOf(RoomType room) => StoredNames.NameOf(room);
 
     /// <summary>The seven level parameters that several events share.</summary>
     private static AnalyticsParameters LevelBlock(AnalyticsParameters data)

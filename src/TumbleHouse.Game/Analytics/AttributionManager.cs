@@ -58,19 +58,19 @@ public sealed class AttributionManager : SceneInstance<AttributionManager>, IAtt
 
     public void onConversionDataSuccess(string conversionData)
     {
-        Service.Log(nameof(onConversionDataSuccess), conversionData);
+        Service.Log("onConversionDataSuccess", conversionData);
         ConversionData = Parse(conversionData);
     }
 
-    public void onConversionDataFail(string error) => Service.Log(nameof(onConversionDataFail), error);
+    public void onConversionDataFail(string error) => Service.Log("onConversionDataFail", error);
 
     public void onAppOpenAttribution(string attributionData)
     {
-        Service.Log(nameof(onAppOpenAttribution), attributionData);
+        Service.Log("onAppOpenAttribution", attributionData);
         _ = Parse(attributionData);
     }
 
-    public void onAppOpenAttributionFailure(string error) => Service.Log(nameof(onAppOpenAttributionFailure), error);
+    public void onAppOpenAttributionFailure(string error) => Service.Log("onAppOpenAttributionFailure", error);
 
     // A payload that is not a JSON object parses to an empty map: the data is only logged, never relied on.
     private static Dictionary<string, string> Parse(string? json)

@@ -14,7 +14,7 @@ public sealed class GameStartParameters : Component
         if (!Prefs.HasKey(Constants.SelectedSkinType))
         {
             // A new player (or one whose worn-skin key was lost) wears, and owns, the first cash skin.
-            Prefs.SetString(Constants.SelectedSkinType, nameof(SkinType.Cash));
+            Prefs.SetString(Constants.SelectedSkinType, StoredNames.Of(SkinType.Cash));
             Prefs.SetInt(Constants.SelectedSkinIndex, 0);
             Prefs.SetInt(Constants.SkinOwnedKey(SkinType.Cash, 0), 1);
         }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace TumbleHouse.Game.Shared;
 
-/// <summary>The fixed preference keys (each field's text is its own name), the level gates and the skin price.</summary>
+/// <summary>The fixed preference keys (as stored: never change a key's text), the level gates and the skin price.</summary>
 public static partial class Constants
 {
     public static readonly int SkinPrice = 1000;
@@ -12,49 +12,49 @@ public static partial class Constants
     public static readonly int TimerModeBaseLevel = 6;
     public static readonly int BaseButtonlevel = 2;
 
-    public static readonly string CurrentLevel = nameof(CurrentLevel);
-    public static readonly string CurrentTimerLevel = nameof(CurrentTimerLevel);
-    public static readonly string GameMode = nameof(GameMode);
-    public static readonly string GameModeOpened = nameof(GameModeOpened);
-    public static readonly string GamesPlayed = nameof(GamesPlayed);
-    public static readonly string GamesWon = nameof(GamesWon);
-    public static readonly string GemCollectedInpreviousLevel = nameof(GemCollectedInpreviousLevel);
-    public static readonly string Cash = nameof(Cash);
-    public static readonly string Diamond = nameof(Diamond);
-    public static readonly string SelectedSkinType = nameof(SelectedSkinType);
-    public static readonly string SelectedSkinIndex = nameof(SelectedSkinIndex);
-    public static readonly string skinProgress = nameof(skinProgress);
-    public static readonly string prevOfferedSkin = nameof(prevOfferedSkin);
-    public static readonly string InitialSkinChoosen = nameof(InitialSkinChoosen);
-    public static readonly string NumberOfKeysGrabbed = nameof(NumberOfKeysGrabbed);
-    public static readonly string KeyOnLevel = nameof(KeyOnLevel);
-    public static readonly string dailyMissionStarted = nameof(dailyMissionStarted);
-    public static readonly string missionCurrentDay = nameof(missionCurrentDay);
-    public static readonly string MissionCompleteCount = nameof(MissionCompleteCount);
-    public static readonly string lastMissionOfferTime = nameof(lastMissionOfferTime);
-    public static readonly string newMissionsTickShow = nameof(newMissionsTickShow);
-    public static readonly string lastFreeSpinOfferTime = nameof(lastFreeSpinOfferTime);
-    public static readonly string FreeSpinAvailable = nameof(FreeSpinAvailable);
-    public static readonly string SkinCollectedWheelDay = nameof(SkinCollectedWheelDay);
-    public static readonly string BaseOpened = nameof(BaseOpened);
-    public static readonly string OneFurnitureBought = nameof(OneFurnitureBought);
-    public static readonly string CloseButtonTutorialPlayed = nameof(CloseButtonTutorialPlayed);
-    public static readonly string Sound = nameof(Sound);
-    public static readonly string Music = nameof(Music);
-    public static readonly string Haptic = nameof(Haptic);
-    public static readonly string CPMUser = nameof(CPMUser);
-    public static readonly string FirstReviewShown = nameof(FirstReviewShown);
-    public static readonly string GameRated = nameof(GameRated);
-    public static readonly string NumberOfReviewShown = nameof(NumberOfReviewShown);
-    public static readonly string IsNeedToSendEventOnStart = nameof(IsNeedToSendEventOnStart);
-    public static readonly string SavedLevelProgress = nameof(SavedLevelProgress);
-    public static readonly string SavedContinueState = nameof(SavedContinueState);
-    public static readonly string SavedLevelPlayTime = nameof(SavedLevelPlayTime);
-    public static readonly string GDPRAccepted = nameof(GDPRAccepted);
-    public static readonly string DisableAds = nameof(DisableAds);
+    public const string CurrentLevel = "CurrentLevel";
+    public const string CurrentTimerLevel = "CurrentTimerLevel";
+    public const string GameMode = "GameMode";
+    public const string GameModeOpened = "GameModeOpened";
+    public const string GamesPlayed = "GamesPlayed";
+    public const string GamesWon = "GamesWon";
+    public const string GemCollectedInpreviousLevel = "GemCollectedInpreviousLevel";
+    public const string Cash = "Cash";
+    public const string Diamond = "Diamond";
+    public const string SelectedSkinType = "SelectedSkinType";
+    public const string SelectedSkinIndex = "SelectedSkinIndex";
+    public const string skinProgress = "skinProgress";
+    public const string prevOfferedSkin = "prevOfferedSkin";
+    public const string InitialSkinChoosen = "InitialSkinChoosen";
+    public const string NumberOfKeysGrabbed = "NumberOfKeysGrabbed";
+    public const string KeyOnLevel = "KeyOnLevel";
+    public const string dailyMissionStarted = "dailyMissionStarted";
+    public const string missionCurrentDay = "missionCurrentDay";
+    public const string MissionCompleteCount = "MissionCompleteCount";
+    public const string lastMissionOfferTime = "lastMissionOfferTime";
+    public const string newMissionsTickShow = "newMissionsTickShow";
+    public const string lastFreeSpinOfferTime = "lastFreeSpinOfferTime";
+    public const string FreeSpinAvailable = "FreeSpinAvailable";
+    public const string SkinCollectedWheelDay = "SkinCollectedWheelDay";
+    public const string BaseOpened = "BaseOpened";
+    public const string OneFurnitureBought = "OneFurnitureBought";
+    public const string CloseButtonTutorialPlayed = "CloseButtonTutorialPlayed";
+    public const string Sound = "Sound";
+    public const string Music = "Music";
+    public const string Haptic = "Haptic";
+    public const string CPMUser = "CPMUser";
+    public const string FirstReviewShown = "FirstReviewShown";
+    public const string GameRated = "GameRated";
+    public const string NumberOfReviewShown = "NumberOfReviewShown";
+    public const string IsNeedToSendEventOnStart = "IsNeedToSendEventOnStart";
+    public const string SavedLevelProgress = "SavedLevelProgress";
+    public const string SavedContinueState = "SavedContinueState";
+    public const string SavedLevelPlayTime = "SavedLevelPlayTime";
+    public const string GDPRAccepted = "GDPRAccepted";
+    public const string DisableAds = "DisableAds";
 
     /// <summary>Ownership key of a skin: "Cash0", "Percetage3", "RewardedVideo1".</summary>
-    public static string SkinOwnedKey(SkinType type, int index) => type.ToString() + index.ToString(CultureInfo.InvariantCulture);
+    public static string SkinOwnedKey(SkinType type, int index) => StoredNames.Of(type) + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Videos watched toward a video skin: "RewardedVideo2VideoWatched".</summary>
     public static string VideoWatchedKey(int index) => "RewardedVideo" + index.ToString(CultureInfo.InvariantCulture) + "VideoWatched";
@@ -63,10 +63,10 @@ public static partial class Constants
     public static string MissionSlotKey(int slot) => "missionNumber" + slot.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Unlock flag of a room: "RoomRoom1".</summary>
-    public static string RoomKey(RoomType room) => "Room" + room.ToString();
+    public static string RoomKey(RoomType room) => "Room" + StoredNames.Of(room);
 
     /// <summary>Bought flag of a piece of furniture: "Room10" for room Room1, furniture 0.</summary>
-    public static string FurnitureKey(RoomType room, int index) => room.ToString() + index.ToString(CultureInfo.InvariantCulture);
+    public static string FurnitureKey(RoomType room, int index) => StoredNames.Of(room) + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A local date-time as stored: the tick count as unsigned decimal digits.</summary>
     public static string TickText(long ticks) => ((ulong)ticks).ToString(CultureInfo.InvariantCulture);
