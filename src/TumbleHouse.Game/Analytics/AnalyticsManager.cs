@@ -223,7 +223,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
             .Set("level_loop", LevelSequence.CurrentLoopIndex())
             .Set("level_random", 0)
             .Set("level_type", "normal")
-            .Set("game_mode", Prefs.GetInt(Constants.GameMode) != 0 ? "timer_mode" : "regular_mode");
+            .Set("game_mode", GameModes.IsTimer ? "timer_mode" : "regular_mode");
     }
 
     private static AnalyticsParameters VideoBlock(string adType, string adPlacement, string result) =>

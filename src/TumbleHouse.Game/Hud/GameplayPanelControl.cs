@@ -67,7 +67,6 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     /// <summary>The menu buttons respond (consent is settled).</summary>
     public bool permitButtonTap;
 
-    private int CurrentGameMode;
     private Transform? Bed;
     private Transform? camera;
     private float FinishDistance;
@@ -84,7 +83,9 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         enableProgressBar = EnableProgressBar;
     }
 
-    private bool TimerMode => CurrentGameMode == 1;
+    private bool TimerMode => currentGameMode == GameMode.Timer;
+
+    private GameMode currentGameMode;
 
     /// <summary>The progress fill, 0 to 1.</summary>
     public float ProgressFill => progressFillBar?.FillAmount ?? 0f;
@@ -106,10 +107,10 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
 
     protected override void OnEnable()
     {
-        CurrentGameMode = Prefs.GetInt(Constants.GameMode);
+        currentGameMode = GameModes.Current;
         if (useLevelNumber)
         {
-            int level = TimerMode ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel) : Prefs.GetInt(Constants.CurrentLevel);
+            int level = GameModes.LevelNumber();
             SetLevelText("level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         if (useProgressBar && progressFillBar != null) progressFillBar.FillAmount = 0f;

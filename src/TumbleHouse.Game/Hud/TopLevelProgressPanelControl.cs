@@ -22,9 +22,7 @@ public sealed class TopLevelProgressPanelControl : Component
     /// <summary>Lights the bars before the current level as played and the current one as playing.</summary>
     public void EnablePanel()
     {
-        int level = Prefs.GetInt(Constants.GameMode) == 1
-            ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
-            : Prefs.GetInt(Constants.CurrentLevel);
+        int level = GameModes.LevelNumber();
         int place = PlaceInRow(level);
         for (int i = 0; i < levelBarControls.Length; i++)
         {

@@ -23,9 +23,6 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>The root body's mass once the level has ended, so the figure settles limp.</summary>
     public const float EndedRootMass = 10.9375f;
 
-    /// <summary>Seconds from reaching the bed to the completed panel.</summary>
-    public const float CompletedPanelDelay = 1.25f;
-
     /// <summary>Screens this squat (height over width) or squatter take the shorter shop layout.</summary>
     public const float ShortDeviceRatio = 1.48f;
 
@@ -200,7 +197,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         if (camera != null) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
         Haptics.PlayHaptic(HapticType.HeavyImpact);
         Events.RaiseCompleted();
-        EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelCompleted, CompletedPanelDelay));
+        EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelCompleted, GameOverPanelControl.CompletedAppearDelay));
     }
 
     private void SetEndedMass()

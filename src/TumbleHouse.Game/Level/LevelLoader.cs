@@ -32,7 +32,7 @@ public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
     /// <summary>Records a completed level in the current mode; loads nothing.</summary>
     public void LevelCompleted()
     {
-        if (Prefs.GetInt(Constants.GameMode) != 0)
+        if (GameModes.IsTimer)
             Prefs.SetInt(Constants.CurrentTimerLevel, Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel) + 1);
         else
             Prefs.SetInt(Constants.CurrentLevel, Prefs.GetInt(Constants.CurrentLevel) + 1);

@@ -86,7 +86,7 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
             levelProgressText.Text = Math.Min(progress, GameOverPanelControl.MaxFailedPercent) + "% COMPLETED";
             levelProgressText.DOFade(1f, 0.25f).SetUpdate(true);
         }
-        if (Prefs.GetInt(Constants.GameMode) == 1 && TimeAddPanel != null)
+        if (GameModes.IsTimer && TimeAddPanel != null)
         {
             TimeAddPanel.Transform.LocalScale = Vector3.Zero;
             TimeAddPanel.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);

@@ -6,6 +6,7 @@ using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Pickups;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
@@ -21,8 +22,18 @@ namespace TumbleHouse.Game.LevelEnd;
 /// </summary>
 public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, IRewardedVideoReceiver
 {
+    /// <summary>Seconds from reaching the bed to the completed panel.</summary>
     public const float CompletedAppearDelay = 1.25f;
     public const int MaxFailedPercent = 99;
+
+    /// <summary>A failed level offers to continue only this far along the course (percent) or further...</summary>
+    public const int ContinueMinProgress = 25;
+
+    /// <summary>...and from this level on.</summary>
+    public const int ContinueFirstLevel = 2;
+
+    /// <summary>Keys that open the chest room at the level's end: a full strip.</summary>
+    public const int ChestKeys = KeyControl.MaxKeys;
 
     /// <summary>The panel itself (switched on when a level ends); this component's object stays active.</summary>
     public GameObject? Panel;
@@ -100,8 +111,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         UIState = gameState;
         int progress = Hud?.levelProgress ?? 0;
         bool rewarded = IsRewardedAvailable?.Invoke() ?? false;
-        if (!continueShown && UIState == GameState.LevelFailed && rewarded && progress >= 25
-            && Prefs.GetInt(Constants.CurrentLevel) >= 2 && !fromUICalled && OpenContinuePanel != null)
+        if (!continueShown && UIState == GameState.LevelFailed && rewarded && progress >= ContinueMinProgress
+            && Prefs.GetInt(Constants.CurrentLevel) >= ContinueFirstLevel && !fromUICalled && OpenContinuePanel != null)
         {
             // The developer switch lets the offer come back every time, for trying it out.
             continueShown = !(AdsManager.HasInstance && AdsManager.Instance.DisableAds);
@@ -110,7 +121,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             ResetPanel(false);
             return;
         }
-        if (Prefs.GetInt(Constants.NumberOfKeysGrabbed) > 2 && OpenChestPanel != null)
+        if (Prefs.GetInt(Constants.NumberOfKeysGrabbed) >= ChestKeys && OpenChestPanel != null)
         {
             DOVirtual.DelayedCall(appearDelay, () => Hud?.DisableTopPanelForContinue(0f));
             OpenChestPanel(appearDelay);
@@ -155,9 +166,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         events?.RaiseMissionProgress(MissionType.completeLevel);
         if (withText && LevelProgressText != null)
         {
-            int n = Prefs.GetInt(Constants.GameMode) == 1
-                ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
-                : Prefs.GetInt(Constants.CurrentLevel);
+            int n = GameModes.LevelNumber();
             LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
         }
         // Reported before the level is recorded, so the event names the level just won.

@@ -22,9 +22,7 @@ public static class LevelSequence
     /// <summary><see cref="CurrentScene()"/> in a build of <paramref name="sceneCount"/> scenes.</summary>
     public static int CurrentScene(int sceneCount, int initialLevels = InitialLevels)
     {
-        int n = Prefs.GetInt(Constants.GameMode) == 1
-            ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
-            : Prefs.GetInt(Constants.CurrentLevel);
+        int n = GameModes.LevelNumber();
         if (n == 0)
         {
             Prefs.SetInt(Constants.CurrentLevel, 1);

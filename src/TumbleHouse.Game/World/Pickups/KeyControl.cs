@@ -72,9 +72,7 @@ public sealed class KeyControl : Component
 
     /// <summary>The level number the keys go by: the timer mode's own count while it is played.</summary>
     public static int PlayedLevel() =>
-        Prefs.GetInt(Constants.GameMode) == 1
-            ? Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel)
-            : Prefs.GetInt(Constants.CurrentLevel, 1);
+        GameModes.LevelNumber(1);
 
     /// <summary>
     /// The first level that may show a key again, after the <paramref name="keysHeld"/>-th key was taken on
