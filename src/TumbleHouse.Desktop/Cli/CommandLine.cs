@@ -31,8 +31,9 @@ public sealed class CommandLine
                                              the pointer from X1,Y1 to X2,Y2 on the 1080x1920 canvas (y up from
                                              the bottom) over DURATION seconds (both repeatable)
           autoplay [--levels A-B] [--press NAME@LEVEL:SECONDS ..] [--window]
-                                             play levels A to B (default: the stored level to the last level
-                                             file) through the game with their stored taps, taking every panel's
+                                             play levels A to B (A becomes the stored level; default: from the
+                                             stored level to the last level file) through the game with their
+                                             stored taps, taking every panel's
                                              plain path (accept, no thanks, claim without a video, retry, close);
                                              one line per level: scene, win or fail, the profile's cash, diamonds
                                              and keys; --press clicks a button SECONDS into level LEVEL; headless

@@ -304,7 +304,8 @@ public sealed class Autoplay : IInputSource
     // A plain-path button is pressed once it has been there to press, unchanged, for a moment.
     private void PlainPathStep()
     {
-        if (pointer.Busy) { candidate = null; return; }
+        // A press of the command line's that is due goes first; one later in the level does not hold the panels up.
+        if (pointer.Current != null || (pointer.Waiting.Count > 0 && pointer.Waiting[0].Time <= Now)) { candidate = null; return; }
         Button? found = null;
         foreach (var name in PlainPath)
         {

@@ -39,6 +39,9 @@ public sealed class ScriptedPointerSource : IInputSource
     /// <summary>True while a gesture runs or waits.</summary>
     public bool Busy => running != null || waiting.Count > 0;
 
+    /// <summary>The gesture under way, if any.</summary>
+    public ScriptedGesture? Current => running;
+
     public Vector2 PointerPosition => running != null ? position : inner.PointerPosition;
     public bool PointerDown => running != null ? down : inner.PointerDown;
     public bool SpaceDown => inner.SpaceDown;
