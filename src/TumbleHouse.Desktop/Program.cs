@@ -44,6 +44,20 @@ public static class Program
                 return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error, LevelsVerifyCommand.ReplaySolution);
             case Command.LevelsSolve:
                 return LevelsSolveCommand.Run(LevelCatalog.DefaultFolder, cl.Level, new SolveOptions { Seed = cl.Seed, Budget = cl.Budget }, Console.Out, Console.Error);
+            case Command.Autoplay:
+                if (cl.Window) return RunWindow(new HostOptions { ProfileDir = profile }, cl);
+                LevelCatalog catalog;
+                try { catalog = LevelCatalog.Load(); }
+                catch (LevelFileException e)
+                {
+                    Console.Error.WriteLine($"tumblehouse: {e.Message}");
+                    return ExitCodes.InvalidContent;
+                }
+                var game = cl.ToGameOptions() with
+                {
+                    Analytics = AnalyticsSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+                };
+                return AutoplayCommand.Run(catalog, profile, game, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses, Console.Out, Console.Error);
             case Command.SoundsExport:
                 return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
             default:
@@ -81,9 +95,10 @@ public static class Program
         var audio = RaylibAudioBackend.TryOpen(Console.WriteLine);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Engine? running = null;
-        // A shot runs on a clock of exactly one 60th of a second a frame, so its taps land on the same frames as
-        // in the headless replay and the picture does not depend on how fast this machine draws.
-        ManualClock? shotClock = options.ShotFile != null ? new ManualClock(DateTime.Now) : null;
+        // A shot (and an autoplay demo) runs on a clock of exactly one 60th of a second a frame, so its taps land on
+        // the same frames as in the headless replay and the picture does not depend on how fast this machine draws.
+        bool autoplay = cl.Command == Command.Autoplay;
+        ManualClock? shotClock = options.ShotFile != null || autoplay ? new ManualClock(DateTime.Now) : null;
         using var engine = new Engine(shotClock ?? (IClock)new SystemClock(), new EngineBackends
         {
             Prefs = PreferenceStore.Open(options.ProfileDir, Console.Error.WriteLine),
@@ -108,11 +123,30 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         if (cl.Taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, cl.Taps);
+        var gestures = cl.Presses.Count > 0 || cl.Drags.Count > 0 ? ShotGestures.Attach(engine, cl, Console.Error) : null;
+        AutoplayCommand? autoplayCommand = null;
+        Autoplay? driver = null;
+        if (autoplay && catalog != null)
+        {
+            autoplayCommand = new AutoplayCommand(Console.Out, Console.Error);
+            driver = new Autoplay(engine, catalog, engine.Input.Source!, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses,
+                autoplayCommand.Report, autoplayCommand.Problem);
+            if (driver.NothingToPlay) return autoplayCommand.Finish(driver);
+            engine.Input.Source = driver;
+            host.StopWhen = () => driver.Finished;
+        }
         // Scene K of the build is level K; 0 is the start-up scene.
         engine.Scenes.LoadSceneNow(catalog != null ? cl.Level : 0);
         // A level opened directly skips the start-up scene; with consent on record the video service starts as it would there.
         if (catalog != null && cl.Level > 0 && UserConsentManager.Instance.IsSettled) TumbleHouse.Game.Ads.AdsManager.Instance.InitMediation();
         if (cl.Clip && catalog != null) TumbleHouse.Game.Ads.AdsManager.Instance.PlayClipWhenLoaded();
-        return host.Run();
+        int code = host.Run();
+        gestures?.ReportUnreached(engine.Time.GameTime);
+        if (driver != null && code == ExitCodes.Done)
+        {
+            if (!driver.Finished) Console.Error.WriteLine("tumblehouse: autoplay: the window was closed before the run ended");
+            return autoplayCommand!.Finish(driver);
+        }
+        return code;
     }
 }

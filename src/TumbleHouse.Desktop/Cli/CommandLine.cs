@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TumbleHouse.Game.Level;
 
 namespace TumbleHouse.Desktop.Cli;
@@ -12,16 +13,31 @@ public sealed class CommandLine
     public const int DefaultShotFrames = 60;
     public const int MaxWindowSide = 8192;
 
+    /// <summary>The UI canvas that --drag points are on (units of the layout, y up from the bottom-left).</summary>
+    public const float CanvasWidth = 1080, CanvasHeight = 1920;
+
     public const string Usage =
         """
         usage: tumblehouse [--profile DIR] [--offline] [--debug [--auto-continue]] [--fps CORNER] [COMMAND]
 
           (no command)                       play in a portrait window
           shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo] [--clip]
+               [--press NAME@SECONDS ..] [--drag X1,Y1,X2,Y2@SECONDS,DURATION ..]
                                              run the window for N frames (default 60), save the last as a PNG;
                                              --level K starts on level K's scene, --taps taps at those game
                                              times (seconds), --demo shows the engine's demo room instead,
-                                             --clip plays a sponsored clip as soon as one loads
+                                             --clip plays a sponsored clip as soon as one loads, --press clicks
+                                             the button with that object name at that game time, --drag holds
+                                             the pointer from X1,Y1 to X2,Y2 on the 1080x1920 canvas (y up from
+                                             the bottom) over DURATION seconds (both repeatable)
+          autoplay [--levels A-B] [--press NAME@LEVEL:SECONDS ..] [--window]
+                                             play levels A to B (A becomes the stored level; default: from the
+                                             stored level to the last level file) through the game with their
+                                             stored taps, taking every panel's
+                                             plain path (accept, no thanks, claim without a video, retry, close);
+                                             one line per level: scene, win or fail, the profile's cash, diamonds
+                                             and keys; --press clicks a button SECONDS into level LEVEL; headless
+                                             unless --window; exit 1 if a level with a solution did not win
           bench [--json]                     performance figures
           levels verify                      check every level file, one line per level
           levels solve K [--seed N] [--budget N]
@@ -78,6 +94,24 @@ public sealed class CommandLine
 
     /// <summary>Game times (seconds, rising) at which shot taps.</summary>
     public IReadOnlyList<float> Taps { get; private set; } = Array.Empty<float>();
+
+    /// <summary>shot --press: buttons to press, by object name, at game times.</summary>
+    public IReadOnlyList<ShotPress> Presses { get; private set; } = Array.Empty<ShotPress>();
+
+    /// <summary>shot --drag: pointer drags on the canvas.</summary>
+    public IReadOnlyList<ShotDrag> Drags { get; private set; } = Array.Empty<ShotDrag>();
+
+    /// <summary>autoplay --press: buttons to press at a game time within a level.</summary>
+    public IReadOnlyList<AutoplayPress> AutoplayPresses { get; private set; } = Array.Empty<AutoplayPress>();
+
+    /// <summary>autoplay --levels A-B; null: from the stored level.</summary>
+    public int? FirstLevel { get; private set; }
+
+    /// <summary>autoplay --levels A-B; null: to the last level file.</summary>
+    public int? LastLevel { get; private set; }
+
+    /// <summary>autoplay --window: play in the real window instead of headless.</summary>
+    public bool Window { get; private set; }
 
     /// <summary>The switches the game itself reads.</summary>
     public GameOptions ToGameOptions() => new() { Offline = Offline, Debug = Debug, AutoContinue = AutoContinue, FpsCorner = FpsCorner };
@@ -143,6 +177,29 @@ public sealed class CommandLine
                         return "--taps needs game times in seconds, rising, separated by commas (0.5,2.25)";
                     Taps = times;
                     break;
+                case "--press" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? press) || !TryPress(press!, out var shotPress))
+                        return "--press needs NAME@SECONDS: a button's object name and a game time in seconds (SettingsButton@0.5)";
+                    Presses = [.. Presses, shotPress];
+                    break;
+                case "--drag" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? drag) || !TryDrag(drag!, out var shotDrag))
+                        return $"--drag needs X1,Y1,X2,Y2@SECONDS,DURATION: canvas points (x 0 to {CanvasWidth}, y 0 to {CanvasHeight} from the bottom) and game seconds (540,500,540,1400@1,0.5)";
+                    Drags = [.. Drags, shotDrag];
+                    break;
+                case "--press" when Command == Command.Autoplay:
+                    if (!TakeValue(args, ref i, out string? levelPress) || !TryAutoplayPress(levelPress!, out var autoPress))
+                        return "--press needs NAME@LEVEL:SECONDS: a button's object name, a level number and game seconds into that level (SkinSelectButton@3:0.5)";
+                    AutoplayPresses = [.. AutoplayPresses, autoPress];
+                    break;
+                case "--levels" when Command == Command.Autoplay:
+                    if (!TakeValue(args, ref i, out string? range) || !TryRange(range!, out int from, out int to))
+                        return "--levels needs A-B: level numbers with 1 <= A <= B (or one level K)";
+                    (FirstLevel, LastLevel) = (from, to);
+                    break;
+                case "--window" when Command == Command.Autoplay:
+                    Window = true;
+                    break;
                 case "--seed" when Command == Command.LevelsSolve:
                     if (!TakeValue(args, ref i, out string? seed) || !int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out int seedValue))
                         return "--seed needs a whole number of at least 0";
@@ -176,9 +233,10 @@ public sealed class CommandLine
                     Command = Command.SoundsExport;
                     OutFile = soundsDir;
                     break;
-                case "shot" or "bench" or "levels" when !commandSeen:
+                case "shot" or "bench" or "levels" or "autoplay" when !commandSeen:
                     commandSeen = true;
                     if (a == "shot") Command = Command.Shot;
+                    else if (a == "autoplay") Command = Command.Autoplay;
                     else if (a == "bench") Command = Command.Bench;
                     else
                     {
@@ -218,6 +276,61 @@ public sealed class CommandLine
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
 
+    // A game time in seconds: plain decimals, as the taps take them.
+    private static bool TryTime(string s, out float t) =>
+        float.TryParse(s, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out t) && float.IsFinite(t);
+
+    // The name is everything before the last '@', so a name may hold one itself.
+    private static bool SplitAt(string s, out string name, out string rest)
+    {
+        int at = s.LastIndexOf('@');
+        name = at > 0 ? s[..at] : "";
+        rest = at > 0 ? s[(at + 1)..] : "";
+        return at > 0;
+    }
+
+    private static bool TryPress(string s, out ShotPress press)
+    {
+        press = default;
+        if (!SplitAt(s, out string name, out string time) || !TryTime(time, out float t)) return false;
+        press = new ShotPress(name, t);
+        return true;
+    }
+
+    private static bool TryAutoplayPress(string s, out AutoplayPress press)
+    {
+        press = null!;
+        if (!SplitAt(s, out string name, out string rest)) return false;
+        int colon = rest.IndexOf(':');
+        if (colon <= 0 || !TryPositive(rest[..colon], out int level) || !TryTime(rest[(colon + 1)..], out float t)) return false;
+        press = new AutoplayPress(level, name, t);
+        return true;
+    }
+
+    private static bool TryDrag(string s, out ShotDrag drag)
+    {
+        drag = default;
+        var halves = s.Split('@');
+        if (halves.Length != 2) return false;
+        var xy = halves[0].Split(',');
+        var times = halves[1].Split(',');
+        if (xy.Length != 4 || times.Length != 2) return false;
+        var c = new float[4];
+        for (int i = 0; i < 4; i++)
+            if (!TryTime(xy[i], out c[i]) || c[i] > (i % 2 == 0 ? CanvasWidth : CanvasHeight)) return false;
+        if (!TryTime(times[0], out float at) || !TryTime(times[1], out float duration)) return false;
+        drag = new ShotDrag(new Vector2(c[0], c[1]), new Vector2(c[2], c[3]), at, duration);
+        return true;
+    }
+
+    private static bool TryRange(string s, out int from, out int to)
+    {
+        from = to = 0;
+        int dash = s.IndexOf('-');
+        if (dash < 0) return TryPositive(s, out from) && (to = from) > 0;
+        return TryPositive(s[..dash], out from) && TryPositive(s[(dash + 1)..], out to) && from <= to;
+    }
+
     private static bool TryCorner(string s, out int corner)
     {
         corner = Array.FindIndex(CornerNames, n => n.Equals(s, StringComparison.OrdinalIgnoreCase)) + 1;
@@ -249,3 +362,9 @@ public sealed class CommandLine
         return true;
     }
 }
+
+/// <summary>shot --press NAME@SECONDS.</summary>
+public readonly record struct ShotPress(string ButtonName, float Seconds);
+
+/// <summary>shot --drag X1,Y1,X2,Y2@SECONDS,DURATION, in canvas units (y up).</summary>
+public readonly record struct ShotDrag(Vector2 From, Vector2 To, float Seconds, float Duration);

@@ -60,13 +60,16 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
+    /// <summary>Called before each frame of the engine (a shot moves its own clock on here).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Asked after each frame is shown; true closes the window (an autoplay run that has stopped).</summary>
+    public Func<bool>? StopWhen { get; set; }
+
     /// <summary>
     /// Runs until the window closes (or, for a shot, until the last frame is saved), then tells the game it quits.
     /// Returns the exit code.
     /// </summary>
-    /// <summary>Called before each frame of the engine (a shot moves its own clock on here).</summary>
-    public Action? BeforeFrame { get; set; }
-
     public int Run()
     {
         if (renderer == null) throw new InvalidOperationException("Open the window first");
@@ -112,6 +115,7 @@ public sealed class DesktopHost : IDisposable
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
             Raylib.EndDrawing();
+            if (StopWhen?.Invoke() == true) break;
         }
         return ExitCodes.Done;
     }

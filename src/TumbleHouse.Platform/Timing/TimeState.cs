@@ -81,6 +81,12 @@ public sealed class TimeState
     /// <summary>
     /// Starts the fixed-step cadence afresh, so a scene's physics runs on the same steps relative to its first frame
     /// however the game arrived at it (a level played after others replays exactly like the level played alone).
+    /// The step clock starts at the frame clock too: the remainder dropped here would otherwise stay between them,
+    /// and a step's time, counted from a time read outside the steps, would carry how the game arrived.
     /// </summary>
-    internal void ResetFixedStepPhase() => accumulator = 0;
+    internal void ResetFixedStepPhase()
+    {
+        accumulator = 0;
+        FixedTime = frameTime;
+    }
 }

@@ -24,6 +24,13 @@ public class CommandLineTests
     [InlineData("shot --out a.png --level 4 --taps 0.5,1,2.25", Command.Shot)]
     [InlineData("shot --out a.png --level 1 --clip", Command.Shot)]
     [InlineData("sounds export /tmp/sounds", Command.SoundsExport)]
+    [InlineData("shot --out a.png --level 1 --press SettingsButton@0.5", Command.Shot)]
+    [InlineData("shot --out a.png --press A@0 --press B@1.25 --drag 0,0,1080,1920@1,0.5 --drag 5.5,6,7,8@0,0", Command.Shot)]
+    [InlineData("shot --out a.png --demo --drag 540,500,540,1400@0.5,1", Command.Shot)]
+    [InlineData("autoplay", Command.Autoplay)]
+    [InlineData("--profile p --offline autoplay --levels 1-24 --press SkinSelectButton@3:0.5 --press A@1:0 --window", Command.Autoplay)]
+    [InlineData("autoplay --levels 5", Command.Autoplay)]
+    [InlineData("--debug autoplay --levels 2-2", Command.Autoplay)]
     public void Good_arguments_pick_the_command(string line, Command expected)
     {
         var cl = CommandLine.Parse(Split(line));
@@ -67,6 +74,42 @@ public class CommandLineTests
     [InlineData("shot --out a.png --taps -1", "--taps needs")]
     [InlineData("shot --out a.png --taps 1,NaN", "--taps needs")]
     [InlineData("shot --out a.png --demo --level 2", "--demo")]
+    [InlineData("shot --out a.png --press", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press SettingsButton", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press @0.5", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press A@", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press A@-1", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press A@soon", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press A@NaN", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press A@1:0.5", "--press needs NAME@SECONDS")] // the level form is autoplay's
+    [InlineData("shot --out a.png --drag", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1,2,3@1,0.5", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1,2,3,4,5@1,0.5", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1,2,3,4@1", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1,2,3,4", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1,2,3,4@1,0.5@2", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1081,2,3,4@1,0.5", "--drag needs")] // off the canvas
+    [InlineData("shot --out a.png --drag 1,2,3,1921@1,0.5", "--drag needs")]
+    [InlineData("shot --out a.png --drag -1,2,3,4@1,0.5", "--drag needs")]
+    [InlineData("shot --out a.png --drag 1,2,3,4@1,-0.5", "--drag needs")]
+    [InlineData("--press A@1", "unknown argument")] // shot and autoplay options need their command
+    [InlineData("--window", "unknown argument")]
+    [InlineData("shot --out a.png --window", "unknown argument")]
+    [InlineData("shot --out a.png --levels 1-2", "unknown argument")]
+    [InlineData("autoplay --drag 1,2,3,4@1,0.5", "unknown argument")]
+    [InlineData("autoplay --out a.png", "unknown argument")]
+    [InlineData("autoplay --press A@0.5", "--press needs NAME@LEVEL:SECONDS")]
+    [InlineData("autoplay --press A@0:0.5", "--press needs NAME@LEVEL:SECONDS")]
+    [InlineData("autoplay --press A@2:", "--press needs NAME@LEVEL:SECONDS")]
+    [InlineData("autoplay --press @2:1", "--press needs NAME@LEVEL:SECONDS")]
+    [InlineData("autoplay --press A@2:-1", "--press needs NAME@LEVEL:SECONDS")]
+    [InlineData("autoplay --levels", "--levels needs")]
+    [InlineData("autoplay --levels 0-3", "--levels needs")]
+    [InlineData("autoplay --levels 5-3", "--levels needs")]
+    [InlineData("autoplay --levels 1-", "--levels needs")]
+    [InlineData("autoplay --levels 1-2-3", "--levels needs")]
+    [InlineData("autoplay --levels one-two", "--levels needs")]
+    [InlineData("autoplay autoplay", "unknown argument")]
     public void Bad_arguments_say_what_is_wrong(string line, string problem)
     {
         var cl = CommandLine.Parse(Split(line));
@@ -103,11 +146,29 @@ public class CommandLineTests
         Assert.Equal(new[] { 0f, 0.5f, 3.25f }, cl.Taps);
     }
 
+    [Fact]
+    public void Press_drag_and_autoplay_values_come_through()
+    {
+        var shot = CommandLine.Parse(Split("shot --out a.png --press SettingsButton@0.5 --drag 540,500,540,1400@1,0.25 --press ClaimButton@2"));
+        Assert.Equal([new ShotPress("SettingsButton", 0.5f), new ShotPress("ClaimButton", 2f)], shot.Presses);
+        Assert.Equal([new ShotDrag(new(540, 500), new(540, 1400), 1f, 0.25f)], shot.Drags);
+
+        var auto = CommandLine.Parse(Split("autoplay --levels 3-7 --press SkinSelectButton@4:0.25 --window"));
+        Assert.Equal((3, 7, true), (auto.FirstLevel, auto.LastLevel, auto.Window));
+        Assert.Equal([new AutoplayPress(4, "SkinSelectButton", 0.25)], auto.AutoplayPresses);
+        var one = CommandLine.Parse(Split("autoplay --levels 5"));
+        Assert.Equal((5, 5, false), (one.FirstLevel, one.LastLevel, one.Window));
+        var plain = CommandLine.Parse(Split("autoplay"));
+        Assert.Equal((null, null), (plain.FirstLevel, plain.LastLevel));
+    }
+
     [Theory]
     [InlineData("--help", ExitCodes.Done)]
     [InlineData("--frobnicate", ExitCodes.BadUsage)]
     [InlineData("shot --frames 3", ExitCodes.BadUsage)]
     [InlineData("--fps nowhere", ExitCodes.BadUsage)]
+    [InlineData("autoplay --levels 3-1", ExitCodes.BadUsage)]
+    [InlineData("shot --out a.png --press SettingsButton", ExitCodes.BadUsage)]
     public void Main_exits_with_the_documented_codes(string line, int code)
     {
         // None of these opens a window.

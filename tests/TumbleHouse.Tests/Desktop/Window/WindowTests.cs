@@ -62,6 +62,34 @@ public class WindowTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [WindowFact]
+    public void A_shot_press_clicks_the_named_button_and_names_one_that_is_not_there()
+    {
+        string dir = Directory.CreateTempSubdirectory("th-shot").FullName;
+        try
+        {
+            // The developer panel's corner button opens its tool panel over the lower third of the canvas.
+            (int R, int G, int B) PanelSpot(params string[] presses)
+            {
+                string file = Path.Combine(dir, $"press{presses.Length}.png");
+                string[] args = ["--profile", dir, "--debug", "shot", "--level", "1", "--out", file, "--frames", "60", "--size", "270x480",
+                    .. presses.SelectMany(p => new[] { "--press", p })];
+                var (code, stdout, stderr) = GameProcess.Run(true, null, args);
+                Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+                if (presses.Length > 0)
+                    Assert.Contains("tumblehouse: --press NoSuchButton@0.6: no active button named \"NoSuchButton\" at 0.6 s", stderr);
+                // Canvas (540, 230), y up, is the panel's backing between its buttons: window pixel (135, 422) at a quarter scale.
+                var p = PngImage.Read(file).Pixel(135, 422);
+                return (p.R, p.G, p.B);
+            }
+            var closed = PanelSpot();
+            var opened = PanelSpot("PanelActivateButton@0.5", "NoSuchButton@0.6");
+            Assert.True(opened.R + opened.G + opened.B < 150, $"the panel is dark: {opened}");
+            Assert.True(closed.R + closed.G + closed.B > 300, $"the room shows there without the press: {closed}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_and_exits_4()
     {

@@ -112,6 +112,32 @@ public class TimedStepTests
         Assert.Equal(0, engine.Coroutines.RunningCount);
     }
 
+    private sealed class StepClock : Component
+    {
+        public double EnabledAt = double.NaN;
+        public readonly List<double> Steps = new();
+        protected internal override void OnEnable() => EnabledAt = Time.GameTime;
+        protected internal override void FixedUpdate() => Steps.Add(Time.GameTime - EnabledAt);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)] // 7/60 s before the load: five steps taken and a third of one left over
+    [InlineData(61)]
+    public void A_scene_s_steps_count_from_its_load_however_long_the_game_ran_before(int framesBefore)
+    {
+        var (engine, clock, _) = Make();
+        using var _e = engine;
+        StepClock? seen = null;
+        engine.Scenes.SetBuild([new SceneDefinition("before", _ => { }), new SceneDefinition("level", _ => seen = new GameObject("c").AddComponent<StepClock>())]);
+        engine.Scenes.LoadSceneNow(0);
+        Frames(engine, clock, framesBefore, 1 / 60.0);
+        engine.Scenes.LoadSceneNow(1);
+        Frames(engine, clock, 6, 1 / 60.0);
+        // As when the scene is the first thing loaded: five steps, the first of them at the moment of the load.
+        Assert.Equal(new[] { 0, 0.02, 0.04, 0.06, 0.08 }, seen!.Steps.Select(t => Math.Round(t, 6)));
+    }
+
     [Fact]
     public void The_local_clock_can_jump_a_day_in_one_call()
     {

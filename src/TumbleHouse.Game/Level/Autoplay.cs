@@ -1,0 +1,348 @@
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
+using TumbleHouse.Platform.Timing;
+using TumbleHouse.Game.World;
+using TumbleHouse.Platform.UI;
+
+namespace TumbleHouse.Game.Level;
+
+/// <summary>How a level played by <see cref="Autoplay"/> went.</summary>
+public enum AutoplayResult { Win, Fail, NoSolution }
+
+/// <summary>
+/// One level played by <see cref="Autoplay"/>: what the profile holds once it is left, and what the flight
+/// picked up. <see cref="Problem"/> says why the run stopped there, if it did for a reason other than its end.
+/// </summary>
+public sealed record AutoplayLevel(
+    int Level, int Scene, string SceneName, AutoplayResult Result,
+    int Cash, int Diamonds, int Keys,
+    int CollectedCash, int CollectedDiamonds, int CollectedKeys,
+    string? Problem = null);
+
+/// <summary>A button to press <see cref="Seconds"/> of game time after level <see cref="Level"/> has loaded.</summary>
+public sealed record AutoplayPress(int Level, string ButtonName, double Seconds);
+
+/// <summary>
+/// Plays levels through the game's own flow, as a player who knows the answers: the start-up scene, the consent
+/// window, each level with its stored tap times (as Space, counted from the level's load like a replay), and
+/// every panel by its plain path (<see cref="PlainPath"/>). Everything goes through the engine's input, so the
+/// game cannot tell it from a player. It stops after the last level of its range has been left, at a level that
+/// failed (the game would only offer it again), at a level without a stored solution, or when play is stuck.
+/// Make it the engine's input source, load scene 0, and run frames until <see cref="Finished"/>.
+/// </summary>
+public sealed class Autoplay : IInputSource
+{
+    /// <summary>
+    /// The buttons of the plain path, first match first: accept the consent, decline offers, claim without a video,
+    /// retry, close. A panel that comes with a later part of the game adds its plain button here.
+    /// </summary>
+    public static readonly IReadOnlyList<string> PlainPath =
+    [
+        "GDPRAcceptButton",
+        "NoThanksButton",
+        "ClaimButton",
+        "NextButton",
+        "NoInternetContinueButton",
+    ];
+
+    /// <summary>Real seconds a plain-path button must have been pressable before it is pressed (a player's glance; pop-ins settle).</summary>
+    public const double ReactionSeconds = 0.5;
+
+    /// <summary>Game seconds a level may run from its load without ending.</summary>
+    public const double LevelTimeoutSeconds = 60;
+
+    /// <summary>Real seconds the game may take to bring up the next level (from the start, or from a level's end).</summary>
+    public const double LeaveTimeoutSeconds = 30;
+
+    private enum Stage { Starting, Playing, Ended, Finished }
+
+    private readonly Engine engine;
+    private readonly LevelCatalog catalog;
+    private readonly ScriptedPointerSource pointer;
+    private readonly IReadOnlyList<AutoplayPress> presses;
+    private readonly Action<AutoplayLevel> report;
+    private readonly Action<string> problem;
+    private readonly Dictionary<ScriptedGesture, AutoplayPress> pressGestures = new();
+    private readonly HashSet<AutoplayPress> pressesScheduled = new();
+
+    private Stage stage = Stage.Starting;
+    private double stageSince;
+    private GameManager? manager;
+    private int level, scene, keysAtStart;
+    private GameState lastState;
+    private float[] taps = [];
+    private int nextTap;
+    private double levelStart;
+    private double replayReal, replayLastReal, replayTime;
+    private float replayScale;
+    private bool holding;
+    private Button? candidate;
+    private double candidateSince;
+
+    /// <param name="inner">Input passed through besides the driver's own (the window's mouse in a demo run).</param>
+    /// <param name="first">First level to play; null: the stored level. A given level becomes the stored level.</param>
+    /// <param name="last">Last level to play; null: the last level file.</param>
+    /// <param name="report">Called with each level once it has been left.</param>
+    /// <param name="problem">Called with a line about a <paramref name="presses"/> entry that could not be made.</param>
+    public Autoplay(Engine engine, LevelCatalog catalog, IInputSource inner, int? first, int? last, IReadOnlyList<AutoplayPress> presses,
+        Action<AutoplayLevel> report, Action<string> problem)
+    {
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        this.catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
+        this.presses = presses ?? throw new ArgumentNullException(nameof(presses));
+        this.report = report ?? throw new ArgumentNullException(nameof(report));
+        this.problem = problem ?? throw new ArgumentNullException(nameof(problem));
+        if (first is < 1) throw new ArgumentOutOfRangeException(nameof(first), first, "levels count from 1");
+        if (first != null) engine.Prefs.SetInt(Constants.CurrentLevel, first.Value);
+        First = first ?? Math.Max(1, engine.Prefs.GetInt(Constants.CurrentLevel));
+        Last = last ?? catalog.Levels.Count;
+        pointer = new ScriptedPointerSource(engine, inner);
+        pointer.ButtonMissing += OnButtonMissing;
+        engine.FrameEnded += OnFrameEnded;
+        if (First > Last) stage = Stage.Finished;
+    }
+
+    /// <summary>
+    /// Plays headless on a fresh engine on the calling thread, one 60th of a second of clock a frame (as a replay),
+    /// from the start-up scene until the run stops. <paramref name="backends"/> hold the profile's store. Returns
+    /// the stopped driver, to read <see cref="Failure"/> from.
+    /// </summary>
+    public static Autoplay RunHeadless(LevelCatalog catalog, GameOptions options, EngineBackends backends, int? first, int? last,
+        IReadOnlyList<AutoplayPress> presses, Action<AutoplayLevel> report, Action<string> problem, Action<Exception, Component?>? exceptionHandler = null)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(options);
+        // A fresh set of hooks: nothing left by an earlier run on this thread may play along.
+        LevelHooks.Reset();
+        var clock = new ManualClock(DateTime.Now);
+        var engine = new Engine(clock, backends);
+        try
+        {
+            engine.ExceptionHandler = exceptionHandler;
+            NetworkReachability.Of(engine).ForcedOffline = options.Offline;
+            engine.Scenes.SetBuild(GameBuild.Create(catalog, options));
+            var driver = new Autoplay(engine, catalog, NoInput.Instance, first, last, presses, report, problem);
+            if (driver.Finished) return driver;
+            engine.Input.Source = driver;
+            engine.Scenes.LoadSceneNow(0);
+            while (!driver.Finished)
+            {
+                clock.Advance(LevelReplay.FrameSeconds);
+                engine.Frame();
+            }
+            engine.ApplicationQuit();
+            return driver;
+        }
+        finally
+        {
+            engine.Dispose();
+            LevelHooks.Reset();
+        }
+    }
+
+    private sealed class NoInput : IInputSource
+    {
+        public static readonly NoInput Instance = new();
+        public System.Numerics.Vector2 PointerPosition => default;
+        public bool PointerDown => false;
+        public bool SpaceDown => false;
+    }
+
+    public int First { get; }
+    public int Last { get; }
+
+    /// <summary>Why the run stopped before any level came up, if it did.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>True when the range was empty (the stored level is past <see cref="Last"/>): nothing was played.</summary>
+    public bool NothingToPlay => First > Last;
+
+    /// <summary>True once the run has stopped; no more levels are reported.</summary>
+    public bool Finished => stage == Stage.Finished;
+
+    public System.Numerics.Vector2 PointerPosition => pointer.PointerPosition;
+    public bool PointerDown => pointer.PointerDown;
+    public bool SpaceDown => pointer.SpaceDown || holding;
+    public ReadOnlySpan<char> TypedChars => pointer.TypedChars;
+    public bool BackspacePressed => pointer.BackspacePressed;
+    public bool EnterPressed => pointer.EnterPressed;
+
+    private double Now => engine.Time.GameTime;
+    private double Real => engine.Time.RealtimeSinceStartup;
+
+    private void OnFrameEnded()
+    {
+        if (stage == Stage.Finished) return;
+        // Taps first, so a level that loaded in this frame is first checked in the next, as in a replay.
+        Tap();
+        var current = GameManager.Instance;
+        if (current != null && current != manager) LevelLoaded(current);
+        else if (stage == Stage.Playing) WatchLevel();
+        else if ((stage is Stage.Starting or Stage.Ended) && Real - stageSince > LeaveTimeoutSeconds) Stuck();
+        if (stage != Stage.Finished) PlainPathStep();
+        else engine.FrameEnded -= OnFrameEnded;
+    }
+
+    private void Tap()
+    {
+        // The level's clock as a replay of the level alone would read it: a replay's clock starts at 0 at the load,
+        // while this one has run on through earlier scenes, and the two round their sums differently. A tap on a
+        // frame boundary (0.5 s is 30 frames) would then land a frame off now and then, and fly another way.
+        replayReal += LevelReplay.FrameSeconds;
+        replayTime += (replayReal - replayLastReal) * replayScale;
+        replayLastReal = replayReal;
+        replayScale = engine.Time.TimeScale; // what the next frame runs at
+        // As the replay's taps: held for the frame after the first frame that reaches the time, then let go.
+        if (holding) { holding = false; return; }
+        if (nextTap < taps.Length && replayTime >= taps[nextTap])
+        {
+            holding = true;
+            nextTap++;
+        }
+    }
+
+    private void LevelLoaded(GameManager loaded)
+    {
+        if (manager != null)
+        {
+            DropWaitingPresses();
+            var left = Summary(lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail);
+            report(left);
+            if (left.Result != AutoplayResult.Win || level >= Last) { Finish(); return; }
+        }
+        manager = loaded;
+        level = engine.Prefs.GetInt(Constants.CurrentLevel);
+        scene = engine.Scenes.ActiveSceneIndex;
+        keysAtStart = engine.Prefs.GetInt(Constants.NumberOfKeysGrabbed);
+        lastState = loaded.gameState;
+        levelStart = Now;
+        replayReal = replayLastReal = replayTime = 0;
+        replayScale = engine.Time.TimeScale;
+        var file = catalog.Levels[scene - 1];
+        taps = file.Solution.ToArray();
+        nextTap = 0;
+        holding = false;
+        stage = Stage.Playing;
+        stageSince = Real;
+        if (taps.Length == 0)
+        {
+            report(Summary(AutoplayResult.NoSolution) with { Problem = "it has no stored solution" });
+            Finish();
+            return;
+        }
+        foreach (var p in presses)
+        {
+            if (p.Level != level || !pressesScheduled.Add(p)) continue;
+            pressGestures[pointer.PressButton(p.ButtonName, levelStart + p.Seconds)] = p;
+        }
+    }
+
+    private void WatchLevel()
+    {
+        var state = manager!.gameState;
+        lastState = state;
+        if (state is GameState.LevelCompleted or GameState.LevelFailed)
+        {
+            stage = Stage.Ended;
+            stageSince = Real;
+        }
+        else if (Now - levelStart > LevelTimeoutSeconds)
+        {
+            report(Summary(AutoplayResult.Fail) with { Problem = FormattableString.Invariant($"it did not end within {LevelTimeoutSeconds:0} s of game time") });
+            Finish();
+        }
+    }
+
+    private void Stuck()
+    {
+        string active = string.Join(", ", ActiveButtonNames());
+        string where = stage == Stage.Starting ? "no level came up after the start" : "the game did not move on from the level's end";
+        string line = FormattableString.Invariant($"{where} within {LeaveTimeoutSeconds:0} s (active buttons: {(active.Length > 0 ? active : "none")})");
+        if (manager != null) report(Summary(lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail) with { Problem = line });
+        else Failure = line;
+        Finish();
+    }
+
+    private void Finish()
+    {
+        stage = Stage.Finished;
+        holding = false;
+        DropWaitingPresses();
+        foreach (var p in presses)
+            if (!pressesScheduled.Contains(p)) problem($"{Label(p)}: level {p.Level} was not played");
+    }
+
+    // A level's presses belong to it: one it did not last long enough for is not carried into the next.
+    private void DropWaitingPresses()
+    {
+        foreach (var (g, p) in pressGestures)
+            if (pointer.Cancel(g)) problem(FormattableString.Invariant($"{Label(p)}: level {p.Level} was left before {p.Seconds:0.###} s"));
+        pressGestures.Clear();
+    }
+
+    private AutoplayLevel Summary(AutoplayResult result)
+    {
+        var prefs = engine.Prefs;
+        int keys = prefs.GetInt(Constants.NumberOfKeysGrabbed);
+        return new AutoplayLevel(level, scene, catalog.Levels[scene - 1].Name, result,
+            prefs.GetInt(Constants.Cash), prefs.GetInt(Constants.Diamond), keys,
+            manager!.LevelCashCollected, manager.LevelDiamondCollected, Math.Max(0, keys - keysAtStart));
+    }
+
+    private void OnButtonMissing(ScriptedGesture g)
+    {
+        if (!pressGestures.TryGetValue(g, out var p)) return;
+        problem(FormattableString.Invariant($"{Label(p)}: no active button named \"{p.ButtonName}\" {p.Seconds:0.###} s into level {p.Level}"));
+    }
+
+    private static string Label(AutoplayPress p) => FormattableString.Invariant($"--press {p.ButtonName}@{p.Level}:{p.Seconds:0.###}");
+
+    // A plain-path button is pressed once it has been there to press, unchanged, for a moment.
+    private void PlainPathStep()
+    {
+        // A press of the command line's that is due goes first; one later in the level does not hold the panels up.
+        if (pointer.Current != null || (pointer.Waiting.Count > 0 && pointer.Waiting[0].Time <= Now)) { candidate = null; return; }
+        Button? found = null;
+        foreach (var name in PlainPath)
+        {
+            var b = engine.UI.FindButton(name);
+            if (b != null && Pressable(b)) { found = b; break; }
+        }
+        if (found != candidate)
+        {
+            candidate = found;
+            candidateSince = Real;
+            return;
+        }
+        if (found == null || Real - candidateSince < ReactionSeconds) return;
+        pointer.PressButton(found.GameObject.Name, Now);
+        candidate = null;
+    }
+
+    // Interactable, and the topmost thing under its centre (not still scaled down, not under another panel).
+    private bool Pressable(Button b)
+    {
+        if (!b.IsInteractable()) return false;
+        for (var t = engine.UI.HitTest(b.RectTransform.CanvasCenter)?.Transform; t != null; t = t.Parent)
+            if (t.GameObject == b.GameObject) return true;
+        return false;
+    }
+
+    private List<string> ActiveButtonNames()
+    {
+        var names = new List<string>();
+        foreach (var canvas in engine.UI.Canvases) Collect(canvas.Transform, names);
+        return names;
+    }
+
+    private static void Collect(Transform t, List<string> names)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.GetComponent<Button>() is { Enabled: true }) names.Add(t.GameObject.Name);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), names);
+    }
+}
