@@ -116,8 +116,6 @@ public sealed class Autoplay : IInputSource
     {
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(options);
-        // A fresh set of hooks: nothing left by an earlier run on this thread may play along.
-        LevelHooks.Reset();
         var clock = new ManualClock(DateTime.Now);
         var engine = new Engine(clock, backends);
         try
@@ -140,7 +138,6 @@ public sealed class Autoplay : IInputSource
         finally
         {
             engine.Dispose();
-            LevelHooks.Reset();
         }
     }
 
