@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
@@ -189,6 +190,8 @@ public sealed class Autoplay : IInputSource
         // The level's clock as a replay of the level alone would read it: a replay's clock starts at 0 at the load,
         // while this one has run on through earlier scenes, and the two round their sums differently. A tap on a
         // frame boundary (0.5 s is 30 frames) would then land a frame off now and then, and fly another way.
+        // Nothing reaches the level while the loading view covers it, so the level's taps count from when it is gone.
+        if (LoadingScreenControl.Instance is { LoadingScreenComplete: false }) return;
         replayReal += LevelReplay.FrameSeconds;
         replayTime += (replayReal - replayLastReal) * replayScale;
         replayLastReal = replayReal;
