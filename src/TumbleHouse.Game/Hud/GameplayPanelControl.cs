@@ -120,8 +120,8 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
             handTutorialControl.GameObject.SetActive(true);
             handTutorialControl.EnableHandAnimation();
         }
-        // The settings button, like the menu buttons, waits for its panel.
-        if (openSettings == null) settingsButton?.GameObject.SetActive(false);
+        // The settings button, like the menu buttons, waits for its panel, and shows once the panel is there.
+        settingsButton?.GameObject.SetActive(openSettings != null);
         SkinSelectButtonActivity(true);
         GameModeButtonActivity(true);
         FortuneWheelButtonActivity(true);

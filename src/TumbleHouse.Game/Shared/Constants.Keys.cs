@@ -5,12 +5,12 @@ namespace TumbleHouse.Game.Shared;
 /// <summary>The fixed preference keys (as stored: never change a key's text), the level gates and the skin price.</summary>
 public static partial class Constants
 {
-    public static readonly int SkinPrice = 1000;
-    public static readonly int MissionDisplayLevel = 10;
-    public static readonly int FortuneWheelDisplayLevel = 9;
-    public static readonly int GameModeDisplayLevel = 6;
-    public static readonly int TimerModeBaseLevel = 6;
-    public static readonly int BaseButtonlevel = 2;
+    public const int SkinPrice = 1000;
+    public const int MissionDisplayLevel = 10;
+    public const int FortuneWheelDisplayLevel = 9;
+    public const int GameModeDisplayLevel = 6;
+    public const int TimerModeBaseLevel = 6;
+    public const int BaseButtonlevel = 2;
 
     public const string CurrentLevel = "CurrentLevel";
     public const string CurrentTimerLevel = "CurrentTimerLevel";

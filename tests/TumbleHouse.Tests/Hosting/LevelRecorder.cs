@@ -2,6 +2,8 @@ using System.Globalization;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Tests.Hosting;
 
@@ -42,6 +44,17 @@ public sealed class LevelRecorder : IGameSounds, IHaptics
         events.Completed += () => Log.Add("completed");
         events.SkinChanged += () => Log.Add("skin");
         return this;
+    }
+
+    /// <summary>
+    /// For a scene built by hand without a level rig: adds the object its world reaches the level through, with
+    /// this recorder as its sound and vibration and listening to its events.
+    /// </summary>
+    public LevelWorld AddWorld(Engine engine, ILevel level, LevelEvents? events = null)
+    {
+        var world = new GameObject(engine, "Level").AddComponent(new LevelWorld(level, this, this, events));
+        Attach(world.Events);
+        return world;
     }
 
     public void PlaySFX(SFXType type, float volume)

@@ -14,13 +14,13 @@ public class CashMultiplierVideoTests
     [InlineData(0.0)]
     public void A_completed_level_offers_the_multiplier_only_with_a_clip_ready_and_the_clip_pays_the_cash_times_the_needle(double fill)
     {
-        using var rig = new PlayRig(hooks: h => h.EnableGameOverPanel = (s, d, a, b, c) => GameOverPanelControl.Instance?.EnablePanel(s, d, a, b, c));
+        using var rig = new PlayRig();
         var scenes = new SceneDefinition[10];
         for (int i = 0; i < scenes.Length; i++) scenes[i] = new SceneDefinition("Scene" + i, static _ => { });
         rig.Engine.Scenes.SetBuild(scenes);
         Prefs.SetInt(Constants.CurrentLevel, 3);
         var ads = new GameObject("AdsManager").AddComponent(new AdsManager { Settings = AdsRig.Settings(fill) });
-        var panel = GameOverPanelTemplate.Build();
+        var panel = rig.AddEndPanel();
         rig.Frame();
         ads.InitMediation();
         rig.Seconds(1.2);

@@ -15,7 +15,6 @@ internal sealed class AnalyticsGame : IDisposable
 
     public AnalyticsGame(string profile)
     {
-        LevelHooks.Reset();
         Host = new HeadlessHost(profile);
         NetworkReachability.Of(Host.Engine).Simulated = true;
         StartupBuild.Start(Host);
@@ -50,9 +49,5 @@ internal sealed class AnalyticsGame : IDisposable
         return Assert.Single(Named("level_finish"));
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        LevelHooks.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

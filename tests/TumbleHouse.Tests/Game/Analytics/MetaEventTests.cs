@@ -14,12 +14,12 @@ namespace TumbleHouse.Tests.Game.Analytics;
 public class MetaEventTests : IDisposable
 {
     private readonly HeadlessHost host = new(inMemoryPrefs: true);
-    private readonly List<MissionType> missionSteps = new();
+    private readonly LevelRecorder level = new();
 
     public MetaEventTests()
     {
-        LevelHooks.Reset();
-        LevelHooks.Current.IncreaseCurrentCount = (type, reset) => { if (!reset) missionSteps.Add(type); };
+        // The level the skin is unlocked in, whose missions count the unlock.
+        level.AddWorld(host.Engine, new FakeLevel());
         var scenes = new SceneDefinition[30];
         for (int i = 0; i < scenes.Length; i++) scenes[i] = new SceneDefinition("Scene" + i, static _ => { });
         host.Engine.Scenes.SetBuild(scenes);
@@ -27,11 +27,7 @@ public class MetaEventTests : IDisposable
         Prefs.SetInt(Constants.GamesPlayed, 9);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        LevelHooks.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     private AnalyticsManager Manager => AnalyticsManager.Instance;
 
@@ -62,7 +58,8 @@ public class MetaEventTests : IDisposable
         GameWiring.InstallAnalytics(Manager); // a second install must not count twice
         Manager.SendSkinUnlock(type, index);
         Assert.Equal([(type, index)], unlocked);
-        Assert.Equal(new[] { MissionType.unlockSkin }, missionSteps);
+        Assert.Equal(new[] { MissionType.unlockSkin }, level.Missions);
+        Assert.Empty(level.MissionResets);
         Assert.Equal($"skin_type:string=skin;skin_name:string={name};skin_rarity:string={rarity};unlock_type:string={unlock}",
             Describe(Only("skin_unlock")));
     }

@@ -1,7 +1,10 @@
 using TumbleHouse.Game.Audio;
+using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Audio;
+using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Tests.Game.Audio;
 
@@ -119,17 +122,21 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void LevelHooksReachTheServicesByMemberName()
+    public void ALevelScenesWorldPlaysThroughTheServicesWhenTheRunNamesNoOthers()
     {
         using var rig = new SoundRig();
-        GameWiring.Install();
+        var level = LevelCatalog.Load().Levels[0];
+        rig.Engine.Scenes.SetBuild([new SceneDefinition(level.Name, s => LevelScene.Build(s, level, new GameOptions()))]);
+        rig.Engine.Scenes.LoadSceneNow(0);
+        var world = LevelWorld.Instance!;
+        Assert.Same(AudioManager.Instance, world.Sounds);
+        Assert.Same(HapticManager.Instance, world.Haptics);
         Assert.Same(LevelView.Current, rig.Sound.Voice); // the level's character voices the cries
-        var hooks = LevelHooks.Current;
-        hooks.PlaySFX!("GlassTap", 0.5f);
-        hooks.PlaySFX!("NoSuchSound", 0.5f);
-        hooks.PlayHaptic!("HeavyImpact");
-        hooks.PlayHaptic!("NoSuchPreset");
-        Assert.Equal(["GlassTapClip 0.50"], rig.OneShots());
+        int before = rig.OneShots().Count;
+
+        world.Sounds.PlaySFX(SFXType.GlassTap, 0.5f);
+        world.Haptics.PlayHaptic(HapticType.HeavyImpact);
+        Assert.Equal(["GlassTapClip 0.50"], rig.OneShots().Skip(before));
         Assert.Equal(HapticManager.Presets[(int)HapticType.HeavyImpact].Strength, Assert.Single(rig.Haptics.Pulses).Strength);
     }
 }

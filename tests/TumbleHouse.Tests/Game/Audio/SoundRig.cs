@@ -25,7 +25,6 @@ internal sealed class SoundRig : IDisposable
         Prefs.SetInt(Constants.Sound, sound);
         Prefs.SetInt(Constants.Music, music);
         Prefs.SetInt(Constants.Haptic, haptic);
-        LevelHooks.Reset();
     }
 
     public AudioManager Sound => AudioManager.Instance;
@@ -60,9 +59,5 @@ internal sealed class SoundRig : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        LevelHooks.Reset();
-        Engine.Dispose();
-    }
+    public void Dispose() => Engine.Dispose();
 }

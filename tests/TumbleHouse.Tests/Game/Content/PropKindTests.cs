@@ -10,6 +10,7 @@ using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.Content;
 
@@ -30,8 +31,8 @@ public class PropKindTests
         s.Seconds(5);
 
         // Resting on the course floor (deadly, like a level's) must not break or trigger anything by itself.
-        Assert.Empty(s.Missions);
-        Assert.Empty(s.Haptics);
+        Assert.Empty(s.Recorder.Missions);
+        Assert.Empty(s.Recorder.Haptics);
         foreach (var b in All<BreakableProp>(root)) Assert.False(b.isActivated);
         foreach (var p in All<Plate>(root)) Assert.False(p.isActivated);
         foreach (var w in All<SeeSaw>(root)) Assert.False(w.isActivated);
@@ -112,7 +113,7 @@ public class PropKindTests
         Assert.True(root.GetComponent<SeeSaw>()!.isActivated);
         Assert.Equal(PhysicsLayers.Landing, root.Layer);
         Assert.True(highest > seated + 1f, $"rider rose only to {highest} from {seated}");
-        Assert.Contains(MissionType.jumpOverPeople, s.Missions);
+        Assert.Contains(MissionType.jumpOverPeople, s.Recorder.Missions);
     }
 
     [Fact]
@@ -171,15 +172,12 @@ public class PropKindTests
     private sealed class KindScene : IDisposable
     {
         private readonly ManualClock clock = new();
-        public readonly List<MissionType> Missions = new();
-        public readonly List<string> Haptics = new();
+        public readonly LevelRecorder Recorder = new();
 
         public KindScene()
         {
-            LevelHooks.Reset();
-            LevelHooks.Current.IncreaseCurrentCount = (m, _) => Missions.Add(m);
-            LevelHooks.Current.PlayHaptic = Haptics.Add;
             Engine = new Engine(clock);
+            Recorder.AddWorld(Engine, new FakeLevel());
             var floor = new GameObject(Engine, "Floor") { Layer = PhysicsLayers.Deadly };
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
@@ -213,10 +211,6 @@ public class PropKindTests
             }
         }
 
-        public void Dispose()
-        {
-            Engine.Dispose();
-            LevelHooks.Reset();
-        }
+        public void Dispose() => Engine.Dispose();
     }
 }

@@ -1,10 +1,12 @@
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
 using TumbleHouse.Platform.Tweening;
 using TumbleHouse.Platform.UI;
@@ -20,24 +22,41 @@ public class GameplayHudTests
     private sealed class HudRig : IDisposable
     {
         public readonly HeadlessHost Host = new(inMemoryPrefs: true);
-        public readonly List<string> Calls = new();
 
-        public HudRig(int level, int gameMode = 0)
+        /// <summary>The level's sound and vibration, and its events.</summary>
+        public readonly LevelRecorder Recorder = new();
+
+        /// <summary>The menu panels opened, by the HUD's names for their actions.</summary>
+        public readonly List<string> Opened = new();
+
+        /// <param name="panels">Whether the menu panels are there to open (without them their buttons stay hidden).</param>
+        public HudRig(int level, int gameMode = 0, bool panels = true)
         {
-            LevelHooks.Reset();
-            var hooks = LevelHooks.Current;
-            hooks.NetworkReachable = static () => true;
-            hooks.SendLevelStart = () => Calls.Add("levelStart");
-            hooks.CloseWalletDisplays = () => Calls.Add("walletClosed");
-            hooks.PlaySFX = (name, volume) => Calls.Add($"sfx {name} {volume}");
-            hooks.PlayHaptic = name => Calls.Add($"haptic {name}");
+            NetworkReachability.Of(Host.Engine).Simulated = true;
             Host.Prefs.SetInt(Constants.GameMode, gameMode);
-            Host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
+            Host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Sounds = Recorder, Haptics = Recorder }));
             Host.Engine.Scenes.LoadSceneNow(level);
+            Recorder.Attach(GameManager.Instance!.Events);
+            if (panels)
+            {
+                var hud = Hud;
+                hud.openSkinShop = () => Opened.Add(nameof(hud.openSkinShop));
+                hud.gameModeButtonPressed = () => Opened.Add(nameof(hud.gameModeButtonPressed));
+                hud.openMissionPanel = () => Opened.Add(nameof(hud.openMissionPanel));
+                hud.openHome = () => Opened.Add(nameof(hud.openHome));
+                hud.openFortuneWheel = () => Opened.Add(nameof(hud.openFortuneWheel));
+                hud.openSettings = () => Opened.Add(nameof(hud.openSettings));
+                // The HUD lays out its buttons as it wakes; it wakes again now that its panels are there.
+                hud.GameObject.SetActive(false);
+                hud.GameObject.SetActive(true);
+            }
             Host.StepSeconds(0.5); // the menu buttons slide in
         }
 
         public GameplayPanelControl Hud => GameplayPanelControl.Instance!;
+
+        /// <summary>The sounds and buzzes asked for, in order, as "sfx ButtonClick 1" and "haptic MediumImpact".</summary>
+        public List<string> Feedback => Recorder.Log.Where(e => e.StartsWith("sfx ", StringComparison.Ordinal) || e.StartsWith("haptic ", StringComparison.Ordinal)).ToList();
 
         public bool Shown(string name) => Find(name)?.ActiveInHierarchy == true;
 
@@ -49,11 +68,7 @@ public class GameplayHudTests
             return null;
         }
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            LevelHooks.Reset();
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     private static readonly string[] Menu =
@@ -71,6 +86,27 @@ public class GameplayHudTests
         for (int i = 0; i < Menu.Length; i++) Assert.True(rig.Shown(Menu[i]) == i < shown, $"{Menu[i]} on level {level}");
         Assert.True(rig.Shown(GameplayHud.SettingsButtonName));
         Assert.Equal(-75f, rig.Find(GameplayHud.SkinSelectButtonName)!.GetComponent<TumbleHouse.Platform.UI.RectTransform>()!.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void A_button_whose_panel_is_not_there_stays_hidden_and_a_press_locks_nothing()
+    {
+        using var rig = new HudRig(10, panels: false);
+        foreach (var name in Menu) Assert.False(rig.Shown(name), name);
+        Assert.False(rig.Shown(GameplayHud.SettingsButtonName));
+
+        rig.Hud.OnSkinSelectButtonPressed();
+        rig.Hud.OnGameModeSelectButtonPressed();
+        rig.Hud.OnMissionButtonPressed();
+        rig.Hud.OnBaseButtonPressed();
+        rig.Hud.OnFortuneWheelButtonPressed();
+        rig.Hud.OnSettingsButtonPressed();
+        Assert.False(GameCanvasControl.Instance!.UIOpened);
+        Assert.Empty(rig.Feedback);
+
+        // The level still starts on a tap.
+        rig.Host.PressSpace();
+        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance.gameState);
     }
 
     [Theory]
@@ -103,6 +139,8 @@ public class GameplayHudTests
         using var rig = new HudRig(10);
         var hud = rig.Hud;
         float textY = hud.levelNumberText!.RectTransform.AnchoredPosition.Y;
+        var wallet = GameOverPanelControl.Instance!;
+        Assert.True(wallet.cashDisplayControl!.BG!.Color.A > 0.1f && wallet.diamondDisplayPanelControl!.canvasGroup!.Alpha > 0.1f, "the wallet shows before play");
         rig.Host.PressSpace();
         rig.Host.StepSeconds(0.6);
         rig.Host.PressSpace();
@@ -110,8 +148,12 @@ public class GameplayHudTests
 
         Assert.Equal(1.2f, Time.TimeScale, 3);
         Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance!.gameState);
-        // Sounds and buzzes come from the flight itself (notes collected on the way); the HUD's steps happen once.
-        Assert.Equal(["levelStart", "walletClosed"], rig.Calls.Where(c => !c.StartsWith("sfx") && !c.StartsWith("haptic")));
+        // Sounds and buzzes come from the flight itself (notes collected on the way); the HUD's steps happen once:
+        // the level start is reported, and the wallet's displays fade out of the way.
+        Assert.Single(rig.Host.Analytics.Named("level_start"));
+        Assert.Single(rig.Recorder.Log, e => e == "started");
+        Assert.Equal(0f, wallet.cashDisplayControl.BG.Color.A, 3);
+        Assert.Equal(0f, wallet.diamondDisplayPanelControl.canvasGroup.Alpha, 3);
         Assert.Equal(textY + 65f, hud.levelNumberText.RectTransform.AnchoredPosition.Y, 1);
         foreach (var name in Menu) Assert.False(rig.Shown(name), name);
         Assert.False(rig.Shown(GameplayHud.SettingsButtonName));
@@ -129,14 +171,17 @@ public class GameplayHudTests
         using var rig = new HudRig(2);
         rig.Host.Press(GameplayHud.BaseButtonName);
         Assert.True(GameCanvasControl.Instance!.UIOpened);
-        Assert.Equal(["haptic MediumImpact", "sfx ButtonClick 1"], rig.Calls);
+        Assert.Equal(["haptic MediumImpact", "sfx ButtonClick 1"], rig.Feedback);
+        Assert.Equal(["openHome"], rig.Opened);
         Assert.Equal(GameState.None, GameCanvasControl.Instance.gameState); // the press did not start the level
 
-        rig.Calls.Clear();
+        rig.Recorder.Log.Clear();
+        rig.Opened.Clear();
         GameCanvasControl.Instance.UIOpened = false;
         GameManager.Instance!.gameState = GameState.LevelStarted;
         rig.Hud.OnSkinSelectButtonPressed();
-        Assert.Empty(rig.Calls);
+        Assert.Empty(rig.Feedback);
+        Assert.Empty(rig.Opened);
         Assert.False(GameCanvasControl.Instance.UIOpened);
     }
 
@@ -167,7 +212,9 @@ public class GameplayHudTests
         At(GameState.LevelFailed, 0.9f, 60);  // a failed level keeps how far it came
         At(GameState.LevelCompleted, 0.9f, 100);
         Assert.Equal(1f, hud.ProgressFill, 3);
-        Assert.Equal(100, LevelHooks.Current.LevelProgress!());
+        // The level-end panels read the progress from this HUD.
+        Assert.Same(hud, GameOverPanelControl.Instance!.Links!.Hud);
+        Assert.Same(hud, ContinuePanelControl.Instance!.Links!.Hud);
     }
 
     [Fact]

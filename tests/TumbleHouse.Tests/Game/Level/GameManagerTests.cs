@@ -5,55 +5,52 @@ using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Game.World.Player;
 
 namespace TumbleHouse.Tests.Game.Level;
 
 public class GameManagerTests
 {
-    /// <summary>Records what the manager and the UI root hand to the pieces around them.</summary>
-    private sealed class Log
-    {
-        public readonly List<string> Calls = new();
-
-        public void Wire(LevelHooks h)
-        {
-            h.PlaySFX = (sfx, v) => Calls.Add($"sfx {sfx} {v}");
-            h.PlayHaptic = p => Calls.Add("haptic " + p);
-            h.StopBGMusic = () => Calls.Add("stop music");
-            h.PlayBGMusic = () => Calls.Add("music");
-            h.EnableGameOverPanel = (s, d, _, _, _) => Calls.Add($"panel {s} {d}");
-            h.ResetGameOverPanel = _ => Calls.Add("reset panel");
-            h.GameStarted = () => Calls.Add("hud started");
-            h.ActivateNoInternetPanel = () => Calls.Add("no internet");
-        }
-
-        public int Count(string prefix) => Calls.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
-    }
+    /// <summary>The ends of the level the manager announced, in order.</summary>
+    private static List<string> Ends(PlayRig rig) => rig.Recorder.Log.Where(e => e is "completed" or "failed").ToList();
 
     [Fact]
     public void ADeathAfterCompletionChangesNothingAndASecondDeathOpensNoSecondPanel()
     {
-        var log = new Log();
-        using var rig = new PlayRig(hooks: log.Wire);
+        using var rig = new PlayRig();
+        var panel = rig.AddEndPanel();
         rig.Tap();
         rig.Manager.LevelCompleteActions();
         rig.Manager.LevelFailedActions(1f);
         rig.Manager.LevelCompleteActions();
 
         Assert.Equal(GameState.LevelCompleted, rig.Manager.gameState);
-        Assert.Equal(new[] { "panel LevelCompleted 1.25" }, log.Calls.Where(c => c.StartsWith("panel")));
-        Assert.Equal(0, log.Count("sfx Death"));
+        Assert.Equal(["completed"], Ends(rig));
+        Assert.Equal(GameState.LevelCompleted, GameCanvasControl.Instance!.gameState);
+        // The panel settled the win once, and shows itself 1.25 s after the bed.
+        Assert.Single(rig.Recorder.Missions, m => m == MissionType.completeLevel);
+        Assert.Equal(0, rig.Recorder.Sounds.Count(s => s == "Death"));
         Assert.Equal(GameManager.EndedRootMass, rig.Root.Mass);
+        rig.Seconds(1.2);
+        Assert.False(panel.BGImage!.Enabled);
+        rig.Seconds(0.1);
+        Assert.True(panel.BGImage.Enabled);
 
-        using var failing = new PlayRig(hooks: (log = new Log()).Wire);
+        using var failing = new PlayRig();
+        var failPanel = failing.AddEndPanel();
         failing.Tap();
+        int tapped = failing.Recorder.Log.Count;
         failing.Manager.LevelFailedActions(1f);
         failing.Manager.LevelFailedActions(1f);
         Assert.Equal(GameState.LevelFailed, failing.Manager.gameState);
-        Assert.Equal(new[] { "stop music", "sfx Death 0.5", "haptic Failure", "panel LevelFailed 1" },
-            log.Calls.Where(c => !c.StartsWith("sfx Jump") && c != "hud started" && c != "music" && c != "reset panel"));
+        // The panel opens once: it breaks the no-dying streak once, and shows itself after the delay given.
+        Assert.Equal(new[] { "bgmStop", "sfx Death 0.5", "haptic Failure", "failed", "reset noDying" }, failing.Recorder.Log.Skip(tapped));
         Assert.Equal(GameManager.EndedRootMass, failing.Root.Mass);
+        failing.Seconds(0.9);
+        Assert.False(failPanel.BGImage!.Enabled);
+        failing.Seconds(0.2);
+        Assert.True(failPanel.BGImage.Enabled);
 
         // A failed level can still be completed (the bed itself refuses then; the manager does not).
         failing.Manager.LevelCompleteActions();
@@ -87,49 +84,40 @@ public class GameManagerTests
     {
         using var rig = new PlayRig();
         int raised = 0;
-        SkinChanged count = () => raised++;
-        GameManager.OnSkinChange += count;
-        try
-        {
-            var first = rig.Player;
-            var start = rig.Manager.PlayerPosition;
-            rig.Tap();
-            rig.Seconds(0.3);
+        rig.Manager.Events.SkinChanged += () => raised++;
+        var first = rig.Player;
+        var start = rig.Manager.PlayerPosition;
+        rig.Tap();
+        rig.Seconds(0.3);
 
-            rig.Manager.SkinChanger();
-            Assert.Same(first, rig.Player);
-            Assert.Equal(1, raised);
+        rig.Manager.SkinChanger();
+        Assert.Same(first, rig.Player);
+        Assert.Equal(1, raised);
 
-            rig.Manager.skinManager!.modelType = ModelType.Huggy;
-            rig.Manager.SkinChanger();
-            Assert.NotSame(first, rig.Player);
-            Assert.False(first.GameObject.ActiveSelf);
-            Assert.Equal(start, rig.Player.Transform.Position);
-            Assert.Equal("Player_Huggy", rig.Player.Name);
-            Assert.Equal(ModelType.Huggy, rig.Manager.previoudModelType);
-            Assert.Equal(2, raised);
-            rig.Frame();
-            Assert.Same(rig.Player._ragdoll_root!.Transform, rig.Engine.FindObjectOfType<FollowCamera>()!.target);
-        }
-        finally { GameManager.OnSkinChange -= count; }
+        rig.Manager.skinManager!.modelType = ModelType.Huggy;
+        rig.Manager.SkinChanger();
+        Assert.NotSame(first, rig.Player);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(start, rig.Player.Transform.Position);
+        Assert.Equal("Player_Huggy", rig.Player.Name);
+        Assert.Equal(ModelType.Huggy, rig.Manager.previoudModelType);
+        Assert.Equal(2, raised);
+        rig.Frame();
+        Assert.Same(rig.Player._ragdoll_root!.Transform, rig.Engine.FindObjectOfType<FollowCamera>()!.target);
     }
 
-    public enum Blocker { None, MenuOpen, SkinNotChosen, NoPermit, ConsentPending }
+    public enum Blocker { None, MenuOpen, NoPermit, ConsentPending }
 
     [Theory]
     [InlineData(Blocker.None, true)]
     [InlineData(Blocker.MenuOpen, false)]
-    [InlineData(Blocker.SkinNotChosen, false)]
     [InlineData(Blocker.NoPermit, false)]
     [InlineData(Blocker.ConsentPending, false)]
     public void ATapStartsTheLevelOnlyWhenNothingHoldsItBack(Blocker blocker, bool starts)
     {
-        var log = new Log();
-        using var rig = new PlayRig(hooks: h =>
-        {
-            log.Wire(h);
-            if (blocker == Blocker.SkinNotChosen) h.IsSkinChoosen = () => false;
-        });
+        using var rig = new PlayRig();
+        int hudStarted = 0;
+        rig.AddHud().LevelStarted += () => hudStarted++;
         var canvas = GameCanvasControl.Instance!;
         if (blocker == Blocker.MenuOpen) canvas.UIOpened = true;
         if (blocker == Blocker.NoPermit) canvas.permitTap = false;
@@ -144,36 +132,43 @@ public class GameManagerTests
 
         Assert.Equal(starts ? GameState.LevelStarted : GameState.None, rig.Manager.gameState);
         Assert.Equal(starts ? 1 : 0, rig.Player._tap_count);
-        Assert.Equal(starts ? 1 : 0, log.Count("hud started"));
+        Assert.Equal(starts ? 1 : 0, hudStarted);
+        Assert.Equal(starts ? ["started"] : [], rig.Recorder.Log.Where(e => e == "started"));
     }
 
     [Fact]
     public void OfflineTapsShowTheNoInternetPanelUntilTheLevelHasStarted()
     {
-        var log = new Log();
-        bool online = false;
-        using var rig = new PlayRig(floorTop: -20f, hooks: h => { log.Wire(h); h.NetworkReachable = () => online; });
+        using var rig = new PlayRig(floorTop: -20f);
+        var network = NetworkReachability.Of(rig.Engine);
+        network.Simulated = false;
 
         rig.Tap();
-        Assert.Equal(1, log.Count("no internet"));
+        var noInternet = NoInternetPlaybility.Instance.NoInternetPanel;
+        Assert.True(noInternet.ActiveSelf);
         Assert.Equal(GameState.None, rig.Manager.gameState);
         Assert.Equal(0, rig.Player._tap_count);
+        NoInternetPlaybility.Instance.OnContinuePressed();
 
-        online = true;
+        network.Simulated = true;
         rig.Tap();
-        online = false;
+        network.Simulated = false;
         rig.Seconds(0.2);
         rig.Tap();
-        Assert.Equal(1, log.Count("no internet"));
+        Assert.False(noInternet.ActiveSelf);
         Assert.Equal(2, rig.Player._tap_count);
     }
 
     [Fact]
-    public void TheUiRootResetsTheLevelEndPanelAndTheManagerStartsTheAmbience()
+    public void TheLevelEndPanelWaitsAtRestAndTheManagerStartsTheAmbience()
     {
-        var log = new Log();
-        using var rig = new PlayRig(hooks: log.Wire);
-        Assert.Equal(new[] { "reset panel", "music" }, log.Calls);
+        using var rig = new PlayRig();
+        var panel = rig.AddEndPanel();
+        rig.Frame();
+        // The ambience starts as the manager dresses the character in the worn skin.
+        Assert.Equal(["bgm", "skin"], rig.Recorder.Log);
+        Assert.False(panel.BGImage!.Enabled);
+        Assert.False(panel.NextButton!.ActiveSelf || panel.ClaimButton!.ActiveSelf);
     }
 
     [Fact]

@@ -15,48 +15,40 @@ public class PlaythroughTests
     public void A_fresh_profile_plays_levels_1_to_5_claiming_each_and_arrives_at_level_6()
     {
         var catalog = LevelCatalog.Load();
-        LevelHooks.Reset();
         using var host = new HeadlessHost(inMemoryPrefs: true);
-        try
+        NetworkReachability.Of(host.Engine).Simulated = true;
+        host.Engine.Scenes.SetBuild(GameBuild.Create(catalog, new GameOptions()));
+        LevelLoader.Instance.LoadLevel(); // what the start-up scene does once consent is settled
+        GameManager? seen = null;
+        int totalCash = 0;
+        for (int level = 1; level <= 5; level++)
         {
-            NetworkReachability.Of(host.Engine).Simulated = true;
-            host.Engine.Scenes.SetBuild(GameBuild.Create(catalog, new GameOptions()));
-            LevelLoader.Instance.LoadLevel(); // what the start-up scene does once consent is settled
-            GameManager? seen = null;
-            int totalCash = 0;
-            for (int level = 1; level <= 5; level++)
-            {
-                Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != seen, 5), $"level {level} never loaded");
-                seen = GameManager.Instance;
-                Assert.Equal(level, Prefs.GetInt(Constants.CurrentLevel));
-                // The stored taps count from the moment the level was loaded, as in a replay of the level alone.
-                Assert.Equal(1f, host.Engine.Time.TimeScale);
-                double t0 = host.Engine.Time.GameTime;
-                var solution = catalog.Levels[level - 1].Solution;
-                var taps = new float[solution.Count];
-                for (int i = 0; i < taps.Length; i++) taps[i] = (float)(t0 + solution[i]);
-                host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, taps);
+            Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != seen, 5), $"level {level} never loaded");
+            seen = GameManager.Instance;
+            Assert.Equal(level, Prefs.GetInt(Constants.CurrentLevel));
+            // The stored taps count from the moment the level was loaded, as in a replay of the level alone.
+            Assert.Equal(1f, host.Engine.Time.TimeScale);
+            double t0 = host.Engine.Time.GameTime;
+            var solution = catalog.Levels[level - 1].Solution;
+            var taps = new float[solution.Count];
+            for (int i = 0; i < taps.Length; i++) taps[i] = (float)(t0 + solution[i]);
+            host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, taps);
 
-                Assert.True(host.RunUntil(() => GameCanvasControl.Instance?.gameState == GameState.LevelCompleted, 40),
-                    $"level {level}: {seen!.gameState}");
-                var panel = GameOverPanelControl.Instance!;
-                Assert.True(host.RunUntil(() => panel.ClaimButton!.ActiveInHierarchy && panel.ClaimButton.Transform.LocalScale.X > 0.9f, 5));
-                int cashBefore = Prefs.GetInt(Constants.Cash), earned = seen!.LevelCashCollected;
-                int diamondsBefore = Prefs.GetInt(Constants.Diamond), gems = seen.LevelDiamondCollected;
-                host.Engine.Input.Source = host.Input;
-                host.Press("ClaimButton");
-                Assert.Equal(cashBefore + earned, Prefs.GetInt(Constants.Cash));
-                Assert.Equal(diamondsBefore + gems, Prefs.GetInt(Constants.Diamond));
-                totalCash += earned;
-            }
-            Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != seen, 5));
-            Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
-            Assert.True(totalCash > 0, "the stored flights collect some of the cash notes on the way");
-            Assert.Equal(totalCash, Prefs.GetInt(Constants.Cash));
+            Assert.True(host.RunUntil(() => GameCanvasControl.Instance?.gameState == GameState.LevelCompleted, 40),
+                $"level {level}: {seen!.gameState}");
+            var panel = GameOverPanelControl.Instance!;
+            Assert.True(host.RunUntil(() => panel.ClaimButton!.ActiveInHierarchy && panel.ClaimButton.Transform.LocalScale.X > 0.9f, 5));
+            int cashBefore = Prefs.GetInt(Constants.Cash), earned = seen!.LevelCashCollected;
+            int diamondsBefore = Prefs.GetInt(Constants.Diamond), gems = seen.LevelDiamondCollected;
+            host.Engine.Input.Source = host.Input;
+            host.Press("ClaimButton");
+            Assert.Equal(cashBefore + earned, Prefs.GetInt(Constants.Cash));
+            Assert.Equal(diamondsBefore + gems, Prefs.GetInt(Constants.Diamond));
+            totalCash += earned;
         }
-        finally
-        {
-            LevelHooks.Reset();
-        }
+        Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != seen, 5));
+        Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.True(totalCash > 0, "the stored flights collect some of the cash notes on the way");
+        Assert.Equal(totalCash, Prefs.GetInt(Constants.Cash));
     }
 }

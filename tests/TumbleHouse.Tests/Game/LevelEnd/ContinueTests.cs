@@ -34,7 +34,6 @@ public class ContinueTests
 
         public Level(int level, float[] taps, int gameMode = 0)
         {
-            LevelHooks.Reset();
             Host = new HeadlessHost(inMemoryPrefs: true);
             NetworkReachability.Of(Host.Engine).Simulated = true;
             Host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
@@ -80,11 +79,7 @@ public class ContinueTests
             GameManager.Instance!.LevelFailedActions(DeathTrigger.FailDelay);
         }
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            LevelHooks.Reset();
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     [Fact]

@@ -22,7 +22,6 @@ public class ContinueVideoTests
     [InlineData("SkipButton", false)] // skipped: no reward, the countdown goes on
     public void A_continue_clip_revives_only_when_it_ran_to_the_end(string closeWith, bool revived)
     {
-        LevelHooks.Reset();
         using var host = new HeadlessHost(inMemoryPrefs: true);
         NetworkReachability.Of(host.Engine).Simulated = true;
         var ads = new GameObject("AdsManager").AddComponent(new AdsManager { Settings = new AdSettings { Seed = 3 } });
@@ -60,6 +59,5 @@ public class ContinueVideoTests
             Assert.True(offer.continueFillBar.FillAmount < fill);
             Assert.True(host.RunUntil(() => GameManager.Instance != manager, 5));
         }
-        LevelHooks.Reset();
     }
 }

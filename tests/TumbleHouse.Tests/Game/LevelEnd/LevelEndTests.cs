@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Persistence;
@@ -14,28 +15,31 @@ public class LevelEndTests
     {
         public readonly PlayRig Rig;
         public readonly GameOverPanelControl Panel;
-        public int Progress;
-        public readonly List<string> Sounds = new();
+        private readonly GameplayPanelControl hud;
 
         public Ending(int level, int timerMode = 0, int cash = 0, int diamonds = 0)
         {
-            Rig = new PlayRig(hooks: h =>
-            {
-                h.EnableGameOverPanel = (s, d, a, b, c) => GameOverPanelControl.Instance?.EnablePanel(s, d, a, b, c);
-                h.LevelProgress = () => Progress;
-                h.PlaySFX = (s, _) => Sounds.Add(s);
-            });
+            Rig = new PlayRig();
             var scenes = new SceneDefinition[30];
             for (int i = 0; i < scenes.Length; i++) scenes[i] = new SceneDefinition("Scene" + i, static _ => { });
             Rig.Engine.Scenes.SetBuild(scenes);
             Prefs.SetInt(Constants.CurrentLevel, level);
             Prefs.SetInt(Constants.GameMode, timerMode);
-            Panel = GameOverPanelTemplate.Build();
+            // The panel reads the course progress from the HUD; this one reports whatever the test sets.
+            hud = Rig.AddHud(ofTheLevel: false);
+            Panel = Rig.AddEndPanel(hud);
             Rig.Frame();
             Rig.Manager.LevelCashCollected = cash;
             Rig.Manager.LevelDiamondCollected = diamonds;
         }
 
+        public int Progress
+        {
+            get => hud.levelProgress;
+            set => hud.levelProgress = value;
+        }
+
+        public List<string> Sounds => Rig.Recorder.Sounds;
         public string Title => Panel.LevelProgressText!.Text;
         public int Scene => Rig.Engine.Scenes.ActiveSceneIndex;
         public void Dispose() => Rig.Dispose();
@@ -127,7 +131,7 @@ public class LevelEndTests
 
         // Closing the chest comes back through the panel with the UI's state.
         Prefs.SetInt(Constants.NumberOfKeysGrabbed, 0);
-        e.Panel.EnablePanel(GameState.LevelCompleted, 0, true, true, false);
+        e.Panel.EnablePanel(new LevelEndRequest(GameState.LevelCompleted, 0, FromUI: true, DirectRetry: true));
         Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
         Assert.Equal("LEVEL 5 COMPLETED", e.Title);
     }

@@ -6,6 +6,7 @@ using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.Wallet;
 
@@ -19,7 +20,6 @@ public class WalletTests
 
         public Wallet(int cash)
         {
-            LevelHooks.Reset();
             Engine = new Engine(clock);
             Prefs.SetInt(Constants.Cash, cash);
             Panel = GameOverPanelTemplate.Build();
@@ -45,7 +45,6 @@ public class WalletTests
             Engine.MakeCurrent();
             foreach (var root in Engine.Scenes.Active.Roots.ToArray()) Engine.DestroyImmediate(root);
             Engine.Dispose();
-            LevelHooks.Reset();
         }
     }
 
@@ -78,23 +77,34 @@ public class WalletTests
     [Fact]
     public void Ten_images_give_one_pop_ten_collects_and_the_last_flight_starts_063_s_after_the_first()
     {
-        var calls = new List<(string What, double At)>();
         using var w = new Wallet(0);
-        var hooks = LevelHooks.Current;
-        hooks.PlaySFX = (s, v) => calls.Add(($"{s} {v}", w.Engine.Time.GameTime));
-        hooks.PlayHaptic = h => calls.Add((h, w.Engine.Time.GameTime));
+        var recorder = new LevelRecorder();
 
         var target = new GameObject("Target").Transform;
         target.Position = new Vector3(300, 800, 0);
         var from = new GameObject("From").Transform;
         var effect = GameObject.Instantiate(w.Panel.explodeCash!, w.Panel.Transform).GetComponent<ExplodeCash>()!;
+        // What the panel hands a burst it sets off: the level's sound and vibration.
+        effect.Sounds = recorder;
+        effect.Haptics = recorder;
+        var calls = new List<(string What, double At)>();
+        void Note(int from)
+        {
+            for (int i = from; i < recorder.Log.Count; i++) calls.Add((recorder.Log[i], w.Engine.Time.GameTime));
+        }
         effect.InitiateExplode(w.Panel.Transform, new Vector2(1, 0.75f), target, from, 10, 0f);
-        w.Seconds(1.5);
+        Note(0);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            int seen = recorder.Log.Count;
+            w.Frame();
+            Note(seen);
+        }
 
-        Assert.Single(calls, c => c.What == "MoneyPop 0.75");
-        var collects = calls.Where(c => c.What == "MoneyCollect 0.5").Select(c => c.At).ToList();
+        Assert.Single(calls, c => c.What == "sfx MoneyPop 0.75");
+        var collects = calls.Where(c => c.What == "sfx MoneyCollect 0.5").Select(c => c.At).ToList();
         Assert.Equal(10, collects.Count);
-        Assert.Equal(10, calls.Count(c => c.What == "LightImpact"));
+        Assert.Equal(10, calls.Count(c => c.What == "haptic LightImpact"));
         Assert.InRange(collects[^1] - collects[0], 0.63 - 1 / 60.0, 0.63 + 1 / 60.0);
 
         w.Seconds(2);

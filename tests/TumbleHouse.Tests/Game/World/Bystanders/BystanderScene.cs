@@ -1,12 +1,13 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
-using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.World.Bystanders;
 
@@ -14,21 +15,26 @@ namespace TumbleHouse.Tests.Game.World.Bystanders;
 internal sealed class BystanderScene : IDisposable
 {
     private readonly ManualClock clock = new();
-    public readonly List<(MissionType Mission, bool Flag)> Counts = new();
-    public readonly List<(string Sound, float Volume)> Sounds = new();
+
+    /// <summary>The cries and the mission counts the people caused.</summary>
+    public readonly LevelRecorder Recorder = new();
 
     public BystanderScene()
     {
-        LevelHooks.Reset();
-        LevelHooks.Current.IncreaseCurrentCount = (m, f) => Counts.Add((m, f));
-        LevelHooks.Current.PlaySFX = (s, v) => Sounds.Add((s, v));
         Engine = new Engine(clock);
+        Recorder.AddWorld(Engine, new FakeLevel());
         var floor = new GameObject(Engine, "Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The mission steps counted and the counters started over, in order ("mission jump", "reset noDying").</summary>
+    public List<string> Counts => Recorder.Log.Where(e => e.StartsWith("mission ", StringComparison.Ordinal) || e.StartsWith("reset ", StringComparison.Ordinal)).ToList();
+
+    /// <summary>The cries, with their volumes.</summary>
+    public List<(SFXType Sound, float Volume)> Sounds => Recorder.SoundCalls;
 
     public GameObject Place(GameObject root, Vector3 at)
     {
@@ -68,5 +74,5 @@ internal sealed class BystanderScene : IDisposable
     public static float HeadHeight(GameObject person) =>
         person.GetComponentInChildren<SphereCollider>()!.Transform.Position.Y;
 
-    public void Dispose() => LevelHooks.Reset();
+    public void Dispose() => Engine.Dispose();
 }

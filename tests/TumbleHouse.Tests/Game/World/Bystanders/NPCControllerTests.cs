@@ -1,6 +1,6 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content.Templates;
-using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Bystanders;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
@@ -30,8 +30,8 @@ public class NPCControllerTests
         scene.Seconds(3);
 
         Assert.All(people, p => Assert.True(p.RagdollActivated));
-        Assert.Equal(new[] { (MissionType.jumpOverPeople, false), (MissionType.jumpOverPeople, false) }, scene.Counts);
-        Assert.Equal(new[] { ("MaleOuch", 0.3f), ("FemaleOuch", 0.3f) }, scene.Sounds);
+        Assert.Equal(["mission jumpOverPeople", "mission jumpOverPeople"], scene.Counts);
+        Assert.Equal(new[] { (SFXType.MaleOuch, 0.3f), (SFXType.FemaleOuch, 0.3f) }, scene.Sounds);
         Assert.False(hearts.ActiveSelf);
         foreach (var p in people)
         {
@@ -74,8 +74,8 @@ public class NPCControllerTests
         npc.GameObject.GetComponentsInChildren(bodies);
         Assert.True(npc.RagdollActivated);
         Assert.All(bodies, b => Assert.False(b.IsKinematic));
-        Assert.Equal(new[] { (MissionType.jumpOverPeople, false) }, scene.Counts);
-        Assert.Equal(new[] { ("MaleOuch", 0.3f) }, scene.Sounds);
+        Assert.Equal(["mission jumpOverPeople"], scene.Counts);
+        Assert.Equal(new[] { (SFXType.MaleOuch, 0.3f) }, scene.Sounds);
     }
 
     [Theory]
@@ -151,8 +151,8 @@ public class BeachGirlTests
         Assert.All(beach._rigidbody_list, b => Assert.False(b.IsKinematic));
         Assert.True(BystanderScene.HeadHeight(girl) < standing * 0.6f, "she lies on the floor");
         Assert.NotEmpty(scene.Counts);
-        Assert.All(scene.Counts, c => Assert.Equal((MissionType.jumpOverPeople, false), c));
+        Assert.All(scene.Counts, c => Assert.Equal("mission jumpOverPeople", c));
         Assert.Equal(scene.Counts.Count, scene.Sounds.Count);
-        Assert.All(scene.Sounds, s => Assert.Equal(("FemaleOuch", 0.3f), s));
+        Assert.All(scene.Sounds, s => Assert.Equal((SFXType.FemaleOuch, 0.3f), s));
     }
 }

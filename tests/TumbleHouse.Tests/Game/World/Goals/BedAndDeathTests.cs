@@ -28,7 +28,7 @@ public class BedAndDeathTests
         s.Drop(BodyType.haed, vital, OverBed + new Vector3(0.4f, 0, 0));
 
         Assert.Equal(completes ? GameState.LevelCompleted : GameState.None, s.Manager.gameState);
-        Assert.Equal(completes ? new[] { GameState.LevelCompleted } : Array.Empty<GameState>(), s.Panels);
+        Assert.Equal(completes ? new[] { GameState.LevelCompleted } : Array.Empty<GameState>(), s.Ends);
         Assert.Equal(completes, bed.complete_VFX!.ActiveSelf);
         if (completes)
         {
@@ -54,7 +54,7 @@ public class BedAndDeathTests
 
         Assert.True(bed.isActive);
         Assert.Equal(GameState.LevelCompleted, s.Manager.gameState);
-        Assert.Equal(new[] { GameState.LevelCompleted }, s.Panels);
+        Assert.Equal(new[] { GameState.LevelCompleted }, s.Ends);
         Assert.True(bed.complete_VFX!.ActiveSelf);
     }
 
@@ -68,7 +68,7 @@ public class BedAndDeathTests
         s.Drop(BodyType.haed, vital: true, OverFloor);
 
         Assert.Equal(GameState.LevelCompleted, s.Manager.gameState);
-        Assert.Equal(new[] { GameState.LevelCompleted }, s.Panels);
+        Assert.Equal(new[] { GameState.LevelCompleted }, s.Ends);
         Assert.False(s.Blood._blood!.ActiveSelf);
         Assert.False(s.Blood.isActiveBlood);
     }
@@ -85,7 +85,7 @@ public class BedAndDeathTests
         s.Drop(BodyType.body, vital: true, new Vector3(3, 1.5f, 2)); // a second death
 
         Assert.Equal(GameState.LevelFailed, s.Manager.gameState);
-        Assert.Equal(new[] { GameState.LevelFailed }, s.Panels);
+        Assert.Equal(new[] { GameState.LevelFailed }, s.Ends);
         Assert.False(bed.isActive);
         Assert.False(bed.complete_VFX!.ActiveSelf);
         Assert.True(s.Blood._blood!.ActiveSelf);

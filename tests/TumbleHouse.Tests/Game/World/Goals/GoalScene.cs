@@ -9,32 +9,23 @@ using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Tests.Game.World.Player;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.World.Goals;
 
 /// <summary>
 /// The hand-built level of <see cref="PlayRig"/> (a deadly floor, the posed character at the origin) with the
 /// level's blood mark and speech bubble, level objects built by their kinds, and loose body parts to drop on them.
-/// Records what the goals ask of haptics, missions and the level-end panel.
+/// Records what the goals ask of haptics and missions, and how the level ended.
 /// </summary>
 internal sealed class GoalScene : IDisposable
 {
-    public readonly List<string> Haptics = new();
-    public readonly List<MissionType> Missions = new();
-    public readonly List<GameState> Panels = new();
-
     private readonly GameObject objects;
     private readonly PlayerController owner;
 
     public GoalScene(float floorTop = 0f)
     {
-        Rig = new PlayRig(floorTop, hooks: h =>
-        {
-            GoalHooks.Install(h);
-            h.PlayHaptic = Haptics.Add;
-            h.IncreaseCurrentCount = (m, _) => Missions.Add(m);
-            h.EnableGameOverPanel = (state, _, _, _, _) => Panels.Add(state);
-        });
+        Rig = new PlayRig(floorTop);
         GoalTemplates.LevelComments(new LevelDialog { Body = "body line", Hip = "hip line", Head = "head line" });
         objects = new GameObject(Rig.Engine, "Objects");
         owner = new GameObject(Rig.Engine, "Loose parts").AddComponent<PlayerController>();
@@ -42,6 +33,12 @@ internal sealed class GoalScene : IDisposable
     }
 
     public PlayRig Rig { get; }
+    public LevelRecorder Recorder => Rig.Recorder;
+
+    /// <summary>Each end of the level the manager announced (the level-end panel opens on each), in order.</summary>
+    public List<GameState> Ends => Rig.Recorder.Log
+        .Where(e => e is "completed" or "failed")
+        .Select(e => e == "completed" ? GameState.LevelCompleted : GameState.LevelFailed).ToList();
     public GameManager Manager => Rig.Manager;
     public LandingDialog Dialog => LandingDialog.Instance!;
     public DeathBlood Blood => DeathBlood.Instance!;

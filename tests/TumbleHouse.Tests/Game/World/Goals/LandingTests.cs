@@ -32,14 +32,14 @@ public class LandingTests
 
         Land(s, part, 2);
         Assert.False(bubble.GameObject.ActiveSelf);
-        Assert.Empty(s.Missions);
-        Assert.Empty(s.Haptics);
+        Assert.Empty(s.Recorder.Missions);
+        Assert.Empty(s.Recorder.Haptics);
 
         Land(s, part, 2); // the third raises it; the fourth comes while it is up
         Assert.True(s.Dialog.isAlreadyEnable);
         Assert.Equal(line, bubble.Text);
-        Assert.Equal(new[] { haptic }, s.Haptics);
-        Assert.Equal(part == BodyType.haed ? new[] { MissionType.headshots } : Array.Empty<MissionType>(), s.Missions);
+        Assert.Equal(new[] { haptic }, s.Recorder.Haptics);
+        Assert.Equal(part == BodyType.haed ? new[] { MissionType.headshots } : Array.Empty<MissionType>(), s.Recorder.Missions);
         // Over the character's place on the course, risen from the landing part's height.
         Assert.Equal(0f, s.Dialog.Transform.Position.X);
         Assert.Equal(s.Rig.Player.RootPosition.Z, s.Dialog.Transform.Position.Z, 3);
@@ -62,7 +62,7 @@ public class LandingTests
         Assert.Equal(0, s.Owner._tap_count);
         Assert.False(s.Dialog.dialog_text!.GameObject.ActiveSelf);
         Assert.Equal(5, s.Dialog.repeatCount);
-        Assert.Empty(s.Haptics);
+        Assert.Empty(s.Recorder.Haptics);
     }
 
     [Fact]
@@ -75,10 +75,9 @@ public class LandingTests
         var bubble = s.Dialog.dialog_text!;
         Assert.True(bubble.Drawn, "the bubble is drawn on the canvas");
 
-        // What a leap does to the bubble (the tap handler calls this hook); a real flight here could end the level
-        // on the floor before the second is up, which is not what this checks.
-        Assert.NotNull(LevelHooks.Current.DisableDialog);
-        LevelHooks.Current.DisableDialog!();
+        // What a leap does to the bubble (the character announces the leap, the manager hands it on); a real flight
+        // here could end the level on the floor before the second is up, which is not what this checks.
+        s.Manager.Events.RaiseLeapt(1);
         s.Rig.Seconds(0.9);
         Assert.True(bubble.GameObject.ActiveSelf);
         s.Rig.Seconds(0.2);

@@ -27,7 +27,7 @@ public class PerfectZoneTests
         Assert.True(zone.hit_vfx!.ActiveSelf);
 
         s.Drop(BodyType.haed, vital: true, new Vector3(4.2f, 1.8f, 6), seconds: 1.5);
-        Assert.Equal(new[] { "Success" }, s.Haptics.Where(h => h == "Success"));
+        Assert.Equal(new[] { "Success" }, s.Recorder.Haptics.Where(h => h == "Success"));
         Assert.Equal(0f, text.Alpha, 3); // faded a second after it rose
     }
 
@@ -45,6 +45,6 @@ public class PerfectZoneTests
         Assert.False(zone.target.GameObject.ActiveSelf);
         Assert.False(zone.isPerfect);
         Assert.False(zone.text!.GameObject.ActiveSelf);
-        Assert.Empty(s.Haptics);
+        Assert.Empty(s.Recorder.Haptics);
     }
 }

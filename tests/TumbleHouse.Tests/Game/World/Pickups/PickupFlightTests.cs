@@ -28,7 +28,6 @@ public class PickupFlightTests
     public void The_stored_flight_takes_some_of_the_notes_whichever_half_the_level_keeps(string file, bool highDice)
     {
         var level = LevelFileReader.Load(Path.Combine(LevelCatalog.DefaultFolder, file));
-        LevelHooks.Reset();
         PickupRandom.Source = highDice ? static (_, max) => max - 1 : static (min, _) => min;
         var clock = new ManualClock();
         using var engine = new Engine(clock, new EngineBackends { Prefs = PreferenceStore.InMemory() });
@@ -52,7 +51,6 @@ public class PickupFlightTests
         finally
         {
             PickupRandom.Source = null;
-            LevelHooks.Reset();
         }
     }
 }

@@ -6,37 +6,39 @@ using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.World.Pickups;
 
 /// <summary>
 /// A bare level for pickups: a game manager, pickups built by their kinds, and loaded dice that always land on
-/// the lowest or the highest face. Records the sounds and haptics asked for.
+/// the lowest or the highest face. Records the sounds, haptics and key grabs asked for.
 /// </summary>
 internal sealed class PickupScene : IDisposable
 {
     private readonly ManualClock clock = new();
-    public readonly List<string> Sounds = new();
-    public readonly List<string> Haptics = new();
-    public readonly List<bool> KeyDisplay = new();
 
-    public PickupScene(bool highDice = false, Func<bool>? lockedSkin = null)
+    /// <summary>What the pickups asked of sound and vibration, and the level's events.</summary>
+    public readonly LevelRecorder Recorder = new();
+
+    /// <param name="lockedSkin">Whether a skin is left to win; given, the pickups belong to a stand-in level that
+    /// says so instead of the manager.</param>
+    public PickupScene(bool highDice = false, bool? lockedSkin = null)
     {
-        LevelHooks.Reset();
-        var h = LevelHooks.Current;
-        h.PlaySFX = (s, _) => Sounds.Add(s);
-        h.PlayHaptic = Haptics.Add;
-        h.KeyGrabbed = KeyDisplay.Add;
-        h.LockedSkinAvailable = lockedSkin;
         PickupRandom.Source = highDice ? static (_, max) => max - 1 : static (min, _) => min;
         Engine = new Engine(clock, new EngineBackends { Prefs = PreferenceStore.InMemory() });
         Manager = new GameObject(Engine, "GameManager").AddComponent<GameManager>();
+        if (lockedSkin is { } skinLeft) Recorder.AddWorld(Engine, new FakeLevel { LockedSkinAvailable = skinLeft });
+        else Recorder.AddWorld(Engine, Manager, Manager.Events);
         Objects = new GameObject(Engine, "Objects");
     }
 
     public Engine Engine { get; }
     public GameManager Manager { get; }
     public GameObject Objects { get; }
+
+    /// <summary>The keys taken as the key strip heard of them ("key False": the icon does not stay).</summary>
+    public List<string> KeyGrabs => Recorder.Log.Where(e => e.StartsWith("key ", StringComparison.Ordinal)).ToList();
 
     public T Add<T>(string kind, Vector3 at) where T : class
     {
@@ -62,6 +64,5 @@ internal sealed class PickupScene : IDisposable
     {
         PickupRandom.Source = null;
         Engine.Dispose();
-        LevelHooks.Reset();
     }
 }

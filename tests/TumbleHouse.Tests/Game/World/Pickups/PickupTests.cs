@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Pickups;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
@@ -36,7 +37,7 @@ public class PickupTests
     public void At_most_one_key_shows_and_only_when_one_is_due_and_the_empty_spots_go_to_the_diamonds(
         int held, int level, int keyOnLevel, bool skinLeft, bool shows)
     {
-        using var s = new PickupScene(lockedSkin: () => skinLeft);
+        using var s = new PickupScene(lockedSkin: skinLeft);
         Prefs.SetInt(Constants.NumberOfKeysGrabbed, held);
         Prefs.SetInt(Constants.CurrentLevel, level);
         Prefs.SetInt(Constants.KeyOnLevel, keyOnLevel);
@@ -85,10 +86,10 @@ public class PickupTests
         key.Collect();
         Assert.Equal(2, Prefs.GetInt(Constants.NumberOfKeysGrabbed));
         Assert.Equal(15, Prefs.GetInt(Constants.KeyOnLevel));
-        Assert.Equal(new[] { "SmallSuccess" }, s.Sounds);
-        Assert.Empty(s.KeyDisplay);
+        Assert.Equal(new[] { "SmallSuccess" }, s.Recorder.Sounds);
+        Assert.Empty(s.KeyGrabs);
         s.Frames(60);
-        Assert.Equal(new[] { false }, s.KeyDisplay);
+        Assert.Equal(["key False"], s.KeyGrabs);
     }
 
     public static TheoryData<string> Kinds() => new() { "cash", "keySpot", "diamond" };
@@ -140,7 +141,8 @@ public class PickupTests
         Assert.Equal(15, s.Manager.LevelCashCollected);
         Assert.Equal(100, s.Manager.LevelDiamondCollected);
         Assert.Equal(1, s.Manager.NumOfDiamondCollected);
-        Assert.Equal(new[] { "LightImpact", "MediumImpact" }, s.Haptics);
+        Assert.Equal(new[] { (PickupKind.Cash, 15), (PickupKind.Diamond, 100) }, s.Recorder.Collected);
+        Assert.Equal(new[] { "LightImpact", "MediumImpact" }, s.Recorder.Haptics);
     }
 
     private static List<Vector3> Spots(int n, float z0) => Enumerable.Range(0, n).Select(i => new Vector3(0, 1, z0 + i)).ToList();

@@ -1,6 +1,9 @@
 using System.Numerics;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.LevelEnd;
+using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
@@ -27,6 +30,8 @@ internal sealed class PlayRig : IDisposable
     public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null)
     {
         Engine = new Engine(clock, new EngineBackends { Analytics = Analytics });
+        // The UI root asks the device before a level starts; the rig is online unless a test says otherwise.
+        NetworkReachability.Of(Engine).Simulated = true;
         if (window is { } size) Engine.UI.WindowSize = size;
         var floor = new GameObject(Engine, "Floor") { Layer = DeadlyLayer };
         floor.Transform.Position = new Vector3(0, floorTop - 0.5f, 10);
@@ -50,6 +55,37 @@ internal sealed class PlayRig : IDisposable
     public PlayerController Player => Manager.Player!;
     public Rigidbody Root => Player._ragdoll_rigidbody!;
     public Transform CameraRig => Engine.FindObjectOfType<FollowCamera>()!.Transform;
+
+    /// <summary>The object the level's world reaches it through.</summary>
+    public LevelWorld World => Manager.GetComponent<LevelWorld>()!;
+
+    /// <summary>
+    /// The real level-end panel, linked to this level as the level scene links it (the UI root, the world,
+    /// <paramref name="hud"/>, the loader) and handed to the manager. Call before the first frame that should see it.
+    /// </summary>
+    public GameOverPanelControl AddEndPanel(GameplayPanelControl? hud = null, ILevelSequence? sequence = null)
+    {
+        Engine.MakeCurrent();
+        var ui = Engine.FindObjectOfType<GameCanvasControl>()!;
+        var panel = GameOverPanelTemplate.Build(false, new LevelEndLinks(ui, World, hud, sequence ?? LevelLoader.Instance));
+        Manager.EndPanel = panel;
+        return panel;
+    }
+
+    /// <summary>
+    /// A HUD without its pieces (no buttons, no bars): it takes the HUD's part of a tap, and its progress is the
+    /// test's to set. With <paramref name="ofTheLevel"/> it is the manager's HUD and switches the UI root to play.
+    /// </summary>
+    public GameplayPanelControl AddHud(bool ofTheLevel = true)
+    {
+        Engine.MakeCurrent();
+        var hud = ofTheLevel
+            ? new GameplayPanelControl { Ui = Engine.FindObjectOfType<GameCanvasControl>(), World = World }
+            : new GameplayPanelControl();
+        new GameObject(Engine, "Hud").AddComponent(hud);
+        if (ofTheLevel) Manager.Hud = hud;
+        return hud;
+    }
 
     /// <summary>One 60 Hz frame.</summary>
     public void Frame()
@@ -91,6 +127,5 @@ internal sealed class PlayRig : IDisposable
         foreach (var root in Engine.Scenes.Persistent.Roots.ToArray()) Engine.DestroyImmediate(root);
         foreach (var root in Engine.Scenes.Active.Roots.ToArray()) Engine.DestroyImmediate(root);
         Engine.Dispose();
-        LevelHooks.Reset();
     }
 }

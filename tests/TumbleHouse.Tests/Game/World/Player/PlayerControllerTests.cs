@@ -10,24 +10,11 @@ namespace TumbleHouse.Tests.Game.World.Player;
 
 public class PlayerControllerTests
 {
-    /// <summary>Records the calls the character makes into sound and missions.</summary>
-    private sealed class Calls
-    {
-        public readonly List<string> Sounds = new();
-        public readonly List<MissionType> Missions = new();
-
-        public void Wire(LevelHooks h)
-        {
-            h.PlaySFX = (sfx, _) => Sounds.Add(sfx);
-            h.IncreaseCurrentCount = (m, _) => Missions.Add(m);
-        }
-    }
-
     [Fact]
     public void AThirdTapBeforeAnyLandingDoesNothing()
     {
-        var calls = new Calls();
-        using var rig = new PlayRig(floorTop: -20f, hooks: calls.Wire);
+        using var rig = new PlayRig(floorTop: -20f);
+        var calls = rig.Recorder;
         rig.Tap();
         rig.Seconds(0.2);
         rig.Tap();
@@ -48,8 +35,8 @@ public class PlayerControllerTests
     [InlineData(GameState.LevelCompleted)]
     public void TapsAfterTheLevelEndedDoNothing(GameState ended)
     {
-        var calls = new Calls();
-        using var rig = new PlayRig(hooks: calls.Wire);
+        using var rig = new PlayRig();
+        var calls = rig.Recorder;
         if (ended == GameState.LevelFailed) rig.Manager.LevelFailedActions(1f);
         else rig.Manager.LevelCompleteActions();
         calls.Sounds.Clear();
@@ -247,31 +234,40 @@ public class PlayerControllerTests
         Assert.InRange(previous, 0.5f, 1.5f);
     }
 
+    /// <summary>A timer panel's watch at a fixed progress, for which the rig's floor is the bed.</summary>
+    private sealed class Watch(int progress) : IFinishLineWatch
+    {
+        public int Sets;
+        public int Progress => progress;
+        public bool FoundFinishLine { get; private set; }
+        public bool IsFinish(GameObject hit) => hit.Name == "Floor";
+
+        public void FinishLineFound()
+        {
+            FoundFinishLine = true;
+            Sets++;
+        }
+    }
+
     [Theory]
     [InlineData(95, false)]
     [InlineData(96, true)]
     public void TheFinishLineProbeFindsTheBedBelowFromNinetySixPercent(int progress, bool found)
     {
-        int sets = 0;
-        bool flag = false;
-        using var rig = new PlayRig(floorTop: -4f, hooks: h =>
-        {
-            h.LevelProgress = () => progress;
-            h.FoundFinishLine = () => flag;
-            h.SetFoundFinishLine = () => { flag = true; sets++; };
-            h.IsGameoverTrigger = go => go.Name == "Floor";
-        });
+        using var rig = new PlayRig(floorTop: -4f);
+        var watch = new Watch(progress);
+        rig.Player.FinishLineWatch = watch;
         rig.Seconds(0.5);
-        Assert.Equal(found, flag);
-        Assert.Equal(found ? 1 : 0, sets);
+        Assert.Equal(found, watch.FoundFinishLine);
+        Assert.Equal(found ? 1 : 0, watch.Sets);
         if (found) Assert.Equal("Floor", rig.Player.hit.GameObject.Name);
     }
 
     [Fact]
     public void AHeadshotReplaysItsEffectWhereTheHeadIsAndCompletionPutsTheSleepingEffectOnTheHead()
     {
-        var calls = new Calls();
-        using var rig = new PlayRig(floorTop: -20f, hooks: calls.Wire);
+        using var rig = new PlayRig(floorTop: -20f);
+        var calls = rig.Recorder;
         var p = rig.Player;
         Assert.False(p.headshotParticle!.ActiveSelf);
         rig.Tap();

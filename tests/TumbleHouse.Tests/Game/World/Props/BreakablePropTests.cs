@@ -31,9 +31,9 @@ public class BreakablePropTests
         s.Seconds(1);
 
         Assert.Equal(breaks, prop.isActivated);
-        Assert.Equal(breaks ? new[] { "LightImpact" } : Array.Empty<string>(), s.Haptics);
+        Assert.Equal(breaks ? new[] { "LightImpact" } : Array.Empty<string>(), s.Recorder.Haptics);
         var missions = breaks && kind == "melon" ? new[] { MissionType.watermelon } : Array.Empty<MissionType>();
-        Assert.Equal(missions, s.Missions);
+        Assert.Equal(missions, s.Recorder.Missions);
         Assert.Equal(!breaks, prop.collider!.Enabled);
         Assert.Equal(!breaks, prop.rigidbody!.IsKinematic);
         foreach (var piece in prop.pieceList)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform.Physics;
@@ -47,8 +48,8 @@ public class FeedbackPropTests
         s.Ball(layer, new Vector3(0.3f, 1.6f, 0));
         s.Seconds(1.5);
 
-        Assert.Equal(missions, s.Missions.Select(m => m.ToString()));
-        Assert.Equal(haptics, s.Haptics);
+        Assert.Equal(missions, s.Recorder.Missions.Select(m => m.ToString()));
+        Assert.Equal(haptics, s.Recorder.Haptics);
     }
 
     [Fact]
@@ -145,12 +146,11 @@ public class FeedbackPropTests
     public void UmbrellaSwishesWhileTouchedAndFadesWhenLeft()
     {
         using var s = new PropScene();
-        var stops = new List<(float, float)>();
-        LevelHooks.Current.StopLoopAudio = (d, f) => stops.Add((d, f));
+        var stops = s.Recorder.LoopStops;
         Build<UmbrellaSFXControl>(s, new Vector3(0, 0.25f, 0));
         var ball = s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 1f, 0));
         s.Seconds(1);
-        Assert.Equal(("UmbrellaSwing", 0.5f), Assert.Single(s.Sounds));
+        Assert.Equal((SFXType.UmbrellaSwing, 0.5f), Assert.Single(s.Recorder.SoundCalls));
         Assert.Empty(stops);
 
         ball.SetActive(false);

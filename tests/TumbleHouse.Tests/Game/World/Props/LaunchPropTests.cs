@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform.Physics;
@@ -13,13 +14,10 @@ public class LaunchPropTests
     [Fact]
     public void FlyingIntoAPlateStackGivesBothLeapsBackInMidAirOnce()
     {
-        var missions = new List<MissionType>();
-        var sounds = new List<string>();
-        using var rig = new PlayRig(hooks: h =>
-        {
-            h.IncreaseCurrentCount = (m, _) => { if (m != MissionType.jump) missions.Add(m); }; // the tap counts its own leap
-            h.PlaySFX = (sfx, _) => sounds.Add(sfx);
-        });
+        using var rig = new PlayRig();
+        var sounds = rig.Recorder.Sounds;
+        // The tap counts its own leap.
+        var missions = rig.Recorder.Missions.Where(m => m != MissionType.jump);
         var go = new GameObject(rig.Engine, "stack");
         go.Transform.Position = new Vector3(0, 2.5f, 1.5f);
         var volume = go.AddComponent<BoxCollider>();
@@ -30,7 +28,7 @@ public class LaunchPropTests
 
         rig.Tap();
         Assert.Equal(1, rig.Player._tap_count);
-        for (int i = 0; i < 120 && missions.Count == 0; i++) rig.Frame();
+        for (int i = 0; i < 120 && !missions.Any(); i++) rig.Frame();
 
         Assert.Equal(new[] { MissionType.stackBreak }, missions);
         Assert.Equal(new[] { "Jump", "GlassBreak" }, sounds);
@@ -59,8 +57,8 @@ public class LaunchPropTests
 
         Assert.True(seesaw.isActivated);
         Assert.Equal(1, knocked);
-        Assert.Equal(new[] { MissionType.jumpOverPeople }, s.Missions);
-        Assert.Equal(new[] { ("MaleOuch", 0.3f) }, s.Sounds);
+        Assert.Equal(new[] { MissionType.jumpOverPeople }, s.Recorder.Missions);
+        Assert.Equal(new[] { (SFXType.MaleOuch, 0.3f) }, s.Recorder.SoundCalls);
         Assert.Equal(PhysicsLayers.Landing, seesaw.GameObject.Layer);
         Assert.Equal(100f, seesaw._ragdoll_root.Mass);
         Assert.True(seesaw._ragdoll_root.Velocity.Y > 5f);

@@ -25,17 +25,17 @@ public class PlateTests
         Assert.Equal(breaks, plate.isActivated);
         if (!breaks)
         {
-            Assert.Empty(s.Missions);
+            Assert.Empty(s.Recorder.Missions);
             return;
         }
-        Assert.Equal(new[] { MissionType.plates }, s.Missions);
+        Assert.Equal(new[] { MissionType.plates }, s.Recorder.Missions);
         Assert.Equal(PhysicsLayers.SpentPlate, plate.GameObject.Layer);
         s.Seconds(0.2);
         Assert.All(plate.pieceList, p => Assert.NotEqual(PhysicsLayers.Landing, p.Layer));
         s.Seconds(0.1);
         Assert.All(plate.pieceList, p => Assert.Equal(PhysicsLayers.Landing, p.Layer));
         Assert.All(plate.pieceList, p => Assert.True(p.GetComponent<Rigidbody>()!.Velocity.Length() > 1f, "shards are thrown"));
-        Assert.Equal(new[] { MissionType.plates }, s.Missions);
-        Assert.Single(s.Haptics);
+        Assert.Equal(new[] { MissionType.plates }, s.Recorder.Missions);
+        Assert.Single(s.Recorder.Haptics);
     }
 }

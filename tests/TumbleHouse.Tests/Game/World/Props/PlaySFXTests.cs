@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Props;
 
@@ -15,7 +16,7 @@ public class PlaySFXTests
     {
         using var s = new PropScene();
         var sfx = s.Prop<PlaySFX>(new Vector3(0, 0.25f, 0));
-        sfx.sfxType = "WoodHit";
+        sfx.sfxType = SFXType.HitObject;
         sfx.permitOnDelay = permitOnDelay;
         sfx.InitialObject = initial;
         for (int i = 0; i < 5; i++)
@@ -23,7 +24,7 @@ public class PlaySFXTests
             s.Ball(PhysicsLayers.BodyPart, new Vector3(0.2f * i - 0.4f, 0.7f, 0), vital: !limbsOnly);
             s.Seconds(2);
         }
-        Assert.Equal(sounds, s.Sounds.Count);
-        Assert.All(s.Sounds, x => Assert.Equal(("WoodHit", 0.75f), x));
+        Assert.Equal(sounds, s.Recorder.SoundCalls.Count);
+        Assert.All(s.Recorder.SoundCalls, x => Assert.Equal((SFXType.HitObject, 0.75f), x));
     }
 }

@@ -1,32 +1,32 @@
 using System.Numerics;
-using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.World.Props;
 
 /// <summary>A plain floor (layer 0), props on it and balls to throw at them; records haptics, missions and sounds.</summary>
 internal sealed class PropScene : IDisposable
 {
-    public readonly List<string> Haptics = new();
-    public readonly List<MissionType> Missions = new();
-    public readonly List<(string Sound, float Volume)> Sounds = new();
     private readonly ManualClock clock = new();
+
+    /// <summary>What the props asked of sound and vibration, and the mission steps they counted.</summary>
+    public readonly LevelRecorder Recorder = new();
+
+    /// <summary>The level the props belong to; its character and state are the test's to set.</summary>
+    public readonly FakeLevel Level = new();
 
     /// <summary>Developer log lines the props wrote.</summary>
     public readonly List<string> Logged = new();
 
     public PropScene()
     {
-        LevelHooks.Reset();
-        LevelHooks.Current.PlayHaptic = Haptics.Add;
-        LevelHooks.Current.IncreaseCurrentCount = (m, _) => Missions.Add(m);
-        LevelHooks.Current.PlaySFX = (s, v) => Sounds.Add((s, v));
         Engine = new Engine(clock, new EngineBackends { Log = Logged.Add });
+        Recorder.AddWorld(Engine, Level);
         var floor = new GameObject(Engine, "Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);

@@ -16,9 +16,6 @@ namespace TumbleHouse.Tests.Game.World.Vehicles;
 /// </summary>
 internal sealed class VehicleRig : IDisposable
 {
-    public readonly List<string> Sounds = new();
-    public readonly List<(float Delay, float Fade)> LoopStops = new();
-    public readonly List<MissionType> Counts = new();
     public readonly PlayRig Play;
     public readonly RideVehicle Vehicle;
 
@@ -33,12 +30,7 @@ internal sealed class VehicleRig : IDisposable
 
     public VehicleRig(Func<GameObject, RideVehicle> make, VehicleType? type, float distance = 3f, float time = 2f, bool withBox = true)
     {
-        Play = new PlayRig(hooks: h =>
-        {
-            h.PlaySFX = (s, _) => Sounds.Add(s);
-            h.StopLoopAudio = (d, f) => LoopStops.Add((d, f));
-            h.IncreaseCurrentCount = (m, _) => { if (m != MissionType.jump) Counts.Add(m); };
-        });
+        Play = new PlayRig();
         var go = new GameObject(Play.Engine, "Vehicle");
         go.Transform.Position = new Vector3(0, withBox ? 0.2f : 0f, 5f);
         if (withBox) go.AddComponent<BoxCollider>().Size = new Vector3(6, 0.4f, 8);
@@ -48,6 +40,12 @@ internal sealed class VehicleRig : IDisposable
         Vehicle.transationTime = time;
         Play.Frame();
     }
+
+    public List<string> Sounds => Play.Recorder.Sounds;
+    public List<(float Delay, float Fade)> LoopStops => Play.Recorder.LoopStops;
+
+    /// <summary>The mission steps counted other than leaps (each tap counts its own).</summary>
+    public List<MissionType> Counts => Play.Recorder.Missions.Where(m => m != MissionType.jump).ToList();
 
     public PlayerController Player => Play.Player;
     public bool Carried => Player.Transform.Parent == Vehicle.Transform;
