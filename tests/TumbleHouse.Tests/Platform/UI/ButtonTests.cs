@@ -57,24 +57,27 @@ public class ButtonTests
         Assert.False(button.IsInteractable());
     }
 
-    [Fact]
-    public void Space_presses_the_play_area_even_with_the_pointer_over_a_button()
+    // Space goes where a click in the middle of the canvas would, wherever the pointer is.
+    [Theory]
+    [InlineData(0f, 0f, true)]      // a button in the middle takes it
+    [InlineData(0f, 600f, false)]   // a button elsewhere does not, even with the pointer over it
+    public void Space_acts_as_a_click_in_the_middle_of_the_canvas(float buttonX, float buttonY, bool buttonTakesIt)
     {
         using var f = new UiFixture();
         var clicked = new List<string>();
         var play = new List<string>();
         f.TouchArea(play);
-        f.Button("Shop", null, Vector2.Zero, new Vector2(300, 120), clicked);
-        f.Input.MoveTo(UiFixture.FromCentre(0, 0));
+        f.Button("Shop", null, new Vector2(buttonX, buttonY), new Vector2(300, 120), clicked);
+        f.Input.MoveTo(UiFixture.FromCentre(buttonX, buttonY));
 
         f.Input.PressSpace();
         f.Frames();
-        Assert.Equal(new[] { "down" }, play);
+        Assert.Equal(buttonTakesIt ? Array.Empty<string>() : new[] { "down" }, play);
         Assert.True(f.Engine.Input.SpaceHeld);
         f.Settle();
 
-        Assert.Equal(new[] { "down", "up" }, play);
-        Assert.Empty(clicked);
+        Assert.Equal(buttonTakesIt ? Array.Empty<string>() : new[] { "down", "up" }, play);
+        Assert.Equal(buttonTakesIt ? 1 : 0, clicked.Count);
     }
 
     [Fact]
