@@ -18,22 +18,22 @@ namespace TumbleHouse.Platform;
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    [ThreadStatic] private static Engine? current;
+    [ThreadStatic] private static Engine? _current;
 
-    private readonly PhaseList updates = new(PhaseList.Kind.Update);
-    private readonly PhaseList fixedUpdates = new(PhaseList.Kind.Fixed);
-    private readonly PhaseList lateUpdates = new(PhaseList.Kind.Late);
-    private readonly List<Component> pendingStart = new(256);
-    private readonly List<Component> pendingWake = new(256);
-    private readonly List<GameObject> destroyQueue = new(64);
-    private readonly List<Component> componentDestroyQueue = new(16);
-    private int constructionDepth;
-    private bool disposed;
+    private readonly PhaseList _updates = new(PhaseList.Kind.Update);
+    private readonly PhaseList _fixedUpdates = new(PhaseList.Kind.Fixed);
+    private readonly PhaseList _lateUpdates = new(PhaseList.Kind.Late);
+    private readonly List<Component> _pendingStart = new(256);
+    private readonly List<Component> _pendingWake = new(256);
+    private readonly List<GameObject> _destroyQueue = new(64);
+    private readonly List<Component> _componentDestroyQueue = new(16);
+    private int _constructionDepth;
+    private bool _disposed;
 
     public Engine(IClock clock, EngineBackends? backends = null)
     {
         backends ??= new EngineBackends();
-        current = this;
+        _current = this;
         Time = new TimeState(clock);
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
@@ -45,13 +45,13 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(backends.Audio ?? new SilentAudioBackend());
         Haptics = new HapticsSystem(backends.Haptics ?? new NullHapticsBackend());
         Analytics = new AnalyticsService(backends.Analytics ?? new NullAnalyticsBackend(), clock);
-        logLine = backends.Log ?? Console.Error.WriteLine;
+        _logLine = backends.Log ?? Console.Error.WriteLine;
     }
 
     /// <summary>The engine of this thread (each test runs its own).</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running on this thread");
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => _current != null;
 
     public TimeState Time { get; }
     public SceneManager Scenes { get; }
@@ -65,10 +65,10 @@ public sealed class Engine : IDisposable
     public HapticsSystem Haptics { get; }
     public AnalyticsService Analytics { get; }
 
-    private readonly Action<string> logLine;
+    private readonly Action<string> _logLine;
 
     /// <summary>Writes a developer log line (never shown to the player).</summary>
-    public void Log(string line) => logLine(line);
+    public void Log(string line) => _logLine(line);
 
     /// <summary>Where exceptions thrown by game code go; unset, they propagate (tests want that).</summary>
     public Action<Exception, Component?>? ExceptionHandler { get; set; }
@@ -76,17 +76,17 @@ public sealed class Engine : IDisposable
     /// <summary>Raised after the scene swap of a frame, before the next frame; hosts redraw after it.</summary>
     public event Action? FrameEnded;
 
-    public bool IsConstructing => constructionDepth > 0;
+    public bool IsConstructing => _constructionDepth > 0;
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => _current = this;
 
     /// <summary>Runs one frame in the order: input, fixed steps, update, timed steps, tweens, late update, end of frame, scene load.</summary>
     public void Frame()
     {
-        current = this;
-        frameDepth++;
+        _current = this;
+        _frameDepth++;
         try { RunFrame(); }
-        finally { frameDepth--; }
+        finally { _frameDepth--; }
     }
 
     private void RunFrame()
@@ -103,7 +103,7 @@ public sealed class Engine : IDisposable
         {
             Time.InFixedStep = true;
             RunPendingStarts();
-            RunPhase(fixedUpdates);
+            RunPhase(_fixedUpdates);
             Physics.Step(Time.FixedDeltaTime);
             ProcessDestroyQueue();
             Coroutines.ResumeFixed();
@@ -113,13 +113,13 @@ public sealed class Engine : IDisposable
         }
 
         RunPendingStarts();
-        RunPhase(updates);
+        RunPhase(_updates);
         UI.Update();
         Coroutines.ResumeFrame();
         ProcessDestroyQueue();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         ProcessDestroyQueue();
-        RunPhase(lateUpdates);
+        RunPhase(_lateUpdates);
         Coroutines.ResumeEndOfFrame();
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
@@ -128,18 +128,18 @@ public sealed class Engine : IDisposable
 
     // ---- Construction: templates and scenes wake as a whole -----------------------------------
 
-    internal void BeginConstruction() => constructionDepth++;
+    internal void BeginConstruction() => _constructionDepth++;
 
     internal void EndConstruction()
     {
-        if (--constructionDepth > 0) return;
+        if (--_constructionDepth > 0) return;
         // Waking may create more objects (Awake that instantiates); those join the same list.
-        for (int i = 0; i < pendingWake.Count; i++)
+        for (int i = 0; i < _pendingWake.Count; i++)
         {
-            var c = pendingWake[i];
+            var c = _pendingWake[i];
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Wake(c);
         }
-        pendingWake.Clear();
+        _pendingWake.Clear();
     }
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -174,7 +174,7 @@ public sealed class Engine : IDisposable
 
     internal void OnComponentAdded(Component c)
     {
-        if (constructionDepth > 0) { pendingWake.Add(c); return; }
+        if (_constructionDepth > 0) { _pendingWake.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Wake(c);
     }
 
@@ -194,7 +194,7 @@ public sealed class Engine : IDisposable
         {
             var c = list[i];
             if (c.IsDestroyed) continue;
-            if (!c.Awoken) { if (active && constructionDepth == 0) Wake(c); }
+            if (!c.Awoken) { if (active && _constructionDepth == 0) Wake(c); }
             else RefreshEnabled(c);
         }
         if (!active) Coroutines.StopAll(go);
@@ -210,7 +210,7 @@ public sealed class Engine : IDisposable
             catch (Exception e) { Report(e, c); }
             if (!c.EnabledCalled) return; // disabled itself in OnEnable
             if (c.Started) Register(c);
-            else if (!pendingStart.Contains(c)) pendingStart.Add(c);
+            else if (!_pendingStart.Contains(c)) _pendingStart.Add(c);
         }
         else if (!should && c.EnabledCalled)
         {
@@ -223,30 +223,30 @@ public sealed class Engine : IDisposable
 
     private void RunPendingStarts()
     {
-        for (int i = 0; i < pendingStart.Count; i++)
+        for (int i = 0; i < _pendingStart.Count; i++)
         {
-            var c = pendingStart[i];
+            var c = _pendingStart[i];
             if (c.IsDestroyed || !c.EnabledCalled || c.Started) continue;
             c.Started = true;
             try { c.Start(); }
             catch (Exception e) { Report(e, c); }
             if (c.EnabledCalled && !c.IsDestroyed) Register(c);
         }
-        pendingStart.Clear();
+        _pendingStart.Clear();
     }
 
     private void Register(Component c)
     {
-        if (c.Traits.HasUpdate) updates.Add(c);
-        if (c.Traits.HasFixedUpdate) fixedUpdates.Add(c);
-        if (c.Traits.HasLateUpdate) lateUpdates.Add(c);
+        if (c.Traits.HasUpdate) _updates.Add(c);
+        if (c.Traits.HasFixedUpdate) _fixedUpdates.Add(c);
+        if (c.Traits.HasLateUpdate) _lateUpdates.Add(c);
     }
 
     private void Unregister(Component c)
     {
-        updates.Remove(c);
-        fixedUpdates.Remove(c);
-        lateUpdates.Remove(c);
+        _updates.Remove(c);
+        _fixedUpdates.Remove(c);
+        _lateUpdates.Remove(c);
     }
 
     private void RunPhase(PhaseList list)
@@ -284,21 +284,21 @@ public sealed class Engine : IDisposable
     {
         if (go.IsDestroyed) return;
         MarkDestroyed(go);
-        destroyQueue.Add(go);
-        if (constructionDepth == 0 && !Time.InFixedStep && !InFrame) ProcessDestroyQueue();
+        _destroyQueue.Add(go);
+        if (_constructionDepth == 0 && !Time.InFixedStep && !InFrame) ProcessDestroyQueue();
     }
 
     internal void Destroy(Component c)
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
-        componentDestroyQueue.Add(c);
-        if (constructionDepth == 0 && !InFrame) ProcessDestroyQueue();
+        _componentDestroyQueue.Add(c);
+        if (_constructionDepth == 0 && !InFrame) ProcessDestroyQueue();
     }
 
     /// <summary>True while <see cref="Frame"/> runs; outside it (tests, hosts) a destroy takes effect at once.</summary>
-    private bool InFrame => frameDepth > 0;
-    private int frameDepth;
+    private bool InFrame => _frameDepth > 0;
+    private int _frameDepth;
 
     private static void MarkDestroyed(GameObject go)
     {
@@ -367,18 +367,18 @@ public sealed class Engine : IDisposable
 
     internal void ProcessDestroyQueue()
     {
-        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
-            if (componentDestroyQueue.Count > 0)
+            if (_componentDestroyQueue.Count > 0)
             {
-                var c = componentDestroyQueue[^1];
-                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
+                var c = _componentDestroyQueue[^1];
+                _componentDestroyQueue.RemoveAt(_componentDestroyQueue.Count - 1);
                 if (c.Awoken || c.EnabledCalled) TeardownComponent(c);
                 c.GameObject.ComponentList.Remove(c);
                 continue;
             }
-            var go = destroyQueue[^1];
-            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            var go = _destroyQueue[^1];
+            _destroyQueue.RemoveAt(_destroyQueue.Count - 1);
             if (go.Transform.Parent == null && !go.Scene.Roots.Contains(go)) continue; // already gone
             DestroyImmediate(go);
         }
@@ -386,7 +386,7 @@ public sealed class Engine : IDisposable
 
     // ---- Application notifications --------------------------------------------------------
 
-    private readonly List<Component> notifyList = new(256);
+    private readonly List<Component> _notifyList = new(256);
 
     /// <summary>True between a pause notification and the resume that follows it.</summary>
     public bool ApplicationPaused { get; private set; }
@@ -397,7 +397,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void ApplicationPause(bool paused)
     {
-        current = this;
+        _current = this;
         if (paused == ApplicationPaused) return;
         ApplicationPaused = paused;
         Notify(paused ? NotifyKind.Pause : NotifyKind.Resume);
@@ -406,7 +406,7 @@ public sealed class Engine : IDisposable
     /// <summary>The application is closing: components hear it, then the analytics service writes what it holds.</summary>
     public void ApplicationQuit()
     {
-        current = this;
+        _current = this;
         Notify(NotifyKind.Quit);
         Analytics.Flush();
     }
@@ -416,12 +416,12 @@ public sealed class Engine : IDisposable
     private void Notify(NotifyKind kind)
     {
         // Collected first: a listener may destroy objects or create new ones while the others are told.
-        notifyList.Clear();
+        _notifyList.Clear();
         Collect(Scenes.Active);
         Collect(Scenes.Persistent);
-        for (int i = 0; i < notifyList.Count; i++)
+        for (int i = 0; i < _notifyList.Count; i++)
         {
-            var c = notifyList[i];
+            var c = _notifyList[i];
             if (c.IsDestroyed || !c.Awoken) continue;
             try
             {
@@ -430,7 +430,7 @@ public sealed class Engine : IDisposable
             }
             catch (Exception e) { Report(e, c); }
         }
-        notifyList.Clear();
+        _notifyList.Clear();
         ProcessDestroyQueue();
     }
 
@@ -444,7 +444,7 @@ public sealed class Engine : IDisposable
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++) if (list[i].Awoken && !list[i].IsDestroyed) notifyList.Add(list[i]);
+        for (int i = 0; i < list.Count; i++) if (list[i].Awoken && !list[i].IsDestroyed) _notifyList.Add(list[i]);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) CollectTree(children[i].GameObject);
     }
@@ -506,9 +506,9 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        current = this;
+        if (_disposed) return;
+        _disposed = true;
+        _current = this;
         var handler = ExceptionHandler;
         ExceptionHandler ??= static (_, _) => { }; // a faulty OnDestroy must not stop the rest from being torn down
         foreach (var root in Scenes.Active.Roots.ToArray()) DestroyImmediate(root);
@@ -518,7 +518,7 @@ public sealed class Engine : IDisposable
         Analytics.Flush();
         Physics.Dispose();
         Audio.Dispose();
-        if (current == this) current = null;
+        if (_current == this) _current = null;
     }
 
     /// <summary>Components of one lifecycle step, in registration order; removal leaves a hole until the pass ends.</summary>
@@ -529,7 +529,7 @@ public sealed class Engine : IDisposable
         public readonly Kind Which = which;
         public Component?[] Items = new Component?[256];
         public int Count;
-        private bool holes;
+        private bool _holes;
 
         private ref int Slot(Component c)
         {
@@ -556,12 +556,12 @@ public sealed class Engine : IDisposable
             if (slot < 0) return;
             Items[slot] = null;
             slot = -1;
-            holes = true;
+            _holes = true;
         }
 
         public void Compact()
         {
-            if (!holes) return;
+            if (!_holes) return;
             int w = 0;
             for (int r = 0; r < Count; r++)
             {
@@ -573,7 +573,7 @@ public sealed class Engine : IDisposable
             }
             Array.Clear(Items, w, Count - w);
             Count = w;
-            holes = false;
+            _holes = false;
         }
     }
 }

@@ -19,12 +19,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     // Frames per stream half-buffer: about 90 ms at 44.1 kHz, so a slow frame does not starve a loop.
     private const int StreamFrames = 4096;
 
-    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly List<StreamVoice> voices = new(8);
-    private readonly Stack<StreamVoice> spareVoices = new();
-    private readonly short[] scratch = new short[StreamFrames];
-    private int nextVoice;
-    private bool disposed;
+    private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StreamVoice> _voices = new(8);
+    private readonly Stack<StreamVoice> _spareVoices = new();
+    private readonly short[] _scratch = new short[StreamFrames];
+    private int _nextVoice;
+    private bool _disposed;
 
     private RaylibAudioBackend()
     {
@@ -51,7 +51,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void LoadClip(AudioClip clip)
     {
-        if (disposed || clips.ContainsKey(clip)) return;
+        if (_disposed || _clips.ContainsKey(clip)) return;
         var pcm = ToPcm16(clip.Samples);
         Sound sound;
         fixed (short* data = pcm)
@@ -66,13 +66,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             };
             sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device's format
         }
-        clips[clip] = new ClipSounds(sound, pcm);
+        _clips[clip] = new ClipSounds(sound, pcm);
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
-        if (disposed) return;
-        if (!clips.TryGetValue(clip, out var sounds)) { LoadClip(clip); sounds = clips[clip]; }
+        if (_disposed) return;
+        if (!_clips.TryGetValue(clip, out var sounds)) { LoadClip(clip); sounds = _clips[clip]; }
         var sound = sounds.NextFree();
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, pitch);
@@ -81,10 +81,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (disposed) return 0;
-        if (!clips.TryGetValue(clip, out var sounds)) { LoadClip(clip); sounds = clips[clip]; }
-        var v = spareVoices.Count > 0 ? spareVoices.Pop() : new StreamVoice();
-        v.Id = ++nextVoice;
+        if (_disposed) return 0;
+        if (!_clips.TryGetValue(clip, out var sounds)) { LoadClip(clip); sounds = _clips[clip]; }
+        var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new StreamVoice();
+        v.Id = ++_nextVoice;
         v.Pcm = sounds.Pcm;
         v.Cursor = 0;
         v.Loop = loop;
@@ -94,7 +94,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetAudioStreamPitch(v.Stream, pitch);
         Feed(v); // both halves are empty on a new stream: fill them before it starts
         Raylib.PlayAudioStream(v.Stream);
-        voices.Add(v);
+        _voices.Add(v);
         return v.Id;
     }
 
@@ -118,11 +118,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void StopVoice(int voice)
     {
-        for (int i = 0; i < voices.Count; i++)
+        for (int i = 0; i < _voices.Count; i++)
         {
-            var v = voices[i];
+            var v = _voices[i];
             if (v.Id != voice) continue;
-            voices.RemoveAt(i);
+            _voices.RemoveAt(i);
             Release(v);
             return;
         }
@@ -130,15 +130,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetMasterVolume(float volume)
     {
-        if (!disposed) Raylib.SetMasterVolume(volume);
+        if (!_disposed) Raylib.SetMasterVolume(volume);
     }
 
     public void Update()
     {
-        if (disposed) return;
-        for (int i = 0; i < voices.Count; i++)
+        if (_disposed) return;
+        for (int i = 0; i < _voices.Count; i++)
         {
-            var v = voices[i];
+            var v = _voices[i];
             if (!v.Paused) Feed(v);
         }
     }
@@ -146,25 +146,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Unloads every sound and stream and closes the device.</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        foreach (var v in voices) Release(v);
-        voices.Clear();
-        foreach (var sounds in clips.Values) sounds.Unload();
-        clips.Clear();
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var v in _voices) Release(v);
+        _voices.Clear();
+        foreach (var sounds in _clips.Values) sounds.Unload();
+        _clips.Clear();
         Raylib.CloseAudioDevice();
     }
 
     /// <summary>How many one-shot copies of a loaded clip exist (for tests of the pool).</summary>
-    internal int AliasCount(AudioClip clip) => clips.TryGetValue(clip, out var s) ? s.Count : 0;
+    internal int AliasCount(AudioClip clip) => _clips.TryGetValue(clip, out var s) ? s.Count : 0;
 
-    internal int LiveVoiceCount => voices.Count;
+    internal int LiveVoiceCount => _voices.Count;
 
     private StreamVoice? Find(int voice)
     {
-        if (disposed) return null;
-        for (int i = 0; i < voices.Count; i++)
-            if (voices[i].Id == voice) return voices[i];
+        if (_disposed) return null;
+        for (int i = 0; i < _voices.Count; i++)
+            if (_voices[i].Id == voice) return _voices[i];
         return null;
     }
 
@@ -174,7 +174,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.UnloadAudioStream(v.Stream);
         v.Stream = default;
         v.Pcm = [];
-        spareVoices.Push(v);
+        _spareVoices.Push(v);
     }
 
     /// <summary>Refills whichever stream halves have played: the clip from the cursor, wrapping when looping, else silence.</summary>
@@ -190,14 +190,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 {
                     if (!v.Loop || pcm.Length == 0)
                     {
-                        Array.Clear(scratch, i, StreamFrames - i);
+                        Array.Clear(_scratch, i, StreamFrames - i);
                         break;
                     }
                     v.Cursor = 0;
                 }
-                scratch[i] = pcm[v.Cursor++];
+                _scratch[i] = pcm[v.Cursor++];
             }
-            fixed (short* data = scratch) Raylib.UpdateAudioStream(v.Stream, data, StreamFrames);
+            fixed (short* data = _scratch) Raylib.UpdateAudioStream(v.Stream, data, StreamFrames);
         }
     }
 
@@ -215,40 +215,40 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>One uploaded clip: its sound, the aliases made of it so far, and its PCM for streams.</summary>
     private sealed class ClipSounds(Sound sound, short[] pcm)
     {
-        private readonly Sound[] pool = new Sound[OneShotsPerClip];
-        private readonly long[] startedAt = new long[OneShotsPerClip];
-        private int count;
-        private long serial;
+        private readonly Sound[] _pool = new Sound[OneShotsPerClip];
+        private readonly long[] _startedAt = new long[OneShotsPerClip];
+        private int _count;
+        private long _serial;
 
         public short[] Pcm { get; } = pcm;
-        public int Count => count;
+        public int Count => _count;
 
         /// <summary>A copy that is silent now, making one if the pool has room, else the one that started longest ago.</summary>
         public Sound NextFree()
         {
-            for (int i = 0; i < count; i++)
-                if (!Raylib.IsSoundPlaying(pool[i])) return Taken(i);
-            if (count < pool.Length)
+            for (int i = 0; i < _count; i++)
+                if (!Raylib.IsSoundPlaying(_pool[i])) return Taken(i);
+            if (_count < _pool.Length)
             {
-                pool[count] = count == 0 ? sound : Raylib.LoadSoundAlias(sound);
-                return Taken(count++);
+                _pool[_count] = _count == 0 ? sound : Raylib.LoadSoundAlias(sound);
+                return Taken(_count++);
             }
             int oldest = 0;
-            for (int i = 1; i < count; i++)
-                if (startedAt[i] < startedAt[oldest]) oldest = i;
-            Raylib.StopSound(pool[oldest]);
+            for (int i = 1; i < _count; i++)
+                if (_startedAt[i] < _startedAt[oldest]) oldest = i;
+            Raylib.StopSound(_pool[oldest]);
             return Taken(oldest);
         }
 
         private Sound Taken(int i)
         {
-            startedAt[i] = ++serial;
-            return pool[i];
+            _startedAt[i] = ++_serial;
+            return _pool[i];
         }
 
         public void Unload()
         {
-            for (int i = 1; i < count; i++) Raylib.UnloadSoundAlias(pool[i]);
+            for (int i = 1; i < _count; i++) Raylib.UnloadSoundAlias(_pool[i]);
             Raylib.UnloadSound(sound);
         }
     }

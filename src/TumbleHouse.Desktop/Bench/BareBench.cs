@@ -14,16 +14,16 @@ namespace TumbleHouse.Desktop.Bench;
 /// </summary>
 internal sealed class BareBench : IDisposable
 {
-    private readonly World world;
-    private readonly RigidBody pelvis;
+    private readonly World _world;
+    private readonly RigidBody _pelvis;
 
     public BareBench()
     {
         var joined = new HashSet<(ulong, ulong)>();
-        world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0, -9.81f, 0) };
-        world.BroadPhaseFilter = new JoinedFilter(joined);
+        _world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0, -9.81f, 0) };
+        _world.BroadPhaseFilter = new JoinedFilter(joined);
 
-        var floor = world.CreateRigidBody();
+        var floor = _world.CreateRigidBody();
         floor.MotionType = MotionType.Static;
         floor.Position = J(BenchLayout.FloorPosition);
         floor.AddShape(new BoxShape(J(BenchLayout.FloorSize)), MassInertiaUpdateMode.Preserve);
@@ -49,17 +49,17 @@ internal sealed class BareBench : IDisposable
             if (limb.Parent < 0) continue;
             var parent = parts[limb.Parent];
             var axis = J(Vector3.Normalize(limb.Axis));
-            world.CreateConstraint<BallSocket>(parent, body).Initialize(J(limb.Position + limb.Anchor));
-            world.CreateConstraint<ConeLimit>(parent, body).Initialize(axis, AngularLimit.FromDegree(0f, limb.Swing));
-            world.CreateConstraint<TwistAngle>(parent, body).Initialize(axis, axis, AngularLimit.FromDegree(limb.TwistLow, limb.TwistHigh));
+            _world.CreateConstraint<BallSocket>(parent, body).Initialize(J(limb.Position + limb.Anchor));
+            _world.CreateConstraint<ConeLimit>(parent, body).Initialize(axis, AngularLimit.FromDegree(0f, limb.Swing));
+            _world.CreateConstraint<TwistAngle>(parent, body).Initialize(axis, axis, AngularLimit.FromDegree(limb.TwistLow, limb.TwistHigh));
             joined.Add(Key(parent, body));
         }
-        pelvis = parts[0];
+        _pelvis = parts[0];
     }
 
     private RigidBody Dynamic(Vector3 position, float mass)
     {
-        var body = world.CreateRigidBody();
+        var body = _world.CreateRigidBody();
         body.Position = J(position);
         body.Friction = BenchLayout.Friction;
         // The engine's defaults: no linear drag, 0.05/s angular drag.
@@ -80,11 +80,11 @@ internal sealed class BareBench : IDisposable
     {
         // The same spin torque the engine's figure gets, straight onto the angular velocity.
         var t = J(BenchLayout.SpinTorque) * BenchLayout.FixedStep;
-        pelvis.AngularVelocity += JVector.Transform(t, pelvis.Data.InverseInertiaWorld);
-        world.Step(BenchLayout.FixedStep, false);
+        _pelvis.AngularVelocity += JVector.Transform(t, _pelvis.Data.InverseInertiaWorld);
+        _world.Step(BenchLayout.FixedStep, false);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
     private static JQuaternion J(Quaternion q) => new(q.X, q.Y, q.Z, q.W);

@@ -18,18 +18,18 @@ namespace TumbleHouse.Desktop.Bench;
 /// </summary>
 internal sealed class BareMirror : IDisposable
 {
-    private readonly World world;
-    private readonly RigidBody? spinBody;
-    private readonly JVector spinTorque;
-    private readonly float step;
-    private readonly Dictionary<RigidBody, RigidBody> copies;
+    private readonly World _world;
+    private readonly RigidBody? _spinBody;
+    private readonly JVector _spinTorque;
+    private readonly float _step;
+    private readonly Dictionary<RigidBody, RigidBody> _copies;
 
     /// <summary>Copies <paramref name="engine"/>'s world; <paramref name="spinRoot"/> gets the same torque each step the game gives it.</summary>
     public BareMirror(Engine engine, Rigidbody? spinRoot, Vector3 torque)
     {
         var source = EngineInternals.WorldOf(engine.Physics);
-        step = engine.Time.FixedDeltaTime;
-        world = new World
+        _step = engine.Time.FixedDeltaTime;
+        _world = new World
         {
             SolveMode = source.SolveMode,
             Gravity = source.Gravity,
@@ -46,11 +46,11 @@ internal sealed class BareMirror : IDisposable
 
         var rules = new MirrorFilter();
         var shapeOwners = ShapeOwners(engine);
-        var bodies = copies = new Dictionary<RigidBody, RigidBody>(source.RigidBodies.Count);
+        var bodies = _copies = new Dictionary<RigidBody, RigidBody>(source.RigidBodies.Count);
         foreach (var src in source.RigidBodies)
         {
             if (src == source.NullBody) continue;
-            var dst = world.CreateRigidBody();
+            var dst = _world.CreateRigidBody();
             // Static before the shapes go in, as the engine does it: a static body's shapes never join the moving set.
             if (src.MotionType == MotionType.Static) dst.MotionType = MotionType.Static;
             foreach (var shape in src.Shapes)
@@ -85,18 +85,18 @@ internal sealed class BareMirror : IDisposable
         for (int a = 0; a < 32; a++)
             for (int b = 0; b < 32; b++)
                 if (engine.Physics.GetIgnoreLayerCollision(a, b)) rules.IgnoredLayers[a] |= 1u << b;
-        world.BroadPhaseFilter = rules;
+        _world.BroadPhaseFilter = rules;
 
         if (spinRoot != null && EngineInternals.BodyOf(spinRoot) is { } root && bodies.TryGetValue(root, out var mirrored))
         {
-            spinBody = mirrored;
-            spinTorque = new JVector(torque.X, torque.Y, torque.Z);
+            _spinBody = mirrored;
+            _spinTorque = new JVector(torque.X, torque.Y, torque.Z);
         }
         // Sleep as in the engine's world: asleep stays asleep, and a body at rest keeps its rest time, or the copy
         // would carry awake bodies for a second after the original has let them sleep.
         foreach (var (src, dst) in bodies)
         {
-            if (!src.IsActive) world.ForceSleepIsland(dst.Island);
+            if (!src.IsActive) _world.ForceSleepIsland(dst.Island);
             else EngineInternals.CopyRestTime(src, dst);
         }
         BodyCount = bodies.Count;
@@ -106,23 +106,23 @@ internal sealed class BareMirror : IDisposable
     public int BodyCount { get; }
 
     /// <summary>The copy of one of the original world's bodies.</summary>
-    public RigidBody CopyOf(RigidBody original) => copies[original];
+    public RigidBody CopyOf(RigidBody original) => _copies[original];
     public int ConstraintCount { get; }
 
     /// <summary>One fixed step: the game's spin torque straight onto the root, then the world.</summary>
     public void Step()
     {
-        if (spinBody != null)
+        if (_spinBody != null)
         {
-            spinBody.AngularVelocity += JVector.Transform(spinTorque * step, spinBody.Data.InverseInertiaWorld);
-            if (!spinBody.IsActive) spinBody.SetActivationState(true);
+            _spinBody.AngularVelocity += JVector.Transform(_spinTorque * _step, _spinBody.Data.InverseInertiaWorld);
+            if (!_spinBody.IsActive) _spinBody.SetActivationState(true);
         }
-        world.Step(step, false);
+        _world.Step(_step, false);
     }
 
-    public World World => world;
+    public World World => _world;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     /// <summary>The collider behind each shape of the engine's world.</summary>
     private static Dictionary<ulong, Collider> ShapeOwners(Engine engine)
@@ -181,7 +181,7 @@ internal sealed class BareMirror : IDisposable
         {
             case BallSocket s:
             {
-                var d = world.CreateConstraint<BallSocket>(a, b);
+                var d = _world.CreateConstraint<BallSocket>(a, b);
                 d.Initialize(s.Anchor1);
                 ref var to = ref d.Data;
                 ref readonly var from = ref s.Data;
@@ -194,7 +194,7 @@ internal sealed class BareMirror : IDisposable
             }
             case ConeLimit s:
             {
-                var d = world.CreateConstraint<ConeLimit>(a, b);
+                var d = _world.CreateConstraint<ConeLimit>(a, b);
                 d.Initialize(s.AxisBody1, s.AxisBody2, s.Limit);
                 ref var to = ref d.Data;
                 ref readonly var from = ref s.Data;
@@ -209,7 +209,7 @@ internal sealed class BareMirror : IDisposable
             }
             case TwistAngle s:
             {
-                var d = world.CreateConstraint<TwistAngle>(a, b);
+                var d = _world.CreateConstraint<TwistAngle>(a, b);
                 ref readonly var from = ref s.Data;
                 // Any axis will do for the set-up: every field it derives is overwritten below.
                 d.Initialize(JVector.UnitY, JVector.UnitY);

@@ -9,19 +9,19 @@ namespace TumbleHouse.Desktop.Bench;
 /// <summary>The bench scene built from engine objects and stepped through <see cref="Engine.Frame"/>.</summary>
 internal sealed class EngineBench : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly Engine engine;
+    private readonly ManualClock _clock = new();
+    private readonly Engine _engine;
 
     public EngineBench()
     {
-        engine = new Engine(clock);
-        var floor = new GameObject(engine, "Floor") { Layer = 9 };
+        _engine = new Engine(_clock);
+        var floor = new GameObject(_engine, "Floor") { Layer = 9 };
         floor.Transform.Position = BenchLayout.FloorPosition;
         floor.AddComponent<BoxCollider>().Size = BenchLayout.FloorSize;
 
         for (int i = 0; i < BenchLayout.BoxCount; i++)
         {
-            var box = new GameObject(engine, "Box" + i);
+            var box = new GameObject(_engine, "Box" + i);
             box.Transform.Position = BenchLayout.BoxPosition(i);
             box.AddComponent<BoxCollider>().Size = new Vector3(BenchLayout.BoxSize);
             box.AddComponent<Rigidbody>();
@@ -32,7 +32,7 @@ internal sealed class EngineBench : IDisposable
         for (int i = 0; i < figure.Length; i++)
         {
             var limb = figure[i];
-            var go = new GameObject(engine, limb.Name) { Layer = 8 };
+            var go = new GameObject(_engine, limb.Name) { Layer = 8 };
             if (limb.Parent >= 0) go.Transform.SetParent(parts[limb.Parent].Transform);
             go.Transform.Position = limb.Position;
             AddShape(go, limb.Shape);
@@ -74,21 +74,21 @@ internal sealed class EngineBench : IDisposable
     /// <summary>One frame that runs exactly one fixed step.</summary>
     public void Frame()
     {
-        clock.Advance(BenchLayout.FixedStep);
-        engine.Frame();
+        _clock.Advance(BenchLayout.FixedStep);
+        _engine.Frame();
     }
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => _engine.Dispose();
 
     /// <summary>The game's spin torque on the root, and a contact listener so callbacks are part of the cost.</summary>
     private sealed class SpinDriver : Component
     {
         [ThreadStatic] public static int Contacts;
-        private Rigidbody body = null!;
+        private Rigidbody _body = null!;
         public Vector3 Torque;
 
-        protected override void Awake() => body = GetComponent<Rigidbody>()!;
-        protected override void FixedUpdate() => body.AddTorque(Torque);
+        protected override void Awake() => _body = GetComponent<Rigidbody>()!;
+        protected override void FixedUpdate() => _body.AddTorque(Torque);
         protected override void OnCollisionEnter(Collision collision) => Contacts++;
     }
 }

@@ -105,8 +105,8 @@ internal static class LevelBench
             using var play = new LevelPlay(catalog, level);
             while (play.GameTime < LevelPlay.TapTime + MirrorAfterTap) play.Frame(FrameSeconds);
             var player = play.Player ?? throw new InvalidOperationException($"level {level} has no player character");
-            if (player._tap_count == 0) throw new InvalidOperationException($"the tap at {LevelPlay.TapTime} s did not start level {level}");
-            using var bare = new BareMirror(play.Engine, player._ragdoll_rigidbody, player.spinTorque * Vector3.UnitX);
+            if (player.TapCount == 0) throw new InvalidOperationException($"the tap at {LevelPlay.TapTime} s did not start level {level}");
+            using var bare = new BareMirror(play.Engine, player.RagdollRigidbody, player.SpinTorque * Vector3.UnitX);
             bodies = bare.BodyCount;
             joints = bare.ConstraintCount;
             var time = play.Engine.Time;

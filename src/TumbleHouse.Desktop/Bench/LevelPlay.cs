@@ -19,11 +19,11 @@ internal sealed class LevelPlay : IDisposable
     /// <summary>Game time of the tap that starts the level.</summary>
     public const float TapTime = 0.3f;
 
-    private readonly ManualClock clock = new();
+    private readonly ManualClock _clock = new();
 
     public LevelPlay(LevelCatalog catalog, int level)
     {
-        Engine = new Engine(clock, new EngineBackends
+        Engine = new Engine(_clock, new EngineBackends
         {
             Prefs = PreferenceStore.InMemory(),
             Audio = new SilentAudioBackend(),
@@ -68,7 +68,7 @@ internal sealed class LevelPlay : IDisposable
     public void Frame(double realSeconds)
     {
         Engine.MakeCurrent();
-        clock.Advance(realSeconds);
+        _clock.Advance(realSeconds);
         Engine.Frame();
     }
 
@@ -76,7 +76,7 @@ internal sealed class LevelPlay : IDisposable
     public void FixedStepFrame()
     {
         Engine.MakeCurrent();
-        clock.Advance(Engine.Time.FixedDeltaTime / Engine.Time.TimeScale);
+        _clock.Advance(Engine.Time.FixedDeltaTime / Engine.Time.TimeScale);
         Engine.Frame();
     }
 

@@ -13,17 +13,17 @@ namespace TumbleHouse.Desktop.Cli;
 /// </summary>
 public sealed class AutoplayCommand
 {
-    private readonly TextWriter stdout, stderr;
-    private bool failed;
+    private readonly TextWriter _stdout, _stderr;
+    private bool _failed;
 
     public AutoplayCommand(TextWriter stdout, TextWriter stderr)
     {
-        this.stdout = stdout;
-        this.stderr = stderr;
+        this._stdout = stdout;
+        this._stderr = stderr;
     }
 
     /// <summary>0 when every level with a stored solution was won and the run ended where asked; else 1.</summary>
-    public int ExitCode => failed ? ExitCodes.CheckFailed : ExitCodes.Done;
+    public int ExitCode => _failed ? ExitCodes.CheckFailed : ExitCodes.Done;
 
     /// <summary>Plays headless on the profile in <paramref name="profileDir"/>; returns the exit code.</summary>
     public static int Run(LevelCatalog catalog, string profileDir, GameOptions game, int? first, int? last, IReadOnlyList<AutoplayPress> presses,
@@ -44,25 +44,25 @@ public sealed class AutoplayCommand
     public int Finish(Autoplay driver)
     {
         if (driver.NothingToPlay)
-            stderr.WriteLine($"tumblehouse: autoplay: the stored level {driver.First} is past the last level file ({driver.Last}): nothing to play (give --levels A-B)");
+            _stderr.WriteLine($"tumblehouse: autoplay: the stored level {driver.First} is past the last level file ({driver.Last}): nothing to play (give --levels A-B)");
         if (driver.Failure != null)
         {
-            stderr.WriteLine($"tumblehouse: autoplay: {driver.Failure}");
-            failed = true;
+            _stderr.WriteLine($"tumblehouse: autoplay: {driver.Failure}");
+            _failed = true;
         }
         return ExitCode;
     }
 
     public void Report(AutoplayLevel level)
     {
-        stdout.WriteLine(Line(level));
+        _stdout.WriteLine(Line(level));
         if (level.Problem != null)
-            stderr.WriteLine($"tumblehouse: autoplay stops at level {level.Level}: {level.Problem}");
-        if (level.Result == AutoplayResult.Fail || (level.Problem != null && level.Result != AutoplayResult.NoSolution)) failed = true;
+            _stderr.WriteLine($"tumblehouse: autoplay stops at level {level.Level}: {level.Problem}");
+        if (level.Result == AutoplayResult.Fail || (level.Problem != null && level.Result != AutoplayResult.NoSolution)) _failed = true;
     }
 
     /// <summary>A press that could not be made: reported, as in a shot; the run goes on.</summary>
-    public void Problem(string line) => stderr.WriteLine($"tumblehouse: {line}");
+    public void Problem(string line) => _stderr.WriteLine($"tumblehouse: {line}");
 
     /// <summary>"level 3  03 Name  win  cash 120  diamonds 4  keys 1  (flight: +40 cash, +1 diamonds, +0 keys)".</summary>
     public static string Line(AutoplayLevel l)

@@ -9,16 +9,16 @@ namespace TumbleHouse.Desktop.Cli;
 /// </summary>
 public sealed class ShotGestures
 {
-    private readonly ScriptedPointerSource source;
-    private readonly Dictionary<ScriptedGesture, string> labels = new();
-    private readonly TextWriter stderr;
+    private readonly ScriptedPointerSource _source;
+    private readonly Dictionary<ScriptedGesture, string> _labels = new();
+    private readonly TextWriter _stderr;
 
     private ShotGestures(ScriptedPointerSource source, TextWriter stderr)
     {
-        this.source = source;
-        this.stderr = stderr;
+        this._source = source;
+        this._stderr = stderr;
         source.ButtonMissing += g =>
-            stderr.WriteLine(FormattableString.Invariant($"tumblehouse: {labels[g]}: no active button named \"{g.ButtonName}\" at {g.Time:0.###} s"));
+            stderr.WriteLine(FormattableString.Invariant($"tumblehouse: {_labels[g]}: no active button named \"{g.ButtonName}\" at {g.Time:0.###} s"));
     }
 
     /// <summary>Puts the presses and drags of <paramref name="cl"/> in front of the engine's input source.</summary>
@@ -26,18 +26,18 @@ public sealed class ShotGestures
     {
         var gestures = new ShotGestures(new ScriptedPointerSource(engine, engine.Input.Source!), stderr);
         foreach (var p in cl.Presses)
-            gestures.labels[gestures.source.PressButton(p.ButtonName, p.Seconds)] = FormattableString.Invariant($"--press {p.ButtonName}@{p.Seconds:0.###}");
+            gestures._labels[gestures._source.PressButton(p.ButtonName, p.Seconds)] = FormattableString.Invariant($"--press {p.ButtonName}@{p.Seconds:0.###}");
         foreach (var d in cl.Drags)
-            gestures.labels[gestures.source.Drag(d.From, d.To, d.Seconds, d.Duration)] =
+            gestures._labels[gestures._source.Drag(d.From, d.To, d.Seconds, d.Duration)] =
                 FormattableString.Invariant($"--drag {d.From.X:0.###},{d.From.Y:0.###},{d.To.X:0.###},{d.To.Y:0.###}@{d.Seconds:0.###},{d.Duration:0.###}");
-        engine.Input.Source = gestures.source;
+        engine.Input.Source = gestures._source;
         return gestures;
     }
 
     /// <summary>After the shot: names each gesture whose time the shot did not reach.</summary>
     public void ReportUnreached(double endedAt)
     {
-        foreach (var g in source.Waiting)
-            stderr.WriteLine(FormattableString.Invariant($"tumblehouse: {labels[g]}: the shot ended at {endedAt:0.###} s of game time, before it"));
+        foreach (var g in _source.Waiting)
+            _stderr.WriteLine(FormattableString.Invariant($"tumblehouse: {_labels[g]}: the shot ended at {endedAt:0.###} s of game time, before it"));
     }
 }

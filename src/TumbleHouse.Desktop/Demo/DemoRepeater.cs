@@ -6,7 +6,7 @@ namespace TumbleHouse.Desktop.Demo;
 /// <summary>Fires its burst again every couple of seconds, so the demo always has confetti in the air.</summary>
 internal sealed class DemoRepeater : Component
 {
-    private float wait;
+    private float _wait;
 
     public ParticleBurst? Burst { get; set; }
 
@@ -14,9 +14,9 @@ internal sealed class DemoRepeater : Component
 
     protected override void Update()
     {
-        wait -= GameObject.Engine.Time.DeltaTime;
-        if (wait > 0 || Burst == null) return;
-        wait = Interval;
+        _wait -= GameObject.Engine.Time.DeltaTime;
+        if (_wait > 0 || Burst == null) return;
+        _wait = Interval;
         Burst.Play();
     }
 }

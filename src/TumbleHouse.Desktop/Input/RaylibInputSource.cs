@@ -11,13 +11,13 @@ namespace TumbleHouse.Desktop.Input;
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
-    private readonly char[] typed = new char[64];
-    private int typedCount;
+    private readonly char[] _typed = new char[64];
+    private int _typedCount;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool SpaceDown { get; private set; }
-    public ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedCount);
+    public ReadOnlySpan<char> TypedChars => _typed.AsSpan(0, _typedCount);
     public bool BackspacePressed { get; private set; }
     public bool EnterPressed { get; private set; }
 
@@ -33,11 +33,11 @@ internal sealed class RaylibInputSource : IInputSource
     private void ReadKeyboard()
     {
         // raylib queues typed code points; drain the queue every frame so nothing typed is held over.
-        typedCount = 0;
+        _typedCount = 0;
         for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
         {
-            if (!Rune.TryCreate(cp, out var rune) || typedCount + rune.Utf16SequenceLength > typed.Length) continue;
-            typedCount += rune.EncodeToUtf16(typed.AsSpan(typedCount));
+            if (!Rune.TryCreate(cp, out var rune) || _typedCount + rune.Utf16SequenceLength > _typed.Length) continue;
+            _typedCount += rune.EncodeToUtf16(_typed.AsSpan(_typedCount));
         }
         BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);

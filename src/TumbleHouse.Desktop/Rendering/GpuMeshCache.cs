@@ -16,11 +16,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int FramesBeforeEviction = 600;
 
-    private readonly Dictionary<PrimitiveKey, Entry> primitives = new();
-    private readonly Dictionary<EngineMesh, Entry> custom = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> evict = new();
-    private readonly List<PrimitiveKey> evictKeys = new();
-    private int frame;
+    private readonly Dictionary<PrimitiveKey, Entry> _primitives = new();
+    private readonly Dictionary<EngineMesh, Entry> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _evict = new();
+    private readonly List<PrimitiveKey> _evictKeys = new();
+    private int _frame;
 
     private sealed class Entry
     {
@@ -32,7 +32,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly record struct PrimitiveKey(PrimitiveShape Shape, Vector3 Size, float Radius, float Height);
 
-    public int Count => primitives.Count + custom.Count;
+    public int Count => _primitives.Count + _custom.Count;
 
     /// <summary>The GPU mesh for a renderer this frame; false when it has nothing drawable.</summary>
     public bool TryGet(MeshRenderer r, out RMesh gpu)
@@ -42,10 +42,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             var m = r.Mesh;
             if (m == null || m.TriangleCount == 0) { gpu = default; return false; }
-            if (!custom.TryGetValue(m, out e))
+            if (!_custom.TryGetValue(m, out e))
             {
                 e = Upload(m, dynamic: true);
-                custom[m] = e;
+                _custom[m] = e;
             }
             else if (e.Version != m.Version) Refresh(e, m);
         }
@@ -58,13 +58,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 PrimitiveShape.Sphere => new PrimitiveKey(r.Shape, Vector3.Zero, r.Radius, 0),
                 _ => new PrimitiveKey(r.Shape, Vector3.Zero, r.Radius, r.Height),
             };
-            if (!primitives.TryGetValue(key, out e))
+            if (!_primitives.TryGetValue(key, out e))
             {
                 e = Upload(PrimitiveMeshes.For(r)!, dynamic: false);
-                primitives[key] = e;
+                _primitives[key] = e;
             }
         }
-        e.LastUsed = frame;
+        e.LastUsed = _frame;
         gpu = e.Gpu;
         return true;
     }
@@ -72,16 +72,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Called once a frame; frees what has not been drawn for a while.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (m, e) in custom)
-            if (frame - e.LastUsed > FramesBeforeEviction) evict.Add(m);
-        foreach (var m in evict) { Raylib.UnloadMesh(custom[m].Gpu); custom.Remove(m); }
-        evict.Clear();
-        foreach (var (k, e) in primitives)
-            if (frame - e.LastUsed > FramesBeforeEviction) evictKeys.Add(k);
-        foreach (var k in evictKeys) { Raylib.UnloadMesh(primitives[k].Gpu); primitives.Remove(k); }
-        evictKeys.Clear();
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (m, e) in _custom)
+            if (_frame - e.LastUsed > FramesBeforeEviction) _evict.Add(m);
+        foreach (var m in _evict) { Raylib.UnloadMesh(_custom[m].Gpu); _custom.Remove(m); }
+        _evict.Clear();
+        foreach (var (k, e) in _primitives)
+            if (_frame - e.LastUsed > FramesBeforeEviction) _evictKeys.Add(k);
+        foreach (var k in _evictKeys) { Raylib.UnloadMesh(_primitives[k].Gpu); _primitives.Remove(k); }
+        _evictKeys.Clear();
     }
 
     private static Entry Upload(EngineMesh m, bool dynamic)
@@ -146,9 +146,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in primitives.Values) Raylib.UnloadMesh(e.Gpu);
-        foreach (var e in custom.Values) Raylib.UnloadMesh(e.Gpu);
-        primitives.Clear();
-        custom.Clear();
+        foreach (var e in _primitives.Values) Raylib.UnloadMesh(e.Gpu);
+        foreach (var e in _custom.Values) Raylib.UnloadMesh(e.Gpu);
+        _primitives.Clear();
+        _custom.Clear();
     }
 }

@@ -7,15 +7,15 @@ namespace TumbleHouse.Desktop.Rendering;
 /// <summary>Engine textures on the GPU, uploaded once and again whenever their version changes.</summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D Get(EngineTexture t)
     {
-        if (textures.TryGetValue(t, out var held))
+        if (_textures.TryGetValue(t, out var held))
         {
             if (held.Version == t.Version) return held.Gpu;
             Raylib.UpdateTexture(held.Gpu, t.Pixels);
-            textures[t] = (held.Gpu, t.Version);
+            _textures[t] = (held.Gpu, t.Version);
             return held.Gpu;
         }
         Texture2D gpu;
@@ -26,13 +26,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
         Raylib.SetTextureFilter(gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
-        textures[t] = (gpu, t.Version);
+        _textures[t] = (gpu, t.Version);
         return gpu;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in textures.Values) Raylib.UnloadTexture(gpu);
-        textures.Clear();
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _textures.Clear();
     }
 }

@@ -87,30 +87,30 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, emission, gloss, uvScale, fogOn, fogColor, fogStart, fogEnd, pointCount;
-    private readonly int[] pointPos = new int[MaxPointLights], pointColor = new int[MaxPointLights], pointRange = new int[MaxPointLights];
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _emission, _gloss, _uvScale, _fogOn, _fogColor, _fogStart, _fogEnd, _pointCount;
+    private readonly int[] _pointPos = new int[MaxPointLights], _pointColor = new int[MaxPointLights], _pointRange = new int[MaxPointLights];
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile (see the log above)");
-        lightDir = Loc("lightDir");
-        lightColor = Loc("lightColor");
-        ambient = Loc("ambient");
-        viewPos = Loc("viewPos");
-        emission = Loc("emission");
-        gloss = Loc("gloss");
-        uvScale = Loc("uvScale");
-        fogOn = Loc("fogOn");
-        fogColor = Loc("fogColor");
-        fogStart = Loc("fogStart");
-        fogEnd = Loc("fogEnd");
-        pointCount = Loc("pointCount");
+        _lightDir = Loc("lightDir");
+        _lightColor = Loc("lightColor");
+        _ambient = Loc("ambient");
+        _viewPos = Loc("viewPos");
+        _emission = Loc("emission");
+        _gloss = Loc("gloss");
+        _uvScale = Loc("uvScale");
+        _fogOn = Loc("fogOn");
+        _fogColor = Loc("fogColor");
+        _fogStart = Loc("fogStart");
+        _fogEnd = Loc("fogEnd");
+        _pointCount = Loc("pointCount");
         for (int i = 0; i < MaxPointLights; i++)
         {
-            pointPos[i] = Loc($"pointPos[{i}]");
-            pointColor[i] = Loc($"pointColor[{i}]");
-            pointRange[i] = Loc($"pointRange[{i}]");
+            _pointPos[i] = Loc($"pointPos[{i}]");
+            _pointColor[i] = Loc($"pointColor[{i}]");
+            _pointRange[i] = Loc($"pointRange[{i}]");
         }
     }
 
@@ -120,30 +120,30 @@ internal sealed class LitShader : IDisposable
 
     public void SetScene(Vector3 dir, Vector3 color, Vector3 ambientColor, Vector3 eye, bool fog, Vector3 fogRgb, float start, float end)
     {
-        Raylib.SetShaderValue(Shader, lightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, fogColor, fogRgb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogStart, start, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, fogEnd, end, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _lightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _fogColor, fogRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogStart, start, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogEnd, end, ShaderUniformDataType.Float);
     }
 
     public void SetPointLight(int i, Vector3 position, Vector3 color, float range)
     {
-        Raylib.SetShaderValue(Shader, pointPos[i], position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, pointColor[i], color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, pointRange[i], MathF.Max(range, 0.001f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _pointPos[i], position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _pointColor[i], color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _pointRange[i], MathF.Max(range, 0.001f), ShaderUniformDataType.Float);
     }
 
-    public void SetPointCount(int n) => Raylib.SetShaderValue(Shader, pointCount, n, ShaderUniformDataType.Int);
+    public void SetPointCount(int n) => Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);
 
     public void SetSurface(Vector3 emissionRgb, float glossiness, Vector2 textureScale)
     {
-        Raylib.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, emission, emissionRgb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, gloss, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _uvScale, textureScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _emission, emissionRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

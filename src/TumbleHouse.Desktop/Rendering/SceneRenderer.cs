@@ -16,39 +16,39 @@ namespace TumbleHouse.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader shader = new();
-    private readonly GpuMeshCache meshes = new();
-    private readonly GpuTextureCache textures;
-    private readonly List<MeshRenderer> renderers = new(512);
-    private readonly List<Light> lights = new(8);
-    private readonly List<ParticleBurst> bursts = new(16);
-    private readonly List<TrailRenderer> trails = new(16);
-    private readonly RenderSettings defaults;
-    private RenderSettings? settings;
-    private Raylib_cs.Material material;
-    private readonly Texture2D white;
-    private Vector3 eye, camRight, camUp;
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures;
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private readonly List<Light> _lights = new(8);
+    private readonly List<ParticleBurst> _bursts = new(16);
+    private readonly List<TrailRenderer> _trails = new(16);
+    private readonly RenderSettings _defaults;
+    private RenderSettings? _settings;
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _white;
+    private Vector3 _eye, _camRight, _camUp;
 
     public SceneRenderer(GpuTextureCache textures)
     {
-        this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        defaults = new RenderSettings();
+        this._textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _defaults = new RenderSettings();
     }
 
-    public int CachedMeshes => meshes.Count;
+    public int CachedMeshes => _meshes.Count;
 
     /// <summary>Draws into <paramref name="box"/> of a window <paramref name="screenHeight"/> pixels high.</summary>
     public void Draw(Engine engine, in CanvasFit box, int screenWidth, int screenHeight)
     {
-        renderers.Clear(); lights.Clear(); bursts.Clear(); trails.Clear();
-        settings = null;
+        _renderers.Clear(); _lights.Clear(); _bursts.Clear(); _trails.Clear();
+        _settings = null;
         // Walked by index: enumerating the scenes' lists through their interfaces would allocate every frame.
         CollectScene(engine.Scenes.Active);
         CollectScene(engine.Scenes.Persistent);
-        var rs = settings ?? defaults;
+        var rs = _settings ?? _defaults;
 
         var cam = Camera.MainOf(engine);
         Vector3 pos;
@@ -69,9 +69,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             rot = Quaternion.Identity;
         }
         pos += ScreenShake.Of(engine).Offset;
-        eye = pos;
-        camRight = Vector3.Transform(Vector3.UnitX, rot);
-        camUp = Vector3.Transform(Vector3.UnitY, rot);
+        _eye = pos;
+        _camRight = Vector3.Transform(Vector3.UnitX, rot);
+        _camUp = Vector3.Transform(Vector3.UnitY, rot);
 
         // The world is left-handed (+Z forward); flipping Z after the camera inverse gives OpenGL's view space.
         var camWorld = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
@@ -98,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        meshes.EndFrame();
+        _meshes.EndFrame();
     }
 
     private void CollectScene(Scene scene)
@@ -117,11 +117,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             switch (list[i])
             {
-                case MeshRenderer r when r.IsDrawn: renderers.Add(r); break;
-                case Light l when l.IsActiveAndEnabled: lights.Add(l); break;
-                case ParticleBurst p when p.IsActiveAndEnabled && p.Count > 0: bursts.Add(p); break;
-                case TrailRenderer t when t.IsActiveAndEnabled && t.PointCount > 1: trails.Add(t); break;
-                case RenderSettings s when s.IsActiveAndEnabled: settings ??= s; break;
+                case MeshRenderer r when r.IsDrawn: _renderers.Add(r); break;
+                case Light l when l.IsActiveAndEnabled: _lights.Add(l); break;
+                case ParticleBurst p when p.IsActiveAndEnabled && p.Count > 0: _bursts.Add(p); break;
+                case TrailRenderer t when t.IsActiveAndEnabled && t.PointCount > 1: _trails.Add(t); break;
+                case RenderSettings s when s.IsActiveAndEnabled: _settings ??= s; break;
             }
         }
     }
@@ -131,9 +131,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 dir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), color = Vector3.Zero;
         int points = 0;
         bool haveSun = false;
-        for (int i = 0; i < lights.Count; i++)
+        for (int i = 0; i < _lights.Count; i++)
         {
-            var l = lights[i];
+            var l = _lights[i];
             var c = l.Color.ToVector3() * l.Intensity;
             if (l.Type == LightType.Directional)
             {
@@ -145,48 +145,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else if (points < LitShader.MaxPointLights)
             {
-                shader.SetPointLight(points++, l.Transform.Position, c, l.Range);
+                _shader.SetPointLight(points++, l.Transform.Position, c, l.Range);
             }
         }
-        shader.SetPointCount(points);
-        shader.SetScene(dir, color, rs.AmbientColor.ToVector3(), eye, rs.Fog, rs.FogColor.ToVector3(), rs.FogStart, rs.FogEnd);
+        _shader.SetPointCount(points);
+        _shader.SetScene(dir, color, rs.AmbientColor.ToVector3(), _eye, rs.Fog, rs.FogColor.ToVector3(), rs.FogStart, rs.FogEnd);
     }
 
     private void DrawMeshes(bool opaque)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < _renderers.Count; i++)
         {
-            var r = renderers[i];
+            var r = _renderers[i];
             Material m = r.Material;
             if ((m.Color.A >= 0.999f) != opaque) continue;
-            if (!meshes.TryGet(r, out var gpu)) continue;
-            ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+            if (!_meshes.TryGet(r, out var gpu)) continue;
+            ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
             map.Color = m.Color.ToRaylib();
-            map.Texture = m.Texture != null ? textures.Get(m.Texture) : white;
-            shader.SetSurface(m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale);
-            Raylib.DrawMesh(gpu, material, r.Transform.LocalToWorldMatrix.ToRaylib());
+            map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
+            _shader.SetSurface(m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale);
+            Raylib.DrawMesh(gpu, _material, r.Transform.LocalToWorldMatrix.ToRaylib());
         }
     }
 
     private void DrawEffects()
     {
-        if (bursts.Count == 0 && trails.Count == 0) return;
+        if (_bursts.Count == 0 && _trails.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        for (int b = 0; b < bursts.Count; b++)
+        for (int b = 0; b < _bursts.Count; b++)
         {
-            var burst = bursts[b];
+            var burst = _bursts[b];
             var ps = burst.Particles;
             for (int i = 0; i < ps.Length; i++)
             {
                 float s = burst.SizeAt(ps[i]) * 0.5f;
-                Quad(ps[i].Position, camRight * s, camUp * s, burst.ColorAt(ps[i]));
+                Quad(ps[i].Position, _camRight * s, _camUp * s, burst.ColorAt(ps[i]));
             }
         }
-        for (int t = 0; t < trails.Count; t++) Ribbon(trails[t]);
+        for (int t = 0; t < _trails.Count; t++) Ribbon(_trails[t]);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -219,9 +219,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var p = trail.GetPoint(i);
             var along = trail.GetPoint(Math.Min(i + 1, n - 1)) - trail.GetPoint(Math.Max(i - 1, 0));
-            var side = Vector3.Cross(along, eye - p);
+            var side = Vector3.Cross(along, _eye - p);
             float len = side.Length();
-            side = len > 1e-6f ? side / len : camRight;
+            side = len > 1e-6f ? side / len : _camRight;
             float age = trail.GetAge01(i);
             float w = (trail.EndWidth + (trail.Width - trail.EndWidth) * (1 - age)) * 0.5f;
             var c = Color.Lerp(trail.Color, trail.EndColor, age);
@@ -252,9 +252,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
-        shader.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
         // The material's maps belong to raylib's defaults; only free the map array, not the shader or textures.
-        Raylib.MemFree(material.Maps);
+        Raylib.MemFree(_material.Maps);
     }
 }

@@ -8,19 +8,19 @@ namespace TumbleHouse.Desktop.UI;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private readonly Dictionary<string, GameFont> byPattern = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, GameFont> byFile = new(StringComparer.Ordinal);
-    private readonly List<GameFont> owned = new();
-    private GameFont? fallback;
-    private bool disposed;
+    private readonly Dictionary<string, GameFont> _byPattern = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GameFont> _byFile = new(StringComparer.Ordinal);
+    private readonly List<GameFont> _owned = new();
+    private GameFont? _fallback;
+    private bool _disposed;
 
     /// <summary>The font every text without a pattern of its own uses.</summary>
     public GameFont Default
     {
         get
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return fallback ??= LoadDefault();
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return _fallback ??= LoadDefault();
         }
     }
 
@@ -28,11 +28,11 @@ internal sealed class FontCache : IDisposable
     public GameFont Get(string? pattern)
     {
         // Loading again after the window closed would reach for a GPU that is gone.
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (string.IsNullOrEmpty(pattern)) return Default;
-        if (byPattern.TryGetValue(pattern, out var font)) return font;
+        if (_byPattern.TryGetValue(pattern, out var font)) return font;
         font = Resolve(pattern);
-        byPattern[pattern] = font;
+        _byPattern[pattern] = font;
         return font;
     }
 
@@ -42,7 +42,7 @@ internal sealed class FontCache : IDisposable
         var font = file != null ? LoadFile(file, FontLocator.DefaultPattern) : null;
         if (font != null) return font;
         font = GameFont.BuiltIn();
-        owned.Add(font);
+        _owned.Add(font);
         return font;
     }
 
@@ -57,21 +57,21 @@ internal sealed class FontCache : IDisposable
     {
         var blocks = FontCodepoints.Blocks(pattern);
         string key = file + "|" + string.Join(",", blocks);
-        if (byFile.TryGetValue(key, out var font)) return font;
+        if (_byFile.TryGetValue(key, out var font)) return font;
         font = GameFont.Load(file, FontCodepoints.With(blocks));
         if (font == null) return null;
-        byFile[key] = font;
-        owned.Add(font);
+        _byFile[key] = font;
+        _owned.Add(font);
         return font;
     }
 
     public void Dispose()
     {
-        disposed = true;
-        foreach (var font in owned) font.Dispose();
-        owned.Clear();
-        byPattern.Clear();
-        byFile.Clear();
-        fallback = null;
+        _disposed = true;
+        foreach (var font in _owned) font.Dispose();
+        _owned.Clear();
+        _byPattern.Clear();
+        _byFile.Clear();
+        _fallback = null;
     }
 }

@@ -13,14 +13,14 @@ internal sealed unsafe class GameFont : IDisposable
 {
     public const int RasterSize = 96;
 
-    private byte[] utf8 = new byte[256];
-    private readonly bool owned;
-    private bool disposed;
+    private byte[] _utf8 = new byte[256];
+    private readonly bool _owned;
+    private bool _disposed;
 
     private GameFont(Font font, bool owned, string? path)
     {
         Font = font;
-        this.owned = owned;
+        this._owned = owned;
         Path = path;
     }
 
@@ -43,7 +43,7 @@ internal sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Letter spacing at a size: raylib's own font needs a little air, a TrueType font none.</summary>
-    public float Spacing(float size) => owned ? 0f : size / 10f;
+    public float Spacing(float size) => _owned ? 0f : size / 10f;
 
     public Vector2 Measure(string text, float size)
     {
@@ -58,16 +58,16 @@ internal sealed unsafe class GameFont : IDisposable
     private byte[] Encode(string text)
     {
         int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (need > utf8.Length) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(text, utf8);
-        utf8[n] = 0;
-        return utf8;
+        if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
     }
 
     public void Dispose()
     {
-        if (!owned || disposed) return;
-        disposed = true;
+        if (!_owned || _disposed) return;
+        _disposed = true;
         Raylib.UnloadFont(Font);
     }
 }

@@ -18,34 +18,34 @@ internal sealed class RaylibUIPainter : IUIPainter
 {
     private const int MaxClipDepth = 32;
 
-    private readonly FontCache fonts;
-    private readonly GpuTextureCache textures;
-    private readonly (int X, int Y, int W, int H)[] clips = new (int, int, int, int)[MaxClipDepth];
-    private readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
-    private int clipDepth;
-    private int clipOverflow;
-    private CanvasFit box;
+    private readonly FontCache _fonts;
+    private readonly GpuTextureCache _textures;
+    private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[MaxClipDepth];
+    private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
+    private int _clipDepth;
+    private int _clipOverflow;
+    private CanvasFit _box;
 
     public RaylibUIPainter(FontCache fonts, GpuTextureCache textures)
     {
-        this.fonts = fonts;
-        this.textures = textures;
+        this._fonts = fonts;
+        this._textures = textures;
     }
 
     public void Begin(in CanvasFit fit)
     {
-        box = fit;
-        clipDepth = 0;
-        clipOverflow = 0;
+        _box = fit;
+        _clipDepth = 0;
+        _clipOverflow = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored elements must not vanish
     }
 
     public void End()
     {
-        if (clipDepth > 0) Raylib.EndScissorMode(); // a clip left open must not leak into the next frame
-        clipDepth = 0;
-        clipOverflow = 0;
+        if (_clipDepth > 0) Raylib.EndScissorMode(); // a clip left open must not leak into the next frame
+        _clipDepth = 0;
+        _clipOverflow = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -55,7 +55,7 @@ internal sealed class RaylibUIPainter : IUIPainter
         if (color.A <= 0 || size.X <= 0 || size.Y <= 0) return;
         float amount = Math.Clamp(fill.Amount, 0f, 1f);
         if (fill.Method != FillMethod.None && amount <= 0) return;
-        uint tex = texture != null ? textures.Get(texture).Id : Rlgl.GetTextureIdDefault();
+        uint tex = texture != null ? _textures.Get(texture).Id : Rlgl.GetTextureIdDefault();
         var c = color.ToRaylib();
         switch (fill.Method)
         {
@@ -93,7 +93,7 @@ internal sealed class RaylibUIPainter : IUIPainter
 
     private void Corner(in Matrix3x2 m, Vector2 size, float u, float v)
     {
-        var p = box.PainterToWindow(Vector2.Transform(new Vector2(u * size.X, v * size.Y), m));
+        var p = _box.PainterToWindow(Vector2.Transform(new Vector2(u * size.X, v * size.Y), m));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -101,7 +101,7 @@ internal sealed class RaylibUIPainter : IUIPainter
     /// <summary>A pie of the element, from the origin side round by <paramref name="amount"/> of a turn.</summary>
     private void Radial(in Matrix3x2 m, Vector2 size, uint tex, Raylib_cs.Color c, float amount, int origin, bool clockwise)
     {
-        int n = RadialFill.Build(amount, origin, clockwise, fan);
+        int n = RadialFill.Build(amount, origin, clockwise, _fan);
         // Quads with the last corner doubled, as raylib's own textured fans do: starting a triangle batch drops
         // the texture that was set, and the pie came out as a flat wedge.
         Rlgl.SetTexture(tex);
@@ -110,9 +110,9 @@ internal sealed class RaylibUIPainter : IUIPainter
         for (int i = 0; i + 1 < n; i++)
         {
             Point(m, size, new Vector2(0.5f, 0.5f));
-            Point(m, size, fan[i]);
-            Point(m, size, fan[i + 1]);
-            Point(m, size, fan[i + 1]);
+            Point(m, size, _fan[i]);
+            Point(m, size, _fan[i + 1]);
+            Point(m, size, _fan[i + 1]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -123,45 +123,45 @@ internal sealed class RaylibUIPainter : IUIPainter
     public void DrawText(in Matrix3x2 transform, Vector2 size, string text, string? fontPattern, float fontSize, Color color, TextAlignment alignment)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0 || fontSize <= 0) return;
-        var font = fonts.Get(fontPattern);
+        var font = _fonts.Get(fontPattern);
         var extent = font.Measure(text, fontSize);
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float x = col == 0 ? 0 : col == 1 ? (size.X - extent.X) * 0.5f : size.X - extent.X;
         float y = row == 0 ? 0 : row == 1 ? (size.Y - extent.Y) * 0.5f : size.Y - extent.Y;
-        var origin = box.PainterToWindow(Vector2.Transform(new Vector2(x, y), transform));
+        var origin = _box.PainterToWindow(Vector2.Transform(new Vector2(x, y), transform));
         // The transform's scale and turn apply to the glyphs too (a shear would not, but the UI never shears).
         float scale = MathF.Sqrt(transform.M11 * transform.M11 + transform.M12 * transform.M12);
         float degrees = MathF.Atan2(transform.M12, transform.M11) * 180f / MathF.PI;
         Rlgl.SetTexture(0);
-        font.Draw(text, origin, degrees, fontSize * scale * box.Scale, color.ToRaylib());
+        font.Draw(text, origin, degrees, fontSize * scale * _box.Scale, color.ToRaylib());
     }
 
     public void PushClip(Vector2 min, Vector2 max)
     {
-        if (clipDepth == MaxClipDepth) { clipOverflow++; return; }
-        var a = box.PainterToWindow(min);
-        var b = box.PainterToWindow(max);
+        if (_clipDepth == MaxClipDepth) { _clipOverflow++; return; }
+        var a = _box.PainterToWindow(min);
+        var b = _box.PainterToWindow(max);
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
         int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-        if (clipDepth > 0)
+        if (_clipDepth > 0)
         {
             // A nested clip can only narrow what its parent shows.
-            var p = clips[clipDepth - 1];
+            var p = _clips[_clipDepth - 1];
             x0 = Math.Max(x0, p.X); y0 = Math.Max(y0, p.Y);
             x1 = Math.Min(x1, p.X + p.W); y1 = Math.Min(y1, p.Y + p.H);
         }
         var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        clips[clipDepth++] = r;
+        _clips[_clipDepth++] = r;
         Raylib.BeginScissorMode(r.x0, r.y0, r.Item3, r.Item4);
     }
 
     public void PopClip()
     {
-        if (clipOverflow > 0) { clipOverflow--; return; }
-        if (clipDepth == 0) return; // unbalanced pop: ignore rather than unclip someone else's drawing
-        clipDepth--;
-        if (clipDepth == 0) { Raylib.EndScissorMode(); return; }
-        var p = clips[clipDepth - 1];
+        if (_clipOverflow > 0) { _clipOverflow--; return; }
+        if (_clipDepth == 0) return; // unbalanced pop: ignore rather than unclip someone else's drawing
+        _clipDepth--;
+        if (_clipDepth == 0) { Raylib.EndScissorMode(); return; }
+        var p = _clips[_clipDepth - 1];
         Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
     }
 }

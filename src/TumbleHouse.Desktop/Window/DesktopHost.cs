@@ -16,20 +16,20 @@ public sealed class DesktopHost : IDisposable
 {
     private static readonly Raylib_cs.Color Bars = new(18, 14, 20, 255);
 
-    private readonly Engine engine;
-    private readonly HostOptions options;
-    private readonly RaylibInputSource input = new();
-    private readonly WindowFocusWatch focus = new(static () => Raylib.IsWindowFocused());
-    private GpuTextureCache? textures;
-    private SceneRenderer? renderer;
-    private FontCache? fonts;
-    private RaylibUIPainter? painter;
-    private int appliedFps = int.MinValue;
+    private readonly Engine _engine;
+    private readonly HostOptions _options;
+    private readonly RaylibInputSource _input = new();
+    private readonly WindowFocusWatch _focus = new(static () => Raylib.IsWindowFocused());
+    private GpuTextureCache? _textures;
+    private SceneRenderer? _renderer;
+    private FontCache? _fonts;
+    private RaylibUIPainter? _painter;
+    private int _appliedFps = int.MinValue;
 
     public DesktopHost(Engine engine, HostOptions options)
     {
-        this.engine = engine;
-        this.options = options;
+        this._engine = engine;
+        this._options = options;
         engine.ExceptionHandler = (e, c) => Console.Error.WriteLine($"tumblehouse: {(c != null ? c.GetType().Name + " on \"" + c.Name + "\"" : "engine")}: {e}");
     }
 
@@ -45,18 +45,18 @@ public sealed class DesktopHost : IDisposable
         if (!DisplayCheck.LooksAvailable()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Tumble House");
+        Raylib.InitWindow(_options.Width, _options.Height, "Tumble House");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button, not quit
-        textures = new GpuTextureCache();
-        renderer = new SceneRenderer(textures);
-        fonts = new FontCache();
-        painter = new RaylibUIPainter(fonts, textures);
-        TextMeasurer = new RaylibTextMeasurer(fonts);
-        engine.UI.TextMeasurer = TextMeasurer;
-        engine.Input.Source = input;
-        DrawUI ??= engine.UI.Draw;
+        _textures = new GpuTextureCache();
+        _renderer = new SceneRenderer(_textures);
+        _fonts = new FontCache();
+        _painter = new RaylibUIPainter(_fonts, _textures);
+        TextMeasurer = new RaylibTextMeasurer(_fonts);
+        _engine.UI.TextMeasurer = TextMeasurer;
+        _engine.Input.Source = _input;
+        DrawUI ??= _engine.UI.Draw;
         return true;
     }
 
@@ -72,11 +72,11 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public int Run()
     {
-        if (renderer == null) throw new InvalidOperationException("Open the window first");
+        if (_renderer == null) throw new InvalidOperationException("Open the window first");
         try { return Loop(); }
         finally
         {
-            try { engine.ApplicationQuit(); }
+            try { _engine.ApplicationQuit(); }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: quitting: {e}"); }
         }
     }
@@ -88,29 +88,29 @@ public sealed class DesktopHost : IDisposable
         {
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
+            if (w > 0 && h > 0) _engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
             // The world and the UI are drawn through the fit the UI hit-tests with.
-            var box = engine.UI.Fit;
-            input.Poll();
-            focus.Poll(engine);
+            var box = _engine.UI.Fit;
+            _input.Poll();
+            _focus.Poll(_engine);
             BeforeFrame?.Invoke();
             StepEngine();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
-            renderer!.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            painter!.Begin(box);
-            try { DrawUI?.Invoke(painter); }
+            _renderer!.Draw(_engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _painter!.Begin(box);
+            try { DrawUI?.Invoke(_painter); }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
-            painter.End();
+            _painter.End();
             frames++;
 
-            if (options.ShotFile != null && frames >= options.ShotFrames)
+            if (_options.ShotFile != null && frames >= _options.ShotFrames)
             {
-                bool saved = Screenshots.SaveScreen(options.ShotFile);
+                bool saved = Screenshots.SaveScreen(_options.ShotFile);
                 Raylib.EndDrawing();
-                if (!saved) { Console.Error.WriteLine($"tumblehouse: could not write {options.ShotFile}"); return ExitCodes.CheckFailed; }
-                Console.WriteLine($"saved {Path.GetFullPath(options.ShotFile)}");
+                if (!saved) { Console.Error.WriteLine($"tumblehouse: could not write {_options.ShotFile}"); return ExitCodes.CheckFailed; }
+                Console.WriteLine($"saved {Path.GetFullPath(_options.ShotFile)}");
                 return ExitCodes.Done;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
@@ -122,37 +122,37 @@ public sealed class DesktopHost : IDisposable
 
     private void StepEngine()
     {
-        try { engine.Frame(); }
-        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {engine.Time.FrameCount}: {e}"); }
+        try { _engine.Frame(); }
+        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {_engine.Time.FrameCount}: {e}"); }
     }
 
     private void ApplyFrameRate()
     {
-        int fps = engine.Time.TargetFrameRate;
+        int fps = _engine.Time.TargetFrameRate;
         if (fps <= 0) fps = 60;
-        if (fps == appliedFps) return;
-        appliedFps = fps;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
         Raylib.SetTargetFPS(fps);
     }
 
     private void SaveScreenshot()
     {
-        string file = Path.Combine(options.ProfileDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        string file = Path.Combine(_options.ProfileDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         if (Screenshots.SaveScreen(file)) Console.WriteLine($"screenshot saved to {file}");
         else Console.Error.WriteLine($"tumblehouse: could not save a screenshot to {file}");
     }
 
     public void Dispose()
     {
-        if (renderer == null) return;
-        painter = null;
+        if (_renderer == null) return;
+        _painter = null;
         // The fonts go with the window: later layout measures without them rather than through unloaded ones.
-        if (ReferenceEquals(engine.UI.TextMeasurer, TextMeasurer)) engine.UI.TextMeasurer = ApproximateTextMeasurer.Instance;
+        if (ReferenceEquals(_engine.UI.TextMeasurer, TextMeasurer)) _engine.UI.TextMeasurer = ApproximateTextMeasurer.Instance;
         TextMeasurer = null;
-        fonts?.Dispose();
-        renderer.Dispose();
-        textures?.Dispose();
-        renderer = null;
+        _fonts?.Dispose();
+        _renderer.Dispose();
+        _textures?.Dispose();
+        _renderer = null;
         Raylib.CloseWindow();
     }
 }

@@ -9,17 +9,17 @@ namespace TumbleHouse.Desktop.Window;
 /// </summary>
 public sealed class WindowFocusWatch(Func<bool> isFocused)
 {
-    private readonly Func<bool> isFocused = isFocused ?? throw new ArgumentNullException(nameof(isFocused));
-    private bool everFocused;
-    private bool focused;
+    private readonly Func<bool> _isFocused = isFocused ?? throw new ArgumentNullException(nameof(isFocused));
+    private bool _everFocused;
+    private bool _focused;
 
     /// <summary>Reads the focus; tells <paramref name="engine"/> when it changed since the last poll.</summary>
     public void Poll(Engine engine)
     {
-        bool now = isFocused();
-        if (now) everFocused = true;
-        if (now == focused) return;
-        focused = now;
-        if (everFocused) engine.ApplicationPause(!now);
+        bool now = _isFocused();
+        if (now) _everFocused = true;
+        if (now == _focused) return;
+        _focused = now;
+        if (_everFocused) engine.ApplicationPause(!now);
     }
 }

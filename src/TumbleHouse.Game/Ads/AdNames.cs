@@ -16,9 +16,9 @@ public static class AdNames
     /// <summary>The kind every rewarded video reports.</summary>
     public const string Rewarded = "rewarded";
 
-    public static string Of(adPlacements placement) => Lookup(Placements, (int)placement);
+    public static string Of(AdPlacement placement) => Lookup(Placements, (int)placement);
 
-    public static string Of(adStatus status) => Lookup(Statuses, (int)status);
+    public static string Of(AdStatus status) => Lookup(Statuses, (int)status);
 
     private static string Lookup(string[] table, int index) =>
         (uint)index < (uint)table.Length ? table[index] : index.ToString(CultureInfo.InvariantCulture);

@@ -19,19 +19,19 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Real seconds between a failed load and the next try (the same every time).</summary>
     public const float LoadRetrySeconds = 2f;
 
-    /// <summary>Cash paid into the wallet by <see cref="adPlacements.cash_reward_100"/> and <see cref="adPlacements.cash_reward_900"/>.</summary>
+    /// <summary>Cash paid into the wallet by <see cref="AdPlacement.CashReward100"/> and <see cref="AdPlacement.CashReward900"/>.</summary>
     public const int SmallCashReward = 100, LargeCashReward = 900;
 
     private const string RewardedType = AdNames.Rewarded;
 
-    private string MediationSdkKey = "";
-    private bool subscribed;
-    private float retryLeft = -1f;
-    private float videoShownAt;
-    private bool previewPending;
+    private string _mediationSdkKey = "";
+    private bool _subscribed;
+    private float _retryLeft = -1f;
+    private float _videoShownAt;
+    private bool _previewPending;
 
     /// <summary>The rewarded ad unit in use, copied from the settings when the service starts.</summary>
-    public string rewardedAdUnitId = "";
+    public string RewardedAdUnitId = "";
 
     /// <summary>Developer switch: open the service's debugger once it is initialised.</summary>
     public bool ShowMediationDebugger;
@@ -39,10 +39,10 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Developer switch: panels act as if a video were always ready (no video is shown, nothing is paid).</summary>
     public bool DisableAds;
 
-    public adPlacements currentAdPlacement;
-    public adStatus currentAdStatus;
-    public bool rewardCollected;
-    public bool rewardedAdLoadCalled;
+    public AdPlacement CurrentAdPlacement;
+    public AdStatus CurrentAdStatus;
+    public bool RewardCollected;
+    public bool RewardedAdLoadCalled;
 
     /// <summary>The ad service's settings; read from the profile when left empty at creation.</summary>
     public AdSettings? Settings;
@@ -60,14 +60,14 @@ public sealed class AdsManager : Singleton<AdsManager>
     public event Action<AdRevenue>? RevenuePaid;
 
     // Who asked for the video of the current placement; null for a request without one, or once its video closed.
-    private IRewardedVideoReceiver? receiver;
+    private IRewardedVideoReceiver? _receiver;
 
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
         Settings ??= AdSettings.Load(ProfileDir(), Console.Error.WriteLine);
-        MediationSdkKey = Settings.MediationSdkKey;
+        _mediationSdkKey = Settings.MediationSdkKey;
         ShowMediationDebugger |= Settings.ShowMediationDebugger;
         if (Service == null)
         {
@@ -79,8 +79,8 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void OnEnable()
     {
-        if (subscribed || Service == null) return;
-        subscribed = true;
+        if (_subscribed || Service == null) return;
+        _subscribed = true;
         GDPRControl.OnGDPRVerified += InitMediation;
         Service.RewardedAdLoaded += OnLoaded;
         Service.RewardedAdLoadFailed += OnLoadFailed;
@@ -94,8 +94,8 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void OnDisable()
     {
-        if (!subscribed || Service == null) return;
-        subscribed = false;
+        if (!_subscribed || Service == null) return;
+        _subscribed = false;
         GDPRControl.OnGDPRVerified -= InitMediation;
         Service.Initialized -= OnMediationInitialized;
         Service.RewardedAdLoaded -= OnLoaded;
@@ -117,9 +117,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void InitMediation()
     {
         if (Service == null || Settings == null) return;
-        rewardedAdUnitId = Settings.RewardedAdUnitId;
+        RewardedAdUnitId = Settings.RewardedAdUnitId;
         Service.SetHasUserConsent(GDPRControl.ConsentForAds);
-        Service.Initialize(MediationSdkKey, ageRestrictedUser: false);
+        Service.Initialize(_mediationSdkKey, ageRestrictedUser: false);
         MediationInitializedActivity();
     }
 
@@ -133,74 +133,74 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         if (ShowMediationDebugger) Service?.ShowMediationDebugger();
         ServiceInitialized?.Invoke();
-        if (rewardedAdLoadCalled) return;
-        rewardedAdLoadCalled = true;
+        if (RewardedAdLoadCalled) return;
+        RewardedAdLoadCalled = true;
         LoadRewardedVideo();
     }
 
     /// <summary>Asks the service for the next rewarded video.</summary>
     public void LoadRewardedVideo()
     {
-        retryLeft = -1f;
-        Service?.LoadRewardedAd(rewardedAdUnitId);
+        _retryLeft = -1f;
+        Service?.LoadRewardedAd(RewardedAdUnitId);
     }
 
     /// <summary>True if <see cref="DisableAds"/> is set, else whether a video is loaded.</summary>
-    public bool isRewardedAvailable() => DisableAds || IsVideoReady;
+    public bool IsRewardedAvailable() => DisableAds || IsVideoReady;
 
-    private bool IsVideoReady => Service != null && rewardedAdUnitId.Length > 0 && Service.IsRewardedAdReady(rewardedAdUnitId);
+    private bool IsVideoReady => Service != null && RewardedAdUnitId.Length > 0 && Service.IsRewardedAdReady(RewardedAdUnitId);
 
     /// <summary>
     /// Shows a video for the placement, if one is ready; <paramref name="videoReceiver"/> hears of its reward and its
     /// close (and of nothing once another request is made).
     /// </summary>
-    public void ShowRewardedVideo(adPlacements adPlacement, IRewardedVideoReceiver? videoReceiver = null)
+    public void ShowRewardedVideo(AdPlacement adPlacement, IRewardedVideoReceiver? videoReceiver = null)
     {
-        currentAdPlacement = adPlacement;
-        receiver = videoReceiver;
-        currentAdStatus = adStatus.start;
-        rewardCollected = false;
+        CurrentAdPlacement = adPlacement;
+        _receiver = videoReceiver;
+        CurrentAdStatus = AdStatus.Start;
+        RewardCollected = false;
         SendAvailable(adPlacement);
         // The developer switch only fakes the answer: without a loaded video nothing is shown.
         if (!IsVideoReady) return;
         AnalyticsManager.Instance.SendVideoAdsStarted(RewardedType, AdNames.Of(adPlacement), "start");
-        videoShownAt = (float)Time.RealtimeSinceStartup;
-        Service!.ShowRewardedAd(rewardedAdUnitId);
+        _videoShownAt = (float)Time.RealtimeSinceStartup;
+        Service!.ShowRewardedAd(RewardedAdUnitId);
     }
 
     /// <summary>The press found no video: report it, nothing else happens.</summary>
-    public void rewardedVideoNotAvailable(adPlacements adPlacement)
+    public void RewardedVideoNotAvailable(AdPlacement adPlacement)
     {
-        currentAdPlacement = adPlacement;
-        receiver = null;
+        CurrentAdPlacement = adPlacement;
+        _receiver = null;
         SendAvailable(adPlacement);
     }
 
     protected override void Update()
     {
-        if (retryLeft < 0f) return;
-        retryLeft -= Time.UnscaledDeltaTime;
-        if (retryLeft <= 0f) LoadRewardedVideo();
+        if (_retryLeft < 0f) return;
+        _retryLeft -= Time.UnscaledDeltaTime;
+        if (_retryLeft <= 0f) LoadRewardedVideo();
     }
 
     private void OnLoaded(string adUnitId)
     {
         RewardedVideoLoaded?.Invoke();
-        if (!previewPending) return;
-        previewPending = false;
-        ShowRewardedVideo(adPlacements.ad_on_level_end);
+        if (!_previewPending) return;
+        _previewPending = false;
+        ShowRewardedVideo(AdPlacement.AdOnLevelEnd);
     }
 
     /// <summary>Developer preview: starts the service if consent has not, and plays a clip (with no reward) once one loads.</summary>
     public void PlayClipWhenLoaded()
     {
-        previewPending = true;
-        if (!rewardedAdLoadCalled) InitMediation();
-        else if (IsVideoReady) OnLoaded(rewardedAdUnitId);
+        _previewPending = true;
+        if (!RewardedAdLoadCalled) InitMediation();
+        else if (IsVideoReady) OnLoaded(RewardedAdUnitId);
     }
 
     // A fixed pause before the next try, for as long as loads fail.
-    private void OnLoadFailed(string adUnitId, string reason) => retryLeft = LoadRetrySeconds;
+    private void OnLoadFailed(string adUnitId, string reason) => _retryLeft = LoadRetrySeconds;
 
     private void OnDisplayed(string adUnitId) { }
 
@@ -208,44 +208,44 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private void OnClicked(string adUnitId)
     {
-        if (currentAdStatus != adStatus.start) return;
-        currentAdStatus = adStatus.clicked;
+        if (CurrentAdStatus != AdStatus.Start) return;
+        CurrentAdStatus = AdStatus.Clicked;
         SendWatch();
     }
 
     private void OnRewardReceived(string adUnitId)
     {
-        rewardCollected = true;
-        var placement = currentAdPlacement;
+        RewardCollected = true;
+        var placement = CurrentAdPlacement;
         switch (placement)
         {
-            case adPlacements.continue_play:
-                AnalyticsManager.Instance.continueGiven = 1;
+            case AdPlacement.ContinuePlay:
+                AnalyticsManager.Instance.ContinueGiven = 1;
                 break;
-            case adPlacements.cash_reward_100:
+            case AdPlacement.CashReward100:
                 CashHandler.AddCash(SmallCashReward);
                 break;
-            case adPlacements.cash_reward_900:
+            case AdPlacement.CashReward900:
                 CashHandler.AddCash(LargeCashReward);
                 break;
         }
-        receiver?.OnRewardGranted(placement);
-        if (placement is adPlacements.continue_play or adPlacements.cash_multiplier or adPlacements.claim_skin or adPlacements.claim_keys)
+        _receiver?.OnRewardGranted(placement);
+        if (placement is AdPlacement.ContinuePlay or AdPlacement.CashMultiplier or AdPlacement.ClaimSkin or AdPlacement.ClaimKeys)
             RestartLevelClock();
     }
 
     private void OnHidden(string adUnitId)
     {
-        if (currentAdStatus == adStatus.start)
+        if (CurrentAdStatus == AdStatus.Start)
         {
-            currentAdStatus = adStatus.watched;
+            CurrentAdStatus = AdStatus.Watched;
             SendWatch();
         }
         // The request ends with its video: a later reward or close is not this receiver's.
-        var asked = receiver;
-        receiver = null;
-        if (rewardCollected) asked?.OnClosedAfterReward(currentAdPlacement);
-        else asked?.OnClosedWithoutReward(currentAdPlacement);
+        var asked = _receiver;
+        _receiver = null;
+        if (RewardCollected) asked?.OnClosedAfterReward(CurrentAdPlacement);
+        else asked?.OnClosedWithoutReward(CurrentAdPlacement);
         LoadRewardedVideo();
     }
 
@@ -256,19 +256,19 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void RestartLevelClock()
     {
         var timer = TimerManager.Instance;
-        timer.RecordTime(videoShownAt);
+        timer.RecordTime(_videoShownAt);
         timer.RecordLevelStartTime();
     }
 
-    private void SendAvailable(adPlacements placement)
+    private void SendAvailable(AdPlacement placement)
     {
-        AnalyticsManager.Instance.SendVideoAdsAvailable(RewardedType, AdNames.Of(placement), isRewardedAvailable());
+        AnalyticsManager.Instance.SendVideoAdsAvailable(RewardedType, AdNames.Of(placement), IsRewardedAvailable());
     }
 
     private void SendWatch()
     {
-        string result = AdNames.Of(currentAdStatus);
-        AnalyticsManager.Instance.SendVideoAdsWatch(RewardedType, AdNames.Of(currentAdPlacement), result);
+        string result = AdNames.Of(CurrentAdStatus);
+        AnalyticsManager.Instance.SendVideoAdsWatch(RewardedType, AdNames.Of(CurrentAdPlacement), result);
     }
 
 

@@ -8,11 +8,11 @@ namespace TumbleHouse.Game.Ads;
 public interface IRewardedVideoReceiver
 {
     /// <summary>The video ran to its end: the placement's reward is due. Always before the video closes.</summary>
-    void OnRewardGranted(adPlacements placement);
+    void OnRewardGranted(AdPlacement placement);
 
     /// <summary>The video closed without paying (skipped).</summary>
-    void OnClosedWithoutReward(adPlacements placement);
+    void OnClosedWithoutReward(AdPlacement placement);
 
     /// <summary>The video closed after <see cref="OnRewardGranted"/>.</summary>
-    void OnClosedAfterReward(adPlacements placement);
+    void OnClosedAfterReward(AdPlacement placement);
 }

@@ -14,14 +14,14 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     /// <summary>The network name reported with each impression.</summary>
     public const string NetworkName = "House Clips";
 
-    private AdSettings settings = new();
-    private Random random = new();
-    private bool initPending;
-    private bool loading;
-    private double loadLeft;
-    private string? loadingUnit;
-    private string? readyUnit;
-    private string? showingUnit;
+    private AdSettings _settings = new();
+    private Random _random = new();
+    private bool _initPending;
+    private bool _loading;
+    private double _loadLeft;
+    private string? _loadingUnit;
+    private string? _readyUnit;
+    private string? _showingUnit;
 
     /// <summary>Where the mediation debugger writes; the engine's developer log by default.</summary>
     public Action<string> Log { get; set; } = static line => TumbleHouse.Platform.Engine.Current.Log(line);
@@ -29,11 +29,11 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     /// <summary>The settings in use; set before the first load.</summary>
     public AdSettings Settings
     {
-        get => settings;
+        get => _settings;
         set
         {
-            settings = value ?? throw new ArgumentNullException(nameof(value));
-            random = value.Seed is int seed ? new Random(seed) : new Random();
+            _settings = value ?? throw new ArgumentNullException(nameof(value));
+            _random = value.Seed is int seed ? new Random(seed) : new Random();
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
     public SponsoredClipPlayer? Player { get; private set; }
 
     public bool IsInitialized { get; private set; }
-    public string CountryCode => settings.CountryCode;
+    public string CountryCode => _settings.CountryCode;
     public string MediationNetwork => "local";
 
     public event Action? Initialized;
@@ -61,26 +61,26 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
 
     public void Initialize(string sdkKey, bool ageRestrictedUser)
     {
-        if (IsInitialized || initPending) return;
+        if (IsInitialized || _initPending) return;
         // A bad key leaves the service off (no clip ever loads) rather than failing the consent step that starts it.
         if (!AdSettings.IsSdkKey(sdkKey))
         {
             Log("ads: the SDK key is not valid; rewarded videos stay off");
             return;
         }
-        initPending = true;
+        _initPending = true;
     }
 
     public void LoadRewardedAd(string adUnitId)
     {
         // One clip at a time: a load while one is loading, waiting or on screen is the same request again.
-        if (loading || readyUnit != null || showingUnit != null) return;
-        loading = true;
-        loadingUnit = adUnitId;
-        loadLeft = settings.LoadSeconds;
+        if (_loading || _readyUnit != null || _showingUnit != null) return;
+        _loading = true;
+        _loadingUnit = adUnitId;
+        _loadLeft = _settings.LoadSeconds;
     }
 
-    public bool IsRewardedAdReady(string adUnitId) => readyUnit != null && readyUnit == adUnitId;
+    public bool IsRewardedAdReady(string adUnitId) => _readyUnit != null && _readyUnit == adUnitId;
 
     public void ShowRewardedAd(string adUnitId)
     {
@@ -89,61 +89,61 @@ public sealed class SponsoredClipService : Component, IRewardedAdService
             RewardedAdFailedToDisplay?.Invoke(adUnitId, "no clip loaded");
             return;
         }
-        readyUnit = null;
-        if (random.NextDouble() < settings.DisplayFailureRate)
+        _readyUnit = null;
+        if (_random.NextDouble() < _settings.DisplayFailureRate)
         {
             RewardedAdFailedToDisplay?.Invoke(adUnitId, "simulated display failure");
             return;
         }
-        showingUnit = adUnitId;
-        Player = SponsoredClipPlayer.Open(this, (float)settings.ClipSeconds);
+        _showingUnit = adUnitId;
+        Player = SponsoredClipPlayer.Open(this, (float)_settings.ClipSeconds);
         RewardedAdDisplayed?.Invoke(adUnitId);
-        RewardedAdRevenuePaid?.Invoke(adUnitId, new AdImpression(adUnitId, NetworkName, settings.RevenuePerImpression, settings.CountryCode));
+        RewardedAdRevenuePaid?.Invoke(adUnitId, new AdImpression(adUnitId, NetworkName, _settings.RevenuePerImpression, _settings.CountryCode));
     }
 
     public void ShowMediationDebugger() =>
-        Log($"ads: mediation debugger: {(IsInitialized ? "initialised" : "not initialised")}, consent {(HasUserConsent ? "granted" : "denied")}, {settings.Describe()}, clip {(readyUnit != null ? "ready" : loading ? "loading" : "none")}");
+        Log($"ads: mediation debugger: {(IsInitialized ? "initialised" : "not initialised")}, consent {(HasUserConsent ? "granted" : "denied")}, {_settings.Describe()}, clip {(_readyUnit != null ? "ready" : _loading ? "loading" : "none")}");
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     protected override void Update()
     {
-        if (initPending)
+        if (_initPending)
         {
-            initPending = false;
+            _initPending = false;
             IsInitialized = true;
             Initialized?.Invoke();
         }
-        if (!loading) return;
-        loadLeft -= Time.UnscaledDeltaTime;
-        if (loadLeft > 0) return;
-        loading = false;
-        string unit = loadingUnit!;
-        loadingUnit = null;
+        if (!_loading) return;
+        _loadLeft -= Time.UnscaledDeltaTime;
+        if (_loadLeft > 0) return;
+        _loading = false;
+        string unit = _loadingUnit!;
+        _loadingUnit = null;
         if (!IsInitialized) RewardedAdLoadFailed?.Invoke(unit, "service not initialised");
-        else if (random.NextDouble() < settings.LoadFailureRate) RewardedAdLoadFailed?.Invoke(unit, "simulated load failure");
-        else if (random.NextDouble() >= settings.FillRate) RewardedAdLoadFailed?.Invoke(unit, "no fill");
+        else if (_random.NextDouble() < _settings.LoadFailureRate) RewardedAdLoadFailed?.Invoke(unit, "simulated load failure");
+        else if (_random.NextDouble() >= _settings.FillRate) RewardedAdLoadFailed?.Invoke(unit, "no fill");
         else
         {
-            readyUnit = unit;
+            _readyUnit = unit;
             RewardedAdLoaded?.Invoke(unit);
         }
     }
 
     internal void ClipClicked()
     {
-        if (showingUnit != null) RewardedAdClicked?.Invoke(showingUnit);
+        if (_showingUnit != null) RewardedAdClicked?.Invoke(_showingUnit);
     }
 
     internal void ClipCompleted()
     {
-        if (showingUnit != null) RewardedAdReceivedReward?.Invoke(showingUnit);
+        if (_showingUnit != null) RewardedAdReceivedReward?.Invoke(_showingUnit);
     }
 
     internal void ClipClosed()
     {
-        string? unit = showingUnit;
-        showingUnit = null;
+        string? unit = _showingUnit;
+        _showingUnit = null;
         Player = null;
         if (unit != null) RewardedAdHidden?.Invoke(unit);
     }

@@ -21,7 +21,7 @@ public sealed class AnalyticsBackendController : SceneInstance<AnalyticsBackendC
     public static readonly TimeSpan SessionTimeoutLength = TimeSpan.FromMinutes(30);
 
     /// <summary>Set once the dependency check came back available.</summary>
-    public bool backendInitialized;
+    public bool BackendInitialized;
 
     /// <summary>What the dependency check answers on this machine; the desktop backend needs nothing extra.</summary>
     public bool DependenciesAvailable = true;
@@ -55,13 +55,13 @@ public sealed class AnalyticsBackendController : SceneInstance<AnalyticsBackendC
     public void InitializeBackendAnalytics()
     {
         SessionTimeout = SessionTimeoutLength;
-        backendInitialized = true;
+        BackendInitialized = true;
     }
 
     /// <summary>Logs one paid impression; nothing before the backend is initialised or when the revenue is unknown (-1).</summary>
     public void SendRevenueEvent(string adUnitId, AdImpression adInfo)
     {
-        if (!backendInitialized || adInfo.Revenue == -1) return;
+        if (!BackendInitialized || adInfo.Revenue == -1) return;
         var data = new AnalyticsParameters(5)
             .Set("adUnitIdentifier", adInfo.AdUnitId ?? "")
             .Set(CurrencyParameter, "USD")

@@ -24,7 +24,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public bool IsNeedToSendEventOnStart;
 
     /// <summary>1 once a continue video paid out in this level; 0 at each level start.</summary>
-    public int continueGiven;
+    public int ContinueGiven;
 
     /// <summary>The social platform's app-events service, started after consent.</summary>
     public SocialAppEvents SocialEvents { get; } = new();
@@ -84,7 +84,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         {
             IsNeedToSendEventOnStart = pause;
             Prefs.SetInt(Constants.IsNeedToSendEventOnStart, pause ? 1 : 0);
-            Prefs.SetInt(Constants.SavedContinueState, continueGiven);
+            Prefs.SetInt(Constants.SavedContinueState, ContinueGiven);
             Prefs.SetInt(Constants.SavedLevelProgress, Math.Min(HudProgress, MaxSavedProgress));
             var timer = TimerManager.Instance;
             timer.IncreaseLevelPlayTime();
@@ -99,7 +99,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     public void SendLevelStart()
     {
-        continueGiven = 0;
+        ContinueGiven = 0;
         IsGameStarted = true;
         Prefs.SetInt(Constants.GamesPlayed, Prefs.GetInt(Constants.GamesPlayed) + 1);
         SendEvent("level_start", LevelBlock(new AnalyticsParameters(7)));
@@ -125,7 +125,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
             data.Set("result", win ? "win" : "lose")
                 .Set("time", (int)TimerManager.Instance.LevelPlayTime)
                 .Set("progress", win ? 100 : progress)
-                .Set("continue", continueGiven);
+                .Set("continue", ContinueGiven);
         }
         SendEvent("level_finish", data);
     }
@@ -179,15 +179,15 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
             .Set("level_number", CurrentLevel));
 
     /// <summary>Tells <see cref="SkinUnlocked"/> (the daily mission counts it), then reports the unlock.</summary>
-    public void SendSkinUnlock(SkinType skinType, int SkinIndex)
+    public void SendSkinUnlock(SkinType skinType, int skinIndex)
     {
-        SkinUnlocked?.Invoke(skinType, SkinIndex);
-        string index = SkinIndex.ToString(CultureInfo.InvariantCulture);
-        string unlockType = skinType == SkinType.Percetage ? "Percentage" : StoredNames.Of(skinType);
+        SkinUnlocked?.Invoke(skinType, skinIndex);
+        string index = skinIndex.ToString(CultureInfo.InvariantCulture);
+        string unlockType = skinType == SkinType.Percentage ? "Percentage" : StoredNames.Of(skinType);
         string rarity = skinType switch
         {
             SkinType.Cash => "hot",
-            SkinType.Percetage => "trendy",
+            SkinType.Percentage => "trendy",
             _ => "star",
         };
         SendEvent("skin_unlock", new AnalyticsParameters(4)

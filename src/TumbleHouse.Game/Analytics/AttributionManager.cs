@@ -11,10 +11,10 @@ public sealed class AttributionManager : SceneInstance<AttributionManager>, IAtt
     public const string QuantityParameter = "quantity";
 
     /// <summary>The attribution service's developer key (from the settings).</summary>
-    public string devKey = "";
+    public string DevKey = "";
 
     /// <summary>The app's store identifier (from the settings).</summary>
-    public string appID = "";
+    public string AppID = "";
 
     /// <summary>The service this talks to.</summary>
     public AttributionService Service { get; } = new();
@@ -27,8 +27,8 @@ public sealed class AttributionManager : SceneInstance<AttributionManager>, IAtt
     {
         ArgumentNullException.ThrowIfNull(settings);
         var manager = new GameObject(nameof(AttributionManager)).AddComponent<AttributionManager>();
-        manager.devKey = settings.AttributionDevKey;
-        manager.appID = settings.AttributionAppId;
+        manager.DevKey = settings.AttributionDevKey;
+        manager.AppID = settings.AttributionAppId;
         return manager;
     }
 
@@ -41,7 +41,7 @@ public sealed class AttributionManager : SceneInstance<AttributionManager>, IAtt
     /// <summary>Initialises the service with the key, the app id and this as its listener, starts it and its ad-revenue module.</summary>
     public void InitAttribution()
     {
-        Service.Init(devKey, appID, this);
+        Service.Init(DevKey, AppID, this);
         Service.Start();
         Service.StartAdRevenue();
     }
@@ -56,21 +56,21 @@ public sealed class AttributionManager : SceneInstance<AttributionManager>, IAtt
         Service.LogAdRevenue(networkName, mediationNetwork, revenue, "USD", extra);
     }
 
-    public void onConversionDataSuccess(string conversionData)
+    public void OnConversionDataSuccess(string conversionData)
     {
         Service.Log("onConversionDataSuccess", conversionData);
         ConversionData = Parse(conversionData);
     }
 
-    public void onConversionDataFail(string error) => Service.Log("onConversionDataFail", error);
+    public void OnConversionDataFail(string error) => Service.Log("onConversionDataFail", error);
 
-    public void onAppOpenAttribution(string attributionData)
+    public void OnAppOpenAttribution(string attributionData)
     {
         Service.Log("onAppOpenAttribution", attributionData);
         _ = Parse(attributionData);
     }
 
-    public void onAppOpenAttributionFailure(string error) => Service.Log("onAppOpenAttributionFailure", error);
+    public void OnAppOpenAttributionFailure(string error) => Service.Log("onAppOpenAttributionFailure", error);
 
     // A payload that is not a JSON object parses to an empty map: the data is only logged, never relied on.
     private static Dictionary<string, string> Parse(string? json)

@@ -16,25 +16,25 @@ public sealed class AttributionService
     /// <summary>The conversion data of an install nobody referred.</summary>
     public const string OrganicConversionData = "{\"status\":\"organic\",\"source\":\"desktop\"}";
 
-    private string devKey = "";
-    private string appId = "";
-    private IAttributionListener? listener;
+    private string _devKey = "";
+    private string _appId = "";
+    private IAttributionListener? _listener;
 
     public bool IsStarted { get; private set; }
     public bool AdRevenueStarted { get; private set; }
 
     public void Init(string devKey, string appId, IAttributionListener? listener)
     {
-        this.devKey = devKey ?? "";
-        this.appId = appId ?? "";
-        this.listener = listener;
+        this._devKey = devKey ?? "";
+        this._appId = appId ?? "";
+        this._listener = listener;
     }
 
     public void Start()
     {
         IsStarted = true;
-        AnalyticsLog.Send(StartedEvent, new AnalyticsParameters(2).Set("app_id", appId).Set("dev_key_set", devKey.Length > 0));
-        listener?.onConversionDataSuccess(OrganicConversionData);
+        AnalyticsLog.Send(StartedEvent, new AnalyticsParameters(2).Set("app_id", _appId).Set("dev_key_set", _devKey.Length > 0));
+        _listener?.OnConversionDataSuccess(OrganicConversionData);
     }
 
     public void StartAdRevenue() => AdRevenueStarted = true;

@@ -9,23 +9,23 @@ public sealed class TimerManager : Singleton<TimerManager>
     /// <summary>Play time of the current level.</summary>
     public float LevelPlayTime;
 
-    private float recordedLevelStartTime;
-    private float RecordedLevelEndTime;
+    private float _recordedLevelStartTime;
+    private float _recordedLevelEndTime;
     // Whether the time since the last start is already in LevelPlayTime, so a second addition does not count it twice.
-    private bool banked;
+    private bool _banked;
 
     /// <summary>The real-time clock when counting last (re)started.</summary>
-    public float RecordedLevelStartTime => recordedLevelStartTime;
+    public float RecordedLevelStartTime => _recordedLevelStartTime;
 
     /// <summary>The real-time clock at the last addition.</summary>
-    public float LastRecordedLevelEndTime => RecordedLevelEndTime;
+    public float LastRecordedLevelEndTime => _recordedLevelEndTime;
 
     public void ResetLevelPlayTime() => LevelPlayTime = 0f;
 
     public void RecordLevelStartTime()
     {
-        recordedLevelStartTime = (float)Time.RealtimeSinceStartup;
-        banked = false;
+        _recordedLevelStartTime = (float)Time.RealtimeSinceStartup;
+        _banked = false;
     }
 
     /// <summary>
@@ -35,16 +35,16 @@ public sealed class TimerManager : Singleton<TimerManager>
     /// </summary>
     public void RecordTime(float until)
     {
-        if (banked) return;
-        banked = true;
-        RecordedLevelEndTime = until;
-        if (until > recordedLevelStartTime) LevelPlayTime += until - recordedLevelStartTime;
+        if (_banked) return;
+        _banked = true;
+        _recordedLevelEndTime = until;
+        if (until > _recordedLevelStartTime) LevelPlayTime += until - _recordedLevelStartTime;
     }
 
     public void IncreaseLevelPlayTime()
     {
-        RecordedLevelEndTime = (float)Time.RealtimeSinceStartup;
-        LevelPlayTime += RecordedLevelEndTime - recordedLevelStartTime;
-        banked = true;
+        _recordedLevelEndTime = (float)Time.RealtimeSinceStartup;
+        LevelPlayTime += _recordedLevelEndTime - _recordedLevelStartTime;
+        _banked = true;
     }
 }

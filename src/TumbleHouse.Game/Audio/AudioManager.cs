@@ -25,50 +25,50 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     public const float MaleHeadshotCut = 0.3f;
 
     /// <summary>One-shots (overlapping), the ride loop, the ambience and the continue clock.</summary>
-    public AudioSource? audioSource, audioSourceLoop, audioSourceBG, audioSourceContinue;
+    public AudioSource? AudioSource, AudioSourceLoop, AudioSourceBG, AudioSourceContinue;
 
     /// <summary>The effect clips.</summary>
     public AudioClip? HitObjectClip, GlassTapClip, MoneyGrabClip, DeathClip, VictoryClip, SquashClip, GlassBreakClip, TVClip,
         MaleOuchClip, FemaleOuchClip, TireBounceClip, BounceClip, PlasticHitClip, ShelfHitClip, FileDropClip, MailBoxClip,
         LogPackBreakClip, LogClip, PlasticBagClip, DustbinClip, ButtonClickClip, SkinTick, SmallSuccessClip, BigSuccessClip,
         SkateBoardClip, WheelChairClip, UmbrellaSwingClip, BeachBikeClip, MoneyPop, MoneyCollect, ClockTicking, FemaleJump01Clip,
-        FemaleJump02Clip, MaleJump01Clip, MaleJump02Clip, HeadShotFemale, DeathFeMale, MaleHeadShot, MaleDeath, fortuneWheelTick;
+        FemaleJump02Clip, MaleJump01Clip, MaleJump02Clip, HeadShotFemale, DeathFeMale, MaleHeadShot, MaleDeath, FortuneWheelTick;
 
     /// <summary>The ambiences.</summary>
-    public AudioClip? HomeAmbienceClip, ParkAmbineceClip, OfficeAmbienceClip, BeachAmbineceClip, WinterAmbienceClip, VillageAmbience;
+    public AudioClip? HomeAmbienceClip, ParkAmbienceClip, OfficeAmbienceClip, BeachAmbienceClip, WinterAmbienceClip, VillageAmbienceClip;
 
     /// <summary>The level's character, for the voice of its cries and shouts; set by the level's owner.</summary>
     public IVoice? Voice;
 
-    private readonly Func<float> loopVolume;
-    private readonly Action<float> setLoopVolume;
-    private readonly Action stopLoop;
+    private readonly Func<float> _loopVolume;
+    private readonly Action<float> _setLoopVolume;
+    private readonly Action _stopLoop;
 
     public AudioManager()
     {
-        loopVolume = () => audioSourceLoop != null ? audioSourceLoop.Volume : 0f;
-        setLoopVolume = v => { if (audioSourceLoop != null) audioSourceLoop.Volume = v; };
-        stopLoop = () => audioSourceLoop?.Stop();
+        _loopVolume = () => AudioSourceLoop != null ? AudioSourceLoop.Volume : 0f;
+        _setLoopVolume = v => { if (AudioSourceLoop != null) AudioSourceLoop.Volume = v; };
+        _stopLoop = () => AudioSourceLoop?.Stop();
     }
 
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
-        audioSource = Player("SFX", loop: false);
-        audioSourceLoop = Player("Loop", loop: true);
-        audioSourceBG = Player("Ambience", loop: true);
-        audioSourceContinue = Player("Continue", loop: true);
+        AudioSource = Player("SFX", loop: false);
+        AudioSourceLoop = Player("Loop", loop: true);
+        AudioSourceBG = Player("Ambience", loop: true);
+        AudioSourceContinue = Player("Continue", loop: true);
         AssignClips(SoundBank.Shared);
     }
 
     protected override void Start() => PlayBGMusic();
 
     /// <summary>Plays one effect at <paramref name="volume"/> (0..1); nothing while Sound is 1 or for a value it does not know.</summary>
-    public void PlaySFX(SFXType sFXType, float volume)
+    public void PlaySFX(SFXType sfxType, float volume)
     {
         if (Prefs.GetInt(Constants.Sound) == 1) return;
-        switch (sFXType)
+        switch (sfxType)
         {
             case SFXType.None:
                 return;
@@ -84,19 +84,19 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
                 if (IsFemale()) OneShot(HeadShotFemale, volume);
                 else OneShot(MaleHeadShot, volume - MaleHeadshotCut);
                 return;
-            case SFXType.SkateBoard: StartLoop(SkateBoardClip, volume); return;
+            case SFXType.Skateboard: StartLoop(SkateBoardClip, volume); return;
             case SFXType.WheelChair: StartLoop(WheelChairClip, volume); return;
             case SFXType.UmbrellaSwing: StartLoop(UmbrellaSwingClip, volume); return;
             case SFXType.BeachBike: StartLoop(BeachBikeClip, volume); return;
             case SFXType.ClockTicking:
                 KillLoopFade();
-                if (audioSourceContinue == null) return;
-                audioSourceContinue.Clip = ClockTicking;
-                audioSourceContinue.Volume = volume;
-                audioSourceContinue.Play();
+                if (AudioSourceContinue == null) return;
+                AudioSourceContinue.Clip = ClockTicking;
+                AudioSourceContinue.Volume = volume;
+                AudioSourceContinue.Play();
                 return;
         }
-        OneShot(OneShotClip(sFXType), volume);
+        OneShot(OneShotClip(sfxType), volume);
     }
 
     /// <summary>Starts the ambience of the level being played, if music is on.</summary>
@@ -112,43 +112,43 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     /// </summary>
     public void PlayAmbienceFor(int sceneIndex)
     {
-        if (Prefs.GetInt(Constants.Music) == 0 || audioSourceBG == null) return;
+        if (Prefs.GetInt(Constants.Music) == 0 || AudioSourceBG == null) return;
         if (!AmbienceTable.TryChoose(sceneIndex, out var ambience, out float volume)) return;
-        audioSourceBG.Clip = AmbienceClip(ambience);
-        audioSourceBG.Volume = volume;
-        audioSourceBG.Play();
+        AudioSourceBG.Clip = AmbienceClip(ambience);
+        AudioSourceBG.Volume = volume;
+        AudioSourceBG.Play();
     }
 
     /// <summary>Silences and stops the ambience.</summary>
     public void StopBGMusic()
     {
-        if (audioSourceBG == null) return;
-        audioSourceBG.Volume = 0f;
-        audioSourceBG.Stop();
+        if (AudioSourceBG == null) return;
+        AudioSourceBG.Volume = 0f;
+        AudioSourceBG.Stop();
     }
 
     /// <summary>After <paramref name="timeDelay"/> seconds fades the ride loop out over <paramref name="timeToFade"/>, then stops it (also if the fade is cut short).</summary>
     public void StopLoopAudio(float timeDelay, float timeToFade)
     {
-        if (audioSourceLoop == null) return;
-        Engine.Current.Tweens.To(loopVolume, setLoopVolume, 0f, timeToFade)
+        if (AudioSourceLoop == null) return;
+        Engine.Current.Tweens.To(_loopVolume, _setLoopVolume, 0f, timeToFade)
             .SetDelay(timeDelay)
             .SetId(LoopFadeTweenId)
-            .OnKill(stopLoop);
+            .OnKill(_stopLoop);
     }
 
     /// <summary>Stops the continue offer's clock.</summary>
-    public void StopContinueAudio() => audioSourceContinue?.Stop();
+    public void StopContinueAudio() => AudioSourceContinue?.Stop();
 
     /// <summary>The clip of an ambience.</summary>
     public AudioClip? AmbienceClip(Ambience ambience) => ambience switch
     {
         Ambience.Home => HomeAmbienceClip,
-        Ambience.Park => ParkAmbineceClip,
+        Ambience.Park => ParkAmbienceClip,
         Ambience.Office => OfficeAmbienceClip,
-        Ambience.Beach => BeachAmbineceClip,
+        Ambience.Beach => BeachAmbienceClip,
         Ambience.Winter => WinterAmbienceClip,
-        _ => VillageAmbience,
+        _ => VillageAmbienceClip,
     };
 
     private void PlayJump(float volume)
@@ -162,16 +162,16 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     private void StartLoop(AudioClip? clip, float volume)
     {
         KillLoopFade();
-        if (audioSourceLoop == null) return;
-        audioSourceLoop.Clip = clip;
-        audioSourceLoop.Volume = volume;
-        audioSourceLoop.Play();
+        if (AudioSourceLoop == null) return;
+        AudioSourceLoop.Clip = clip;
+        AudioSourceLoop.Volume = volume;
+        AudioSourceLoop.Play();
     }
 
     // Killing the fade runs its kill action, which stops the loop it was fading.
     private static void KillLoopFade() => Engine.Current.Tweens.Kill(LoopFadeTweenId);
 
-    private void OneShot(AudioClip? clip, float volume) => audioSource?.PlayOneShot(clip, volume);
+    private void OneShot(AudioClip? clip, float volume) => AudioSource?.PlayOneShot(clip, volume);
 
     private bool IsFemale() => Voice?.IsFemale ?? false;
 
@@ -202,7 +202,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
             SFXType.BigSuccess => BigSuccessClip,
             SFXType.MoneyPop => MoneyPop,
             SFXType.MoneyCollect => MoneyCollect,
-            SFXType.fortuneWheel => fortuneWheelTick,
+            SFXType.FortuneWheel => FortuneWheelTick,
             _ => null,
     };
 
@@ -256,12 +256,12 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
         DeathFeMale = bank.Get("DeathFeMale");
         MaleHeadShot = bank.Get("MaleHeadShot");
         MaleDeath = bank.Get("MaleDeath");
-        fortuneWheelTick = bank.Get("fortuneWheelTick");
+        FortuneWheelTick = bank.Get("fortuneWheelTick");
         HomeAmbienceClip = bank.Get("HomeAmbienceClip");
-        ParkAmbineceClip = bank.Get("ParkAmbineceClip");
+        ParkAmbienceClip = bank.Get("ParkAmbineceClip");
         OfficeAmbienceClip = bank.Get("OfficeAmbienceClip");
-        BeachAmbineceClip = bank.Get("BeachAmbineceClip");
+        BeachAmbienceClip = bank.Get("BeachAmbineceClip");
         WinterAmbienceClip = bank.Get("WinterAmbienceClip");
-        VillageAmbience = bank.Get("VillageAmbience");
+        VillageAmbienceClip = bank.Get("VillageAmbience");
     }
 }

@@ -25,35 +25,35 @@ public sealed class HapticManager : Singleton<HapticManager>, IHaptics
     /// <summary>Seconds between the two pulses of success and failure.</summary>
     public const float SecondPulseDelay = 0.14f;
 
-    private bool initialised;
-    private readonly Action successEcho, failureEcho;
+    private bool _initialised;
+    private readonly Action _successEcho, _failureEcho;
 
     public HapticManager()
     {
-        successEcho = () => Pulse(0.4f, 0.08f);
-        failureEcho = () => Pulse(0.35f, 0.2f);
+        _successEcho = () => Pulse(0.4f, 0.08f);
+        _failureEcho = () => Pulse(0.35f, 0.2f);
     }
 
     /// <summary>True once the haptics were prepared (once per run of this service).</summary>
-    public bool IsInitialised => initialised;
+    public bool IsInitialised => _initialised;
 
     protected override void Start() => Initialise();
 
     /// <summary>Plays the preset, unless the player turned vibration off.</summary>
-    public void PlayHaptic(HapticType _hapticType)
+    public void PlayHaptic(HapticType hapticType)
     {
         if (Prefs.GetInt(Constants.Haptic) == 1) return;
-        int i = (int)_hapticType;
+        int i = (int)hapticType;
         if ((uint)i >= (uint)Presets.Length) return;
         Initialise();
         var (strength, seconds) = Presets[i];
         Pulse(strength, seconds);
-        if (_hapticType == HapticType.Success) DOVirtual.DelayedCall(SecondPulseDelay, successEcho);
-        else if (_hapticType == HapticType.Failure) DOVirtual.DelayedCall(SecondPulseDelay + seconds, failureEcho);
+        if (hapticType == HapticType.Success) DOVirtual.DelayedCall(SecondPulseDelay, _successEcho);
+        else if (hapticType == HapticType.Failure) DOVirtual.DelayedCall(SecondPulseDelay + seconds, _failureEcho);
     }
 
     // The engine's haptics need no setup of their own; the flag keeps the one-time start honest for backends that might.
-    private void Initialise() => initialised = true;
+    private void Initialise() => _initialised = true;
 
     private static void Pulse(float strength, float seconds)
     {

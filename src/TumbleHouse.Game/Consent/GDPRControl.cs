@@ -8,16 +8,16 @@ namespace TumbleHouse.Game.Consent;
 public sealed class GDPRControl : Component
 {
     // Per thread: each test runs its own engine, and so its own gate and listeners.
-    [ThreadStatic] private static GDPRControl? instance;
-    [ThreadStatic] private static GDPRVerfied? onGDPRVerified;
+    [ThreadStatic] private static GDPRControl? _instance;
+    [ThreadStatic] private static GDPRVerified? _onGDPRVerified;
 
-    public static GDPRControl? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    public static GDPRControl? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
 
     /// <summary>Raised once consent is settled; listeners subscribe while enabled.</summary>
-    public static event GDPRVerfied? OnGDPRVerified
+    public static event GDPRVerified? OnGDPRVerified
     {
-        add => onGDPRVerified += value;
-        remove => onGDPRVerified -= value;
+        add => _onGDPRVerified += value;
+        remove => _onGDPRVerified -= value;
     }
 
     /// <summary>True once consent is settled.</summary>
@@ -25,7 +25,7 @@ public sealed class GDPRControl : Component
 
     protected override void Awake()
     {
-        instance = this;
+        _instance = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -42,17 +42,17 @@ public sealed class GDPRControl : Component
     {
         ConsentForAds = UserConsentManager.Instance.HasUserConsent;
         GDPRApplied = true;
-        onGDPRVerified?.Invoke();
+        _onGDPRVerified?.Invoke();
     }
 
     /// <summary>The answer handed on to the rewarded-video service (read by it once it exists).</summary>
-    public static bool ConsentForAds { get => consentForAds; private set => consentForAds = value; }
+    public static bool ConsentForAds { get => _consentForAds; private set => _consentForAds = value; }
 
     // Per thread, like every static of a scene object: each test runs its own engine.
-    [ThreadStatic] private static bool consentForAds;
+    [ThreadStatic] private static bool _consentForAds;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
     }
 }

@@ -17,7 +17,7 @@ public sealed class GDPRWindowController : Component
     public const int CanvasSortOrder = 2000;
 
     // Per thread: each test runs its own engine.
-    [ThreadStatic] private static GDPRWindowController? open;
+    [ThreadStatic] private static GDPRWindowController? _open;
 
     public UIText HeaderText = null!;
     public UIText MainText = null!;
@@ -40,12 +40,12 @@ public sealed class GDPRWindowController : Component
     /// <summary>The box that pops in.</summary>
     public RectTransform Panel = null!;
 
-    private Action? onAccept;
-    private string termsLink = "", privacyLink = "";
+    private Action? _onAccept;
+    private string _termsLink = "", _privacyLink = "";
 
     /// <summary>The window now showing, if any.</summary>
     public static GDPRWindowController? Current =>
-        open != null && !open.IsDestroyed && Engine.HasCurrent && open.GameObject.Engine == Engine.Current ? open : null;
+        _open != null && !_open.IsDestroyed && Engine.HasCurrent && _open.GameObject.Engine == Engine.Current ? _open : null;
 
     /// <summary>Fills the window; see the class summary. The language code is carried for the consent manager only.</summary>
     public void Initialize(Action onAccept, string header, string main, string termsLabel, string privacyLabel, string termsLink,
@@ -89,9 +89,9 @@ public sealed class GDPRWindowController : Component
         PrivacyText.Text = privacyLabel;
         AcceptText.Text = acceptLabel;
 
-        this.onAccept = onAccept;
-        this.termsLink = termsLink;
-        this.privacyLink = privacyLink;
+        this._onAccept = onAccept;
+        this._termsLink = termsLink;
+        this._privacyLink = privacyLink;
 #if DEBUG
         DebugLabel.SetActive(false);
 #endif
@@ -117,20 +117,20 @@ public sealed class GDPRWindowController : Component
             s.AcceptLabel, s.IsHindi, s.Overflow, s.IsThai, s.CompanyName, s.CompanyLogo, s.SecondLogo, s.LanguageCode);
         window.AddOnClickListener(window.Close);
         PanelPop.Open(window.Panel.Transform);
-        open = window;
+        _open = window;
         return window;
     }
 
     protected override void OnDestroy()
     {
-        if (open == this) open = null;
+        if (_open == this) _open = null;
     }
 
-    private void OnAcceptPressed() => onAccept?.Invoke();
+    private void OnAcceptPressed() => _onAccept?.Invoke();
 
-    private void OnTermsPressed() => UrlOpener.Open(termsLink);
+    private void OnTermsPressed() => UrlOpener.Open(_termsLink);
 
-    private void OnPrivacyPressed() => UrlOpener.Open(privacyLink);
+    private void OnPrivacyPressed() => UrlOpener.Open(_privacyLink);
 
     private static void SetFont(string font, params UIText[] texts)
     {

@@ -13,7 +13,7 @@ public sealed class UserConsentManager : Singleton<UserConsentManager>
 {
     public const string Key = "cons";
 
-    private Action? pending;
+    private Action? _pending;
 
     /// <summary>Opens the consent window and calls back with the player's answer; set by the start-up scene.</summary>
     public Action<Action<bool>>? OpenConsentWindow { get; set; }
@@ -40,7 +40,7 @@ public sealed class UserConsentManager : Singleton<UserConsentManager>
             onConfirmed();
             return;
         }
-        pending = onConfirmed;
+        _pending = onConfirmed;
         if (OpenConsentWindow != null) OpenConsentWindow(Answer);
         // Without a window (a headless run) consent waits until Answer is called.
     }
@@ -50,8 +50,8 @@ public sealed class UserConsentManager : Singleton<UserConsentManager>
     {
         HasUserConsent = granted;
         Prefs.SetString(Key, (granted ? "granted;" : "denied;") + Time.LocalNowTicks.ToString(CultureInfo.InvariantCulture));
-        var callback = pending;
-        pending = null;
+        var callback = _pending;
+        _pending = null;
         callback?.Invoke();
     }
 

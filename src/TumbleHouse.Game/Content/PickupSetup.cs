@@ -12,10 +12,10 @@ public static class PickupSetup
     {
         var go = new GameObject("Pickups");
         // The placement first: the others report to it from their own starts.
-        go.AddComponent(new DiamondPlaceManager { diamondControlTemplate = PickupTemplates.Diamond });
+        go.AddComponent(new DiamondPlaceManager { DiamondControlTemplate = PickupTemplates.Diamond });
         var notes = new List<MoneyControl>();
         objects.GetComponentsInChildren(notes, includeInactive: true);
-        go.AddComponent(new CurrencyManager { currencyList = notes.ToArray() });
+        go.AddComponent(new CurrencyManager { CurrencyList = notes.ToArray() });
         go.AddComponent<KeyManager>();
         go.AddComponent<CourseLengthReport>();
     }

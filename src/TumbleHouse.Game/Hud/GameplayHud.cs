@@ -44,10 +44,10 @@ public static class GameplayHud
 
         var top = UIBuild.Stretch("TopPanel", root.Transform).GameObject;
         hud.TopPanel = top;
-        hud.levelNumberShadow = UIBuild.Text("LevelNumberShadow", top.Transform, Anchors.Top, new Vector2(5, TopY - 6), new Vector2(700, 110), "level 1", 84, Shadow);
-        hud.levelNumberText = UIBuild.Text("LevelNumber", top.Transform, Anchors.Top, new Vector2(0, TopY), new Vector2(700, 110), "level 1", 84, TextWhite);
-        hud.topLevelProgressPanelControl = BarRow(top.Transform);
-        (hud.progressBar, hud.progressFillBar) = ProgressBar(top.Transform);
+        hud.LevelNumberShadow = UIBuild.Text("LevelNumberShadow", top.Transform, Anchors.Top, new Vector2(5, TopY - 6), new Vector2(700, 110), "level 1", 84, Shadow);
+        hud.LevelNumberText = UIBuild.Text("LevelNumber", top.Transform, Anchors.Top, new Vector2(0, TopY), new Vector2(700, 110), "level 1", 84, TextWhite);
+        hud.TopLevelProgressPanelControl = BarRow(top.Transform);
+        (hud.ProgressBar, hud.ProgressFillBar) = ProgressBar(top.Transform);
 
         hud.SkinSelectButton = MenuButton(root.Transform, SkinSelectButtonName, Anchors.Right, 300, GameplayPanelControl.RightButtonOut, ButtonSize, new Color(1f, 0.36f, 0.62f), ShirtIcon, hud.OnSkinSelectButtonPressed);
         hud.GameModeButton = MenuButton(root.Transform, GameModeButtonName, Anchors.Right, 110, GameplayPanelControl.RightButtonOut, ButtonSize, new Color(1f, 0.6f, 0.12f), ClockIcon, hud.OnGameModeSelectButtonPressed);
@@ -55,12 +55,12 @@ public static class GameplayHud
         hud.MissionButton = MenuButton(root.Transform, MissionButtonName, Anchors.Left, 110, GameplayPanelControl.LeftButtonOut, ButtonSize, new Color(0.3f, 0.82f, 0.32f), ListIcon, hud.OnMissionButtonPressed);
         hud.FortuneWheelButton = MenuButton(root.Transform, FortuneWheelButtonName, Anchors.Left, -75, GameplayPanelControl.WheelButtonOut, WheelButtonSize, new Color(0.62f, 0.36f, 1f), WheelIcon, hud.OnFortuneWheelButtonPressed);
         var settings = RoundButton(root.Transform, SettingsButtonName, Anchors.TopLeft, new Vector2(95, -95), 120, new Color(0.45f, 0.55f, 0.72f), GearIcon, hud.OnSettingsButtonPressed);
-        hud.settingsButton = settings.GetComponent<Image>();
+        hud.SettingsButton = settings.GetComponent<Image>();
 
         var tutorials = UIBuild.Stretch("Tutorials", root.Transform).GameObject;
         tutorials.AddComponent<TutorialManager>();
-        hud.tapHandTutorial = TapHand(tutorials.Transform);
-        hud.handTutorialControl = SliderHand(tutorials.Transform);
+        hud.TapHandTutorial = TapHand(tutorials.Transform);
+        hud.HandTutorialControl = SliderHand(tutorials.Transform);
 
         root.AddComponent(hud);
         return hud;
@@ -73,7 +73,7 @@ public static class GameplayHud
         var backing = Decor(UIBuild.Image("LevelBars", parent, Anchors.Top, new Vector2(0, RowY), new Vector2(count * (barWidth + gap) + 34, 64),
             new Color(0.08f, 0.1f, 0.2f, 0.35f), SpriteFactory.RoundedRect(256, 64, 32)));
         var control = backing.GameObject.AddComponent<TopLevelProgressPanelControl>();
-        control.panelImage = backing;
+        control.PanelImage = backing;
         var sprite = SpriteFactory.RoundedRect(128, 64, 28);
         for (int i = 0; i < count; i++)
         {
@@ -83,7 +83,7 @@ public static class GameplayHud
             bar.NotPlayed = Decor(UIBuild.Image("NotPlayed", slot.Transform, Anchors.Center, Vector2.Zero, new Vector2(barWidth, 26), new Color(1f, 1f, 1f, 0.4f), sprite));
             bar.Played = Decor(UIBuild.Image("Played", slot.Transform, Anchors.Center, Vector2.Zero, new Vector2(barWidth, 26), new Color(0.35f, 0.9f, 0.4f), sprite));
             bar.Playing = Decor(UIBuild.Image("Playing", slot.Transform, Anchors.Center, Vector2.Zero, new Vector2(barWidth + 6, 34), new Color(1f, 0.82f, 0.15f), sprite));
-            control.levelBarControls[i] = bar;
+            control.LevelBarControls[i] = bar;
         }
         return control;
     }
@@ -193,7 +193,7 @@ public static class GameplayHud
         Part(hand.Transform, "Finger", new Vector2(-18, 85), new Vector2(40, 110), SpriteFactory.RoundedRect(40, 110, 20), 0f);
         Part(hand.Transform, "Thumb", new Vector2(-62, 10), new Vector2(36, 80), SpriteFactory.RoundedRect(40, 90, 18), 35f);
         Part(hand.Transform, "Ripple", new Vector2(-18, 180), new Vector2(90, 90), SpriteFactory.Ring(128, 10), 0f, new Color(1f, 1f, 1f, 0.5f));
-        hint.handImage = hand;
+        hint.HandImage = hand;
         go.SetActive(false);
         return hint;
     }

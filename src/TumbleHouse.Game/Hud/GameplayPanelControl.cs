@@ -31,26 +31,26 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     public const float LeftButtonIn = 75f, LeftButtonOut = -175f;
     public const float WheelButtonIn = 65f, WheelButtonOut = -140f;
 
-    public bool useLevelNumber = true, useProgressBar = true, useTapControlTutorial = true, useHandSliderTutorial;
+    public bool UseLevelNumber = true, UseProgressBar = true, UseTapControlTutorial = true, UseHandSliderTutorial;
 
-    public UIText? levelNumberText;
+    public UIText? LevelNumberText;
 
     /// <summary>The level number's drop shadow; it follows the text wherever the text goes.</summary>
-    public UIText? levelNumberShadow;
+    public UIText? LevelNumberShadow;
 
-    public Image? progressBar, progressFillBar, settingsButton;
+    public Image? ProgressBar, ProgressFillBar, SettingsButton;
     public GameObject? TopPanel;
-    public RectTransform? timerPanel;
+    public RectTransform? TimerPanel;
     public RectTransform? SkinSelectButton, GameModeButton, MissionButton, BaseButton, FortuneWheelButton;
-    public TopLevelProgressPanelControl? topLevelProgressPanelControl;
-    public TapHandTutorial? tapHandTutorial;
-    public HandTutorialControl? handTutorialControl;
+    public TopLevelProgressPanelControl? TopLevelProgressPanelControl;
+    public TapHandTutorial? TapHandTutorial;
+    public HandTutorialControl? HandTutorialControl;
 
     /// <summary>
     /// What the menu buttons open. A panel that is not in the game yet leaves its entry empty, and its button stays
     /// hidden: a press must never leave the level waiting for a panel that cannot close.
     /// </summary>
-    public Action? openSkinShop, gameModeButtonPressed, openMissionPanel, stopBaseButtonHandHint, openHome, openFortuneWheel, openSettings, closeSettings;
+    public Action? OpenSkinShop, GameModeButtonPressed, OpenMissionPanel, StopBaseButtonHandHint, OpenHome, OpenFortuneWheel, OpenSettings, CloseSettings;
 
     /// <summary>The level's UI root; handed in when the HUD is built.</summary>
     public ILevelUi? Ui { get; init; }
@@ -62,84 +62,84 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     public event Action? LevelStarted;
 
     /// <summary>How far the level has come, 0 to 100; only a completed level reaches 100.</summary>
-    public int levelProgress;
+    public int LevelProgress;
 
     /// <summary>The menu buttons respond (consent is settled).</summary>
-    public bool permitButtonTap;
+    public bool PermitButtonTap;
 
-    private Transform? Bed;
-    private Transform? camera;
-    private float FinishDistance;
-    private float distance;
-    private bool skinButtonDisappear, gameModeButtonDisappear, missionButtonDisappear, baseButtonDisappear, fortuneWheelButtonDisappear;
+    private Transform? _bed;
+    private Transform? _camera;
+    private float _finishDistance;
+    private float _distance;
+    private bool _skinButtonDisappear, _gameModeButtonDisappear, _missionButtonDisappear, _baseButtonDisappear, _fortuneWheelButtonDisappear;
 
-    private readonly GDPRVerfied onConsent;
-    private readonly Action enableProgressBar;
-    private readonly List<Image> progressImages = new();
+    private readonly GDPRVerified _onConsent;
+    private readonly Action _enableProgressBar;
+    private readonly List<Image> _progressImages = new();
 
     public GameplayPanelControl()
     {
-        onConsent = () => permitButtonTap = true;
-        enableProgressBar = EnableProgressBar;
+        _onConsent = () => PermitButtonTap = true;
+        _enableProgressBar = EnableProgressBar;
     }
 
-    private bool TimerMode => currentGameMode == GameMode.Timer;
+    private bool TimerMode => _currentGameMode == GameMode.Timer;
 
-    private GameMode currentGameMode;
+    private GameMode _currentGameMode;
 
     /// <summary>The progress fill, 0 to 1.</summary>
-    public float ProgressFill => progressFillBar?.FillAmount ?? 0f;
+    public float ProgressFill => ProgressFillBar?.FillAmount ?? 0f;
 
     protected override void Awake()
     {
         base.Awake();
-        if (!useLevelNumber) ShowLevelNumber(false);
-        if (!useProgressBar) progressBar?.GameObject.SetActive(false);
-        if (progressBar != null)
+        if (!UseLevelNumber) ShowLevelNumber(false);
+        if (!UseProgressBar) ProgressBar?.GameObject.SetActive(false);
+        if (ProgressBar != null)
         {
-            progressImages.Add(progressBar);
-            var children = progressBar.Transform.Children;
+            _progressImages.Add(ProgressBar);
+            var children = ProgressBar.Transform.Children;
             for (int i = 0; i < children.Count; i++)
-                if (children[i].GameObject.GetComponent<Image>() is { } image) progressImages.Add(image);
+                if (children[i].GameObject.GetComponent<Image>() is { } image) _progressImages.Add(image);
         }
         DisableProgressbar();
     }
 
     protected override void OnEnable()
     {
-        currentGameMode = GameModes.Current;
-        if (useLevelNumber)
+        _currentGameMode = GameModes.Current;
+        if (UseLevelNumber)
         {
             int level = GameModes.LevelNumber();
             SetLevelText("level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (useProgressBar && progressFillBar != null) progressFillBar.FillAmount = 0f;
-        if (useTapControlTutorial) tapHandTutorial?.PlayTapHandAnimation(0f);
-        else if (useHandSliderTutorial && handTutorialControl != null)
+        if (UseProgressBar && ProgressFillBar != null) ProgressFillBar.FillAmount = 0f;
+        if (UseTapControlTutorial) TapHandTutorial?.PlayTapHandAnimation(0f);
+        else if (UseHandSliderTutorial && HandTutorialControl != null)
         {
-            handTutorialControl.GameObject.SetActive(true);
-            handTutorialControl.EnableHandAnimation();
+            HandTutorialControl.GameObject.SetActive(true);
+            HandTutorialControl.EnableHandAnimation();
         }
         // The settings button, like the menu buttons, waits for its panel, and shows once the panel is there.
-        settingsButton?.GameObject.SetActive(openSettings != null);
+        SettingsButton?.GameObject.SetActive(OpenSettings != null);
         SkinSelectButtonActivity(true);
         GameModeButtonActivity(true);
         FortuneWheelButtonActivity(true);
-        closeSettings?.Invoke();
+        CloseSettings?.Invoke();
         MissionButtonActivity(true);
         BaseButtonActivity(true);
         var gate = GDPRControl.Instance;
-        permitButtonTap = gate == null || gate.GDPRApplied;
-        GDPRControl.OnGDPRVerified += onConsent;
+        PermitButtonTap = gate == null || gate.GDPRApplied;
+        GDPRControl.OnGDPRVerified += _onConsent;
     }
 
-    protected override void OnDisable() => GDPRControl.OnGDPRVerified -= onConsent;
+    protected override void OnDisable() => GDPRControl.OnGDPRVerified -= _onConsent;
 
     protected override void Start()
     {
-        Bed = GameObject.FindObjectOfType<LandingTarget>()?.Transform;
-        camera = GameObject.FindObjectOfType<FollowCamera>()?.Transform;
-        if (Bed != null && camera != null) FinishDistance = Bed.Position.Z - camera.Position.Z - 1f;
+        _bed = GameObject.FindObjectOfType<LandingTarget>()?.Transform;
+        _camera = GameObject.FindObjectOfType<FollowCamera>()?.Transform;
+        if (_bed != null && _camera != null) _finishDistance = _bed.Position.Z - _camera.Position.Z - 1f;
         StartCoroutine(ProgressLoop());
     }
 
@@ -155,25 +155,25 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
 
     private void UpdateProgress()
     {
-        if (progressFillBar == null) return;
+        if (ProgressFillBar == null) return;
         var state = LevelState;
-        float fill = progressFillBar.FillAmount;
+        float fill = ProgressFillBar.FillAmount;
         // Without a bed ahead of the camera there is no course to measure.
-        if (state == GameState.LevelStarted && camera != null && FinishDistance > 0f)
+        if (state == GameState.LevelStarted && _camera != null && _finishDistance > 0f)
         {
-            distance = camera.Position.Z;
-            fill = Math.Clamp(distance / FinishDistance, 0f, 1f);
+            _distance = _camera.Position.Z;
+            fill = Math.Clamp(_distance / _finishDistance, 0f, 1f);
         }
         else if (state == GameState.LevelCompleted) fill = 1f;
         if (fill <= 0f) fill = 0f;
-        progressFillBar.FillAmount = fill;
-        levelProgress = (int)(fill * 100f);
+        ProgressFillBar.FillAmount = fill;
+        LevelProgress = (int)(fill * 100f);
     }
 
     /// <summary>The HUD's part of an accepted tap; the level-start steps run on the first tap only.</summary>
     public void GameStarted()
     {
-        tapHandTutorial?.DisableTapHand();
+        TapHandTutorial?.DisableTapHand();
         var canvas = Ui;
         if (canvas != null && canvas.State == GameState.None)
         {
@@ -183,17 +183,17 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
             TimerManager.Instance.ResetLevelPlayTime();
             TimerManager.Instance.RecordLevelStartTime();
             ShiftTopUIs(TopShift);
-            topLevelProgressPanelControl?.DisablePanel();
-            GameObject.Engine.Tweens.DelayedCall(0.25f, enableProgressBar).SetTarget(this);
+            TopLevelProgressPanelControl?.DisablePanel();
+            GameObject.Engine.Tweens.DelayedCall(0.25f, _enableProgressBar).SetTarget(this);
         }
         SkinSelectButtonActivity(false);
         GameModeButtonActivity(false);
         MissionButtonActivity(false);
         BaseButtonActivity(false);
         FortuneWheelButtonActivity(false);
-        if (settingsButton != null && settingsButton.GameObject.ActiveSelf)
+        if (SettingsButton != null && SettingsButton.GameObject.ActiveSelf)
         {
-            var button = settingsButton.GameObject;
+            var button = SettingsButton.GameObject;
             FadeGraphics(button, 0f).OnComplete(() => button.SetActive(false));
         }
     }
@@ -204,30 +204,30 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     public static bool SkinSelectGate(int level) => true;
     public static bool GameModeGate(int level) => level > Constants.GameModeDisplayLevel;
     public static bool MissionGate(int level) => level >= Constants.MissionDisplayLevel;
-    public static bool BaseGate(int level) => level >= Constants.BaseButtonlevel;
+    public static bool BaseGate(int level) => level >= Constants.BaseButtonLevel;
     public static bool FortuneWheelGate(int level) => level >= Constants.FortuneWheelDisplayLevel;
 
     // A button shows only where its level gate allows and its panel exists.
-    private bool SkinSelectShown(int level) => SkinSelectGate(level) && openSkinShop != null;
-    private bool GameModeShown(int level) => GameModeGate(level) && gameModeButtonPressed != null;
-    private bool MissionShown(int level) => MissionGate(level) && openMissionPanel != null;
-    private bool BaseShown(int level) => BaseGate(level) && openHome != null;
-    private bool FortuneWheelShown(int level) => FortuneWheelGate(level) && openFortuneWheel != null;
+    private bool SkinSelectShown(int level) => SkinSelectGate(level) && OpenSkinShop != null;
+    private bool GameModeShown(int level) => GameModeGate(level) && GameModeButtonPressed != null;
+    private bool MissionShown(int level) => MissionGate(level) && OpenMissionPanel != null;
+    private bool BaseShown(int level) => BaseGate(level) && OpenHome != null;
+    private bool FortuneWheelShown(int level) => FortuneWheelGate(level) && OpenFortuneWheel != null;
 
     public void SkinSelectButtonActivity(bool appear) =>
-        Slide(SkinSelectButton, SkinSelectShown(Level()), ref skinButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
+        Slide(SkinSelectButton, SkinSelectShown(Level()), ref _skinButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
 
     public void GameModeButtonActivity(bool appear) =>
-        Slide(GameModeButton, GameModeShown(Level()), ref gameModeButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
+        Slide(GameModeButton, GameModeShown(Level()), ref _gameModeButtonDisappear, appear, RightButtonIn, RightButtonOut, null);
 
     public void MissionButtonActivity(bool appear) =>
-        Slide(MissionButton, MissionShown(Level()), ref missionButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
+        Slide(MissionButton, MissionShown(Level()), ref _missionButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
 
     public void BaseButtonActivity(bool appear) =>
-        Slide(BaseButton, BaseShown(Level()), ref baseButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
+        Slide(BaseButton, BaseShown(Level()), ref _baseButtonDisappear, appear, LeftButtonIn, LeftButtonOut, null);
 
     public void FortuneWheelButtonActivity(bool animateIn) =>
-        Slide(FortuneWheelButton, FortuneWheelShown(Level()), ref fortuneWheelButtonDisappear, animateIn, WheelButtonIn, WheelButtonOut, FortuneWheelAppearId);
+        Slide(FortuneWheelButton, FortuneWheelShown(Level()), ref _fortuneWheelButtonDisappear, animateIn, WheelButtonIn, WheelButtonOut, FortuneWheelAppearId);
 
     private void Slide(RectTransform? button, bool gate, ref bool disappeared, bool appear, float inX, float outX, string? appearId)
     {
@@ -249,7 +249,7 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
 
     private GameState LevelState => World?.Level.State ?? GameState.None;
 
-    private bool MenuLocked => LevelState == GameState.LevelStarted || !permitButtonTap;
+    private bool MenuLocked => LevelState == GameState.LevelStarted || !PermitButtonTap;
 
     private void MenuFeedback()
     {
@@ -274,48 +274,48 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
 
     public void OnSkinSelectButtonPressed()
     {
-        if (!OpenMenu(openSkinShop)) return;
+        if (!OpenMenu(OpenSkinShop)) return;
         MenuFeedback();
-        openSkinShop?.Invoke();
+        OpenSkinShop?.Invoke();
     }
 
     public void OnGameModeSelectButtonPressed()
     {
-        if (!OpenMenu(gameModeButtonPressed)) return;
+        if (!OpenMenu(GameModeButtonPressed)) return;
         MenuFeedback();
-        gameModeButtonPressed?.Invoke();
+        GameModeButtonPressed?.Invoke();
     }
 
     public void OnMissionButtonPressed()
     {
-        if (!OpenMenu(openMissionPanel)) return;
+        if (!OpenMenu(OpenMissionPanel)) return;
         MenuFeedback();
         HideGameplayCanvas();
-        Prefs.SetInt(Constants.newMissionsTickShow, 0);
-        openMissionPanel?.Invoke();
+        Prefs.SetInt(Constants.NewMissionsTickShow, 0);
+        OpenMissionPanel?.Invoke();
     }
 
     public void OnBaseButtonPressed()
     {
-        if (!OpenMenu(openHome)) return;
-        stopBaseButtonHandHint?.Invoke();
+        if (!OpenMenu(OpenHome)) return;
+        StopBaseButtonHandHint?.Invoke();
         MenuFeedback();
-        openHome?.Invoke();
+        OpenHome?.Invoke();
     }
 
     public void OnFortuneWheelButtonPressed()
     {
-        if (!OpenMenu(openFortuneWheel)) return;
+        if (!OpenMenu(OpenFortuneWheel)) return;
         MenuFeedback();
         HideGameplayCanvas();
-        openFortuneWheel?.Invoke();
+        OpenFortuneWheel?.Invoke();
     }
 
     public void OnSettingsButtonPressed()
     {
-        if (!OpenMenu(openSettings)) return;
+        if (!OpenMenu(OpenSettings)) return;
         MenuFeedback();
-        openSettings?.Invoke();
+        OpenSettings?.Invoke();
     }
 
     /// <summary>Clears the HUD for a full-screen panel.</summary>
@@ -326,9 +326,9 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         SetActive(MissionButton, false);
         SetActive(BaseButton, false);
         SetActive(FortuneWheelButton, false);
-        SetActive(timerPanel, false);
+        SetActive(TimerPanel, false);
         TopPanel?.SetActive(false);
-        tapHandTutorial?.GameObject.SetActive(false);
+        TapHandTutorial?.GameObject.SetActive(false);
     }
 
     /// <summary>Brings the HUD back when a full-screen panel closes.</summary>
@@ -341,28 +341,28 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         if (MissionShown(level)) SetActive(MissionButton, true);
         if (FortuneWheelShown(level)) SetActive(FortuneWheelButton, true);
         if (BaseShown(level)) SetActive(BaseButton, true);
-        if (TimerMode) SetActive(timerPanel, true);
+        if (TimerMode) SetActive(TimerPanel, true);
         TopPanel?.SetActive(true);
-        tapHandTutorial?.GameObject.SetActive(true);
+        TapHandTutorial?.GameObject.SetActive(true);
     }
 
-    /// <summary>Moves the level number, the progress bar, the ten-bar row and the timer up by <paramref name="IncreaseAmount"/>.</summary>
-    public void ShiftTopUIs(float IncreaseAmount)
+    /// <summary>Moves the level number, the progress bar, the ten-bar row and the timer up by <paramref name="increaseAmount"/>.</summary>
+    public void ShiftTopUIs(float increaseAmount)
     {
-        Raise(levelNumberText?.RectTransform, IncreaseAmount);
-        Raise(levelNumberShadow?.RectTransform, IncreaseAmount);
-        Raise(progressBar?.RectTransform, IncreaseAmount);
-        Raise(topLevelProgressPanelControl?.GameObject.GetComponent<RectTransform>(), IncreaseAmount);
-        Raise(timerPanel, IncreaseAmount);
+        Raise(LevelNumberText?.RectTransform, increaseAmount);
+        Raise(LevelNumberShadow?.RectTransform, increaseAmount);
+        Raise(ProgressBar?.RectTransform, increaseAmount);
+        Raise(TopLevelProgressPanelControl?.GameObject.GetComponent<RectTransform>(), increaseAmount);
+        Raise(TimerPanel, increaseAmount);
     }
 
     /// <summary>Makes the progress bar invisible at once.</summary>
     public void DisableProgressbar()
     {
         var tweens = GameObject.Engine.Tweens;
-        for (int i = 0; i < progressImages.Count; i++)
+        for (int i = 0; i < _progressImages.Count; i++)
         {
-            var image = progressImages[i];
+            var image = _progressImages[i];
             tweens.KillTarget(image); // a fade-in still running would bring it back
             image.Color = image.Color.WithAlpha(0f);
         }
@@ -371,8 +371,8 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     /// <summary>Fades the progress bar in.</summary>
     public void EnableProgressBar()
     {
-        for (int i = 0; i < progressImages.Count; i++) progressImages[i].DOFade(1f, FadeSeconds);
-        progressBar?.GameObject.SetActive(true);
+        for (int i = 0; i < _progressImages.Count; i++) _progressImages[i].DOFade(1f, FadeSeconds);
+        ProgressBar?.GameObject.SetActive(true);
     }
 
     /// <summary>Clears the top of the screen for the level-end panel after <paramref name="disApearDelay"/> seconds.</summary>
@@ -382,38 +382,38 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         {
             ShowLevelNumber(false);
             DisableProgressbar();
-            SetActive(timerPanel, false);
+            SetActive(TimerPanel, false);
         }).SetTarget(this);
     }
 
     /// <summary>Brings the top of the screen back after a revive.</summary>
     public void EnableTopPanelForContinue()
     {
-        tapHandTutorial?.PlayTapHandAnimation(0f);
+        TapHandTutorial?.PlayTapHandAnimation(0f);
         ShowLevelNumber(true);
         EnableProgressBar();
-        if (TimerMode) SetActive(timerPanel, true);
+        if (TimerMode) SetActive(TimerPanel, true);
     }
 
     /// <summary>Hides the top elements and the slider hint for the completed panel.</summary>
     public void HidePanel()
     {
         ShowLevelNumber(false);
-        progressBar?.GameObject.SetActive(false);
-        SetActive(timerPanel, false);
-        handTutorialControl?.GameObject.SetActive(false);
+        ProgressBar?.GameObject.SetActive(false);
+        SetActive(TimerPanel, false);
+        HandTutorialControl?.GameObject.SetActive(false);
     }
 
     private void SetLevelText(string text)
     {
-        if (levelNumberText != null) levelNumberText.Text = text;
-        if (levelNumberShadow != null) levelNumberShadow.Text = text;
+        if (LevelNumberText != null) LevelNumberText.Text = text;
+        if (LevelNumberShadow != null) LevelNumberShadow.Text = text;
     }
 
     private void ShowLevelNumber(bool shown)
     {
-        levelNumberText?.GameObject.SetActive(shown);
-        levelNumberShadow?.GameObject.SetActive(shown);
+        LevelNumberText?.GameObject.SetActive(shown);
+        LevelNumberShadow?.GameObject.SetActive(shown);
     }
 
     private static void SetActive(Component? c, bool active) => c?.GameObject.SetActive(active);

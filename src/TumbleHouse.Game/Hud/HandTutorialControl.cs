@@ -12,9 +12,9 @@ public sealed class HandTutorialControl : Component
 
     public Image? Hand, HandSlider;
 
-    private readonly Action deactivate;
+    private readonly Action _deactivate;
 
-    public HandTutorialControl() => deactivate = () => GameObject.SetActive(false);
+    public HandTutorialControl() => _deactivate = () => GameObject.SetActive(false);
 
     /// <summary>Starts the swing, for ever.</summary>
     public void EnableHandAnimation()
@@ -37,7 +37,7 @@ public sealed class HandTutorialControl : Component
     public void DisablePanel()
     {
         HandSlider?.DOFade(0f, FadeSeconds);
-        if (Hand != null) Hand.DOFade(0f, FadeSeconds).OnComplete(deactivate);
-        else deactivate();
+        if (Hand != null) Hand.DOFade(0f, FadeSeconds).OnComplete(_deactivate);
+        else _deactivate();
     }
 }

@@ -14,18 +14,18 @@ public sealed class TapHandTutorial : Component
     public const float LiftSeconds = 0.85f;
     public const float FadeSeconds = 0.25f;
 
-    public Image? handImage;
+    public Image? HandImage;
 
     /// <summary>The tween id of the running press loop.</summary>
-    public string handAnimName = "Hand_Anim_Tap";
+    public string HandAnimName = "Hand_Anim_Tap";
 
-    private string? firstAnimName;
-    private float initScale = 1f;
-    private Tween? fade;
-    private readonly List<Graphic> handParts = new();
-    private readonly Action onFadedOut;
+    private string? _firstAnimName;
+    private float _initScale = 1f;
+    private Tween? _fade;
+    private readonly List<Graphic> _handParts = new();
+    private readonly Action _onFadedOut;
 
-    public TapHandTutorial() => onFadedOut = OnFadedOut;
+    public TapHandTutorial() => _onFadedOut = OnFadedOut;
 
     /// <summary>Shows the hint and starts its press loop after <paramref name="delay"/> seconds, unless it already runs.</summary>
     public void PlayTapHandAnimation(float delay) => PlayLoop(delay);
@@ -36,19 +36,19 @@ public sealed class TapHandTutorial : Component
     /// </summary>
     public void PlayTapHandAnimationFurnitureButton(int index, float delay)
     {
-        firstAnimName ??= handAnimName;
-        handAnimName = firstAnimName + index.ToString(CultureInfo.InvariantCulture);
+        _firstAnimName ??= HandAnimName;
+        HandAnimName = _firstAnimName + index.ToString(CultureInfo.InvariantCulture);
         PlayLoop(delay);
     }
 
     /// <summary>Fades the hand out, then stops the loop and puts the hand back to its resting size.</summary>
     public void DisableTapHand()
     {
-        if (handImage == null) return;
-        fade?.Kill();
+        if (HandImage == null) return;
+        _fade?.Kill();
         var parts = HandParts();
         for (int i = 1; i < parts.Count; i++) parts[i].DOFade(0f, FadeSeconds);
-        fade = handImage.DOFade(0f, FadeSeconds).OnComplete(onFadedOut);
+        _fade = HandImage.DOFade(0f, FadeSeconds).OnComplete(_onFadedOut);
     }
 
     /// <summary>Deactivates the hint at once.</summary>
@@ -58,11 +58,11 @@ public sealed class TapHandTutorial : Component
     {
         var tweens = GameObject.Engine.Tweens;
         // A fade still running would stop the loop started now when it ends.
-        fade?.Kill();
-        fade = null;
-        bool running = tweens.IsTweening(handAnimName);
+        _fade?.Kill();
+        _fade = null;
+        bool running = tweens.IsTweening(HandAnimName);
         // Mid-press the scale is not the resting one; only a hand at rest may set it.
-        if (!running) initScale = Transform.LocalScale.X;
+        if (!running) _initScale = Transform.LocalScale.X;
         var parts = HandParts();
         for (int i = 0; i < parts.Count; i++)
         {
@@ -73,11 +73,11 @@ public sealed class TapHandTutorial : Component
         {
             var t = Transform;
             tweens.Sequence()
-                .Append(t.DOScale(initScale * PressScale, PressSeconds))
-                .Append(t.DOScale(initScale, LiftSeconds))
+                .Append(t.DOScale(_initScale * PressScale, PressSeconds))
+                .Append(t.DOScale(_initScale, LiftSeconds))
                 .SetLoops(-1, LoopType.Restart)
                 .SetDelay(delay)
-                .SetId(handAnimName)
+                .SetId(HandAnimName)
                 .SetTarget(t);
         }
         GameObject.SetActive(true);
@@ -86,21 +86,21 @@ public sealed class TapHandTutorial : Component
     // The hand image first, then the shapes drawn on it (finger, thumb), which fade with it.
     private List<Graphic> HandParts()
     {
-        if (handParts.Count == 0 && handImage != null)
+        if (_handParts.Count == 0 && HandImage != null)
         {
-            handParts.Add(handImage);
+            _handParts.Add(HandImage);
             var children = new List<Graphic>();
-            handImage.GameObject.GetComponentsInChildren(children, true);
+            HandImage.GameObject.GetComponentsInChildren(children, true);
             for (int i = 0; i < children.Count; i++)
-                if (children[i] != handImage) handParts.Add(children[i]);
+                if (children[i] != HandImage) _handParts.Add(children[i]);
         }
-        return handParts;
+        return _handParts;
     }
 
     private void OnFadedOut()
     {
-        fade = null;
-        GameObject.Engine.Tweens.Kill(handAnimName);
-        Transform.LocalScale = new Vector3(initScale);
+        _fade = null;
+        GameObject.Engine.Tweens.Kill(HandAnimName);
+        Transform.LocalScale = new Vector3(_initScale);
     }
 }

@@ -12,10 +12,10 @@ public sealed class TopLevelProgressPanelControl : Component
     public const float FadeSeconds = 0.2f;
 
     /// <summary>The bars, left to right.</summary>
-    public LevelBarControl?[] levelBarControls = new LevelBarControl?[BarCount];
+    public LevelBarControl?[] LevelBarControls = new LevelBarControl?[BarCount];
 
     /// <summary>The row's own backing image.</summary>
-    public Image? panelImage;
+    public Image? PanelImage;
 
     protected override void OnEnable() => EnablePanel();
 
@@ -24,9 +24,9 @@ public sealed class TopLevelProgressPanelControl : Component
     {
         int level = GameModes.LevelNumber();
         int place = PlaceInRow(level);
-        for (int i = 0; i < levelBarControls.Length; i++)
+        for (int i = 0; i < LevelBarControls.Length; i++)
         {
-            var bar = levelBarControls[i];
+            var bar = LevelBarControls[i];
             if (bar == null) continue;
             bar.AssignBar(i < place ? BarType.Played : i == place ? BarType.Playing : BarType.NotPlayed);
         }
@@ -35,8 +35,8 @@ public sealed class TopLevelProgressPanelControl : Component
     /// <summary>Fades the row out.</summary>
     public void DisablePanel()
     {
-        panelImage?.DOFade(0f, FadeSeconds);
-        for (int i = 0; i < levelBarControls.Length; i++) levelBarControls[i]?.Disablebar();
+        PanelImage?.DOFade(0f, FadeSeconds);
+        for (int i = 0; i < LevelBarControls.Length; i++) LevelBarControls[i]?.Disablebar();
     }
 
     /// <summary>The bar (0 to 9) of level <paramref name="level"/>: levels 1..10 are bars 0..9, level 11 starts again.</summary>

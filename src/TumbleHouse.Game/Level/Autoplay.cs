@@ -61,28 +61,28 @@ public sealed class Autoplay : IInputSource
 
     private enum Stage { Starting, Playing, Ended, Finished }
 
-    private readonly Engine engine;
-    private readonly LevelCatalog catalog;
-    private readonly ScriptedPointerSource pointer;
-    private readonly IReadOnlyList<AutoplayPress> presses;
-    private readonly Action<AutoplayLevel> report;
-    private readonly Action<string> problem;
-    private readonly Dictionary<ScriptedGesture, AutoplayPress> pressGestures = new();
-    private readonly HashSet<AutoplayPress> pressesScheduled = new();
+    private readonly Engine _engine;
+    private readonly LevelCatalog _catalog;
+    private readonly ScriptedPointerSource _pointer;
+    private readonly IReadOnlyList<AutoplayPress> _presses;
+    private readonly Action<AutoplayLevel> _report;
+    private readonly Action<string> _problem;
+    private readonly Dictionary<ScriptedGesture, AutoplayPress> _pressGestures = new();
+    private readonly HashSet<AutoplayPress> _pressesScheduled = new();
 
-    private Stage stage = Stage.Starting;
-    private double stageSince;
-    private GameManager? manager;
-    private int level, scene, keysAtStart;
-    private GameState lastState;
-    private float[] taps = [];
-    private int nextTap;
-    private double levelStart;
-    private double replayReal, replayLastReal, replayTime;
-    private float replayScale;
-    private bool holding;
-    private Button? candidate;
-    private double candidateSince;
+    private Stage _stage = Stage.Starting;
+    private double _stageSince;
+    private GameManager? _manager;
+    private int _level, _scene, _keysAtStart;
+    private GameState _lastState;
+    private float[] _taps = [];
+    private int _nextTap;
+    private double _levelStart;
+    private double _replayReal, _replayLastReal, _replayTime;
+    private float _replayScale;
+    private bool _holding;
+    private Button? _candidate;
+    private double _candidateSince;
 
     /// <param name="inner">Input passed through besides the driver's own (the window's mouse in a demo run).</param>
     /// <param name="first">First level to play; null: the stored level. A given level becomes the stored level.</param>
@@ -92,19 +92,19 @@ public sealed class Autoplay : IInputSource
     public Autoplay(Engine engine, LevelCatalog catalog, IInputSource inner, int? first, int? last, IReadOnlyList<AutoplayPress> presses,
         Action<AutoplayLevel> report, Action<string> problem)
     {
-        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
-        this.catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
-        this.presses = presses ?? throw new ArgumentNullException(nameof(presses));
-        this.report = report ?? throw new ArgumentNullException(nameof(report));
-        this.problem = problem ?? throw new ArgumentNullException(nameof(problem));
+        this._engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        this._catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
+        this._presses = presses ?? throw new ArgumentNullException(nameof(presses));
+        this._report = report ?? throw new ArgumentNullException(nameof(report));
+        this._problem = problem ?? throw new ArgumentNullException(nameof(problem));
         if (first is < 1) throw new ArgumentOutOfRangeException(nameof(first), first, "levels count from 1");
         if (first != null) engine.Prefs.SetInt(Constants.CurrentLevel, first.Value);
         First = first ?? Math.Max(1, engine.Prefs.GetInt(Constants.CurrentLevel));
         Last = last ?? catalog.Levels.Count;
-        pointer = new ScriptedPointerSource(engine, inner);
-        pointer.ButtonMissing += OnButtonMissing;
+        _pointer = new ScriptedPointerSource(engine, inner);
+        _pointer.ButtonMissing += OnButtonMissing;
         engine.FrameEnded += OnFrameEnded;
-        if (First > Last) stage = Stage.Finished;
+        if (First > Last) _stage = Stage.Finished;
     }
 
     /// <summary>
@@ -160,29 +160,29 @@ public sealed class Autoplay : IInputSource
     public bool NothingToPlay => First > Last;
 
     /// <summary>True once the run has stopped; no more levels are reported.</summary>
-    public bool Finished => stage == Stage.Finished;
+    public bool Finished => _stage == Stage.Finished;
 
-    public System.Numerics.Vector2 PointerPosition => pointer.PointerPosition;
-    public bool PointerDown => pointer.PointerDown;
-    public bool SpaceDown => pointer.SpaceDown || holding;
-    public ReadOnlySpan<char> TypedChars => pointer.TypedChars;
-    public bool BackspacePressed => pointer.BackspacePressed;
-    public bool EnterPressed => pointer.EnterPressed;
+    public System.Numerics.Vector2 PointerPosition => _pointer.PointerPosition;
+    public bool PointerDown => _pointer.PointerDown;
+    public bool SpaceDown => _pointer.SpaceDown || _holding;
+    public ReadOnlySpan<char> TypedChars => _pointer.TypedChars;
+    public bool BackspacePressed => _pointer.BackspacePressed;
+    public bool EnterPressed => _pointer.EnterPressed;
 
-    private double Now => engine.Time.GameTime;
-    private double Real => engine.Time.RealtimeSinceStartup;
+    private double Now => _engine.Time.GameTime;
+    private double Real => _engine.Time.RealtimeSinceStartup;
 
     private void OnFrameEnded()
     {
-        if (stage == Stage.Finished) return;
+        if (_stage == Stage.Finished) return;
         // Taps first, so a level that loaded in this frame is first checked in the next, as in a replay.
         Tap();
         var current = GameManager.Instance;
-        if (current != null && current != manager) LevelLoaded(current);
-        else if (stage == Stage.Playing) WatchLevel();
-        else if ((stage is Stage.Starting or Stage.Ended) && Real - stageSince > LeaveTimeoutSeconds) Stuck();
-        if (stage != Stage.Finished) PlainPathStep();
-        else engine.FrameEnded -= OnFrameEnded;
+        if (current != null && current != _manager) LevelLoaded(current);
+        else if (_stage == Stage.Playing) WatchLevel();
+        else if ((_stage is Stage.Starting or Stage.Ended) && Real - _stageSince > LeaveTimeoutSeconds) Stuck();
+        if (_stage != Stage.Finished) PlainPathStep();
+        else _engine.FrameEnded -= OnFrameEnded;
     }
 
     private void Tap()
@@ -192,67 +192,67 @@ public sealed class Autoplay : IInputSource
         // frame boundary (0.5 s is 30 frames) would then land a frame off now and then, and fly another way.
         // Nothing reaches the level while the loading view covers it, so the level's taps count from when it is gone.
         if (LoadingScreenControl.Instance is { LoadingScreenComplete: false }) return;
-        replayReal += LevelReplay.FrameSeconds;
-        replayTime += (replayReal - replayLastReal) * replayScale;
-        replayLastReal = replayReal;
-        replayScale = engine.Time.TimeScale; // what the next frame runs at
+        _replayReal += LevelReplay.FrameSeconds;
+        _replayTime += (_replayReal - _replayLastReal) * _replayScale;
+        _replayLastReal = _replayReal;
+        _replayScale = _engine.Time.TimeScale; // what the next frame runs at
         // As the replay's taps: held for the frame after the first frame that reaches the time, then let go.
-        if (holding) { holding = false; return; }
-        if (nextTap < taps.Length && replayTime >= taps[nextTap])
+        if (_holding) { _holding = false; return; }
+        if (_nextTap < _taps.Length && _replayTime >= _taps[_nextTap])
         {
-            holding = true;
-            nextTap++;
+            _holding = true;
+            _nextTap++;
         }
     }
 
     private void LevelLoaded(GameManager loaded)
     {
-        if (manager != null)
+        if (_manager != null)
         {
             DropWaitingPresses();
-            var left = Summary(lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail);
-            report(left);
-            if (left.Result != AutoplayResult.Win || level >= Last) { Finish(); return; }
+            var left = Summary(_lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail);
+            _report(left);
+            if (left.Result != AutoplayResult.Win || _level >= Last) { Finish(); return; }
         }
-        manager = loaded;
-        level = engine.Prefs.GetInt(Constants.CurrentLevel);
-        scene = engine.Scenes.ActiveSceneIndex;
-        keysAtStart = engine.Prefs.GetInt(Constants.NumberOfKeysGrabbed);
-        lastState = loaded.gameState;
-        levelStart = Now;
-        replayReal = replayLastReal = replayTime = 0;
-        replayScale = engine.Time.TimeScale;
-        var file = catalog.Levels[scene - 1];
-        taps = file.Solution.ToArray();
-        nextTap = 0;
-        holding = false;
-        stage = Stage.Playing;
-        stageSince = Real;
-        if (taps.Length == 0)
+        _manager = loaded;
+        _level = _engine.Prefs.GetInt(Constants.CurrentLevel);
+        _scene = _engine.Scenes.ActiveSceneIndex;
+        _keysAtStart = _engine.Prefs.GetInt(Constants.NumberOfKeysGrabbed);
+        _lastState = loaded.GameState;
+        _levelStart = Now;
+        _replayReal = _replayLastReal = _replayTime = 0;
+        _replayScale = _engine.Time.TimeScale;
+        var file = _catalog.Levels[_scene - 1];
+        _taps = file.Solution.ToArray();
+        _nextTap = 0;
+        _holding = false;
+        _stage = Stage.Playing;
+        _stageSince = Real;
+        if (_taps.Length == 0)
         {
-            report(Summary(AutoplayResult.NoSolution) with { Problem = "it has no stored solution" });
+            _report(Summary(AutoplayResult.NoSolution) with { Problem = "it has no stored solution" });
             Finish();
             return;
         }
-        foreach (var p in presses)
+        foreach (var p in _presses)
         {
-            if (p.Level != level || !pressesScheduled.Add(p)) continue;
-            pressGestures[pointer.PressButton(p.ButtonName, levelStart + p.Seconds)] = p;
+            if (p.Level != _level || !_pressesScheduled.Add(p)) continue;
+            _pressGestures[_pointer.PressButton(p.ButtonName, _levelStart + p.Seconds)] = p;
         }
     }
 
     private void WatchLevel()
     {
-        var state = manager!.gameState;
-        lastState = state;
+        var state = _manager!.GameState;
+        _lastState = state;
         if (state is GameState.LevelCompleted or GameState.LevelFailed)
         {
-            stage = Stage.Ended;
-            stageSince = Real;
+            _stage = Stage.Ended;
+            _stageSince = Real;
         }
-        else if (Now - levelStart > LevelTimeoutSeconds)
+        else if (Now - _levelStart > LevelTimeoutSeconds)
         {
-            report(Summary(AutoplayResult.Fail) with { Problem = FormattableString.Invariant($"it did not end within {LevelTimeoutSeconds:0} s of game time") });
+            _report(Summary(AutoplayResult.Fail) with { Problem = FormattableString.Invariant($"it did not end within {LevelTimeoutSeconds:0} s of game time") });
             Finish();
         }
     }
@@ -260,43 +260,43 @@ public sealed class Autoplay : IInputSource
     private void Stuck()
     {
         string active = string.Join(", ", ActiveButtonNames());
-        string where = stage == Stage.Starting ? "no level came up after the start" : "the game did not move on from the level's end";
+        string where = _stage == Stage.Starting ? "no level came up after the start" : "the game did not move on from the level's end";
         string line = FormattableString.Invariant($"{where} within {LeaveTimeoutSeconds:0} s (active buttons: {(active.Length > 0 ? active : "none")})");
-        if (manager != null) report(Summary(lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail) with { Problem = line });
+        if (_manager != null) _report(Summary(_lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail) with { Problem = line });
         else Failure = line;
         Finish();
     }
 
     private void Finish()
     {
-        stage = Stage.Finished;
-        holding = false;
+        _stage = Stage.Finished;
+        _holding = false;
         DropWaitingPresses();
-        foreach (var p in presses)
-            if (!pressesScheduled.Contains(p)) problem($"{Label(p)}: level {p.Level} was not played");
+        foreach (var p in _presses)
+            if (!_pressesScheduled.Contains(p)) _problem($"{Label(p)}: level {p.Level} was not played");
     }
 
     // A level's presses belong to it: one it did not last long enough for is not carried into the next.
     private void DropWaitingPresses()
     {
-        foreach (var (g, p) in pressGestures)
-            if (pointer.Cancel(g)) problem(FormattableString.Invariant($"{Label(p)}: level {p.Level} was left before {p.Seconds:0.###} s"));
-        pressGestures.Clear();
+        foreach (var (g, p) in _pressGestures)
+            if (_pointer.Cancel(g)) _problem(FormattableString.Invariant($"{Label(p)}: level {p.Level} was left before {p.Seconds:0.###} s"));
+        _pressGestures.Clear();
     }
 
     private AutoplayLevel Summary(AutoplayResult result)
     {
-        var prefs = engine.Prefs;
+        var prefs = _engine.Prefs;
         int keys = prefs.GetInt(Constants.NumberOfKeysGrabbed);
-        return new AutoplayLevel(level, scene, catalog.Levels[scene - 1].Name, result,
+        return new AutoplayLevel(_level, _scene, _catalog.Levels[_scene - 1].Name, result,
             prefs.GetInt(Constants.Cash), prefs.GetInt(Constants.Diamond), keys,
-            manager!.LevelCashCollected, manager.LevelDiamondCollected, Math.Max(0, keys - keysAtStart));
+            _manager!.LevelCashCollected, _manager.LevelDiamondCollected, Math.Max(0, keys - _keysAtStart));
     }
 
     private void OnButtonMissing(ScriptedGesture g)
     {
-        if (!pressGestures.TryGetValue(g, out var p)) return;
-        problem(FormattableString.Invariant($"{Label(p)}: no active button named \"{p.ButtonName}\" {p.Seconds:0.###} s into level {p.Level}"));
+        if (!_pressGestures.TryGetValue(g, out var p)) return;
+        _problem(FormattableString.Invariant($"{Label(p)}: no active button named \"{p.ButtonName}\" {p.Seconds:0.###} s into level {p.Level}"));
     }
 
     private static string Label(AutoplayPress p) => FormattableString.Invariant($"--press {p.ButtonName}@{p.Level}:{p.Seconds:0.###}");
@@ -305,29 +305,29 @@ public sealed class Autoplay : IInputSource
     private void PlainPathStep()
     {
         // A press of the command line's that is due goes first; one later in the level does not hold the panels up.
-        if (pointer.Current != null || (pointer.Waiting.Count > 0 && pointer.Waiting[0].Time <= Now)) { candidate = null; return; }
+        if (_pointer.Current != null || (_pointer.Waiting.Count > 0 && _pointer.Waiting[0].Time <= Now)) { _candidate = null; return; }
         Button? found = null;
         foreach (var name in PlainPath)
         {
-            var b = engine.UI.FindButton(name);
+            var b = _engine.UI.FindButton(name);
             if (b != null && Pressable(b)) { found = b; break; }
         }
-        if (found != candidate)
+        if (found != _candidate)
         {
-            candidate = found;
-            candidateSince = Real;
+            _candidate = found;
+            _candidateSince = Real;
             return;
         }
-        if (found == null || Real - candidateSince < ReactionSeconds) return;
-        pointer.PressButton(found.GameObject.Name, Now);
-        candidate = null;
+        if (found == null || Real - _candidateSince < ReactionSeconds) return;
+        _pointer.PressButton(found.GameObject.Name, Now);
+        _candidate = null;
     }
 
     // Interactable, and the topmost thing under its centre (not still scaled down, not under another panel).
     private bool Pressable(Button b)
     {
         if (!b.IsInteractable()) return false;
-        for (var t = engine.UI.HitTest(b.RectTransform.CanvasCenter)?.Transform; t != null; t = t.Parent)
+        for (var t = _engine.UI.HitTest(b.RectTransform.CanvasCenter)?.Transform; t != null; t = t.Parent)
             if (t.GameObject == b.GameObject) return true;
         return false;
     }
@@ -335,7 +335,7 @@ public sealed class Autoplay : IInputSource
     private List<string> ActiveButtonNames()
     {
         var names = new List<string>();
-        foreach (var canvas in engine.UI.Canvases) Collect(canvas.Transform, names);
+        foreach (var canvas in _engine.UI.Canvases) Collect(canvas.Transform, names);
         return names;
     }
 

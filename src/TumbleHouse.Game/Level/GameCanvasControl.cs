@@ -16,50 +16,50 @@ namespace TumbleHouse.Game.Level;
 public sealed class GameCanvasControl : SceneInstance<GameCanvasControl>, ILevelUi
 {
     /// <summary>The UI's copy of the state, written by the HUD, the level-end panel and the revive.</summary>
-    public GameState gameState = GameState.None;
+    public GameState GameState = GameState.None;
 
     /// <summary>A tap may start or drive the level.</summary>
-    public bool permitTap;
+    public bool PermitTap;
 
     /// <summary>A menu panel is open; taps on the play area are ignored meanwhile.</summary>
     public bool UIOpened { get; set; }
 
     /// <summary>The level UI's input group.</summary>
-    public CanvasGroup? canvasGroup;
+    public CanvasGroup? CanvasGroup;
 
     /// <summary>The level a permitted tap drives; handed in when the rig is built.</summary>
     public GameManager? Manager { get; init; }
 
-    private readonly GDPRVerfied onConsent;
+    private readonly GDPRVerified _onConsent;
 
-    public GameCanvasControl() => onConsent = OnGDPRVerified;
+    public GameCanvasControl() => _onConsent = OnGDPRVerified;
 
-    GameState ILevelUi.State { get => gameState; set => gameState = value; }
+    GameState ILevelUi.State { get => GameState; set => GameState = value; }
 
-    bool ILevelUi.PermitTap { get => permitTap; set => permitTap = value; }
+    bool ILevelUi.PermitTap { get => PermitTap; set => PermitTap = value; }
 
     protected override void OnEnable()
     {
         var gate = GDPRControl.Instance;
-        permitTap = gate == null || gate.GDPRApplied;
-        GDPRControl.OnGDPRVerified += onConsent;
+        PermitTap = gate == null || gate.GDPRApplied;
+        GDPRControl.OnGDPRVerified += _onConsent;
     }
 
-    protected override void OnDisable() => GDPRControl.OnGDPRVerified -= onConsent;
+    protected override void OnDisable() => GDPRControl.OnGDPRVerified -= _onConsent;
 
-    private void OnGDPRVerified() => permitTap = true;
+    private void OnGDPRVerified() => PermitTap = true;
 
     /// <summary>A press on the play area: the first step of a tap's one way down to the character's root body.</summary>
     public void OnTouched()
     {
         var manager = Manager;
-        bool started = manager != null && manager.gameState == GameState.LevelStarted;
+        bool started = manager != null && manager.GameState == GameState.LevelStarted;
         if (!NetworkReachability.IsReachable && !started)
         {
-            NoInternetPlaybility.Instance.ActivateNoInternetPanel();
+            NoInternetPlayability.Instance.ActivateNoInternetPanel();
             return;
         }
-        if (!permitTap || UIOpened) return;
+        if (!PermitTap || UIOpened) return;
         manager?.OnTap();
     }
 

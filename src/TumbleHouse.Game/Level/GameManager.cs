@@ -39,7 +39,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>The panel that opens when the level ends; set when the scene is assembled.</summary>
     public GameOverPanelControl? EndPanel { get; set; }
 
-    public GameState gameState = GameState.None;
+    public GameState GameState = GameState.None;
 
     /// <summary>The active character; replaced when the worn model changes.</summary>
     public PlayerController? Player;
@@ -47,25 +47,25 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     public int LevelCashCollected;
     public int LevelDiamondCollected;
     public int NumOfDiamondCollected;
-    public bool shortDevice;
+    public bool ShortDevice;
 
     /// <summary>The skin service.</summary>
-    public SkinManager? skinManager;
+    public SkinManager? SkinManager;
 
     /// <summary>One template per model; a model without one keeps the current character.</summary>
-    public Template? femalePlayer, huggyPlayer, sqMalePlayer, sqFemalePlayer, malePlayer;
+    public Template? FemalePlayer, HuggyPlayer, SqMalePlayer, SqFemalePlayer, MalePlayer;
 
-    public ModelType currentModelType = ModelType.None;
-    public ModelType previoudModelType = ModelType.None;
+    public ModelType CurrentModelType = ModelType.None;
+    public ModelType PreviousModelType = ModelType.None;
 
     /// <summary>The home decoration manager, copied into the scene when the manager is created.</summary>
-    public Template? roomUpgradeManager;
+    public Template? RoomUpgradeManager;
 
-    private Vector3 playerPosition;
-    private Quaternion playerRotation = Quaternion.Identity;
+    private Vector3 _playerPosition;
+    private Quaternion _playerRotation = Quaternion.Identity;
 
     /// <summary>Where a new model is put: the scene's character's place when the manager was created.</summary>
-    public Vector3 PlayerPosition => playerPosition;
+    public Vector3 PlayerPosition => _playerPosition;
 
     protected override void Awake()
     {
@@ -74,13 +74,13 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         engine.Time.TargetFrameRate = 60;
         engine.Input.MultiTouchEnabled = false;
         var screen = engine.UI.WindowSize;
-        shortDevice = IsShortScreen(screen.X, screen.Y);
+        ShortDevice = IsShortScreen(screen.X, screen.Y);
         if (Player != null)
         {
-            playerPosition = Player.Transform.Position;
-            playerRotation = Player.Transform.Rotation;
+            _playerPosition = Player.Transform.Position;
+            _playerRotation = Player.Transform.Rotation;
         }
-        if (roomUpgradeManager != null) GameObject.Instantiate(roomUpgradeManager);
+        if (RoomUpgradeManager != null) GameObject.Instantiate(RoomUpgradeManager);
     }
 
     /// <summary>True when height ÷ width is at most <see cref="ShortDeviceRatio"/>.</summary>
@@ -94,11 +94,11 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         SkinChanger();
     }
 
-    GameState ILevel.State => gameState;
+    GameState ILevel.State => GameState;
 
     PlayerController? ILevel.Player => Player;
 
-    bool ILevel.LockedSkinAvailable => skinManager?.LockedSkinAvailable() ?? true;
+    bool ILevel.LockedSkinAvailable => SkinManager?.LockedSkinAvailable() ?? true;
 
     void ILevel.Collect(PickupKind kind, int value)
     {
@@ -115,7 +115,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     int ILevel.LevelDiamondCollected => LevelDiamondCollected;
     int ILevel.NumOfDiamondCollected => NumOfDiamondCollected;
 
-    void ILevel.Resume() => gameState = GameState.None;
+    void ILevel.Resume() => GameState = GameState.None;
 
     void ILevel.Fail(float delay) => LevelFailedActions(delay);
 
@@ -128,54 +128,54 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     public void OnTap()
     {
         Hud?.GameStarted();
-        if (Player == null || !Player.CanLeap(gameState)) return;
+        if (Player == null || !Player.CanLeap(GameState)) return;
         GameStartedActions();
-        Player.Leap(gameState);
+        Player.Leap(GameState);
     }
 
     /// <summary>The template of a model, or null for <see cref="ModelType.None"/> or a model without one.</summary>
     public Template? TemplateFor(ModelType model) => model switch
     {
-        ModelType.Female => femalePlayer,
-        ModelType.Huggy => huggyPlayer,
-        ModelType.SQ_Male => sqMalePlayer,
-        ModelType.SQ_Female => sqFemalePlayer,
-        ModelType.Male => malePlayer,
+        ModelType.Female => FemalePlayer,
+        ModelType.Huggy => HuggyPlayer,
+        ModelType.SqMale => SqMalePlayer,
+        ModelType.SqFemale => SqFemalePlayer,
+        ModelType.Male => MalePlayer,
         _ => null,
     };
 
     /// <summary>Dresses the level's character in the worn skin, replacing the character if the model changed.</summary>
     public void SkinChanger()
     {
-        if (skinManager != null) currentModelType = skinManager.DetermineModel();
-        if (currentModelType != ModelType.None && currentModelType != previoudModelType)
+        if (SkinManager != null) CurrentModelType = SkinManager.DetermineModel();
+        if (CurrentModelType != ModelType.None && CurrentModelType != PreviousModelType)
         {
-            var template = TemplateFor(currentModelType);
+            var template = TemplateFor(CurrentModelType);
             if (template != null)
             {
                 Player?.GameObject.SetActive(false);
-                var go = GameObject.Instantiate(template, playerPosition, playerRotation);
+                var go = GameObject.Instantiate(template, _playerPosition, _playerRotation);
                 Player = go.GetComponent<PlayerController>();
             }
         }
-        skinManager?.ChangeSkin(currentModelType, Player?.GetComponent<SkinSelector>());
-        previoudModelType = currentModelType;
+        SkinManager?.ChangeSkin(CurrentModelType, Player?.GetComponent<SkinSelector>());
+        PreviousModelType = CurrentModelType;
         Events.RaiseSkinChanged();
     }
 
     /// <summary>An accepted tap: the level is running.</summary>
     public void GameStartedActions()
     {
-        if (gameState == GameState.LevelStarted) return;
-        gameState = GameState.LevelStarted;
+        if (GameState == GameState.LevelStarted) return;
+        GameState = GameState.LevelStarted;
         Events.RaiseStarted();
     }
 
     /// <summary>A vital part touched something deadly, or the clock ran out. Nothing once the level has ended.</summary>
     public void LevelFailedActions(float delay)
     {
-        if (gameState is GameState.LevelFailed or GameState.LevelCompleted) return;
-        gameState = GameState.LevelFailed;
+        if (GameState is GameState.LevelFailed or GameState.LevelCompleted) return;
+        GameState = GameState.LevelFailed;
         Sounds.StopBGMusic();
         Sounds.PlaySFX(SFXType.Death, 0.5f);
         Haptics.PlayHaptic(HapticType.Failure);
@@ -187,12 +187,12 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>The character reached the bed. Nothing if already completed; a completion overrides a failure.</summary>
     public void LevelCompleteActions()
     {
-        if (gameState == GameState.LevelCompleted) return;
-        gameState = GameState.LevelCompleted;
+        if (GameState == GameState.LevelCompleted) return;
+        GameState = GameState.LevelCompleted;
         Sounds.StopBGMusic();
         Sounds.PlaySFX(SFXType.Victory, 0.25f);
         SetEndedMass();
-        Player?.EnableSleeping_VFX();
+        Player?.EnableSleepingVFX();
         var camera = Camera.Main;
         if (camera != null) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
         Haptics.PlayHaptic(HapticType.HeavyImpact);
@@ -202,7 +202,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
 
     private void SetEndedMass()
     {
-        var root = Player?._ragdoll_rigidbody;
+        var root = Player?.RagdollRigidbody;
         if (root != null) root.Mass = EndedRootMass;
     }
 }

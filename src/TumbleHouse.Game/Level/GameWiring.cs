@@ -26,7 +26,7 @@ public static class GameWiring
         ads.RevenuePaid += MeasureRevenue;
     }
 
-    private static void CountSkinUnlock(SkinType type, int index) => LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.unlockSkin);
+    private static void CountSkinUnlock(SkinType type, int index) => LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.UnlockSkin);
 
     private static void StartAttribution() => AttributionManager.Instance?.InitAttribution();
 

@@ -13,7 +13,7 @@ namespace TumbleHouse.Game.Level;
 public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
 {
     /// <summary>True once the player came through the start-up scene, or a level scene took its own index.</summary>
-    public bool isInitScene;
+    public bool IsInitScene;
 
     protected override void OnEnable() => GDPRControl.OnGDPRVerified += OnConsentSettled;
 
@@ -21,13 +21,13 @@ public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
 
     private void OnConsentSettled()
     {
-        if (isInitScene) LoadLevel();
+        if (IsInitScene) LoadLevel();
     }
 
     /// <summary>The scene index of the level to play now (a fresh install's level 0 is stored as level 1).</summary>
-    public int Actual_Level_Index() => LevelSequence.CurrentScene();
+    public int ActualLevelIndex() => LevelSequence.CurrentScene();
 
-    public void LoadLevel() => Engine.Current.Scenes.LoadScene(Actual_Level_Index());
+    public void LoadLevel() => Engine.Current.Scenes.LoadScene(ActualLevelIndex());
 
     /// <summary>Records a completed level in the current mode; loads nothing.</summary>
     public void LevelCompleted()
@@ -40,12 +40,12 @@ public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
     }
 
     /// <summary>Which round of the loop the regular level number is in (for the analytics events).</summary>
-    public int levelLoopIndex() => LevelSequence.CurrentLoopIndex();
+    public int LevelLoopIndex() => LevelSequence.CurrentLoopIndex();
 
     /// <summary>For a level scene opened without the start-up scene: takes the scene's own index as the level.</summary>
     public int SetLevelIndexForDirectPlay()
     {
-        isInitScene = true;
+        IsInitScene = true;
         int index = Engine.Current.Scenes.ActiveSceneIndex;
         Prefs.SetInt(Constants.CurrentLevel, index);
         return index;

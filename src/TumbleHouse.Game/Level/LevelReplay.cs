@@ -65,7 +65,7 @@ public static class LevelReplay
             var accepted = new List<float>(taps.Count);
             GameManager.Instance!.Events.MissionProgress += mission =>
             {
-                if (mission == MissionType.jump && source.TapsDone > 0) accepted.Add(taps[source.TapsDone - 1]);
+                if (mission == MissionType.Jump && source.TapsDone > 0) accepted.Add(taps[source.TapsDone - 1]);
             };
 
             var outcome = ReplayOutcome.TimedOut;
@@ -73,7 +73,7 @@ public static class LevelReplay
             {
                 clock.Advance(FrameSeconds);
                 engine.Frame();
-                var state = GameManager.Instance?.gameState ?? GameState.None;
+                var state = GameManager.Instance?.GameState ?? GameState.None;
                 if (state == GameState.LevelCompleted) { outcome = ReplayOutcome.Completed; break; }
                 if (state == GameState.LevelFailed) { outcome = ReplayOutcome.Failed; break; }
             }

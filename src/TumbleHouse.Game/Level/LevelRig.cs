@@ -47,12 +47,12 @@ public static class LevelRig
             Sounds = sounds,
             Haptics = haptics,
             Player = character.GetComponent<PlayerController>(),
-            skinManager = skins,
-            femalePlayer = CharacterTemplates.For(ModelType.Female),
-            huggyPlayer = CharacterTemplates.For(ModelType.Huggy),
-            sqMalePlayer = CharacterTemplates.For(ModelType.SQ_Male),
-            sqFemalePlayer = CharacterTemplates.For(ModelType.SQ_Female),
-            malePlayer = CharacterTemplates.For(ModelType.Male),
+            SkinManager = skins,
+            FemalePlayer = CharacterTemplates.For(ModelType.Female),
+            HuggyPlayer = CharacterTemplates.For(ModelType.Huggy),
+            SqMalePlayer = CharacterTemplates.For(ModelType.SqMale),
+            SqFemalePlayer = CharacterTemplates.For(ModelType.SqFemale),
+            MalePlayer = CharacterTemplates.For(ModelType.Male),
         });
         // What the level's world reaches: this level, its sound and vibration, its events.
         go.AddComponent(new LevelWorld(manager, sounds, haptics, manager.Events));
@@ -63,7 +63,7 @@ public static class LevelRig
     {
         var canvas = UIBuild.Canvas("GameCanvas");
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
-        var control = canvas.GameObject.AddComponent(new GameCanvasControl { canvasGroup = group, Manager = manager });
+        var control = canvas.GameObject.AddComponent(new GameCanvasControl { CanvasGroup = group, Manager = manager });
         var area = UIBuild.Stretch("TouchArea", canvas.Transform).GameObject.AddComponent<TouchArea>();
         area.OnPointerDown.AddListener(control.OnTouched);
         area.OnPointerUp.AddListener(control.OnTouchedWithdraw);
@@ -75,7 +75,7 @@ public static class LevelRig
         var rig = new GameObject("CameraRig");
         rig.Transform.Position = new Vector3(playerStart.X, 0f, playerStart.Z);
         var follow = rig.AddComponent<FollowCamera>();
-        follow.target = player?._ragdoll_root?.Transform;
+        follow.Target = player?.RagdollRoot?.Transform;
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.SetParent(rig.Transform, false);
         cameraObject.Transform.LocalPosition = settings.Offset;

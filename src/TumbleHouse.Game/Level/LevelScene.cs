@@ -47,7 +47,7 @@ public static class LevelScene
         // A level opened straight from the command line has no start-up scene: it takes its own index as the level,
         // and its events still need their manager.
         var loader = LevelLoader.Instance;
-        if (!loader.isInitScene) loader.SetLevelIndexForDirectPlay();
+        if (!loader.IsInitScene) loader.SetLevelIndexForDirectPlay();
         GameWiring.InstallAnalytics(AnalyticsManager.Instance);
         // The cries and jump shouts are the level character's.
         AudioManager.Instance.Voice ??= LevelView.Current;
@@ -71,15 +71,15 @@ public static class LevelScene
         var world = manager.GetComponent<LevelWorld>()!;
         var hud = GameplayHud.Build(ui.Transform, ui, world);
         var endPanel = GameOverPanelTemplate.Build(options is { Debug: true, AutoContinue: true }, new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
-        RevibeTemplate.Build(new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
+        ReviveTemplate.Build(new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
         manager.Hud = hud;
         manager.EndPanel = endPanel;
         hud.LevelStarted += () =>
         {
             AnalyticsManager.Instance.SendLevelStart();
             // The wallet's displays step aside while the character flies.
-            endPanel.cashDisplayControl?.DisablePanel();
-            endPanel.diamondDisplayPanelControl?.DisablePanel();
+            endPanel.CashDisplayControl?.DisablePanel();
+            endPanel.DiamondDisplayPanelControl?.DisablePanel();
         };
     }
 

@@ -109,37 +109,37 @@ public static class LevelSolver
 
     private sealed class Search(Replay replay, Vector3 target, SolveOptions o)
     {
-        private readonly Random rng = new(o.Seed);
-        private readonly Dictionary<string, ReplayResult> seen = new();
-        private readonly List<Node> frontier = new();
-        private readonly Queue<int[]> toCheck = new();
-        private readonly HashSet<string> checkedKeys = new();
-        private readonly Stopwatch watch = Stopwatch.StartNew();
-        private readonly int firstMin = GridStep(o.FirstTapMin), firstMax = GridStep(o.FirstTapMax);
-        private readonly int gapMin = GridStep(o.GapMin), gapMax = GridStep(o.GapMax);
-        private int used;
-        private IReadOnlyList<float>? fallback;
-        private TapVariantCheck? fallbackCheck;
+        private readonly Random _rng = new(o.Seed);
+        private readonly Dictionary<string, ReplayResult> _seen = new();
+        private readonly List<Node> _frontier = new();
+        private readonly Queue<int[]> _toCheck = new();
+        private readonly HashSet<string> _checkedKeys = new();
+        private readonly Stopwatch _watch = Stopwatch.StartNew();
+        private readonly int _firstMin = GridStep(o.FirstTapMin), _firstMax = GridStep(o.FirstTapMax);
+        private readonly int _gapMin = GridStep(o.GapMin), _gapMax = GridStep(o.GapMax);
+        private int _used;
+        private IReadOnlyList<float>? _fallback;
+        private TapVariantCheck? _fallbackCheck;
 
         public SolveResult Run()
         {
-            while (used < o.Budget)
+            while (_used < o.Budget)
             {
-                if (toCheck.Count > 0)
+                if (_toCheck.Count > 0)
                 {
                     var found = CheckNext();
                     if (found != null) return Done(found.Value.Taps, found.Value.Check);
                     continue;
                 }
-                var batch = NextBatch(Math.Min(BatchSize, o.Budget - used));
+                var batch = NextBatch(Math.Min(BatchSize, o.Budget - _used));
                 if (batch.Count == 0) break;
                 var results = Evaluate(batch);
                 for (int i = 0; i < batch.Count; i++) Absorb(batch[i], results[i]);
             }
-            return Done(fallback, fallbackCheck);
+            return Done(_fallback, _fallbackCheck);
         }
 
-        private SolveResult Done(IReadOnlyList<float>? taps, TapVariantCheck? check) => new(taps, check, used, watch.Elapsed);
+        private SolveResult Done(IReadOnlyList<float>? taps, TapVariantCheck? check) => new(taps, check, _used, _watch.Elapsed);
 
         private static int GridStep(float seconds) => (int)Math.Round(seconds / (double)Step);
 
@@ -158,7 +158,7 @@ public static class LevelSolver
 
         private ReplayResult[] Evaluate(IReadOnlyList<IReadOnlyList<float>> runs)
         {
-            used += runs.Count;
+            _used += runs.Count;
             return RunAll(runs, t => replay(t, Limit(t)), o.Threads);
         }
 
@@ -172,7 +172,7 @@ public static class LevelSolver
                 if (steps == null) break;
                 var taps = Times(steps);
                 string key = Key(taps);
-                if (seen.ContainsKey(key) || !keys.Add(key)) continue;
+                if (_seen.ContainsKey(key) || !keys.Add(key)) continue;
                 batch.Add(taps);
             }
             return batch;
@@ -181,37 +181,37 @@ public static class LevelSolver
         private int[]? NextCandidate()
         {
             // New first taps now and then; the rest grow the lists that came closest to the bed.
-            bool fresh = frontier.Count == 0 || rng.NextDouble() < 0.1;
-            if (fresh) return [rng.Next(firstMin, firstMax + 1)];
-            while (frontier.Count > 0)
+            bool fresh = _frontier.Count == 0 || _rng.NextDouble() < 0.1;
+            if (fresh) return [_rng.Next(_firstMin, _firstMax + 1)];
+            while (_frontier.Count > 0)
             {
                 var parent = Pick();
                 int last = parent.Steps[^1];
-                int lo = last + gapMin;
-                int hi = last + gapMax;
+                int lo = last + _gapMin;
+                int hi = last + _gapMax;
                 // A tap only counts if it lands before the death, a frame or two ahead of the step it died in.
                 if (parent.Result.Outcome == ReplayOutcome.Failed) hi = Math.Min(hi, (int)Math.Floor(parent.Result.Time / Step) - 2);
                 if (lo > hi || parent.Expansions > hi - lo)
                 {
-                    frontier.Remove(parent);
+                    _frontier.Remove(parent);
                     continue;
                 }
                 parent.Expansions++;
                 var child = new int[parent.Steps.Length + 1];
                 parent.Steps.CopyTo(child, 0);
-                child[^1] = rng.Next(lo, hi + 1);
+                child[^1] = _rng.Next(lo, hi + 1);
                 return child;
             }
-            return [rng.Next(firstMin, firstMax + 1)];
+            return [_rng.Next(_firstMin, _firstMax + 1)];
         }
 
         private Node Pick()
         {
             // A small tournament: the closest of a few, a little less keen on lists already grown often.
-            Node best = frontier[rng.Next(frontier.Count)];
+            Node best = _frontier[_rng.Next(_frontier.Count)];
             for (int i = 0; i < 3; i++)
             {
-                var n = frontier[rng.Next(frontier.Count)];
+                var n = _frontier[_rng.Next(_frontier.Count)];
                 if (Rank(n) < Rank(best)) best = n;
             }
             return best;
@@ -221,45 +221,45 @@ public static class LevelSolver
 
         private void Absorb(IReadOnlyList<float> taps, ReplayResult r)
         {
-            seen[Key(taps)] = r;
+            _seen[Key(taps)] = r;
             var steps = new int[taps.Count];
             for (int i = 0; i < taps.Count; i++) steps[i] = GridStep(taps[i]);
             if (r.Outcome == ReplayOutcome.Completed)
             {
-                toCheck.Enqueue(steps);
+                _toCheck.Enqueue(steps);
                 return;
             }
             // A list with an ignored tap says nothing its shorter form did not; a full list cannot grow.
             if (r.AcceptedTaps.Count != taps.Count || taps.Count >= o.MaxTaps) return;
-            frontier.Add(new Node(steps, r, Vector3.Distance(r.RootPosition, target)));
+            _frontier.Add(new Node(steps, r, Vector3.Distance(r.RootPosition, target)));
         }
 
         private (IReadOnlyList<float> Taps, TapVariantCheck Check)? CheckNext()
         {
-            var steps = toCheck.Dequeue();
+            var steps = _toCheck.Dequeue();
             var taps = Times(steps);
-            if (!checkedKeys.Add(Key(taps))) return null;
+            if (!_checkedKeys.Add(Key(taps))) return null;
             var runs = new List<IReadOnlyList<float>>(1 + 2 * taps.Length) { taps };
             runs.AddRange(Variants(taps));
             var missing = new List<IReadOnlyList<float>>();
             foreach (var run in runs)
-                if (!seen.ContainsKey(Key(run))) missing.Add(run);
-            if (missing.Count > o.Budget - used)
+                if (!_seen.ContainsKey(Key(run))) missing.Add(run);
+            if (missing.Count > o.Budget - _used)
             {
-                toCheck.Clear();
-                used = o.Budget;
+                _toCheck.Clear();
+                _used = o.Budget;
                 return null;
             }
             var fresh = Evaluate(missing);
-            for (int i = 0; i < missing.Count; i++) seen[Key(missing[i])] = fresh[i];
+            for (int i = 0; i < missing.Count; i++) _seen[Key(missing[i])] = fresh[i];
             var results = new ReplayResult[runs.Count];
-            for (int i = 0; i < runs.Count; i++) results[i] = seen[Key(runs[i])];
+            for (int i = 0; i < runs.Count; i++) results[i] = _seen[Key(runs[i])];
             var check = Judge(taps.Length, results);
             if (check.Passed) return (taps, check);
-            if (fallback == null && check.Solution.Outcome == ReplayOutcome.Completed)
+            if (_fallback == null && check.Solution.Outcome == ReplayOutcome.Completed)
             {
-                fallback = taps;
-                fallbackCheck = check;
+                _fallback = taps;
+                _fallbackCheck = check;
             }
             // Step towards the middle of the window that completes: the variants that completed are checked next.
             for (int i = 1; i < runs.Count; i++)
@@ -267,7 +267,7 @@ public static class LevelSolver
                 if (results[i].Outcome != ReplayOutcome.Completed) continue;
                 var v = new int[steps.Length];
                 for (int j = 0; j < v.Length; j++) v[j] = GridStep(runs[i][j]);
-                toCheck.Enqueue(v);
+                _toCheck.Enqueue(v);
             }
             return null;
         }

@@ -17,9 +17,9 @@ public sealed class LevelView : IVoice, ILevelProgress
 
     private LevelView() { }
 
-    public bool IsFemale => GameManager.Instance?.currentModelType == ModelType.Female;
+    public bool IsFemale => GameManager.Instance?.CurrentModelType == ModelType.Female;
 
-    public int JumpCount => GameManager.Instance?.Player?._tap_sound_count ?? 0;
+    public int JumpCount => GameManager.Instance?.Player?.TapSoundCount ?? 0;
 
-    public int LevelProgress => GameplayPanelControl.Instance?.levelProgress ?? 0;
+    public int LevelProgress => GameplayPanelControl.Instance?.LevelProgress ?? 0;
 }

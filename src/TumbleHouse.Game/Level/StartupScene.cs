@@ -21,8 +21,8 @@ public static class StartupScene
         // The ad service listens for the consent gate, so it exists before the gate can answer.
         _ = Ads.AdsManager.Instance;
         new GameObject("GDPRControl").AddComponent<GDPRControl>();
-        LevelLoader.Instance.isInitScene = true;
-        _ = NoInternetPlaybility.Instance;
+        LevelLoader.Instance.IsInitScene = true;
+        _ = NoInternetPlayability.Instance;
         // The measurement services listen for consent, so they exist before the gate can settle it.
         _ = AnalyticsManager.Instance;
         AttributionManager.Create(options.Analytics);

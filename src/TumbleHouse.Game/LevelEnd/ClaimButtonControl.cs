@@ -9,8 +9,8 @@ public sealed class ClaimButtonControl : Component
 {
     public GameObject? LevelCashDisplay;
     public GameObject? LevelDiamondDisplay;
-    public UIText? cashtext;
-    public UIText? diamondText;
+    public UIText? Cashtext;
+    public UIText? DiamondText;
     public GameObject? ClaimText;
     public GameObject? NextText;
 
@@ -21,7 +21,7 @@ public sealed class ClaimButtonControl : Component
         LevelDiamondDisplay?.SetActive(diamonds);
         ClaimText?.SetActive(cash || diamonds);
         NextText?.SetActive(!cash && !diamonds);
-        if (cash && cashtext != null) cashtext.Text = BalanceCount.Format(levelCashAmount);
-        if (diamonds && diamondText != null) diamondText.Text = BalanceCount.Format(levelDiamondAmount);
+        if (cash && Cashtext != null) Cashtext.Text = BalanceCount.Format(levelCashAmount);
+        if (diamonds && DiamondText != null) DiamondText.Text = BalanceCount.Format(levelDiamondAmount);
     }
 }

@@ -26,15 +26,15 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
 
     /// <summary>The offer itself; this component's object stays active so its delayed opening survives.</summary>
     public GameObject? Panel;
-    public UIText? levelProgressText;
+    public UIText? LevelProgressText;
     public GameObject? NoThanksButton;
     public UIText? NoThanksText;
-    public GameObject? continueRVButton;
-    public Image? continueFillBar;
+    public GameObject? ContinueRVButton;
+    public Image? ContinueFillBar;
     public GameObject? TimeAddPanel;
 
     /// <summary>A video for the continue is being shown; the no-thanks button is refused meanwhile.</summary>
-    public bool takingContinue;
+    public bool TakingContinue;
 
     /// <summary>The level the offer belongs to; handed in when the panel is built.</summary>
     public LevelEndLinks? Links { get; init; }
@@ -46,17 +46,17 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
     /// <summary>Tells the video service the press found no video.</summary>
     public Action? ContinueVideoNotAvailable;
 
-    private readonly Action open, showNoThanks, tick, stopTick, countdownEnded;
+    private readonly Action _open, _showNoThanks, _tick, _stopTick, _countdownEnded;
 
     public ContinuePanelControl()
     {
-        open = Open;
-        showNoThanks = ShowNoThanks;
-        tick = () => Links?.World.Sounds.PlaySFX(SFXType.ClockTicking, 1f);
-        stopTick = () => Links?.World.Sounds.StopContinueAudio();
-        countdownEnded = () =>
+        _open = Open;
+        _showNoThanks = ShowNoThanks;
+        _tick = () => Links?.World.Sounds.PlaySFX(SFXType.ClockTicking, 1f);
+        _stopTick = () => Links?.World.Sounds.StopContinueAudio();
+        _countdownEnded = () =>
         {
-            stopTick();
+            _stopTick();
             OnNoThanksButtonPressed();
         };
     }
@@ -73,18 +73,18 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
     }
 
     /// <summary>Opens the offer after <paramref name="appearDelay"/> seconds of real time.</summary>
-    public void EnablePanel(float appearDelay) => GameObject.Engine.Tweens.DelayedCall(appearDelay, open).SetTarget(this);
+    public void EnablePanel(float appearDelay) => GameObject.Engine.Tweens.DelayedCall(appearDelay, _open).SetTarget(this);
 
     private void Open()
     {
         var tweens = GameObject.Engine.Tweens;
         // A fresh offer has no video under way.
-        takingContinue = false;
-        int progress = Links?.Hud?.levelProgress ?? 0;
-        if (levelProgressText != null)
+        TakingContinue = false;
+        int progress = Links?.Hud?.LevelProgress ?? 0;
+        if (LevelProgressText != null)
         {
-            levelProgressText.Text = Math.Min(progress, GameOverPanelControl.MaxFailedPercent) + "% COMPLETED";
-            levelProgressText.DOFade(1f, 0.25f).SetUpdate(true);
+            LevelProgressText.Text = Math.Min(progress, GameOverPanelControl.MaxFailedPercent) + "% COMPLETED";
+            LevelProgressText.DOFade(1f, 0.25f).SetUpdate(true);
         }
         if (GameModes.IsTimer && TimeAddPanel != null)
         {
@@ -92,15 +92,15 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
             TimeAddPanel.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
             TimeAddPanel.SetActive(true);
         }
-        continueRVButton?.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
-        tick();
-        if (continueFillBar != null)
+        ContinueRVButton?.Transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
+        _tick();
+        if (ContinueFillBar != null)
         {
-            continueFillBar.DOFillAmount(0f, CountdownSeconds).SetEase(Ease.Linear).SetId(BarTweenId)
-                .OnPlay(tick).OnPause(stopTick).OnKill(stopTick).OnComplete(countdownEnded);
+            ContinueFillBar.DOFillAmount(0f, CountdownSeconds).SetEase(Ease.Linear).SetId(BarTweenId)
+                .OnPlay(_tick).OnPause(_stopTick).OnKill(_stopTick).OnComplete(_countdownEnded);
         }
-        tweens.DelayedCall(NoThanksDelay, showNoThanks).SetId(NoThanksAppearId).SetTarget(this);
-        continueRVButton?.SetActive(true);
+        tweens.DelayedCall(NoThanksDelay, _showNoThanks).SetId(NoThanksAppearId).SetTarget(this);
+        ContinueRVButton?.SetActive(true);
         Panel?.SetActive(true);
     }
 
@@ -122,7 +122,7 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
             ContinueVideoNotAvailable?.Invoke();
             return;
         }
-        takingContinue = true;
+        TakingContinue = true;
         ShowContinueVideo?.Invoke(this);
     }
 
@@ -130,25 +130,25 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
     public void OnVideoClosedWithoutReward()
     {
         GameObject.Engine.Tweens.Play(BarTweenId);
-        takingContinue = false;
+        TakingContinue = false;
     }
 
-    void IRewardedVideoReceiver.OnRewardGranted(adPlacements placement)
+    void IRewardedVideoReceiver.OnRewardGranted(AdPlacement placement)
     {
-        if (placement == adPlacements.continue_play) GameOverPanelControl.Instance?.GiveRevive();
+        if (placement == AdPlacement.ContinuePlay) GameOverPanelControl.Instance?.GiveRevive();
     }
 
-    void IRewardedVideoReceiver.OnClosedWithoutReward(adPlacements placement)
+    void IRewardedVideoReceiver.OnClosedWithoutReward(AdPlacement placement)
     {
-        if (placement == adPlacements.continue_play) OnVideoClosedWithoutReward();
+        if (placement == AdPlacement.ContinuePlay) OnVideoClosedWithoutReward();
     }
 
-    void IRewardedVideoReceiver.OnClosedAfterReward(adPlacements placement) { }
+    void IRewardedVideoReceiver.OnClosedAfterReward(AdPlacement placement) { }
 
     /// <summary>Declines the offer (also when the countdown ends): reports the loss and reloads the level.</summary>
     public void OnNoThanksButtonPressed()
     {
-        if (takingContinue) return;
+        if (TakingContinue) return;
         DisablePanel();
         GameOverPanelControl.Instance?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, 0f, FromUI: true, DirectRetry: true));
     }
@@ -160,11 +160,11 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
         tweens.Kill(NoThanksAppearId);
         tweens.Kill(BarTweenId);
         Panel?.SetActive(false);
-        if (levelProgressText != null) levelProgressText.Color = levelProgressText.Color.WithAlpha(0f);
+        if (LevelProgressText != null) LevelProgressText.Color = LevelProgressText.Color.WithAlpha(0f);
         if (NoThanksText != null) NoThanksText.Color = NoThanksText.Color.WithAlpha(0f);
-        Hide(continueRVButton);
+        Hide(ContinueRVButton);
         Hide(NoThanksButton);
-        if (continueFillBar != null) continueFillBar.FillAmount = 1f;
+        if (ContinueFillBar != null) ContinueFillBar.FillAmount = 1f;
     }
 
     private static void Hide(GameObject? go)

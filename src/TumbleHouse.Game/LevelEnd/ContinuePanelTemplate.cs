@@ -67,15 +67,15 @@ public static class ContinuePanelTemplate
         {
             Links = links,
             Panel = offer.GameObject,
-            levelProgressText = title,
+            LevelProgressText = title,
             NoThanksButton = noThanks.GameObject,
             NoThanksText = noThanksText,
-            continueRVButton = button.GameObject,
-            continueFillBar = bar,
+            ContinueRVButton = button.GameObject,
+            ContinueFillBar = bar,
             TimeAddPanel = badge.GameObject,
-            IsRewardedAvailable = static () => AdsManager.Instance.isRewardedAvailable(),
-            ShowContinueVideo = static receiver => AdsManager.Instance.ShowRewardedVideo(adPlacements.continue_play, receiver),
-            ContinueVideoNotAvailable = static () => AdsManager.Instance.rewardedVideoNotAvailable(adPlacements.continue_play),
+            IsRewardedAvailable = static () => AdsManager.Instance.IsRewardedAvailable(),
+            ShowContinueVideo = static receiver => AdsManager.Instance.ShowRewardedVideo(AdPlacement.ContinuePlay, receiver),
+            ContinueVideoNotAvailable = static () => AdsManager.Instance.RewardedVideoNotAvailable(AdPlacement.ContinuePlay),
         });
         button.OnClick.AddListener(control.OnContinueButtonPressed);
         noThanks.OnClick.AddListener(control.OnNoThanksButtonPressed);

@@ -43,16 +43,16 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public Color BGColor = Color.Black.WithAlpha(0.6f);
     public GameObject? NextButton;
     public UIText? LevelProgressText;
-    public CashDisplayControl? cashDisplayControl;
-    public DiamondDisplayPanelControl? diamondDisplayPanelControl;
-    public MultiplierPanelControl? multiplierPanelControl;
+    public CashDisplayControl? CashDisplayControl;
+    public DiamondDisplayPanelControl? DiamondDisplayPanelControl;
+    public MultiplierPanelControl? MultiplierPanelControl;
     public GameObject? MultiplierClaimButton;
     public GameObject? ClaimButton;
-    public ClaimButtonControl? claimButtonControl;
-    public Template? explodeCash;
-    public Template? explodeDiamond;
-    public Transform? cashExplodeParent;
-    public Image? overlayImage;
+    public ClaimButtonControl? ClaimButtonControl;
+    public Template? ExplodeCash;
+    public Template? ExplodeDiamond;
+    public Transform? CashExplodeParent;
+    public Image? OverlayImage;
     /// <summary>The continue offer of a failed level.</summary>
     public ContinuePanelControl? ContinuePanelControl;
 
@@ -76,9 +76,9 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     /// <summary>Seconds a revive adds to the timer mode's clock.</summary>
     public const int ReviveExtraSeconds = 15;
 
-    public bool continueShown;
-    public bool levelEndDateSent;
-    public bool percentageSkinOffered;
+    public bool ContinueShown;
+    public bool LevelEndDataSent;
+    public bool PercentageSkinOffered;
     public bool MultiplierCashGiven;
 
     protected override void Awake()
@@ -109,13 +109,13 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         if (!fromUICalled && UIState is GameState.LevelFailed or GameState.LevelCompleted) return;
         Time.TimeScale = 1f;
         UIState = gameState;
-        int progress = Hud?.levelProgress ?? 0;
+        int progress = Hud?.LevelProgress ?? 0;
         bool rewarded = IsRewardedAvailable?.Invoke() ?? false;
-        if (!continueShown && UIState == GameState.LevelFailed && rewarded && progress >= ContinueMinProgress
+        if (!ContinueShown && UIState == GameState.LevelFailed && rewarded && progress >= ContinueMinProgress
             && Prefs.GetInt(Constants.CurrentLevel) >= ContinueFirstLevel && !fromUICalled && OpenContinuePanel != null)
         {
             // The developer switch lets the offer come back every time, for trying it out.
-            continueShown = !(AdsManager.HasInstance && AdsManager.Instance.DisableAds);
+            ContinueShown = !(AdsManager.HasInstance && AdsManager.Instance.DisableAds);
             DOVirtual.DelayedCall(appearDelay, () => Hud?.DisableTopPanelForContinue(0f));
             OpenContinuePanel(appearDelay);
             ResetPanel(false);
@@ -132,14 +132,14 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             AddPlayTime();
             CashHandler.AddCash(LevelCash);
             CashHandler.AddDiamond(LevelDiamonds);
-            if (!levelEndDateSent) SettleWin(false);
+            if (!LevelEndDataSent) SettleWin(false);
             FadeOverlayThenNext(0.75f);
             return;
         }
         if (fromUICalled && directRetry && UIState == GameState.LevelFailed)
         {
             AddPlayTime();
-            if (!levelEndDateSent) SettleLoss();
+            if (!LevelEndDataSent) SettleLoss();
             OnNextButtonPressed();
             return;
         }
@@ -147,12 +147,12 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         AddPlayTime();
         if (gameState == GameState.LevelCompleted)
         {
-            if (!levelEndDateSent) SettleWin(true);
-            claimButtonControl?.ClaimButtonActivity(LevelCash, LevelDiamonds);
+            if (!LevelEndDataSent) SettleWin(true);
+            ClaimButtonControl?.ClaimButtonActivity(LevelCash, LevelDiamonds);
         }
         else
         {
-            if (!levelEndDateSent) SettleLoss();
+            if (!LevelEndDataSent) SettleLoss();
             if (LevelProgressText != null) LevelProgressText.Text = Math.Min(progress, MaxFailedPercent) + "% COMPLETED";
         }
         DOVirtual.DelayedCall(appearDelay, ShowContents);
@@ -162,24 +162,24 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     private void SettleWin(bool withText)
     {
         var events = Links?.World.Events;
-        events?.RaiseMissionProgress(MissionType.noDying);
-        events?.RaiseMissionProgress(MissionType.completeLevel);
+        events?.RaiseMissionProgress(MissionType.NoDying);
+        events?.RaiseMissionProgress(MissionType.CompleteLevel);
         if (withText && LevelProgressText != null)
         {
             int n = GameModes.LevelNumber();
             LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
         }
         // Reported before the level is recorded, so the event names the level just won.
-        AnalyticsManager.Instance.SendLevelEnd(true, false, Hud?.levelProgress ?? 0);
+        AnalyticsManager.Instance.SendLevelEnd(true, false, Hud?.LevelProgress ?? 0);
         Links?.Sequence.LevelCompleted();
-        levelEndDateSent = true;
+        LevelEndDataSent = true;
     }
 
     private void SettleLoss()
     {
-        Links?.World.Events.RaiseMissionReset(MissionType.noDying);
-        AnalyticsManager.Instance.SendLevelEnd(false, false, Hud?.levelProgress ?? 0);
-        levelEndDateSent = true;
+        Links?.World.Events.RaiseMissionReset(MissionType.NoDying);
+        AnalyticsManager.Instance.SendLevelEnd(false, false, Hud?.LevelProgress ?? 0);
+        LevelEndDataSent = true;
     }
 
     private static void AddPlayTime() => TimerManager.Instance.IncreaseLevelPlayTime();
@@ -190,15 +190,15 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         Hud?.HidePanel();
         if (BGImage != null) BGImage.Enabled = true;
         // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.
-        if (cashDisplayControl != null)
+        if (CashDisplayControl != null)
         {
-            cashDisplayControl.GameObject.SetActive(true);
-            cashDisplayControl.EnablePanel();
+            CashDisplayControl.GameObject.SetActive(true);
+            CashDisplayControl.EnablePanel();
         }
-        if (diamondDisplayPanelControl != null)
+        if (DiamondDisplayPanelControl != null)
         {
-            diamondDisplayPanelControl.GameObject.SetActive(true);
-            diamondDisplayPanelControl.EnablePanel();
+            DiamondDisplayPanelControl.GameObject.SetActive(true);
+            DiamondDisplayPanelControl.EnablePanel();
         }
         if (Card != null) PanelPop.Open(Card, 0.6f);
         if (LevelProgressText != null)
@@ -221,7 +221,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
         if (LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false))
         {
-            if (multiplierPanelControl != null) PopIn(multiplierPanelControl.GameObject, d + 0.2f);
+            if (MultiplierPanelControl != null) PopIn(MultiplierPanelControl.GameObject, d + 0.2f);
             if (MultiplierClaimButton != null)
             {
                 var prize = MultiplierClaimButton;
@@ -248,7 +248,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     // The amount on the claim button counts up as the button pops in.
     private void CountUpLevelCash(float delay)
     {
-        var text = claimButtonControl?.cashtext;
+        var text = ClaimButtonControl?.Cashtext;
         int cash = LevelCash;
         if (text == null || cash <= 0) return;
         text.Text = "0";
@@ -259,7 +259,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     /// <summary>Puts the panel at rest.</summary>
     public void ResetPanel(bool forUI)
     {
-        Hide(multiplierPanelControl?.GameObject);
+        Hide(MultiplierPanelControl?.GameObject);
         Hide(MultiplierClaimButton);
         Hide(ClaimButton);
         Hide(NextButton);
@@ -291,7 +291,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         Sounds?.PlayBGMusic();
         ContinuePanelControl?.DisablePanel();
         ResetPanel(false);
-        RevibeController.Instance?.OnReviveTriggered();
+        ReviveController.Instance?.OnReviveTriggered();
         Hud?.EnableTopPanelForContinue();
     }
 
@@ -303,7 +303,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             Sounds?.PlaySFX(SFXType.ButtonClick, 1f);
             Links?.World.Haptics.PlayHaptic(HapticType.MediumImpact);
         }
-        Prefs.SetInt(Constants.GemCollectedInpreviousLevel, Links?.World.Level.NumOfDiamondCollected ?? 0);
+        Prefs.SetInt(Constants.GemCollectedInPreviousLevel, Links?.World.Level.NumOfDiamondCollected ?? 0);
         Links?.Sequence.LoadLevel();
     }
 
@@ -316,12 +316,12 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         int cash = LevelCash, diamonds = LevelDiamonds;
         if (cash > 0)
         {
-            Burst(explodeCash, claimButtonControl?.LevelCashDisplay?.Transform, cashDisplayControl?.Transform, new Vector2(1f, 0.75f), 8);
+            Burst(ExplodeCash, ClaimButtonControl?.LevelCashDisplay?.Transform, CashDisplayControl?.Transform, new Vector2(1f, 0.75f), 8);
             CashHandler.AddCash(cash);
         }
         if (diamonds > 0)
         {
-            Burst(explodeDiamond, claimButtonControl?.LevelDiamondDisplay?.Transform, diamondDisplayPanelControl?.Transform, new Vector2(1f, 0.75f), 6);
+            Burst(ExplodeDiamond, ClaimButtonControl?.LevelDiamondDisplay?.Transform, DiamondDisplayPanelControl?.Transform, new Vector2(1f, 0.75f), 6);
             CashHandler.AddDiamond(diamonds);
         }
         FadeOverlayThenNext(cash > 0 || diamonds > 0 ? 0.75f : 0.25f);
@@ -342,7 +342,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             MultiplierClaimButton.Transform.LocalScale = Vector3.One;
         }
         ShowCashMultiplierVideo(this);
-        multiplierPanelControl?.OnClaimButtonPressed();
+        MultiplierPanelControl?.OnClaimButtonPressed();
     }
 
     /// <summary>The multiplied-cash video's reward: pays the multiplied cash (not the diamonds) and moves on.</summary>
@@ -350,25 +350,25 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     {
         if (MultiplierCashGiven) return;
         MultiplierCashGiven = true;
-        int multiplier = multiplierPanelControl?.currentMultiplier ?? 1;
-        Burst(explodeCash, MultiplierClaimButton?.Transform, cashDisplayControl?.Transform, new Vector2(1.5f, 1f), 12);
+        int multiplier = MultiplierPanelControl?.CurrentMultiplier ?? 1;
+        Burst(ExplodeCash, MultiplierClaimButton?.Transform, CashDisplayControl?.Transform, new Vector2(1.5f, 1f), 12);
         CashHandler.AddCash(multiplier * LevelCash);
         FadeOverlayThenNext(1.25f);
     }
 
-    void IRewardedVideoReceiver.OnRewardGranted(adPlacements placement)
+    void IRewardedVideoReceiver.OnRewardGranted(AdPlacement placement)
     {
-        if (placement == adPlacements.cash_multiplier) GiveCashReward();
+        if (placement == AdPlacement.CashMultiplier) GiveCashReward();
     }
 
-    void IRewardedVideoReceiver.OnClosedWithoutReward(adPlacements placement) { }
+    void IRewardedVideoReceiver.OnClosedWithoutReward(AdPlacement placement) { }
 
-    void IRewardedVideoReceiver.OnClosedAfterReward(adPlacements placement) { }
+    void IRewardedVideoReceiver.OnClosedAfterReward(AdPlacement placement) { }
 
     private void Burst(Template? template, Transform? from, Transform? to, Vector2 box, int count)
     {
         if (template == null || from == null || to == null) return;
-        var parent = cashExplodeParent ?? Transform;
+        var parent = CashExplodeParent ?? Transform;
         var effect = GameObject.Instantiate(template, parent).GetComponent<ExplodeCash>();
         if (effect == null) return;
         effect.Sounds = Sounds;
@@ -378,14 +378,14 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
 
     private void FadeOverlayThenNext(float delay)
     {
-        if (overlayImage == null)
+        if (OverlayImage == null)
         {
             DOVirtual.DelayedCall(delay + 0.25f, LeaveLevel);
             return;
         }
-        overlayImage.GameObject.SetActive(true);
-        overlayImage.Color = overlayImage.Color.WithAlpha(0f);
-        overlayImage.DOFade(1f, 0.25f).SetDelay(delay).SetUpdate(true).OnComplete(LeaveLevel);
+        OverlayImage.GameObject.SetActive(true);
+        OverlayImage.Color = OverlayImage.Color.WithAlpha(0f);
+        OverlayImage.DOFade(1f, 0.25f).SetDelay(delay).SetUpdate(true).OnComplete(LeaveLevel);
     }
 
     private void LeaveLevel()

@@ -64,22 +64,22 @@ public static class GameOverPanelTemplate
                 BGImage = bg,
                 NextButton = retry.GameObject,
                 LevelProgressText = title,
-                cashDisplayControl = cash,
-                diamondDisplayPanelControl = diamonds,
-                multiplierPanelControl = multiplier,
+                CashDisplayControl = cash,
+                DiamondDisplayPanelControl = diamonds,
+                MultiplierPanelControl = multiplier,
                 MultiplierClaimButton = multiplierClaim.GameObject,
                 ClaimButton = claim.GameObject,
                 Links = links,
                 ContinuePanelControl = offer,
                 OpenContinuePanel = offer.EnablePanel,
-                claimButtonControl = claimControl,
-                IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.isRewardedAvailable(),
-                ShowCashMultiplierVideo = static receiver => AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_multiplier, receiver),
-                CashMultiplierVideoNotAvailable = static () => AdsManager.Instance.rewardedVideoNotAvailable(adPlacements.cash_multiplier),
-                explodeCash = () => Effect("CashExplode", CashGreen),
-                explodeDiamond = () => Effect("DiamondExplode", DiamondCyan),
-                cashExplodeParent = root,
-                overlayImage = overlay,
+                ClaimButtonControl = claimControl,
+                IsRewardedAvailable = static () => AdsManager.HasInstance && AdsManager.Instance.IsRewardedAvailable(),
+                ShowCashMultiplierVideo = static receiver => AdsManager.Instance.ShowRewardedVideo(AdPlacement.CashMultiplier, receiver),
+                CashMultiplierVideoNotAvailable = static () => AdsManager.Instance.RewardedVideoNotAvailable(AdPlacement.CashMultiplier),
+                ExplodeCash = () => Effect("CashExplode", CashGreen),
+                ExplodeDiamond = () => Effect("DiamondExplode", DiamondCyan),
+                CashExplodeParent = root,
+                OverlayImage = overlay,
             });
             var p = panel;
             retry.OnClick.AddListener(p.OnNextButtonPressed);
@@ -99,7 +99,7 @@ public static class GameOverPanelTemplate
         var icon = UIBuild.Image("Cash", group.Transform, Anchors.Left, new Vector2(50, 0), new Vector2(84, 54), CashGreen, SpriteFactory.RoundedRect(84, 54, 10));
         icon.RaycastTarget = false;
         var text = UIBuild.Text("cashText", group.Transform, Anchors.Center, new Vector2(40, 0), new Vector2(200, 80), "0", 52, Color.White);
-        return group.GameObject.AddComponent(new CashDisplayControl { BG = bg, Cash = icon, cashText = text });
+        return group.GameObject.AddComponent(new CashDisplayControl { BG = bg, Cash = icon, CashText = text });
     }
 
     private static DiamondDisplayPanelControl DiamondDisplay(Transform root)
@@ -111,7 +111,7 @@ public static class GameOverPanelTemplate
         gem.RaycastTarget = false;
         gem.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         var text = UIBuild.Text("diamondText", group.Transform, Anchors.Center, new Vector2(40, 0), new Vector2(200, 80), "0", 52, Color.White);
-        return group.GameObject.AddComponent(new DiamondDisplayPanelControl { canvasGroup = alpha, diamondText = text });
+        return group.GameObject.AddComponent(new DiamondDisplayPanelControl { CanvasGroup = alpha, DiamondText = text });
     }
 
     private static ClaimButtonControl ClaimLayout(Button claim)
@@ -129,8 +129,8 @@ public static class GameOverPanelTemplate
         {
             LevelCashDisplay = cashGroup.GameObject,
             LevelDiamondDisplay = gemGroup.GameObject,
-            cashtext = cashText,
-            diamondText = gemText,
+            Cashtext = cashText,
+            DiamondText = gemText,
             ClaimText = claimText.GameObject,
             NextText = nextText.GameObject,
         });

@@ -12,7 +12,7 @@ public sealed class MultiplierPanelControl : Component
     public const float DimmedAlpha = 0.78f;
 
     public UIText? Left2X, Left3X, Middle5X, Right3X, Right2X;
-    public int currentMultiplier = 2;
+    public int CurrentMultiplier = 2;
     public UIText? ClaimAmountText;
 
     /// <summary>The needle's sweep; it calls <see cref="UpdateMultiplier"/> as it enters each zone.</summary>
@@ -25,11 +25,11 @@ public sealed class MultiplierPanelControl : Component
     /// <summary>Seconds for one pass across the bar.</summary>
     public float SweepSeconds = 0.9f;
 
-    private int zone = -1;
+    private int _zone = -1;
 
     protected override void OnEnable()
     {
-        zone = -1;
+        _zone = -1;
         if (Needle == null) return;
         Needle.AnchoredPosition = Needle.AnchoredPosition with { X = -HalfWidth };
         NeedleAnimation = Needle.DOAnchorPosX(HalfWidth, SweepSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -45,43 +45,43 @@ public sealed class MultiplierPanelControl : Component
     protected override void Update() => Track();
 
     /// <summary>The zone under the needle, left to right, for a needle offset from the bar's centre.</summary>
-    public static multiplierTextType ZoneAt(float x, float halfWidth)
+    public static MultiplierTextType ZoneAt(float x, float halfWidth)
     {
         float t = halfWidth <= 0f ? 0.5f : (x + halfWidth) / (2f * halfWidth);
         int i = Math.Clamp((int)(t * 5f), 0, 4);
-        return (multiplierTextType)i;
+        return (MultiplierTextType)i;
     }
 
     private void Track()
     {
         if (Needle == null) return;
         var now = ZoneAt(Needle.AnchoredPosition.X, HalfWidth);
-        if ((int)now == zone) return;
-        zone = (int)now;
+        if ((int)now == _zone) return;
+        _zone = (int)now;
         UpdateMultiplier(now);
     }
 
     /// <summary>The multiplier of a zone.</summary>
-    public static int MultiplierOf(multiplierTextType zone) => zone switch
+    public static int MultiplierOf(MultiplierTextType zone) => zone switch
     {
-        multiplierTextType.Middle5X => 5,
-        multiplierTextType.Left3X or multiplierTextType.Right3X => 3,
+        MultiplierTextType.Middle5X => 5,
+        MultiplierTextType.Left3X or MultiplierTextType.Right3X => 3,
         _ => 2,
     };
 
     /// <summary>The level whose cash the multiplier applies to; handed in when the panel is built.</summary>
     public ILevel? Level { get; set; }
 
-    public void UpdateMultiplier(multiplierTextType zone)
+    public void UpdateMultiplier(MultiplierTextType zone)
     {
         SetAlpha(Left2X, DimmedAlpha);
         SetAlpha(Left3X, DimmedAlpha);
         SetAlpha(Middle5X, DimmedAlpha);
         SetAlpha(Right3X, DimmedAlpha);
         SetAlpha(Right2X, DimmedAlpha);
-        currentMultiplier = MultiplierOf(zone);
+        CurrentMultiplier = MultiplierOf(zone);
         int cash = Level?.LevelCashCollected ?? 0;
-        if (ClaimAmountText != null) ClaimAmountText.Text = BalanceCount.Format(cash * currentMultiplier);
+        if (ClaimAmountText != null) ClaimAmountText.Text = BalanceCount.Format(cash * CurrentMultiplier);
         SetAlpha(Label(zone), 1f);
     }
 
@@ -89,15 +89,15 @@ public sealed class MultiplierPanelControl : Component
     public int OnClaimButtonPressed()
     {
         NeedleAnimation?.Pause();
-        return currentMultiplier;
+        return CurrentMultiplier;
     }
 
-    private UIText? Label(multiplierTextType zone) => zone switch
+    private UIText? Label(MultiplierTextType zone) => zone switch
     {
-        multiplierTextType.Left2X => Left2X,
-        multiplierTextType.Left3X => Left3X,
-        multiplierTextType.Middle5X => Middle5X,
-        multiplierTextType.Right3X => Right3X,
+        MultiplierTextType.Left2X => Left2X,
+        MultiplierTextType.Left3X => Left3X,
+        MultiplierTextType.Middle5X => Middle5X,
+        MultiplierTextType.Right3X => Right3X,
         _ => Right2X,
     };
 

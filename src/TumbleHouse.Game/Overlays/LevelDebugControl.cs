@@ -21,18 +21,18 @@ public sealed class LevelDebugControl : Component
     private const int SkinsPerKind = 6;
 
     /// <summary>False removes the overlay at its start step.</summary>
-    public bool permitDebugging;
+    public bool PermitDebugging;
 
     /// <summary>The panel with the tools, shown and hidden by the corner button.</summary>
-    public GameObject? bottomPanel;
+    public GameObject? BottomPanel;
 
-    public InputField? levelInput;
+    public InputField? LevelInput;
 
     /// <summary>Loads the level a jump names; handed in when the overlay is built.</summary>
     public ILevelSequence? Sequence { get; set; }
 
     /// <summary>The label of the ads switch.</summary>
-    public UIText? _change_ads_text;
+    public UIText? ChangeAdsText;
 
     /// <summary>
     /// Builds the overlay under <paramref name="parent"/>, or on a canvas of its own over everything when there is
@@ -45,7 +45,7 @@ public sealed class LevelDebugControl : Component
         if (parent == null) root = UIBuild.Canvas("LevelDebugCanvas", CanvasSortOrder).GameObject;
         else root = UIBuild.Stretch("LevelDebugControl", parent).GameObject;
         var control = root.AddComponent<LevelDebugControl>();
-        control.permitDebugging = debug;
+        control.PermitDebugging = debug;
         control.Sequence = sequence;
 
         var grey = new Color(0.2f, 0.2f, 0.25f, 0.85f);
@@ -56,12 +56,12 @@ public sealed class LevelDebugControl : Component
 
         var panel = UIBuild.Image("bottomPanel", root.Transform, Anchors.Bottom, new Vector2(0, 230), new Vector2(1000, 380),
             new Color(0.08f, 0.08f, 0.1f, 0.9f), SpriteFactory.RoundedRect());
-        control.bottomPanel = panel.GameObject;
+        control.BottomPanel = panel.GameObject;
         var p = panel.Transform;
 
-        control.levelInput = InputField.Create("levelInput", p, Anchors.Center, new Vector2(-240, 90), new Vector2(440, 120),
+        control.LevelInput = InputField.Create("levelInput", p, Anchors.Center, new Vector2(-240, 90), new Vector2(440, 120),
             new Color(0.95f, 0.95f, 0.95f), 56, Color.Black);
-        control.levelInput.CharacterLimit = 9;
+        control.LevelInput.CharacterLimit = 9;
         UIBuild.Button("LevelLoadButton", p, Anchors.Center, new Vector2(240, 90), new Vector2(440, 120),
             new Color(0.2f, 0.6f, 0.3f), SpriteFactory.RoundedRect(), "LOAD LEVEL", 48, white).OnClick.AddListener(control.OnLevelLoadButtonPressed);
         UIBuild.Button("UnlockAllSkinsButton", p, Anchors.Center, new Vector2(-240, -80), new Vector2(440, 120),
@@ -69,7 +69,7 @@ public sealed class LevelDebugControl : Component
         var ads = UIBuild.Button("AdsButton", p, Anchors.Center, new Vector2(240, -80), new Vector2(440, 120),
             new Color(0.7f, 0.45f, 0.15f), SpriteFactory.RoundedRect(), "ADS ON", 48, white);
         ads.OnClick.AddListener(control.ChangeAdsDelivery);
-        control._change_ads_text = ads.GetComponentInChildren<UIText>();
+        control.ChangeAdsText = ads.GetComponentInChildren<UIText>();
 
         panel.GameObject.SetActive(false);
         return control;
@@ -77,15 +77,15 @@ public sealed class LevelDebugControl : Component
 
     protected override void Start()
     {
-        if (!permitDebugging) GameObject.SetActive(false);
+        if (!PermitDebugging) GameObject.SetActive(false);
         RefreshAdsText();
     }
 
     /// <summary>Shows or hides the tools, when debugging is permitted.</summary>
     public void OnPanelActivateButtonPressed()
     {
-        if (!permitDebugging || bottomPanel == null) return;
-        bottomPanel.SetActive(!bottomPanel.ActiveSelf);
+        if (!PermitDebugging || BottomPanel == null) return;
+        BottomPanel.SetActive(!BottomPanel.ActiveSelf);
     }
 
     /// <summary>Stops every tween, takes a whole number from the field as the level, and loads the level.</summary>
@@ -93,7 +93,7 @@ public sealed class LevelDebugControl : Component
     {
         GameObject.Engine.Tweens.KillAll();
         // Digits only: a sign or a number too large for the store is not a level, so the current one reloads.
-        string entered = levelInput != null ? levelInput.Text : "";
+        string entered = LevelInput != null ? LevelInput.Text : "";
         if (int.TryParse(entered, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
             Prefs.SetInt(Constants.CurrentLevel, level);
         Sequence?.LoadLevel();
@@ -105,7 +105,7 @@ public sealed class LevelDebugControl : Component
         for (int i = 0; i < SkinsPerKind; i++)
         {
             Prefs.SetInt(Constants.SkinOwnedKey(SkinType.Cash, i), 1);
-            Prefs.SetInt(Constants.SkinOwnedKey(SkinType.Percetage, i), 1);
+            Prefs.SetInt(Constants.SkinOwnedKey(SkinType.Percentage, i), 1);
             Prefs.SetInt(Constants.SkinOwnedKey(SkinType.RewardedVideo, i), 1);
         }
         OnLevelLoadButtonPressed();
@@ -122,6 +122,6 @@ public sealed class LevelDebugControl : Component
 
     private void RefreshAdsText()
     {
-        if (_change_ads_text != null) _change_ads_text.Text = Prefs.GetInt(Constants.DisableAds) != 0 ? "ADS OFF" : "ADS ON";
+        if (ChangeAdsText != null) ChangeAdsText.Text = Prefs.GetInt(Constants.DisableAds) != 0 ? "ADS OFF" : "ADS ON";
     }
 }

@@ -5,15 +5,15 @@ namespace TumbleHouse.Game.Skins;
 
 /// <summary>
 /// The level's skin service, standing in until the skin catalogue lands: every worn skin is the first cash skin,
-/// worn by <see cref="modelType"/>.
+/// worn by <see cref="ModelType"/>.
 /// </summary>
 public sealed class SkinManager : Component
 {
     /// <summary>The model of the first cash skin.</summary>
-    public ModelType modelType = ModelType.Female;
+    public ModelType ModelType = ModelType.Female;
 
     /// <summary>The model that wears the worn skin.</summary>
-    public ModelType DetermineModel() => modelType;
+    public ModelType DetermineModel() => ModelType;
 
     /// <summary>Whether a cash or percentage skin is still locked; until the catalogue lands nothing is owned.</summary>
     public bool LockedSkinAvailable() => true;

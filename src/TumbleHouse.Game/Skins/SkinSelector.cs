@@ -14,41 +14,41 @@ public sealed class SkinSelector : Component
     /// <summary>The material shared by the model's body meshes.</summary>
     public Material? CharacterMat;
 
-    public Props Hat_Percentage_01 = new();
-    public Props Sunglass_Percentage_05 = new();
-    public Props Shoes_Cash_04 = new();
-    public Props Shoes_Percentage_02 = new();
-    public Props Shoes_Percentage_04 = new();
-    public Props Shoes_Video_03 = new();
-    public Props Shoes_Video_05 = new();
-    public Props Hat_Video_00 = new();
-    public Props Hat_Cash_03 = new();
-    public Props Cap_Cash_07 = new();
-    public Props Boxer_Percentage_07 = new();
-    public Props Shoes_Cash_06 = new();
-    public Props Shoes_Percentage_06 = new();
-    public Props Briefcase_Video_07 = new();
-    public Props Shoes_Percentage_09 = new();
-    public Props Police_Video_10 = new();
-    public Props Fireman_Video_11 = new();
+    public Props HatPercentage01 = new();
+    public Props SunglassPercentage05 = new();
+    public Props ShoesCash04 = new();
+    public Props ShoesPercentage02 = new();
+    public Props ShoesPercentage04 = new();
+    public Props ShoesVideo03 = new();
+    public Props ShoesVideo05 = new();
+    public Props HatVideo00 = new();
+    public Props HatCash03 = new();
+    public Props CapCash07 = new();
+    public Props BoxerPercentage07 = new();
+    public Props ShoesCash06 = new();
+    public Props ShoesPercentage06 = new();
+    public Props BriefcaseVideo07 = new();
+    public Props ShoesPercentage09 = new();
+    public Props PoliceVideo10 = new();
+    public Props FiremanVideo11 = new();
 
     /// <summary>The worn skin as last read from the store.</summary>
-    public string selectedSkinType = "";
-    public int selectedSkinIndex;
+    public string SelectedSkinType = "";
+    public int SelectedSkinIndex;
 
     /// <summary>The seventeen accessory lists in declaration order.</summary>
     public Props[] AllProps() =>
     [
-        Hat_Percentage_01, Sunglass_Percentage_05, Shoes_Cash_04, Shoes_Percentage_02, Shoes_Percentage_04, Shoes_Video_03,
-        Shoes_Video_05, Hat_Video_00, Hat_Cash_03, Cap_Cash_07, Boxer_Percentage_07, Shoes_Cash_06, Shoes_Percentage_06,
-        Briefcase_Video_07, Shoes_Percentage_09, Police_Video_10, Fireman_Video_11,
+        HatPercentage01, SunglassPercentage05, ShoesCash04, ShoesPercentage02, ShoesPercentage04, ShoesVideo03,
+        ShoesVideo05, HatVideo00, HatCash03, CapCash07, BoxerPercentage07, ShoesCash06, ShoesPercentage06,
+        BriefcaseVideo07, ShoesPercentage09, PoliceVideo10, FiremanVideo11,
     ];
 
     /// <summary>Reads the worn skin from the store (its texture comes with the skin catalogue).</summary>
     public void ChangeSkin()
     {
-        selectedSkinType = Prefs.GetString(Constants.SelectedSkinType);
-        selectedSkinIndex = Prefs.GetInt(Constants.SelectedSkinIndex);
+        SelectedSkinType = Prefs.GetString(Constants.SelectedSkinType);
+        SelectedSkinIndex = Prefs.GetInt(Constants.SelectedSkinIndex);
     }
 
     /// <summary>Hides every accessory; showing the worn one comes with the skin catalogue.</summary>

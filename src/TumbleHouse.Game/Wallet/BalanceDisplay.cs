@@ -8,10 +8,10 @@ namespace TumbleHouse.Game.Wallet;
 /// <summary>A balance on screen that counts to each new stored value; the cash and diamond displays differ only in key and event.</summary>
 public abstract class BalanceDisplay : Component
 {
-    private readonly Action<int> show;
-    private int shown;
+    private readonly Action<int> _show;
+    private int _shown;
 
-    protected BalanceDisplay() => show = v => shown = v;
+    protected BalanceDisplay() => _show = v => _shown = v;
 
     /// <summary>The preference key of the balance.</summary>
     protected abstract string Key { get; }
@@ -23,12 +23,12 @@ public abstract class BalanceDisplay : Component
     protected abstract void Unsubscribe();
 
     /// <summary>The value on screen now.</summary>
-    protected int Shown => shown;
+    protected int Shown => _shown;
 
     protected override void OnEnable()
     {
-        shown = Prefs.GetInt(Key);
-        if (Label != null) Label.Text = BalanceCount.Format(shown);
+        _shown = Prefs.GetInt(Key);
+        if (Label != null) Label.Text = BalanceCount.Format(_shown);
         Subscribe();
     }
 
@@ -42,6 +42,6 @@ public abstract class BalanceDisplay : Component
             Unsubscribe();
             return;
         }
-        BalanceCount.Start(Label, shown, Prefs.GetInt(Key), show);
+        BalanceCount.Start(Label, _shown, Prefs.GetInt(Key), _show);
     }
 }

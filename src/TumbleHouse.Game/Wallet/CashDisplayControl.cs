@@ -8,19 +8,19 @@ public sealed class CashDisplayControl : BalanceDisplay
 {
     public Image? BG;
     public Image? Cash;
-    public UIText? cashText;
+    public UIText? CashText;
 
-    private readonly CashIncrease onIncrease;
+    private readonly CashIncrease _onIncrease;
 
-    public CashDisplayControl() => onIncrease = OnBalanceChanged;
+    public CashDisplayControl() => _onIncrease = OnBalanceChanged;
 
     /// <summary>The value on screen now.</summary>
     public int ShownCash => Shown;
 
     protected override string Key => Constants.Cash;
-    protected override UIText? Label => cashText;
-    protected override void Subscribe() => CashHandler.OnCashIncrease += onIncrease;
-    protected override void Unsubscribe() => CashHandler.OnCashIncrease -= onIncrease;
+    protected override UIText? Label => CashText;
+    protected override void Subscribe() => CashHandler.OnCashIncrease += _onIncrease;
+    protected override void Unsubscribe() => CashHandler.OnCashIncrease -= _onIncrease;
 
     /// <summary>Fades the display back in (the level-end panel shows the balances again).</summary>
     public void EnablePanel() => Fade(1f);
@@ -32,6 +32,6 @@ public sealed class CashDisplayControl : BalanceDisplay
     {
         BG?.DOFade(alpha, 0.25f);
         Cash?.DOFade(alpha, 0.25f);
-        cashText?.DOFade(alpha, 0.25f);
+        CashText?.DOFade(alpha, 0.25f);
     }
 }

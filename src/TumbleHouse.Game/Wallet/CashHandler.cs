@@ -10,21 +10,21 @@ namespace TumbleHouse.Game.Wallet;
 /// </summary>
 public sealed class CashHandler : SceneInstance<CashHandler>
 {
-    [ThreadStatic] private static CashIncrease? onCashIncrease;
-    [ThreadStatic] private static DiamondIncrease? onDiamondIncrease;
+    [ThreadStatic] private static CashIncrease? _onCashIncrease;
+    [ThreadStatic] private static DiamondIncrease? _onDiamondIncrease;
 
     /// <summary>Raised after every cash change.</summary>
     public static event CashIncrease? OnCashIncrease
     {
-        add => onCashIncrease += value;
-        remove => onCashIncrease -= value;
+        add => _onCashIncrease += value;
+        remove => _onCashIncrease -= value;
     }
 
     /// <summary>Raised after every diamond change.</summary>
     public static event DiamondIncrease? OnDiamondIncrease
     {
-        add => onDiamondIncrease += value;
-        remove => onDiamondIncrease -= value;
+        add => _onDiamondIncrease += value;
+        remove => _onDiamondIncrease -= value;
     }
 
     /// <summary>Adds <paramref name="cash"/> (negative spends; callers check the balance first).</summary>
@@ -37,13 +37,13 @@ public sealed class CashHandler : SceneInstance<CashHandler>
     public static void AddCash(int cash)
     {
         Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + cash);
-        onCashIncrease?.Invoke();
+        _onCashIncrease?.Invoke();
     }
 
     /// <summary>The same change without a scene handler.</summary>
     public static void AddDiamond(int diamond)
     {
         Prefs.SetInt(Constants.Diamond, Prefs.GetInt(Constants.Diamond) + diamond);
-        onDiamondIncrease?.Invoke();
+        _onDiamondIncrease?.Invoke();
     }
 }

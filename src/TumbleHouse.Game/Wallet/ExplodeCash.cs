@@ -20,21 +20,21 @@ public sealed class ExplodeCash : Component
 
     public Template? CashImageTemplate;
     public Transform? SpawnParent;
-    public int cashSpawnAmount;
+    public int CashSpawnAmount;
     public Vector2 BoxSize;
     public Transform? SpawnTarget;
     public Transform? MoveTarget;
 
-    private readonly Random random = new();
+    private readonly Random _random = new();
 
     /// <summary>Sets where the burst starts, where it flies and how many images, then bursts.</summary>
-    public void InitiateExplode(Transform _spawnParent, Vector2 _BoxSixe, Transform _MoveTarget, Transform _SpawnTarget, int _cashSpawnAmout, float zOffset)
+    public void InitiateExplode(Transform spawnParent, Vector2 boxSixe, Transform moveTarget, Transform spawnTarget, int cashSpawnAmout, float zOffset)
     {
-        SpawnParent = _spawnParent;
-        BoxSize = _BoxSixe;
-        MoveTarget = _MoveTarget;
-        SpawnTarget = _SpawnTarget;
-        cashSpawnAmount = _cashSpawnAmout;
+        SpawnParent = spawnParent;
+        BoxSize = boxSixe;
+        MoveTarget = moveTarget;
+        SpawnTarget = spawnTarget;
+        CashSpawnAmount = cashSpawnAmout;
         ExplodeCashImage(zOffset);
     }
 
@@ -48,7 +48,7 @@ public sealed class ExplodeCash : Component
         Sounds?.PlaySFX(SFXType.MoneyPop, 0.75f);
         var z = new Vector3(0, 0, zOffset);
         var from = (SpawnTarget?.Position ?? Transform.Position) + z;
-        for (int i = 0; i < cashSpawnAmount; i++)
+        for (int i = 0; i < CashSpawnAmount; i++)
         {
             float d = FlightStagger * i;
             var image = CashImageTemplate != null ? GameObject.Instantiate(CashImageTemplate, SpawnParent ?? Transform) : new GameObject("Cash");
@@ -72,5 +72,5 @@ public sealed class ExplodeCash : Component
         });
     }
 
-    private float Spread(float half) => half <= 0 ? 0 : (float)(random.NextDouble() * 2 - 1) * half;
+    private float Spread(float half) => half <= 0 ? 0 : (float)(_random.NextDouble() * 2 - 1) * half;
 }

@@ -9,12 +9,12 @@ public sealed class AudioClip
     /// <summary>The lowest and highest sample rates a clip may have; devices resample anything in between.</summary>
     public const int MinSampleRate = 1000, MaxSampleRate = 192000;
 
-    private readonly float[] samples;
+    private readonly float[] _samples;
 
     private AudioClip(string name, float[] samples, int sampleRate)
     {
         Name = name;
-        this.samples = samples;
+        this._samples = samples;
         SampleRate = sampleRate;
         Length = (float)((double)samples.Length / sampleRate);
     }
@@ -25,13 +25,13 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
-    public int SampleCount => samples.Length;
+    public int SampleCount => _samples.Length;
 
     /// <summary>Seconds the clip lasts at pitch 1.</summary>
     public float Length { get; }
 
     /// <summary>The samples, each in -1..1.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => _samples;
 
     /// <summary>
     /// Makes a clip from a copy of <paramref name="samples"/> (later changes to the caller's buffer do not leak in).

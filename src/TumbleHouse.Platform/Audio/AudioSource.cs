@@ -14,104 +14,104 @@ public sealed class AudioSource : Component
 
     private enum State { Stopped, Playing, Paused }
 
-    private AudioClip? clip;
-    private float volume = 1f, pitch = 1f;
-    private bool loop, mute;
-    private State state;
-    private int voice;
-    private double time;
+    private AudioClip? _clip;
+    private float _volume = 1f, _pitch = 1f;
+    private bool _loop, _mute;
+    private State _state;
+    private int _voice;
+    private double _time;
     internal int PlayingSlot = -1;
 
     /// <summary>The clip <see cref="Play"/> plays. Changing it stops the current clip.</summary>
     public AudioClip? Clip
     {
-        get => clip;
+        get => _clip;
         set
         {
-            if (ReferenceEquals(clip, value)) return;
-            if (state != State.Stopped) Stop();
-            clip = value;
+            if (ReferenceEquals(_clip, value)) return;
+            if (_state != State.Stopped) Stop();
+            _clip = value;
         }
     }
 
     /// <summary>0..1; scales the clip and the one-shots.</summary>
     public float Volume
     {
-        get => volume;
-        set { volume = Clamp01(value); PushVoice(); }
+        get => _volume;
+        set { _volume = Clamp01(value); PushVoice(); }
     }
 
     /// <summary>Playback speed (and so pitch), <see cref="MinPitch"/>..<see cref="MaxPitch"/>; 1 is as recorded.</summary>
     public float Pitch
     {
-        get => pitch;
-        set { pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch); PushVoice(); }
+        get => _pitch;
+        set { _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch); PushVoice(); }
     }
 
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped.</summary>
     public bool Loop
     {
-        get => loop;
-        set { loop = value; PushVoice(); }
+        get => _loop;
+        set { _loop = value; PushVoice(); }
     }
 
     /// <summary>Silences this source while it keeps playing (its clock runs on).</summary>
     public bool Mute
     {
-        get => mute;
-        set { mute = value; PushVoice(); }
+        get => _mute;
+        set { _mute = value; PushVoice(); }
     }
 
     /// <summary>True while the clip of <see cref="Play"/> sounds (not while paused; one-shots do not count).</summary>
-    public bool IsPlaying => state == State.Playing;
+    public bool IsPlaying => _state == State.Playing;
 
-    public bool IsPaused => state == State.Paused;
+    public bool IsPaused => _state == State.Paused;
 
     /// <summary>Seconds into the clip; wraps when looping, 0 when stopped.</summary>
-    public float PlaybackTime => (float)time;
+    public float PlaybackTime => (float)_time;
 
     private AudioSystem Audio => GameObject.Engine.Audio;
-    private float AudibleVolume => mute ? 0f : volume;
+    private float AudibleVolume => _mute ? 0f : _volume;
 
     /// <summary>Plays the clip from its start, replacing whatever this source was playing. Does nothing without a clip or while inactive.</summary>
     public void Play()
     {
-        if (clip == null || !IsActiveAndEnabled) return;
-        if (state != State.Stopped) Stop();
+        if (_clip == null || !IsActiveAndEnabled) return;
+        if (_state != State.Stopped) Stop();
         var audio = Audio;
-        if (audio.IsDisposed || clip.SampleCount == 0) return;
-        audio.EnsureLoaded(clip);
-        voice = audio.Backend.StartVoice(clip, AudibleVolume, pitch, loop);
-        time = 0;
-        state = State.Playing;
+        if (audio.IsDisposed || _clip.SampleCount == 0) return;
+        audio.EnsureLoaded(_clip);
+        _voice = audio.Backend.StartVoice(_clip, AudibleVolume, _pitch, _loop);
+        _time = 0;
+        _state = State.Playing;
         audio.Track(this);
     }
 
     /// <summary>Stops the clip and rewinds it; one-shots already fired play out.</summary>
     public void Stop()
     {
-        if (state == State.Stopped) return;
+        if (_state == State.Stopped) return;
         var audio = Audio;
         audio.Untrack(this);
-        if (voice != 0 && !audio.IsDisposed) audio.Backend.StopVoice(voice);
-        voice = 0;
-        time = 0;
-        state = State.Stopped;
+        if (_voice != 0 && !audio.IsDisposed) audio.Backend.StopVoice(_voice);
+        _voice = 0;
+        _time = 0;
+        _state = State.Stopped;
     }
 
     /// <summary>Holds the clip where it is; <see cref="UnPause"/> carries on from there.</summary>
     public void Pause()
     {
-        if (state != State.Playing) return;
-        state = State.Paused;
-        if (!Audio.IsDisposed) Audio.Backend.PauseVoice(voice, true);
+        if (_state != State.Playing) return;
+        _state = State.Paused;
+        if (!Audio.IsDisposed) Audio.Backend.PauseVoice(_voice, true);
     }
 
     public void UnPause()
     {
-        if (state != State.Paused) return;
-        state = State.Playing;
-        if (!Audio.IsDisposed) Audio.Backend.PauseVoice(voice, false);
+        if (_state != State.Paused) return;
+        _state = State.Playing;
+        if (!Audio.IsDisposed) Audio.Backend.PauseVoice(_voice, false);
     }
 
     /// <summary>
@@ -125,17 +125,17 @@ public sealed class AudioSource : Component
         if (audio.IsDisposed) return;
         audio.EnsureLoaded(oneShot);
         float scale = volumeScale > 0f ? volumeScale : 0f; // NaN and negatives are silence
-        audio.Backend.PlayOneShot(oneShot, Clamp01(AudibleVolume * scale), pitch);
+        audio.Backend.PlayOneShot(oneShot, Clamp01(AudibleVolume * scale), _pitch);
     }
 
     /// <summary>Moves the clock on by a frame of real time; a clip that has run out stops.</summary>
     internal void Advance(float unscaledDeltaTime)
     {
-        if (state != State.Playing || clip == null) return;
-        time += (double)unscaledDeltaTime * pitch;
-        double length = clip.Length;
-        if (time < length) return;
-        if (loop) time %= length;
+        if (_state != State.Playing || _clip == null) return;
+        _time += (double)unscaledDeltaTime * _pitch;
+        double length = _clip.Length;
+        if (_time < length) return;
+        if (_loop) _time %= length;
         else Stop();
     }
 
@@ -143,8 +143,8 @@ public sealed class AudioSource : Component
 
     private void PushVoice()
     {
-        if (voice == 0 || GameObject == null || Audio.IsDisposed) return;
-        Audio.Backend.SetVoice(voice, AudibleVolume, pitch, loop);
+        if (_voice == 0 || GameObject == null || Audio.IsDisposed) return;
+        Audio.Backend.SetVoice(_voice, AudibleVolume, _pitch, _loop);
     }
 
     internal static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);

@@ -7,10 +7,10 @@ namespace TumbleHouse.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private readonly HashSet<AudioClip> loaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> playing = new(32);
-    private float masterVolume = 1f;
-    private bool muted;
+    private readonly HashSet<AudioClip> _loaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _playing = new(32);
+    private float _masterVolume = 1f;
+    private bool _muted;
 
     public AudioSystem(IAudioBackend backend) => Backend = backend ?? throw new ArgumentNullException(nameof(backend));
 
@@ -19,12 +19,12 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Scales every sound, 0..1.</summary>
     public float MasterVolume
     {
-        get => masterVolume;
+        get => _masterVolume;
         set
         {
             float v = AudioSource.Clamp01(value);
-            if (v == masterVolume) return;
-            masterVolume = v;
+            if (v == _masterVolume) return;
+            _masterVolume = v;
             PushMaster();
         }
     }
@@ -32,20 +32,20 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Silences everything, sounds already playing included; sources keep their clocks running.</summary>
     public bool Muted
     {
-        get => muted;
+        get => _muted;
         set
         {
-            if (muted == value) return;
-            muted = value;
+            if (_muted == value) return;
+            _muted = value;
             PushMaster();
         }
     }
 
     /// <summary>The master volume as heard: 0 while muted.</summary>
-    public float AudibleMasterVolume => muted ? 0f : masterVolume;
+    public float AudibleMasterVolume => _muted ? 0f : _masterVolume;
 
     /// <summary>Sources playing or paused right now.</summary>
-    public int ActiveSourceCount => playing.Count;
+    public int ActiveSourceCount => _playing.Count;
 
     public bool IsDisposed { get; private set; }
 
@@ -54,35 +54,35 @@ public sealed class AudioSystem : IDisposable
     {
         if (IsDisposed) return;
         // Backwards, because a source that ends swaps itself out of the list.
-        for (int i = playing.Count - 1; i >= 0; i--)
+        for (int i = _playing.Count - 1; i >= 0; i--)
         {
-            if (i >= playing.Count) continue;
-            playing[i].Advance(unscaledDeltaTime);
+            if (i >= _playing.Count) continue;
+            _playing[i].Advance(unscaledDeltaTime);
         }
         Backend.Update();
     }
 
     internal void EnsureLoaded(AudioClip clip)
     {
-        if (loaded.Add(clip)) Backend.LoadClip(clip);
+        if (_loaded.Add(clip)) Backend.LoadClip(clip);
     }
 
     internal void Track(AudioSource source)
     {
         if (source.PlayingSlot >= 0) return;
-        source.PlayingSlot = playing.Count;
-        playing.Add(source);
+        source.PlayingSlot = _playing.Count;
+        _playing.Add(source);
     }
 
     internal void Untrack(AudioSource source)
     {
         int slot = source.PlayingSlot;
         if (slot < 0) return;
-        int last = playing.Count - 1;
-        var moved = playing[last];
-        playing[slot] = moved;
+        int last = _playing.Count - 1;
+        var moved = _playing[last];
+        _playing[slot] = moved;
         moved.PlayingSlot = slot;
-        playing.RemoveAt(last);
+        _playing.RemoveAt(last);
         source.PlayingSlot = -1;
     }
 
@@ -95,8 +95,8 @@ public sealed class AudioSystem : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
-        for (int i = playing.Count - 1; i >= 0; i--)
-            if (i < playing.Count) playing[i].Stop();
+        for (int i = _playing.Count - 1; i >= 0; i--)
+            if (i < _playing.Count) _playing[i].Stop();
         IsDisposed = true;
         Backend.Dispose();
     }

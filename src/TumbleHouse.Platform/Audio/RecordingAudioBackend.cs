@@ -8,37 +8,37 @@ namespace TumbleHouse.Platform.Audio;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly List<AudioCall> calls = new(64);
-    private readonly Dictionary<int, AudioCall> live = new();
-    private int nextVoice;
+    private readonly List<AudioCall> _calls = new(64);
+    private readonly Dictionary<int, AudioCall> _live = new();
+    private int _nextVoice;
 
     /// <summary>Every call so far, oldest first.</summary>
-    public IReadOnlyList<AudioCall> Calls => calls;
+    public IReadOnlyList<AudioCall> Calls => _calls;
 
     public float MasterVolume { get; private set; } = 1f;
 
     /// <summary>Voices started and not yet stopped.</summary>
-    public int LiveVoiceCount => live.Count;
+    public int LiveVoiceCount => _live.Count;
 
     public bool IsDisposed { get; private set; }
 
-    public bool IsLive(int voice) => live.ContainsKey(voice);
+    public bool IsLive(int voice) => _live.ContainsKey(voice);
 
     /// <summary>The last call made on a voice that is still live (its clip, volume, pitch, loop flag).</summary>
     public AudioCall LiveVoice(int voice) =>
-        live.TryGetValue(voice, out var call) ? call : throw new KeyNotFoundException($"voice {voice} is not live");
+        _live.TryGetValue(voice, out var call) ? call : throw new KeyNotFoundException($"voice {voice} is not live");
 
     /// <summary>How many recorded calls are of <paramref name="kind"/> and, if given, of the named clip.</summary>
     public int Count(AudioCallKind kind, string? clipName = null)
     {
         int n = 0;
-        foreach (var c in calls)
+        foreach (var c in _calls)
             if (c.Kind == kind && (clipName == null || c.ClipName == clipName)) n++;
         return n;
     }
 
     /// <summary>Forgets the calls so far (live voices stay live).</summary>
-    public void Clear() => calls.Clear();
+    public void Clear() => _calls.Clear();
 
     public void LoadClip(AudioClip clip) => Record(AudioCallKind.Load, clip.Name, 0, 0f, 0f, false);
 
@@ -46,28 +46,28 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
-        int voice = ++nextVoice;
-        live[voice] = Record(AudioCallKind.Start, clip.Name, voice, volume, pitch, loop);
+        int voice = ++_nextVoice;
+        _live[voice] = Record(AudioCallKind.Start, clip.Name, voice, volume, pitch, loop);
         return voice;
     }
 
     public void SetVoice(int voice, float volume, float pitch, bool loop)
     {
         var call = Record(AudioCallKind.Adjust, ClipOf(voice), voice, volume, pitch, loop);
-        if (live.ContainsKey(voice)) live[voice] = call;
+        if (_live.ContainsKey(voice)) _live[voice] = call;
     }
 
     public void PauseVoice(int voice, bool paused)
     {
-        var last = live.GetValueOrDefault(voice);
+        var last = _live.GetValueOrDefault(voice);
         Record(paused ? AudioCallKind.Pause : AudioCallKind.Resume, ClipOf(voice), voice, last.Volume, last.Pitch, last.Loop);
     }
 
     public void StopVoice(int voice)
     {
-        var last = live.GetValueOrDefault(voice);
+        var last = _live.GetValueOrDefault(voice);
         Record(AudioCallKind.Stop, ClipOf(voice), voice, last.Volume, last.Pitch, last.Loop);
-        live.Remove(voice);
+        _live.Remove(voice);
     }
 
     public void SetMasterVolume(float volume)
@@ -80,7 +80,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Dispose() => IsDisposed = true;
 
-    private string ClipOf(int voice) => live.TryGetValue(voice, out var call) ? call.ClipName : "";
+    private string ClipOf(int voice) => _live.TryGetValue(voice, out var call) ? call.ClipName : "";
 
     private AudioCall Record(AudioCallKind kind, string clip, int voice, float volume, float pitch, bool loop)
     {
@@ -92,7 +92,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
             real = time.RealtimeSinceStartup;
         }
         var call = new AudioCall(kind, clip, voice, volume, pitch, loop, MasterVolume, game, real);
-        calls.Add(call);
+        _calls.Add(call);
         return call;
     }
 }

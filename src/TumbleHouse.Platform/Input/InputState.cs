@@ -10,9 +10,9 @@ public sealed class InputState
 {
     private const int MaxTypedPerFrame = 64;
 
-    private bool wasDown, wasSpace;
-    private readonly char[] typed = new char[MaxTypedPerFrame];
-    private int typedCount;
+    private bool _wasDown, _wasSpace;
+    private readonly char[] _typed = new char[MaxTypedPerFrame];
+    private int _typedCount;
 
     /// <summary>Where raw input comes from; with none, nothing is ever pressed.</summary>
     public IInputSource? Source { get; set; }
@@ -37,7 +37,7 @@ public sealed class InputState
     public bool SpaceHeld { get; private set; }
 
     /// <summary>Characters typed this frame (at most 64; a paste longer than that is cut).</summary>
-    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
 
     /// <summary>Backspace went down (or auto-repeated) this frame.</summary>
     public bool BackspacePressed { get; private set; }
@@ -58,18 +58,18 @@ public sealed class InputState
         bool space = s?.SpaceDown ?? false;
         if (s != null) PointerPosition = s.PointerPosition;
 
-        Pressed = down && !wasDown;
-        Released = !down && wasDown;
+        Pressed = down && !_wasDown;
+        Released = !down && _wasDown;
         Held = down;
-        SpacePressed = space && !wasSpace;
-        SpaceReleased = !space && wasSpace;
+        SpacePressed = space && !_wasSpace;
+        SpaceReleased = !space && _wasSpace;
         SpaceHeld = space;
-        wasDown = down;
-        wasSpace = space;
+        _wasDown = down;
+        _wasSpace = space;
 
         var chars = s != null ? s.TypedChars : default;
-        typedCount = Math.Min(chars.Length, typed.Length);
-        chars[..typedCount].CopyTo(typed);
+        _typedCount = Math.Min(chars.Length, _typed.Length);
+        chars[.._typedCount].CopyTo(_typed);
         BackspacePressed = s?.BackspacePressed ?? false;
         EnterPressed = s?.EnterPressed ?? false;
     }

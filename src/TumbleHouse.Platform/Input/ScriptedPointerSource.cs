@@ -12,21 +12,21 @@ namespace TumbleHouse.Platform.Input;
 /// </summary>
 public sealed class ScriptedPointerSource : IInputSource
 {
-    private readonly Engine engine;
-    private readonly IInputSource inner;
-    private readonly List<ScriptedGesture> waiting = new();
-    private ScriptedGesture? running;
-    private Phase phase;
-    private double startedAt;
-    private Vector2 position;
-    private bool down;
+    private readonly Engine _engine;
+    private readonly IInputSource _inner;
+    private readonly List<ScriptedGesture> _waiting = new();
+    private ScriptedGesture? _running;
+    private Phase _phase;
+    private double _startedAt;
+    private Vector2 _position;
+    private bool _down;
 
     private enum Phase { Idle, Pressing, Dragging, Releasing }
 
     public ScriptedPointerSource(Engine engine, IInputSource inner)
     {
-        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
-        this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        this._engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        this._inner = inner ?? throw new ArgumentNullException(nameof(inner));
         engine.FrameEnded += OnFrameEnded;
     }
 
@@ -34,20 +34,20 @@ public sealed class ScriptedPointerSource : IInputSource
     public event Action<ScriptedGesture>? ButtonMissing;
 
     /// <summary>Gestures not yet started.</summary>
-    public IReadOnlyList<ScriptedGesture> Waiting => waiting;
+    public IReadOnlyList<ScriptedGesture> Waiting => _waiting;
 
     /// <summary>True while a gesture runs or waits.</summary>
-    public bool Busy => running != null || waiting.Count > 0;
+    public bool Busy => _running != null || _waiting.Count > 0;
 
     /// <summary>The gesture under way, if any.</summary>
-    public ScriptedGesture? Current => running;
+    public ScriptedGesture? Current => _running;
 
-    public Vector2 PointerPosition => running != null ? position : inner.PointerPosition;
-    public bool PointerDown => running != null ? down : inner.PointerDown;
-    public bool SpaceDown => inner.SpaceDown;
-    public ReadOnlySpan<char> TypedChars => inner.TypedChars;
-    public bool BackspacePressed => inner.BackspacePressed;
-    public bool EnterPressed => inner.EnterPressed;
+    public Vector2 PointerPosition => _running != null ? _position : _inner.PointerPosition;
+    public bool PointerDown => _running != null ? _down : _inner.PointerDown;
+    public bool SpaceDown => _inner.SpaceDown;
+    public ReadOnlySpan<char> TypedChars => _inner.TypedChars;
+    public bool BackspacePressed => _inner.BackspacePressed;
+    public bool EnterPressed => _inner.EnterPressed;
 
     /// <summary>Presses the topmost active button named <paramref name="name"/> at game time <paramref name="gameTime"/>.</summary>
     public ScriptedGesture PressButton(string name, double gameTime)
@@ -67,67 +67,67 @@ public sealed class ScriptedPointerSource : IInputSource
     }
 
     /// <summary>Drops a gesture that has not started; false if it has.</summary>
-    public bool Cancel(ScriptedGesture gesture) => gesture.State == ScriptedGestureState.Waiting && waiting.Remove(gesture);
+    public bool Cancel(ScriptedGesture gesture) => gesture.State == ScriptedGestureState.Waiting && _waiting.Remove(gesture);
 
     private ScriptedGesture Add(ScriptedGesture gesture)
     {
         if (!double.IsFinite(gesture.Time)) throw new ArgumentOutOfRangeException(nameof(gesture), gesture.Time, "a gesture needs a finite time");
         // Stable: gestures of the same time keep the order they were asked for in.
-        int i = waiting.Count;
-        while (i > 0 && waiting[i - 1].Time > gesture.Time) i--;
-        waiting.Insert(i, gesture);
+        int i = _waiting.Count;
+        while (i > 0 && _waiting[i - 1].Time > gesture.Time) i--;
+        _waiting.Insert(i, gesture);
         return gesture;
     }
 
     private void OnFrameEnded()
     {
-        double now = engine.Time.GameTime;
-        switch (phase)
+        double now = _engine.Time.GameTime;
+        switch (_phase)
         {
             case Phase.Pressing:
-                down = false;
-                phase = Phase.Releasing;
+                _down = false;
+                _phase = Phase.Releasing;
                 return;
             case Phase.Dragging:
-                var g = running!;
-                float t = g.Duration <= 0 ? 1f : (float)Math.Clamp((now - startedAt) / g.Duration, 0, 1);
-                position = engine.UI.CanvasToWindow(Vector2.Lerp(g.From, g.To, t));
+                var g = _running!;
+                float t = g.Duration <= 0 ? 1f : (float)Math.Clamp((now - _startedAt) / g.Duration, 0, 1);
+                _position = _engine.UI.CanvasToWindow(Vector2.Lerp(g.From, g.To, t));
                 // The frame that sees the pointer at the end point is the last one it is held in.
-                if (t >= 1f) phase = Phase.Pressing;
+                if (t >= 1f) _phase = Phase.Pressing;
                 return;
             case Phase.Releasing:
                 // The release frame has been seen at the gesture's last point; the pointer is the inner source's again.
-                running!.State = ScriptedGestureState.Done;
-                running = null;
-                phase = Phase.Idle;
+                _running!.State = ScriptedGestureState.Done;
+                _running = null;
+                _phase = Phase.Idle;
                 break;
         }
-        while (phase == Phase.Idle && waiting.Count > 0 && now >= waiting[0].Time) Start(waiting[0], now);
+        while (_phase == Phase.Idle && _waiting.Count > 0 && now >= _waiting[0].Time) Start(_waiting[0], now);
     }
 
     private void Start(ScriptedGesture g, double now)
     {
-        waiting.RemoveAt(0);
+        _waiting.RemoveAt(0);
         if (g.ButtonName != null)
         {
-            var button = engine.UI.FindButton(g.ButtonName);
+            var button = _engine.UI.FindButton(g.ButtonName);
             if (button == null)
             {
                 g.State = ScriptedGestureState.Missed;
                 ButtonMissing?.Invoke(g);
                 return;
             }
-            position = engine.UI.CanvasToWindow(button.RectTransform.CanvasCenter);
-            phase = Phase.Pressing;
+            _position = _engine.UI.CanvasToWindow(button.RectTransform.CanvasCenter);
+            _phase = Phase.Pressing;
         }
         else
         {
-            position = engine.UI.CanvasToWindow(g.From);
-            startedAt = now;
-            phase = Phase.Dragging;
+            _position = _engine.UI.CanvasToWindow(g.From);
+            _startedAt = now;
+            _phase = Phase.Dragging;
         }
-        down = true;
-        running = g;
+        _down = true;
+        _running = g;
         g.State = ScriptedGestureState.Running;
     }
 }

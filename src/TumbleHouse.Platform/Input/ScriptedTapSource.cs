@@ -9,42 +9,42 @@ namespace TumbleHouse.Platform.Input;
 /// </summary>
 public sealed class ScriptedTapSource : IInputSource
 {
-    private readonly Engine engine;
-    private readonly IInputSource inner;
-    private readonly float[] times;
-    private int next;
-    private bool holding;
+    private readonly Engine _engine;
+    private readonly IInputSource _inner;
+    private readonly float[] _times;
+    private int _next;
+    private bool _holding;
 
     /// <summary>Adds taps at <paramref name="times"/> (game seconds, rising) to what <paramref name="inner"/> reads.</summary>
     public ScriptedTapSource(Engine engine, IInputSource inner, IReadOnlyList<float> times)
     {
-        this.engine = engine;
-        this.inner = inner;
-        this.times = times.ToArray();
+        this._engine = engine;
+        this._inner = inner;
+        this._times = times.ToArray();
         engine.FrameEnded += OnFrameEnded;
     }
 
     /// <summary>Taps delivered so far.</summary>
-    public int TapsDone => next;
+    public int TapsDone => _next;
 
-    public Vector2 PointerPosition => inner.PointerPosition;
-    public bool PointerDown => inner.PointerDown;
-    public bool SpaceDown => inner.SpaceDown || holding;
-    public ReadOnlySpan<char> TypedChars => inner.TypedChars;
-    public bool BackspacePressed => inner.BackspacePressed;
-    public bool EnterPressed => inner.EnterPressed;
+    public Vector2 PointerPosition => _inner.PointerPosition;
+    public bool PointerDown => _inner.PointerDown;
+    public bool SpaceDown => _inner.SpaceDown || _holding;
+    public ReadOnlySpan<char> TypedChars => _inner.TypedChars;
+    public bool BackspacePressed => _inner.BackspacePressed;
+    public bool EnterPressed => _inner.EnterPressed;
 
     private void OnFrameEnded()
     {
-        if (holding)
+        if (_holding)
         {
-            holding = false;
+            _holding = false;
             return;
         }
-        if (next < times.Length && engine.Time.GameTime >= times[next])
+        if (_next < _times.Length && _engine.Time.GameTime >= _times[_next])
         {
-            holding = true;
-            next++;
+            _holding = true;
+            _next++;
         }
     }
 }

@@ -10,11 +10,11 @@ namespace TumbleHouse.Platform.Input;
 /// </summary>
 public sealed class SimulatedInput : IInputSource
 {
-    private readonly Engine engine;
-    private readonly Queue<Step> pending = new();
+    private readonly Engine _engine;
+    private readonly Queue<Step> _pending = new();
     // A scripted press is held for one frame, then released and left up for one frame so the release is seen.
-    private Phase phase;
-    private Kind current;
+    private Phase _phase;
+    private Kind _current;
 
     private enum Phase { Idle, Down, Up }
 
@@ -24,7 +24,7 @@ public sealed class SimulatedInput : IInputSource
 
     public SimulatedInput(Engine engine)
     {
-        this.engine = engine;
+        this._engine = engine;
         engine.Input.Source = this;
         engine.FrameEnded += OnFrameEnded;
         PointerPosition = engine.UI.CanvasToWindow(UISystem.CanvasRect.Center);
@@ -34,11 +34,11 @@ public sealed class SimulatedInput : IInputSource
     public bool PointerDown { get; private set; }
     public bool SpaceDown { get; private set; }
 
-    private char[] typedBuffer = new char[16];
-    private int typedLength;
+    private char[] _typedBuffer = new char[16];
+    private int _typedLength;
 
     /// <summary>What was asked for with <see cref="Type"/>, delivered in the next frame.</summary>
-    public ReadOnlySpan<char> TypedChars => typedBuffer.AsSpan(0, typedLength);
+    public ReadOnlySpan<char> TypedChars => _typedBuffer.AsSpan(0, _typedLength);
 
     public bool BackspacePressed { get; private set; }
     public bool EnterPressed { get; private set; }
@@ -47,9 +47,9 @@ public sealed class SimulatedInput : IInputSource
     public void Type(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (typedLength + text.Length > typedBuffer.Length) Array.Resize(ref typedBuffer, Math.Max(typedBuffer.Length * 2, typedLength + text.Length));
-        text.CopyTo(0, typedBuffer, typedLength, text.Length);
-        typedLength += text.Length;
+        if (_typedLength + text.Length > _typedBuffer.Length) Array.Resize(ref _typedBuffer, Math.Max(_typedBuffer.Length * 2, _typedLength + text.Length));
+        text.CopyTo(0, _typedBuffer, _typedLength, text.Length);
+        _typedLength += text.Length;
     }
 
     /// <summary>Presses Backspace in the next frame.</summary>
@@ -59,19 +59,19 @@ public sealed class SimulatedInput : IInputSource
     public void PressEnter() => EnterPressed = true;
 
     /// <summary>True while taps or key presses are still waiting to happen.</summary>
-    public bool Busy => pending.Count > 0 || phase != Phase.Idle;
+    public bool Busy => _pending.Count > 0 || _phase != Phase.Idle;
 
     /// <summary>Presses at a canvas point (the centre if none) and releases a frame later.</summary>
     public void Tap(Vector2? canvasPosition = null)
     {
         var step = new Step(Kind.Tap, canvasPosition ?? UISystem.CanvasRect.Center);
-        if (Busy) pending.Enqueue(step); else Apply(step);
+        if (Busy) _pending.Enqueue(step); else Apply(step);
     }
 
     /// <summary>Taps the centre of the topmost active button with this object name.</summary>
     public Button TapButton(string name)
     {
-        var button = engine.UI.FindButton(name)
+        var button = _engine.UI.FindButton(name)
             ?? throw new InvalidOperationException($"no active button named \"{name}\" on any canvas");
         Tap(button.RectTransform.CanvasCenter);
         return button;
@@ -81,28 +81,28 @@ public sealed class SimulatedInput : IInputSource
     public void PressSpace()
     {
         var step = new Step(Kind.Space, default);
-        if (Busy) pending.Enqueue(step); else Apply(step);
+        if (Busy) _pending.Enqueue(step); else Apply(step);
     }
 
     /// <summary>Holds the pointer down at a canvas point until <see cref="Release"/> (for drags).</summary>
     public void Press(Vector2 canvasPosition)
     {
-        PointerPosition = engine.UI.CanvasToWindow(canvasPosition);
+        PointerPosition = _engine.UI.CanvasToWindow(canvasPosition);
         PointerDown = true;
     }
 
     /// <summary>Moves the pointer, held or not, to a canvas point.</summary>
-    public void MoveTo(Vector2 canvasPosition) => PointerPosition = engine.UI.CanvasToWindow(canvasPosition);
+    public void MoveTo(Vector2 canvasPosition) => PointerPosition = _engine.UI.CanvasToWindow(canvasPosition);
 
     public void Release() => PointerDown = false;
 
     private void Apply(Step step)
     {
-        current = step.Kind;
-        phase = Phase.Down;
+        _current = step.Kind;
+        _phase = Phase.Down;
         if (step.Kind == Kind.Tap)
         {
-            PointerPosition = engine.UI.CanvasToWindow(step.Position);
+            PointerPosition = _engine.UI.CanvasToWindow(step.Position);
             PointerDown = true;
         }
         else SpaceDown = true;
@@ -111,17 +111,17 @@ public sealed class SimulatedInput : IInputSource
     private void OnFrameEnded()
     {
         // Keys are one-frame events: the frame just ended has seen them.
-        typedLength = 0;
+        _typedLength = 0;
         BackspacePressed = EnterPressed = false;
-        switch (phase)
+        switch (_phase)
         {
             case Phase.Down:
-                if (current == Kind.Tap) PointerDown = false; else SpaceDown = false;
-                phase = Phase.Up;
+                if (_current == Kind.Tap) PointerDown = false; else SpaceDown = false;
+                _phase = Phase.Up;
                 break;
             case Phase.Up:
-                phase = Phase.Idle;
-                if (pending.Count > 0) Apply(pending.Dequeue());
+                _phase = Phase.Idle;
+                if (_pending.Count > 0) Apply(_pending.Dequeue());
                 break;
         }
     }

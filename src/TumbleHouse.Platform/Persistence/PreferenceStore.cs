@@ -21,19 +21,19 @@ public sealed class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
-    private readonly string? path;
-    private readonly Action<string>? notice;
-    private bool saveFailing;
+    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly Action<string>? _notice;
+    private bool _saveFailing;
 
     private PreferenceStore(string? path, Action<string>? notice)
     {
-        this.path = path;
-        this.notice = notice;
+        this._path = path;
+        this._notice = notice;
     }
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
-    public string? FilePath => path;
+    public string? FilePath => _path;
 
     /// <summary>A store that lives only as long as the process (tests, and the engine's default).</summary>
     public static PreferenceStore InMemory() => new(null, null);
@@ -52,26 +52,26 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Every key present, in no particular order (for tools and tests).</summary>
-    public IReadOnlyCollection<string> Keys => values.Keys;
+    public IReadOnlyCollection<string> Keys => _values.Keys;
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
+        return _values.ContainsKey(key);
     }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> if absent or holding a string.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var v) && v.Text == null ? v.Number : defaultValue;
+        return _values.TryGetValue(key, out var v) && v.Text == null ? v.Number : defaultValue;
     }
 
     /// <summary>The string under <paramref name="key"/>; <paramref name="defaultValue"/> if absent or holding an integer.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var v) && v.Text != null ? v.Text : defaultValue;
+        return _values.TryGetValue(key, out var v) && v.Text != null ? v.Text : defaultValue;
     }
 
     public void SetInt(string key, int value) => Set(key, new Value(value, null));
@@ -85,8 +85,8 @@ public sealed class PreferenceStore
     private void Set(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return; // nothing new to write
-        values[key] = value;
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return; // nothing new to write
+        _values[key] = value;
         Save();
     }
 
@@ -94,7 +94,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        string file = path!;
+        string file = _path!;
         if (!File.Exists(file)) return;
         string? problem;
         try { problem = Parse(File.ReadAllBytes(file)); }
@@ -102,17 +102,17 @@ public sealed class PreferenceStore
         catch (UnauthorizedAccessException e) { problem = e.Message; }
         if (problem == null) return;
 
-        values.Clear();
+        _values.Clear();
         string dir = Path.GetDirectoryName(file)!;
         string aside = AsideName(dir);
         try
         {
             File.Move(file, aside);
-            notice?.Invoke($"preferences in {file} could not be read ({problem}); moved to {Path.GetFileName(aside)} and starting fresh");
+            _notice?.Invoke($"preferences in {file} could not be read ({problem}); moved to {Path.GetFileName(aside)} and starting fresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            notice?.Invoke($"preferences in {file} could not be read ({problem}) nor moved aside ({e.Message}); starting fresh");
+            _notice?.Invoke($"preferences in {file} could not be read ({problem}) nor moved aside ({e.Message}); starting fresh");
         }
     }
 
@@ -131,8 +131,8 @@ public sealed class PreferenceStore
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 var v = p.Value;
-                if (v.ValueKind == JsonValueKind.String) values[p.Name] = new Value(0, v.GetString()!);
-                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) values[p.Name] = new Value(n, null);
+                if (v.ValueKind == JsonValueKind.String) _values[p.Name] = new Value(0, v.GetString()!);
+                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) _values[p.Name] = new Value(n, null);
                 else return $"the value of \"{p.Name}\" is not a 32-bit integer or a string";
             }
         }
@@ -150,8 +150,8 @@ public sealed class PreferenceStore
     /// <summary>Writes the whole store to a temporary file, forces it to disk, then renames it over the old one.</summary>
     private void Save()
     {
-        if (path == null) return;
-        string temp = path + ".tmp";
+        if (_path == null) return;
+        string temp = _path + ".tmp";
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -159,7 +159,7 @@ public sealed class PreferenceStore
                 using (var w = new Utf8JsonWriter(fs, WriterOptions))
                 {
                     w.WriteStartObject();
-                    foreach (var (key, v) in values)
+                    foreach (var (key, v) in _values)
                     {
                         if (v.Text != null) w.WriteString(key, v.Text);
                         else w.WriteNumber(key, v.Number);
@@ -168,15 +168,15 @@ public sealed class PreferenceStore
                 }
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
-            SyncDirectory(Path.GetDirectoryName(path)!);
-            saveFailing = false;
+            File.Move(temp, _path, overwrite: true);
+            SyncDirectory(Path.GetDirectoryName(_path)!);
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The value stays in memory and the next change rewrites everything; say so once per failing spell.
-            if (!saveFailing) notice?.Invoke($"preferences could not be saved to {path}: {e.Message}");
-            saveFailing = true;
+            if (!_saveFailing) _notice?.Invoke($"preferences could not be saved to {_path}: {e.Message}");
+            _saveFailing = true;
         }
     }
 

@@ -11,11 +11,11 @@ namespace TumbleHouse.Platform.Physics;
 /// </summary>
 public sealed class CharacterJoint : Component
 {
-    private Rigidbody? connectedBody;
-    private Vector3 anchor;
-    private Vector3 axis = Vector3.UnitX;
-    private float swingLimit = 45f;
-    private float lowTwistLimit = -20f, highTwistLimit = 20f;
+    private Rigidbody? _connectedBody;
+    private Vector3 _anchor;
+    private Vector3 _axis = Vector3.UnitX;
+    private float _swingLimit = 45f;
+    private float _lowTwistLimit = -20f, _highTwistLimit = 20f;
 
     internal BallSocket? Socket;
     internal ConeLimit? Cone;
@@ -25,50 +25,50 @@ public sealed class CharacterJoint : Component
     /// <summary>The body this one hangs from (the parent limb).</summary>
     public Rigidbody? ConnectedBody
     {
-        get => connectedBody;
-        set { connectedBody = value; Rebuild(); }
+        get => _connectedBody;
+        set { _connectedBody = value; Rebuild(); }
     }
 
     /// <summary>The pivot, in this object's local space.</summary>
     public Vector3 Anchor
     {
-        get => anchor;
-        set { anchor = value; Rebuild(); }
+        get => _anchor;
+        set { _anchor = value; Rebuild(); }
     }
 
     /// <summary>The twist axis, in this object's local space; the swing cone is centred on it.</summary>
     public Vector3 Axis
     {
-        get => axis;
-        set { axis = value; Rebuild(); }
+        get => _axis;
+        set { _axis = value; Rebuild(); }
     }
 
     /// <summary>Half-angle of the swing cone, degrees (0 to 180).</summary>
     public float SwingLimit
     {
-        get => swingLimit;
-        set { swingLimit = Math.Clamp(value, 0f, 180f); Rebuild(); }
+        get => _swingLimit;
+        set { _swingLimit = Math.Clamp(value, 0f, 180f); Rebuild(); }
     }
 
     /// <summary>Lowest twist angle about the axis, degrees.</summary>
     public float LowTwistLimit
     {
-        get => lowTwistLimit;
-        set { lowTwistLimit = Math.Clamp(value, -180f, 180f); Rebuild(); }
+        get => _lowTwistLimit;
+        set { _lowTwistLimit = Math.Clamp(value, -180f, 180f); Rebuild(); }
     }
 
     /// <summary>Highest twist angle about the axis, degrees.</summary>
     public float HighTwistLimit
     {
-        get => highTwistLimit;
-        set { highTwistLimit = Math.Clamp(value, -180f, 180f); Rebuild(); }
+        get => _highTwistLimit;
+        set { _highTwistLimit = Math.Clamp(value, -180f, 180f); Rebuild(); }
     }
 
     /// <summary>True while the joint's constraints are in the world (both bodies present).</summary>
     public bool IsJoined => Socket != null;
 
     /// <summary>The pivot in world space.</summary>
-    public Vector3 WorldAnchor => Transform.TransformPoint(anchor);
+    public Vector3 WorldAnchor => Transform.TransformPoint(_anchor);
 
     protected internal override void OnEnable() => GameObject.Engine.Physics.AddJoint(this);
 

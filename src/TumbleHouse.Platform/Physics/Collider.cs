@@ -11,14 +11,14 @@ namespace TumbleHouse.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int nextId;
+    private static int _nextId;
 
-    private Vector3 center;
-    private bool isTrigger;
-    private float friction = 0.6f;
-    private float bounciness;
+    private Vector3 _center;
+    private bool _isTrigger;
+    private float _friction = 0.6f;
+    private float _bounciness;
 
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     /// <summary>The shape registered with the world while attached (may wrap the collider's own shape in an offset).</summary>
     internal RigidBodyShape? Shape;
@@ -37,18 +37,18 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
     public Vector3 Center
     {
-        get => center;
-        set { center = value; Rebuild(); }
+        get => _center;
+        set { _center = value; Rebuild(); }
     }
 
     /// <summary>A trigger makes no contact; it reports <see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnTriggerExit"/>.</summary>
     public bool IsTrigger
     {
-        get => isTrigger;
+        get => _isTrigger;
         set
         {
-            if (isTrigger == value) return;
-            isTrigger = value;
+            if (_isTrigger == value) return;
+            _isTrigger = value;
             Rebuild();
         }
     }
@@ -56,15 +56,15 @@ public abstract class Collider : Component
     /// <summary>Friction coefficient (0 slides freely). A body with several colliders uses its first one's.</summary>
     public float Friction
     {
-        get => friction;
-        set { friction = MathF.Max(0f, value); ApplyMaterial(); }
+        get => _friction;
+        set { _friction = MathF.Max(0f, value); ApplyMaterial(); }
     }
 
     /// <summary>Bounciness, 0 (none) to 1 (fully elastic). A body with several colliders uses its first one's.</summary>
     public float Bounciness
     {
-        get => bounciness;
-        set { bounciness = Math.Clamp(value, 0f, 1f); ApplyMaterial(); }
+        get => _bounciness;
+        set { _bounciness = Math.Clamp(value, 0f, 1f); ApplyMaterial(); }
     }
 
     /// <summary>The body this collider is part of, or null for a static collider (or one not in the world).</summary>

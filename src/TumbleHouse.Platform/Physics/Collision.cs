@@ -9,7 +9,7 @@ namespace TumbleHouse.Platform.Physics;
 /// </summary>
 public sealed class Collision
 {
-    private readonly ContactPoint[] contacts = new ContactPoint[4];
+    private readonly ContactPoint[] _contacts = new ContactPoint[4];
 
     internal Collision() { }
 
@@ -35,13 +35,13 @@ public sealed class Collision
     public int ContactCount { get; private set; }
 
     /// <summary>The contact points; only the first <see cref="ContactCount"/> are valid.</summary>
-    public ReadOnlySpan<ContactPoint> Contacts => contacts.AsSpan(0, ContactCount);
+    public ReadOnlySpan<ContactPoint> Contacts => _contacts.AsSpan(0, ContactCount);
 
     /// <summary>Contact <paramref name="index"/> (0 to <see cref="ContactCount"/> - 1).</summary>
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)ContactCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"the collision has {ContactCount} contacts");
-        return contacts[index];
+        return _contacts[index];
     }
 
     internal void Set(Collider self, Collider other, Vector3 relativeVelocity)
@@ -54,6 +54,6 @@ public sealed class Collision
 
     internal void AddContact(in ContactPoint point)
     {
-        if (ContactCount < contacts.Length) contacts[ContactCount++] = point;
+        if (ContactCount < _contacts.Length) _contacts[ContactCount++] = point;
     }
 }

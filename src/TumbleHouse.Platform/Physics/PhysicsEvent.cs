@@ -18,7 +18,7 @@ internal enum PhysicsEventKind : byte
 [InlineArray(4)]
 internal struct Vector3x4
 {
-    private Vector3 element;
+    private Vector3 _element;
 }
 
 /// <summary>A contact or trigger event captured after the step, delivered once the world is settled.</summary>

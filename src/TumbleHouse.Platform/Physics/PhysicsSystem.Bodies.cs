@@ -42,7 +42,7 @@ public sealed partial class PhysicsSystem
         }
         else
         {
-            body = world.CreateRigidBody();
+            body = _world.CreateRigidBody();
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.Position = c.Transform.Position.ToJ();
@@ -50,12 +50,12 @@ public sealed partial class PhysicsSystem
             frame = c.Transform;
             c.OwnsStaticBody = true;
             c.LastVersion = c.Transform.Version;
-            staticColliders.Add(c);
+            _staticColliders.Add(c);
         }
 
         var shape = PlaceShape(raw, c, frame);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        byShape[shape.ShapeId] = c;
+        _byShape[shape.ShapeId] = c;
         c.Shape = shape;
         c.Body = body;
         c.AttachedRigidbody = rb;
@@ -88,12 +88,12 @@ public sealed partial class PhysicsSystem
         var shape = c.Shape;
         if (shape == null) return;
         QueueExitsOwed(c);
-        byShape.Remove(shape.ShapeId);
+        _byShape.Remove(shape.ShapeId);
         var rb = c.AttachedRigidbody;
         if (c.OwnsStaticBody)
         {
-            world.Remove(c.Body!);
-            staticColliders.Remove(c);
+            _world.Remove(c.Body!);
+            _staticColliders.Remove(c);
             c.OwnsStaticBody = false;
         }
         else if (rb != null)
@@ -129,12 +129,12 @@ public sealed partial class PhysicsSystem
     internal void AttachRigidbody(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        var body = world.CreateRigidBody();
+        var body = _world.CreateRigidBody();
         rb.Body = body;
         rb.Tr = rb.Transform;
         rb.ApplyAll(body);
-        bodies.Add(rb);
-        if (rb.IsKinematic) kinematicBodies.Add(rb);
+        _bodies.Add(rb);
+        if (rb.IsKinematic) _kinematicBodies.Add(rb);
 
         // Colliders below that belonged to a static body or to a rigidbody further up now join this one.
         var below = new List<Collider>();
@@ -146,9 +146,9 @@ public sealed partial class PhysicsSystem
             AttachCollider(c);
         }
         rb.RefreshMass();
-        for (int i = 0; i < joints.Count; i++)
+        for (int i = 0; i < _joints.Count; i++)
         {
-            var j = joints[i];
+            var j = _joints[i];
             if (!j.IsJoined && (j.ConnectedBody == rb || j.GameObject == rb.GameObject)) TryJoin(j);
         }
     }
@@ -158,18 +158,18 @@ public sealed partial class PhysicsSystem
         var body = rb.Body;
         if (body == null) return;
         rb.CaptureState();
-        for (int i = 0; i < joints.Count; i++)
+        for (int i = 0; i < _joints.Count; i++)
         {
-            var j = joints[i];
+            var j = _joints[i];
             if (j.JoinedA == rb || j.JoinedB == rb) Unjoin(j);
         }
         var owned = rb.Colliders.ToArray();
         foreach (var c in owned) DetachCollider(c);
-        world.Remove(body);
+        _world.Remove(body);
         rb.Body = null;
-        bodies.Remove(rb);
-        kinematicBodies.Remove(rb);
-        sleepingNested.Remove(rb);
+        _bodies.Remove(rb);
+        _kinematicBodies.Remove(rb);
+        _sleepingNested.Remove(rb);
         // Colliders that stay enabled fall back to the next body up, or become static.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled) AttachCollider(c);
@@ -177,12 +177,12 @@ public sealed partial class PhysicsSystem
 
     internal void OnMotionChanged(Rigidbody rb)
     {
-        if (rb.IsKinematic) { if (!kinematicBodies.Contains(rb)) kinematicBodies.Add(rb); }
-        else kinematicBodies.Remove(rb);
+        if (rb.IsKinematic) { if (!_kinematicBodies.Contains(rb)) _kinematicBodies.Add(rb); }
+        else _kinematicBodies.Remove(rb);
     }
 
     /// <summary>A body was put somewhere by hand; Jitter dropped its contacts, so every pair is checked after the step.</summary>
-    internal void OnTeleported() => fullContactScan = true;
+    internal void OnTeleported() => _fullContactScan = true;
 
     private static int DepthOf(Transform t)
     {
@@ -195,14 +195,14 @@ public sealed partial class PhysicsSystem
 
     internal void AddJoint(CharacterJoint j)
     {
-        if (!joints.Contains(j)) joints.Add(j);
+        if (!_joints.Contains(j)) _joints.Add(j);
         TryJoin(j);
     }
 
     internal void RemoveJoint(CharacterJoint j)
     {
         Unjoin(j);
-        joints.Remove(j);
+        _joints.Remove(j);
     }
 
     internal void RebuildJoint(CharacterJoint j)
@@ -222,16 +222,16 @@ public sealed partial class PhysicsSystem
         if (axisWorld.LengthSquared() < 1e-12f) axisWorld = j.Transform.Right;
         var axis = Vector3.Normalize(axisWorld).ToJ();
 
-        j.Socket = world.CreateConstraint<BallSocket>(b.Body, a.Body);
+        j.Socket = _world.CreateConstraint<BallSocket>(b.Body, a.Body);
         j.Socket.Initialize(anchor);
-        j.Cone = world.CreateConstraint<ConeLimit>(b.Body, a.Body);
+        j.Cone = _world.CreateConstraint<ConeLimit>(b.Body, a.Body);
         j.Cone.Initialize(axis, AngularLimit.FromDegree(0f, j.SwingLimit));
-        j.Twist = world.CreateConstraint<TwistAngle>(b.Body, a.Body);
+        j.Twist = _world.CreateConstraint<TwistAngle>(b.Body, a.Body);
         j.Twist.Initialize(axis, axis, AngularLimit.FromDegree(j.LowTwistLimit, j.HighTwistLimit));
         j.JoinedA = a;
         j.JoinedB = b;
         var key = BodyKey(a.Body, b.Body);
-        jointedBodies[key] = jointedBodies.GetValueOrDefault(key) + 1;
+        _jointedBodies[key] = _jointedBodies.GetValueOrDefault(key) + 1;
     }
 
     private void Unjoin(CharacterJoint j)
@@ -243,10 +243,10 @@ public sealed partial class PhysicsSystem
         if (j.JoinedA?.Body != null && j.JoinedB?.Body != null)
         {
             var key = BodyKey(j.JoinedA.Body, j.JoinedB.Body);
-            if (jointedBodies.TryGetValue(key, out int n))
+            if (_jointedBodies.TryGetValue(key, out int n))
             {
-                if (n <= 1) jointedBodies.Remove(key);
-                else jointedBodies[key] = n - 1;
+                if (n <= 1) _jointedBodies.Remove(key);
+                else _jointedBodies[key] = n - 1;
             }
         }
         j.Socket = null;
@@ -257,10 +257,10 @@ public sealed partial class PhysicsSystem
 
     private void RemoveConstraint(Constraint? c)
     {
-        if (c != null && c.IsValid) world.Remove(c);
+        if (c != null && c.IsValid) _world.Remove(c);
     }
 
     /// <summary>True while the two bodies are joined by at least one joint (they do not collide).</summary>
     internal bool AreJoined(Rigidbody a, Rigidbody b) =>
-        a.Body != null && b.Body != null && jointedBodies.ContainsKey(BodyKey(a.Body, b.Body));
+        a.Body != null && b.Body != null && _jointedBodies.ContainsKey(BodyKey(a.Body, b.Body));
 }

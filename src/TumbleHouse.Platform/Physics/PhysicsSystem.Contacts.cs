@@ -18,51 +18,51 @@ public sealed partial class PhysicsSystem
 
     private void CollectContacts()
     {
-        (awakePairs, awakePairsBefore) = (awakePairsBefore, awakePairs);
-        awakePairs.Clear();
+        (_awakePairs, _awakePairsBefore) = (_awakePairsBefore, _awakePairs);
+        _awakePairs.Clear();
         // Only awake contacts are read: a sleeping pair cannot have changed, so it keeps its contact silently.
-        var awake = world.RawData.ActiveContacts;
+        var awake = _world.RawData.ActiveContacts;
         for (int i = 0; i < awake.Length; i++)
         {
             ref var cd = ref awake[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            if (!byShape.TryGetValue(cd.Key.Key1, out var c1) || !byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            if (!_byShape.TryGetValue(cd.Key.Key1, out var c1) || !_byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
             long key = PairKey(c1.Id, c2.Id);
-            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool exists);
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool exists);
             var kind = exists ? PhysicsEventKind.CollisionStay : PhysicsEventKind.CollisionEnter;
-            if (!exists) state = new PairState(c1, c2, stamp);
-            else state.Stamp = stamp;
-            awakePairs.Add(key);
+            if (!exists) state = new PairState(c1, c2, _stamp);
+            else state.Stamp = _stamp;
+            _awakePairs.Add(key);
             var e = new PhysicsEvent(kind, c1, c2);
             FillContacts(ref e, ref cd, c1.Body!, c2.Body!);
-            events.Add(e);
+            _events.Add(e);
         }
 
         // A pair can only end while one side is awake, so only last step's awake pairs are checked, unless a
         // body woke up or was teleported (which drops Jitter's contacts at once): then every pair is.
-        if (fullContactScan)
+        if (_fullContactScan)
         {
-            fullContactScan = false;
-            foreach (var (key, state) in contacts) CheckEnded(key, state);
+            _fullContactScan = false;
+            foreach (var (key, state) in _contacts) CheckEnded(key, state);
         }
         else
         {
-            for (int i = 0; i < awakePairsBefore.Count; i++)
+            for (int i = 0; i < _awakePairsBefore.Count; i++)
             {
-                long key = awakePairsBefore[i];
-                ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
+                long key = _awakePairsBefore[i];
+                ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
                 if (!Unsafe.IsNullRef(ref state)) CheckEnded(key, state);
             }
         }
-        for (int i = 0; i < dropped.Count; i++) contacts.Remove(dropped[i]);
-        dropped.Clear();
+        for (int i = 0; i < _dropped.Count; i++) _contacts.Remove(_dropped[i]);
+        _dropped.Clear();
     }
 
     private void CheckEnded(long key, in PairState state)
     {
-        if (state.Stamp == stamp || Asleep(state.A) && Asleep(state.B)) return;
-        dropped.Add(key);
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
+        if (state.Stamp == _stamp || Asleep(state.A) && Asleep(state.B)) return;
+        _dropped.Add(key);
+        _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
     }
 
     private static bool Asleep(Collider c) => c.Body == null || !c.Body.IsActive;
@@ -86,21 +86,21 @@ public sealed partial class PhysicsSystem
         // Two static colliders never meet: neither can move into the other.
         if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return;
         if (!TriggerOverlap.Test(a, b, sa, sb)) return;
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(triggers, PairKey(a.Id, b.Id), out bool exists);
-        if (!exists) state = new PairState(a, b, stamp) { IsNew = true };
-        else state.Stamp = stamp;
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggers, PairKey(a.Id, b.Id), out bool exists);
+        if (!exists) state = new PairState(a, b, _stamp) { IsNew = true };
+        else state.Stamp = _stamp;
     }
 
     private void CollectTriggers()
     {
-        var tree = world.DynamicTree;
-        foreach (var (key, state) in triggers)
+        var tree = _world.DynamicTree;
+        foreach (var (key, state) in _triggers)
         {
-            if (state.Stamp == stamp)
+            if (state.Stamp == _stamp)
             {
                 if (!state.IsNew) continue;
-                CollectionsMarshal.GetValueRefOrNullRef(triggers, key).IsNew = false;
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, state.A, state.B));
+                CollectionsMarshal.GetValueRefOrNullRef(_triggers, key).IsNew = false;
+                _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, state.A, state.B));
                 continue;
             }
             // The tree drops pairs of two sleeping proxies, and a pair whose body just woke comes back a
@@ -112,55 +112,55 @@ public sealed partial class PhysicsSystem
                 bool asleep = !tree.IsActive(sa) && !tree.IsActive(sb);
                 if (asleep || NarrowPhase.Overlap(sa, sb, sa.RigidBody.Orientation, sb.RigidBody.Orientation, sa.RigidBody.Position, sb.RigidBody.Position))
                 {
-                    CollectionsMarshal.GetValueRefOrNullRef(triggers, key).Stamp = stamp;
+                    CollectionsMarshal.GetValueRefOrNullRef(_triggers, key).Stamp = _stamp;
                     continue;
                 }
             }
-            dropped.Add(key);
-            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, state.A, state.B));
+            _dropped.Add(key);
+            _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, state.A, state.B));
         }
-        for (int i = 0; i < dropped.Count; i++) triggers.Remove(dropped[i]);
-        dropped.Clear();
+        for (int i = 0; i < _dropped.Count; i++) _triggers.Remove(_dropped[i]);
+        _dropped.Clear();
     }
 
     /// <summary>Queues the exits a collider owes before it leaves the world.</summary>
     private void QueueExitsOwed(Collider c)
     {
-        foreach (var (key, state) in contacts)
+        foreach (var (key, state) in _contacts)
         {
             if (state.A != c && state.B != c) continue;
-            dropped.Add(key);
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
+            _dropped.Add(key);
+            _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
         }
-        for (int i = 0; i < dropped.Count; i++) contacts.Remove(dropped[i]);
-        dropped.Clear();
-        foreach (var (key, state) in triggers)
+        for (int i = 0; i < _dropped.Count; i++) _contacts.Remove(_dropped[i]);
+        _dropped.Clear();
+        foreach (var (key, state) in _triggers)
         {
             if (state.A != c && state.B != c) continue;
-            dropped.Add(key);
-            if (!state.IsNew) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, state.A, state.B));
+            _dropped.Add(key);
+            if (!state.IsNew) _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, state.A, state.B));
         }
-        for (int i = 0; i < dropped.Count; i++) triggers.Remove(dropped[i]);
-        dropped.Clear();
+        for (int i = 0; i < _dropped.Count; i++) _triggers.Remove(_dropped[i]);
+        _dropped.Clear();
     }
 
     /// <summary>Delivers queued events; events queued by the callbacks themselves are delivered in the same pass.</summary>
     private void Flush()
     {
-        if (dispatchDepth > 0) return;
-        dispatchDepth++;
+        if (_dispatchDepth > 0) return;
+        _dispatchDepth++;
         try
         {
-            for (int i = 0; i < events.Count; i++)
+            for (int i = 0; i < _events.Count; i++)
             {
-                var e = events[i];
+                var e = _events[i];
                 Deliver(ref e);
             }
         }
         finally
         {
-            events.Clear();
-            dispatchDepth--;
+            _events.Clear();
+            _dispatchDepth--;
         }
     }
 
@@ -188,15 +188,15 @@ public sealed partial class PhysicsSystem
             for (int k = 0; k < e.Count; k++) col.AddContact(new ContactPoint(e.Points2[k], -e.Normals[k]));
             SendCollision(e.B, e.RbB, e.Kind, col);
         }
-        finally { dispatchDepthCollisions--; }
+        finally { _dispatchDepthCollisions--; }
     }
 
-    private int dispatchDepthCollisions;
+    private int _dispatchDepthCollisions;
 
     private Collision RentCollision()
     {
-        if (dispatchDepthCollisions == collisionPool.Count) collisionPool.Add(new Collision());
-        return collisionPool[dispatchDepthCollisions++];
+        if (_dispatchDepthCollisions == _collisionPool.Count) _collisionPool.Add(new Collision());
+        return _collisionPool[_dispatchDepthCollisions++];
     }
 
     private void SendCollision(Collider self, Rigidbody? rb, PhysicsEventKind kind, Collision col)
@@ -233,7 +233,7 @@ public sealed partial class PhysicsSystem
                     default: c.OnTriggerExit(other!); break;
                 }
             }
-            catch (Exception ex) { engine.Report(ex, c); }
+            catch (Exception ex) { _engine.Report(ex, c); }
         }
     }
 }

@@ -24,57 +24,57 @@ public sealed partial class PhysicsSystem : IDisposable
     // Jitter's manifold normal points from the first shape toward the second; ours points toward the first.
     internal const float NormalSign = -1f;
 
-    private readonly Engine engine;
-    private readonly PairFilter filter;
-    private readonly Dictionary<ulong, Collider> byShape = new(1024);
-    private readonly List<Rigidbody> bodies = new(256);
-    private readonly List<Rigidbody> kinematicBodies = new(32);
-    private readonly List<Rigidbody> nestedAwake = new(32);
-    private readonly List<RigidBody> fellAsleep = new(64);
-    private readonly List<Rigidbody> sleepingNested = new(32);
-    private List<long> awakePairs = new(256), awakePairsBefore = new(256);
-    private bool fullContactScan;
-    private readonly List<Collider> staticColliders = new(256);
-    private readonly List<CharacterJoint> joints = new(32);
-    private readonly uint[] ignoredLayers = new uint[32];
-    private readonly HashSet<long> ignoredPairs = new();
-    private readonly Dictionary<(ulong, ulong), int> jointedBodies = new();
-    private readonly Dictionary<long, PairState> contacts = new(1024);
-    private readonly Dictionary<long, PairState> triggers = new(256);
-    private readonly List<PhysicsEvent> events = new(256);
-    private readonly List<long> dropped = new(64);
-    private readonly List<Collision> collisionPool = new(4);
-    private readonly DynamicTree.RayCastFilterPre rayFilter;
-    private readonly Action<Island> onIslandDeactivated, onIslandActivated;
-    private World world;
-    private Vector3 gravity = DefaultGravity;
-    private int stamp;
-    private int dispatchDepth;
-    private int rayMask;
-    private bool rayHitsTriggers;
+    private readonly Engine _engine;
+    private readonly PairFilter _filter;
+    private readonly Dictionary<ulong, Collider> _byShape = new(1024);
+    private readonly List<Rigidbody> _bodies = new(256);
+    private readonly List<Rigidbody> _kinematicBodies = new(32);
+    private readonly List<Rigidbody> _nestedAwake = new(32);
+    private readonly List<RigidBody> _fellAsleep = new(64);
+    private readonly List<Rigidbody> _sleepingNested = new(32);
+    private List<long> _awakePairs = new(256), _awakePairsBefore = new(256);
+    private bool _fullContactScan;
+    private readonly List<Collider> _staticColliders = new(256);
+    private readonly List<CharacterJoint> _joints = new(32);
+    private readonly uint[] _ignoredLayers = new uint[32];
+    private readonly HashSet<long> _ignoredPairs = new();
+    private readonly Dictionary<(ulong, ulong), int> _jointedBodies = new();
+    private readonly Dictionary<long, PairState> _contacts = new(1024);
+    private readonly Dictionary<long, PairState> _triggers = new(256);
+    private readonly List<PhysicsEvent> _events = new(256);
+    private readonly List<long> _dropped = new(64);
+    private readonly List<Collision> _collisionPool = new(4);
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly Action<Island> _onIslandDeactivated, _onIslandActivated;
+    private World _world;
+    private Vector3 _gravity = DefaultGravity;
+    private int _stamp;
+    private int _dispatchDepth;
+    private int _rayMask;
+    private bool _rayHitsTriggers;
 
     internal PhysicsSystem(Engine engine)
     {
-        this.engine = engine;
-        filter = new PairFilter(this);
-        rayFilter = RayPreFilter;
-        onIslandDeactivated = OnIslandDeactivated;
-        onIslandActivated = OnIslandActivated;
-        world = CreateWorld();
+        this._engine = engine;
+        _filter = new PairFilter(this);
+        _rayFilter = RayPreFilter;
+        _onIslandDeactivated = OnIslandDeactivated;
+        _onIslandActivated = OnIslandActivated;
+        _world = CreateWorld();
     }
 
     /// <summary>The underlying Jitter2 world of the current scene (for diagnostics and the bench).</summary>
-    internal World World => world;
+    internal World World => _world;
 
     /// <summary>Gravity in m/s²; applies to the current world and to worlds of later scenes.</summary>
     public Vector3 Gravity
     {
-        get => gravity;
-        set { gravity = value; world.Gravity = value.ToJ(); }
+        get => _gravity;
+        set { _gravity = value; _world.Gravity = value.ToJ(); }
     }
 
     /// <summary>Number of bodies in the world (rigidbodies plus static colliders).</summary>
-    public int BodyCount => bodies.Count + staticColliders.Count;
+    public int BodyCount => _bodies.Count + _staticColliders.Count;
 
     // ---- Layers and ignored pairs --------------------------------------------------------------
 
@@ -85,13 +85,13 @@ public sealed partial class PhysicsSystem : IDisposable
         CheckLayer(layerB);
         if (ignore)
         {
-            ignoredLayers[layerA] |= 1u << layerB;
-            ignoredLayers[layerB] |= 1u << layerA;
+            _ignoredLayers[layerA] |= 1u << layerB;
+            _ignoredLayers[layerB] |= 1u << layerA;
         }
         else
         {
-            ignoredLayers[layerA] &= ~(1u << layerB);
-            ignoredLayers[layerB] &= ~(1u << layerA);
+            _ignoredLayers[layerA] &= ~(1u << layerB);
+            _ignoredLayers[layerB] &= ~(1u << layerA);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed partial class PhysicsSystem : IDisposable
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
-        return (ignoredLayers[layerA] & (1u << layerB)) != 0;
+        return (_ignoredLayers[layerA] & (1u << layerB)) != 0;
     }
 
     /// <summary>Stops (or restores) collisions and trigger overlaps between two particular colliders.</summary>
@@ -108,11 +108,11 @@ public sealed partial class PhysicsSystem : IDisposable
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        if (ignore) ignoredPairs.Add(PairKey(a.Id, b.Id));
-        else ignoredPairs.Remove(PairKey(a.Id, b.Id));
+        if (ignore) _ignoredPairs.Add(PairKey(a.Id, b.Id));
+        else _ignoredPairs.Remove(PairKey(a.Id, b.Id));
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
+    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a.Id, b.Id));
 
     private static void CheckLayer(int layer)
     {
@@ -132,21 +132,21 @@ public sealed partial class PhysicsSystem : IDisposable
         float len = direction.Length();
         if (!(len > 0f) || !(maxDistance > 0f) || !float.IsFinite(len)) return false;
         var dir = direction / len;
-        rayMask = layerMask;
-        rayHitsTriggers = hitTriggers;
+        _rayMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
         float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayFilter, null, out var proxy, out var normal, out float lambda))
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, _rayFilter, null, out var proxy, out var normal, out float lambda))
             return false;
-        if (proxy is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
+        if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
         hit = new RaycastHit(collider, origin + dir * lambda, normal.ToV(), lambda);
         return true;
     }
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var c)) return false;
-        if (c.IsTrigger && !rayHitsTriggers) return false;
-        return (rayMask & (1 << c.GameObject.Layer)) != 0;
+        if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var c)) return false;
+        if (c.IsTrigger && !_rayHitsTriggers) return false;
+        return (_rayMask & (1 << c.GameObject.Layer)) != 0;
     }
 
     // ---- Stepping ---------------------------------------------------------------------------
@@ -154,9 +154,9 @@ public sealed partial class PhysicsSystem : IDisposable
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
-        stamp++;
+        _stamp++;
         PreSync(dt);
-        world.Step(dt, false);
+        _world.Step(dt, false);
         PostSync();
         CollectContacts();
         CollectTriggers();
@@ -166,9 +166,9 @@ public sealed partial class PhysicsSystem : IDisposable
     private void PreSync(float dt)
     {
         float inv = 1f / dt;
-        for (int i = 0; i < kinematicBodies.Count; i++)
+        for (int i = 0; i < _kinematicBodies.Count; i++)
         {
-            var rb = kinematicBodies[i];
+            var rb = _kinematicBodies[i];
             var body = rb.Body!;
             var tr = rb.Tr;
             bool drive = false;
@@ -205,9 +205,9 @@ public sealed partial class PhysicsSystem : IDisposable
             }
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = _bodies[i];
             var tr = rb.Tr;
             if (tr.Version == rb.LastVersion || rb.IsKinematic) continue;
             // The game moved a dynamic body's transform: teleport, keeping its velocity.
@@ -215,12 +215,12 @@ public sealed partial class PhysicsSystem : IDisposable
             body.Position = tr.Position.ToJ();
             body.Orientation = tr.Rotation.ToJ();
             rb.LastVersion = tr.Version;
-            fullContactScan = true;
+            _fullContactScan = true;
         }
 
-        for (int i = 0; i < staticColliders.Count; i++)
+        for (int i = 0; i < _staticColliders.Count; i++)
         {
-            var c = staticColliders[i];
+            var c = _staticColliders[i];
             var tr = c.Transform;
             if (tr.Version == c.LastVersion) continue;
             var body = c.Body!;
@@ -230,10 +230,10 @@ public sealed partial class PhysicsSystem : IDisposable
             var was = body.Orientation;
             if (turn.X != was.X || turn.Y != was.Y || turn.Z != was.Z || turn.W != was.W) body.Orientation = turn;
             c.LastVersion = tr.Version;
-            fullContactScan = true;
+            _fullContactScan = true;
         }
 
-        var awake = world.RigidBodies.Active;
+        var awake = _world.RigidBodies.Active;
         for (int i = 0; i < awake.Length; i++)
             if (awake[i].Tag is Rigidbody rb) rb.PreStepVelocity = awake[i].Velocity.ToV();
     }
@@ -254,7 +254,7 @@ public sealed partial class PhysicsSystem : IDisposable
     {
         // Root objects first, straight from the awake list; bodies under another transform go after, parents
         // before children, so a child's world pose is set once its parent has moved.
-        var awake = world.RigidBodies.Active;
+        var awake = _world.RigidBodies.Active;
         for (int i = 0; i < awake.Length; i++)
         {
             if (awake[i].Tag is not Rigidbody rb) continue;
@@ -262,21 +262,21 @@ public sealed partial class PhysicsSystem : IDisposable
             if (rb.Tr.Parent != null) { AddNested(rb); continue; }
             WriteBack(rb);
         }
-        for (int i = 0; i < fellAsleep.Count; i++)
+        for (int i = 0; i < _fellAsleep.Count; i++)
         {
-            if (fellAsleep[i].Tag is not Rigidbody rb || rb.Body != fellAsleep[i] || rb.IsKinematic) continue;
+            if (_fellAsleep[i].Tag is not Rigidbody rb || rb.Body != _fellAsleep[i] || rb.IsKinematic) continue;
             rb.PreStepVelocity = Vector3.Zero;
             if (rb.Tr.Parent != null) AddNested(rb);
             else WriteBack(rb);
         }
-        fellAsleep.Clear();
-        for (int i = 0; i < nestedAwake.Count; i++) WriteBack(nestedAwake[i]);
-        nestedAwake.Clear();
-        for (int i = 0; i < sleepingNested.Count; i++)
+        _fellAsleep.Clear();
+        for (int i = 0; i < _nestedAwake.Count; i++) WriteBack(_nestedAwake[i]);
+        _nestedAwake.Clear();
+        for (int i = 0; i < _sleepingNested.Count; i++)
         {
             // A sleeping body under a body that moved did not move itself: put its transform back on the body,
             // or the next step would take the parent's move for a teleport.
-            var rb = sleepingNested[i];
+            var rb = _sleepingNested[i];
             if (rb.LastVersion == rb.Tr.Version || rb.Body == null || rb.IsKinematic) continue;
             rb.Tr.SetPositionAndRotation(rb.Body.Position.ToV(), rb.Body.Orientation.ToQ());
             rb.LastVersion = rb.Tr.Version;
@@ -296,18 +296,18 @@ public sealed partial class PhysicsSystem : IDisposable
     private void AddNested(Rigidbody rb)
     {
         rb.Depth = DepthOf(rb.Tr);
-        int at = nestedAwake.Count;
-        while (at > 0 && nestedAwake[at - 1].Depth > rb.Depth) at--;
-        nestedAwake.Insert(at, rb);
+        int at = _nestedAwake.Count;
+        while (at > 0 && _nestedAwake[at - 1].Depth > rb.Depth) at--;
+        _nestedAwake.Insert(at, rb);
     }
 
     private void OnIslandActivated(Island island)
     {
         // A body that wakes may leave a contact it made while asleep within the same step; look at every pair.
-        fullContactScan = true;
-        if (sleepingNested.Count == 0) return;
+        _fullContactScan = true;
+        if (_sleepingNested.Count == 0) return;
         foreach (var body in island.Bodies)
-            if (body.Tag is Rigidbody rb) sleepingNested.Remove(rb);
+            if (body.Tag is Rigidbody rb) _sleepingNested.Remove(rb);
     }
 
     private void OnIslandDeactivated(Island island)
@@ -315,13 +315,13 @@ public sealed partial class PhysicsSystem : IDisposable
         // The final pose of a body that just fell asleep still has to reach its transform.
         foreach (var body in island.Bodies)
         {
-            fellAsleep.Add(body);
-            if (body.Tag is not Rigidbody rb || rb.Tr.Parent == null || sleepingNested.Contains(rb)) continue;
+            _fellAsleep.Add(body);
+            if (body.Tag is not Rigidbody rb || rb.Tr.Parent == null || _sleepingNested.Contains(rb)) continue;
             // Parents before children, so pinning a child comes after its parent is pinned.
             rb.Depth = DepthOf(rb.Tr);
-            int at = sleepingNested.Count;
-            while (at > 0 && sleepingNested[at - 1].Depth > rb.Depth) at--;
-            sleepingNested.Insert(at, rb);
+            int at = _sleepingNested.Count;
+            while (at > 0 && _sleepingNested[at - 1].Depth > rb.Depth) at--;
+            _sleepingNested.Insert(at, rb);
         }
     }
 
@@ -332,11 +332,11 @@ public sealed partial class PhysicsSystem : IDisposable
         var w = new World
         {
             SolveMode = SolveMode.Deterministic,
-            Gravity = gravity.ToJ(),
-            BroadPhaseFilter = filter,
+            Gravity = _gravity.ToJ(),
+            BroadPhaseFilter = _filter,
         };
-        w.IslandDeactivated += onIslandDeactivated;
-        w.IslandActivated += onIslandActivated;
+        w.IslandDeactivated += _onIslandDeactivated;
+        w.IslandActivated += _onIslandActivated;
         return w;
     }
 
@@ -346,9 +346,9 @@ public sealed partial class PhysicsSystem : IDisposable
     {
         // The old scene's objects are gone (their exits already sent); whatever is left (objects kept across
         // loads) is rebuilt in a fresh world, so every scene starts from the same deterministic state.
-        var keptBodies = bodies.ToArray();
-        var keptColliders = byShape.Values.ToArray();
-        foreach (var j in joints) Unjoin(j);
+        var keptBodies = _bodies.ToArray();
+        var keptColliders = _byShape.Values.ToArray();
+        foreach (var j in _joints) Unjoin(j);
         foreach (var c in keptColliders)
         {
             c.Shape = null;
@@ -362,26 +362,26 @@ public sealed partial class PhysicsSystem : IDisposable
             rb.Body = null;
             rb.Colliders.Clear();
         }
-        bodies.Clear();
-        kinematicBodies.Clear();
-        staticColliders.Clear();
-        byShape.Clear();
-        jointedBodies.Clear();
-        events.Clear();
-        contacts.Clear();
-        triggers.Clear();
-        awakePairs.Clear();
-        awakePairsBefore.Clear();
-        fellAsleep.Clear();
-        sleepingNested.Clear();
-        world.Dispose();
-        world = CreateWorld();
+        _bodies.Clear();
+        _kinematicBodies.Clear();
+        _staticColliders.Clear();
+        _byShape.Clear();
+        _jointedBodies.Clear();
+        _events.Clear();
+        _contacts.Clear();
+        _triggers.Clear();
+        _awakePairs.Clear();
+        _awakePairsBefore.Clear();
+        _fellAsleep.Clear();
+        _sleepingNested.Clear();
+        _world.Dispose();
+        _world = CreateWorld();
         foreach (var rb in keptBodies) if (rb.IsActiveAndEnabled) AttachRigidbody(rb);
         foreach (var c in keptColliders) if (c.IsActiveAndEnabled) AttachCollider(c);
-        foreach (var j in joints) TryJoin(j);
+        foreach (var j in _joints) TryJoin(j);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     // ---- Keys -----------------------------------------------------------------------------------
 
@@ -405,16 +405,16 @@ public sealed partial class PhysicsSystem : IDisposable
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-            var map = physics.byShape;
+            var map = physics._byShape;
             if (!map.TryGetValue(sa.ShapeId, out var ca) || !map.TryGetValue(sb.ShapeId, out var cb)) return true;
-            if ((physics.ignoredLayers[ca.GameObject.Layer] & (1u << cb.GameObject.Layer)) != 0) return false;
-            if (physics.ignoredPairs.Count > 0 && physics.ignoredPairs.Contains(PairKey(ca.Id, cb.Id))) return false;
+            if ((physics._ignoredLayers[ca.GameObject.Layer] & (1u << cb.GameObject.Layer)) != 0) return false;
+            if (physics._ignoredPairs.Count > 0 && physics._ignoredPairs.Contains(PairKey(ca.Id, cb.Id))) return false;
             if (ca.IsTrigger || cb.IsTrigger)
             {
                 physics.TrackTrigger(ca, cb, sa, sb);
                 return false;
             }
-            if (physics.jointedBodies.Count > 0 && physics.jointedBodies.ContainsKey(BodyKey(sa.RigidBody, sb.RigidBody))) return false;
+            if (physics._jointedBodies.Count > 0 && physics._jointedBodies.ContainsKey(BodyKey(sa.RigidBody, sb.RigidBody))) return false;
             return true;
         }
     }

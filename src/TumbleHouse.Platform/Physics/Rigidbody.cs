@@ -12,14 +12,14 @@ namespace TumbleHouse.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private float mass = 1f;
-    private bool isKinematic;
-    private bool useGravity = true;
-    private bool enableCcd;
-    private bool allowSleep = true;
-    private float drag;
-    private float angularDrag = 0.05f;
-    private Vector3 velocity, angularVelocity;
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private bool _enableCcd;
+    private bool _allowSleep = true;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private Vector3 _velocity, _angularVelocity;
 
     internal RigidBody? Body;
     internal Transform Tr = null!;
@@ -38,23 +38,23 @@ public sealed class Rigidbody : Component
     /// <summary>Mass in kilograms (positive).</summary>
     public float Mass
     {
-        get => mass;
+        get => _mass;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive and finite");
-            mass = value;
-            Body?.SetMassInertia(mass);
+            _mass = value;
+            Body?.SetMassInertia(_mass);
         }
     }
 
     /// <summary>Kinematic bodies ignore forces and gravity; they follow their transform and push dynamic bodies.</summary>
     public bool IsKinematic
     {
-        get => isKinematic;
+        get => _isKinematic;
         set
         {
-            if (isKinematic == value) return;
-            isKinematic = value;
+            if (_isKinematic == value) return;
+            _isKinematic = value;
             if (Body == null) return;
             var v = Body.Velocity;
             var w = Body.AngularVelocity;
@@ -71,44 +71,44 @@ public sealed class Rigidbody : Component
 
     public bool UseGravity
     {
-        get => useGravity;
-        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
+        get => _useGravity;
+        set { _useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
     }
 
     /// <summary>Continuous collision detection, for fast bodies that would otherwise pass through thin ones.</summary>
     public bool EnableCcd
     {
-        get => enableCcd;
-        set { enableCcd = value; if (Body != null) Body.EnableCcd = value; }
+        get => _enableCcd;
+        set { _enableCcd = value; if (Body != null) Body.EnableCcd = value; }
     }
 
     /// <summary>Whether the body may fall asleep when it comes to rest.</summary>
     public bool AllowSleep
     {
-        get => allowSleep;
-        set { allowSleep = value; ApplySleep(); }
+        get => _allowSleep;
+        set { _allowSleep = value; ApplySleep(); }
     }
 
     /// <summary>Linear drag per second (0 none); taken off the velocity each step.</summary>
     public float Drag
     {
-        get => drag;
-        set { drag = MathF.Max(0f, value); ApplyDamping(); }
+        get => _drag;
+        set { _drag = MathF.Max(0f, value); ApplyDamping(); }
     }
 
     /// <summary>Angular drag per second (0 none).</summary>
     public float AngularDrag
     {
-        get => angularDrag;
-        set { angularDrag = MathF.Max(0f, value); ApplyDamping(); }
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0f, value); ApplyDamping(); }
     }
 
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Velocity.ToV() : velocity;
+        get => Body != null ? Body.Velocity.ToV() : _velocity;
         set
         {
-            velocity = value;
+            _velocity = value;
             if (Body == null) return;
             Body.Velocity = value.ToJ();
             if (!Body.IsActive) Body.SetActivationState(true);
@@ -118,10 +118,10 @@ public sealed class Rigidbody : Component
     /// <summary>Angular velocity in radians per second, world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null ? Body.AngularVelocity.ToV() : angularVelocity;
+        get => Body != null ? Body.AngularVelocity.ToV() : _angularVelocity;
         set
         {
-            angularVelocity = value;
+            _angularVelocity = value;
             if (Body == null) return;
             Body.AngularVelocity = value.ToJ();
             if (!Body.IsActive) Body.SetActivationState(true);
@@ -169,12 +169,12 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force (or impulse, or velocity change) at the centre of the body. Ignored while kinematic.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || isKinematic) return;
+        if (Body == null || _isKinematic) return;
         float dt = GameObject.Engine.Time.FixedDeltaTime;
         var dv = mode switch
         {
-            ForceMode.Force => force * (dt / mass),
-            ForceMode.Impulse => force / mass,
+            ForceMode.Force => force * (dt / _mass),
+            ForceMode.Impulse => force / _mass,
             ForceMode.Acceleration => force * dt,
             _ => force,
         };
@@ -186,7 +186,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque (world axes) with the same modes as <see cref="AddForce"/>. Ignored while kinematic.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || isKinematic) return;
+        if (Body == null || _isKinematic) return;
         float dt = GameObject.Engine.Time.FixedDeltaTime;
         var t = torque.ToJ();
         JVector dw;
@@ -207,7 +207,7 @@ public sealed class Rigidbody : Component
         if (!HasMoveTarget) MoveTargetRotation = Rotation;
         MoveTargetPosition = position;
         HasMoveTarget = true;
-        if (!isKinematic) Position = position;
+        if (!_isKinematic) Position = position;
     }
 
     /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next step.</summary>
@@ -216,7 +216,7 @@ public sealed class Rigidbody : Component
         if (!HasMoveTarget) MoveTargetPosition = Position;
         MoveTargetRotation = Quaternion.Normalize(rotation);
         HasMoveTarget = true;
-        if (!isKinematic) Rotation = rotation;
+        if (!_isKinematic) Rotation = rotation;
     }
 
     protected internal override void OnEnable() => GameObject.Engine.Physics.AttachRigidbody(this);
@@ -229,12 +229,12 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.Position = Transform.Position.ToJ();
         body.Orientation = Transform.Rotation.ToJ();
-        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = useGravity;
-        body.EnableCcd = enableCcd;
-        body.SetMassInertia(mass);
-        body.Velocity = velocity.ToJ();
-        body.AngularVelocity = angularVelocity.ToJ();
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        body.EnableCcd = _enableCcd;
+        body.SetMassInertia(_mass);
+        body.Velocity = _velocity.ToJ();
+        body.AngularVelocity = _angularVelocity.ToJ();
         LastVersion = Transform.Version;
         ApplyDamping();
         ApplySleep();
@@ -244,17 +244,17 @@ public sealed class Rigidbody : Component
     internal void CaptureState()
     {
         if (Body == null) return;
-        velocity = Body.Velocity.ToV();
-        angularVelocity = Body.AngularVelocity.ToV();
+        _velocity = Body.Velocity.ToV();
+        _angularVelocity = Body.AngularVelocity.ToV();
     }
 
-    internal void RefreshMass() => Body?.SetMassInertia(mass);
+    internal void RefreshMass() => Body?.SetMassInertia(_mass);
 
     private void ApplyDamping()
     {
         if (Body == null) return;
         float dt = GameObject.Engine.Time.FixedDeltaTime;
-        Body.Damping = (PerStep(drag, dt), PerStep(angularDrag, dt));
+        Body.Damping = (PerStep(_drag, dt), PerStep(_angularDrag, dt));
     }
 
     // Drag d per second taken as v' = v / (1 + d dt) each step; Jitter wants the fraction removed.
@@ -263,7 +263,7 @@ public sealed class Rigidbody : Component
     private void ApplySleep()
     {
         if (Body == null) return;
-        Body.DeactivationTime = allowSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(36500);
-        if (!allowSleep && !Body.IsActive) Body.SetActivationState(true);
+        Body.DeactivationTime = _allowSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(36500);
+        if (!_allowSleep && !Body.IsActive) Body.SetActivationState(true);
     }
 }

@@ -8,7 +8,7 @@ namespace TumbleHouse.Platform.Rendering;
 public sealed class Camera : Component
 {
     // Per thread, like the engine itself, so that tests running side by side keep their own cameras.
-    [ThreadStatic] private static List<Camera>? enabled;
+    [ThreadStatic] private static List<Camera>? _enabled;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -28,11 +28,11 @@ public sealed class Camera : Component
     /// <summary>The main camera of one engine (the renderer asks for its own).</summary>
     public static Camera? MainOf(Engine engine)
     {
-        if (enabled == null) return null;
+        if (_enabled == null) return null;
         Camera? best = null;
-        for (int i = 0; i < enabled.Count; i++)
+        for (int i = 0; i < _enabled.Count; i++)
         {
-            var c = enabled[i];
+            var c = _enabled[i];
             if (c.GameObject.Engine != engine || c.IsDestroyed) continue;
             if (best == null || c.Depth > best.Depth) best = c;
         }
@@ -59,7 +59,7 @@ public sealed class Camera : Component
         return true;
     }
 
-    protected internal override void OnEnable() => (enabled ??= new List<Camera>(4)).Add(this);
+    protected internal override void OnEnable() => (_enabled ??= new List<Camera>(4)).Add(this);
 
-    protected internal override void OnDisable() => enabled?.Remove(this);
+    protected internal override void OnDisable() => _enabled?.Remove(this);
 }

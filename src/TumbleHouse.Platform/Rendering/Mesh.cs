@@ -28,7 +28,7 @@ public sealed class Mesh
         Name = name;
     }
 
-    private Vector3[]? previousNormals;
+    private Vector3[]? _previousNormals;
 
     public string Name { get; }
     public Vector3[] Vertices { get; }
@@ -80,8 +80,8 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        previousNormals ??= new Vector3[Normals.Length];
-        Normals.AsSpan().CopyTo(previousNormals);
+        _previousNormals ??= new Vector3[Normals.Length];
+        Normals.AsSpan().CopyTo(_previousNormals);
         Array.Clear(Normals);
         for (int t = 0; t < Indices.Length; t += 3)
         {
@@ -95,7 +95,7 @@ public sealed class Mesh
         for (int i = 0; i < Normals.Length; i++)
         {
             float len = Normals[i].Length();
-            Normals[i] = len > 1e-12f ? Normals[i] / len : previousNormals[i];
+            Normals[i] = len > 1e-12f ? Normals[i] / len : _previousNormals[i];
         }
         Version++;
     }

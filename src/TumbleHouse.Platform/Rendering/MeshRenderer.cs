@@ -9,7 +9,7 @@ namespace TumbleHouse.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private Mesh? mesh;
+    private Mesh? _mesh;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
@@ -25,8 +25,8 @@ public sealed class MeshRenderer : Component
     /// <summary>A mesh of the object's own; setting one makes <see cref="Shape"/> <see cref="PrimitiveShape.Custom"/>.</summary>
     public Mesh? Mesh
     {
-        get => mesh;
-        set { mesh = value; if (value != null) Shape = PrimitiveShape.Custom; }
+        get => _mesh;
+        set { _mesh = value; if (value != null) Shape = PrimitiveShape.Custom; }
     }
 
     public Material Material { get; set; } = new();
@@ -36,7 +36,7 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Drawn this frame: visible, enabled and on an active object.</summary>
-    public bool IsDrawn => Visible && IsActiveAndEnabled && (Shape != PrimitiveShape.Custom || mesh != null);
+    public bool IsDrawn => Visible && IsActiveAndEnabled && (Shape != PrimitiveShape.Custom || _mesh != null);
 
     public MeshRenderer AsBox(Vector3 size) { Shape = PrimitiveShape.Box; Size = size; return this; }
     public MeshRenderer AsSphere(float radius) { Shape = PrimitiveShape.Sphere; Radius = radius; return this; }

@@ -10,17 +10,17 @@ namespace TumbleHouse.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    private Particle[] pool = Array.Empty<Particle>();
-    private Random random = new(1);
+    private Particle[] _pool = Array.Empty<Particle>();
+    private Random _random = new(1);
 
     /// <summary>How many particles can be alive at once.</summary>
     public int Capacity
     {
-        get => pool.Length;
+        get => _pool.Length;
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "capacity must not be negative");
-            Array.Resize(ref pool, value);
+            Array.Resize(ref _pool, value);
             Count = Math.Min(Count, value);
         }
     }
@@ -56,12 +56,12 @@ public sealed class ParticleBurst : Component
     public int Count { get; private set; }
 
     /// <summary>The live particles, first <see cref="Count"/> entries.</summary>
-    public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, Count);
+    public ReadOnlySpan<Particle> Particles => _pool.AsSpan(0, Count);
 
     public bool IsAlive => Count > 0;
 
     /// <summary>Seeds the random spread, for repeatable bursts.</summary>
-    public void Seed(int seed) => random = new Random(seed);
+    public void Seed(int seed) => _random = new Random(seed);
 
     public ParticleBurst() => Capacity = 64;
 
@@ -78,15 +78,15 @@ public sealed class ParticleBurst : Component
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0, 180) * MathF.PI / 180f);
-        for (int i = 0; i < count && Count < pool.Length; i++)
+        for (int i = 0; i < count && Count < _pool.Length; i++)
         {
             // Uniform over the spherical cap around +Y: cos(theta) uniform in [cosSpread, 1].
-            float cosT = 1 - (float)random.NextDouble() * (1 - cosSpread);
+            float cosT = 1 - (float)_random.NextDouble() * (1 - cosSpread);
             float sinT = MathF.Sqrt(MathF.Max(0, 1 - cosT * cosT));
-            float phi = (float)random.NextDouble() * 2 * MathF.PI;
+            float phi = (float)_random.NextDouble() * 2 * MathF.PI;
             var dir = Vector3.Transform(new Vector3(sinT * MathF.Cos(phi), cosT, sinT * MathF.Sin(phi)), rotation);
-            float speed = SpeedMin + (float)random.NextDouble() * (Speed - SpeedMin);
-            pool[Count++] = new Particle { Position = origin, Velocity = dir * speed, Age = 0, Lifetime = Lifetime };
+            float speed = SpeedMin + (float)_random.NextDouble() * (Speed - SpeedMin);
+            _pool[Count++] = new Particle { Position = origin, Velocity = dir * speed, Age = 0, Lifetime = Lifetime };
         }
     }
 
@@ -101,11 +101,11 @@ public sealed class ParticleBurst : Component
         int i = 0;
         while (i < Count)
         {
-            ref var p = ref pool[i];
+            ref var p = ref _pool[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                pool[i] = pool[--Count]; // order does not matter; swap the last one in
+                _pool[i] = _pool[--Count]; // order does not matter; swap the last one in
                 continue;
             }
             p.Velocity += g;

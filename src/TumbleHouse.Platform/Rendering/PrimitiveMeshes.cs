@@ -138,30 +138,30 @@ public static class PrimitiveMeshes
     /// </summary>
     private sealed class Builder(int vertices, int indices)
     {
-        private readonly List<Vector3> pos = new(vertices);
-        private readonly List<Vector3> nrm = new(vertices);
-        private readonly List<Vector2> uv = new(vertices);
-        private readonly List<int> idx = new(indices);
+        private readonly List<Vector3> _pos = new(vertices);
+        private readonly List<Vector3> _nrm = new(vertices);
+        private readonly List<Vector2> _uv = new(vertices);
+        private readonly List<int> _idx = new(indices);
 
-        public int Count => pos.Count;
+        public int Count => _pos.Count;
 
         public int Add(Vector3 p, Vector3 n, Vector2 t)
         {
-            pos.Add(p);
-            nrm.Add(n);
-            uv.Add(t);
-            return pos.Count - 1;
+            _pos.Add(p);
+            _nrm.Add(n);
+            _uv.Add(t);
+            return _pos.Count - 1;
         }
 
         public void Triangle(int a, int b, int c)
         {
-            var face = Vector3.Cross(pos[c] - pos[a], pos[b] - pos[a]); // outward for clockwise front faces
+            var face = Vector3.Cross(_pos[c] - _pos[a], _pos[b] - _pos[a]); // outward for clockwise front faces
             if (face.LengthSquared() < 1e-14f) return; // pole slivers
-            var n = nrm[a] + nrm[b] + nrm[c];
+            var n = _nrm[a] + _nrm[b] + _nrm[c];
             if (Vector3.Dot(face, n) < 0) (b, c) = (c, b);
-            idx.Add(a);
-            idx.Add(b);
-            idx.Add(c);
+            _idx.Add(a);
+            _idx.Add(b);
+            _idx.Add(c);
         }
 
         public void Quad(int a, int b, int c, int d)
@@ -170,6 +170,6 @@ public static class PrimitiveMeshes
             Triangle(a, c, d);
         }
 
-        public Mesh Build(string name) => new Mesh(pos.ToArray(), nrm.ToArray(), idx.ToArray(), name).WithUvs(uv.ToArray());
+        public Mesh Build(string name) => new Mesh(_pos.ToArray(), _nrm.ToArray(), _idx.ToArray(), name).WithUvs(_uv.ToArray());
     }
 }

@@ -11,12 +11,12 @@ public sealed class ScreenShake
 {
     private static readonly ConditionalWeakTable<Engine, ScreenShake> PerEngine = new();
 
-    private readonly Engine engine;
-    private double startTime;
-    private float strength;
-    private float duration;
+    private readonly Engine _engine;
+    private double _startTime;
+    private float _strength;
+    private float _duration;
 
-    private ScreenShake(Engine engine) => this.engine = engine;
+    private ScreenShake(Engine engine) => this._engine = engine;
 
     /// <summary>The shake of the running engine.</summary>
     public static ScreenShake Current => Of(Engine.Current);
@@ -34,21 +34,21 @@ public sealed class ScreenShake
     {
         if (!(strength > 0) || !(duration > 0)) return;
         if (Amplitude >= strength) return;
-        this.strength = strength;
-        this.duration = duration;
-        startTime = engine.Time.RealtimeSinceStartup;
+        this._strength = strength;
+        this._duration = duration;
+        _startTime = _engine.Time.RealtimeSinceStartup;
     }
 
-    public void Stop() => strength = 0;
+    public void Stop() => _strength = 0;
 
     /// <summary>The shake's current reach, falling linearly from its strength to 0.</summary>
     public float Amplitude
     {
         get
         {
-            if (strength <= 0) return 0;
-            float t = (float)(engine.Time.RealtimeSinceStartup - startTime) / duration;
-            return t >= 1 ? 0 : strength * (1 - t);
+            if (_strength <= 0) return 0;
+            float t = (float)(_engine.Time.RealtimeSinceStartup - _startTime) / _duration;
+            return t >= 1 ? 0 : _strength * (1 - t);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class ScreenShake
         {
             float a = Amplitude;
             if (a <= 0) return Vector3.Zero;
-            float t = (float)(engine.Time.RealtimeSinceStartup - startTime);
+            float t = (float)(_engine.Time.RealtimeSinceStartup - _startTime);
             // Incommensurate frequencies keep the wobble from looking like a loop; each term stays within +-1.
             var w = new Vector3(MathF.Sin(t * 71f), MathF.Sin(t * 53f + 1.3f), MathF.Sin(t * 61f + 2.1f) * 0.5f);
             return w * (a * 0.65f);

@@ -9,18 +9,18 @@ namespace TumbleHouse.Platform.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    private Vector3[] points;
-    private double[] times;
-    private int head; // index of the oldest point
-    private int count;
+    private Vector3[] _points;
+    private double[] _times;
+    private int _head; // index of the oldest point
+    private int _count;
 
     public TrailRenderer() : this(64) { }
 
     public TrailRenderer(int capacity)
     {
         if (capacity < 2) throw new ArgumentOutOfRangeException(nameof(capacity), capacity, "a trail needs room for at least 2 points");
-        points = new Vector3[capacity];
-        times = new double[capacity];
+        _points = new Vector3[capacity];
+        _times = new double[capacity];
     }
 
     /// <summary>Seconds a point stays in the trail.</summary>
@@ -41,21 +41,21 @@ public sealed class TrailRenderer : Component
     /// <summary>While false, nothing new is recorded and the trail runs out.</summary>
     public bool Emitting { get; set; } = true;
 
-    public int Capacity => points.Length;
+    public int Capacity => _points.Length;
 
-    public int PointCount => count;
+    public int PointCount => _count;
 
     /// <summary>Point <paramref name="i"/>, 0 the oldest.</summary>
-    public Vector3 GetPoint(int i) => points[Index(i)];
+    public Vector3 GetPoint(int i) => _points[Index(i)];
 
     /// <summary>How far point <paramref name="i"/> is through its life: 0 new, 1 about to go.</summary>
     public float GetAge01(int i)
     {
         double now = GameObject.Engine.Time.GameTime;
-        return Time > 0 ? Math.Clamp((float)((now - times[Index(i)]) / Time), 0, 1) : 1;
+        return Time > 0 ? Math.Clamp((float)((now - _times[Index(i)]) / Time), 0, 1) : 1;
     }
 
-    public void Clear() { head = 0; count = 0; }
+    public void Clear() { _head = 0; _count = 0; }
 
     protected internal override void OnEnable() => Clear();
 
@@ -64,24 +64,24 @@ public sealed class TrailRenderer : Component
     /// <summary>Drops expired points, then adds <paramref name="position"/> if it is far enough from the newest.</summary>
     public void Record(Vector3 position, double now)
     {
-        while (count > 0 && now - times[head] > Time)
+        while (_count > 0 && now - _times[_head] > Time)
         {
-            head = (head + 1) % points.Length;
-            count--;
+            _head = (_head + 1) % _points.Length;
+            _count--;
         }
         if (!Emitting) return;
-        if (count > 0 && Vector3.DistanceSquared(points[Index(count - 1)], position) < MinVertexDistance * MinVertexDistance) return;
-        if (count == points.Length)
+        if (_count > 0 && Vector3.DistanceSquared(_points[Index(_count - 1)], position) < MinVertexDistance * MinVertexDistance) return;
+        if (_count == _points.Length)
         {
             // Full: the oldest point makes room, so the trail shortens rather than stops following.
-            head = (head + 1) % points.Length;
-            count--;
+            _head = (_head + 1) % _points.Length;
+            _count--;
         }
-        int slot = Index(count);
-        points[slot] = position;
-        times[slot] = now;
-        count++;
+        int slot = Index(_count);
+        _points[slot] = position;
+        _times[slot] = now;
+        _count++;
     }
 
-    private int Index(int i) => (head + i) % points.Length;
+    private int Index(int i) => (_head + i) % _points.Length;
 }

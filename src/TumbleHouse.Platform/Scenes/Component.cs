@@ -10,7 +10,7 @@ namespace TumbleHouse.Platform.Scenes;
 /// </summary>
 public abstract class Component
 {
-    private bool enabled = true;
+    private bool _enabled = true;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -28,17 +28,17 @@ public abstract class Component
     /// <summary>Whether this component takes part in the steps; switching fires OnEnable / OnDisable.</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value) return;
-            enabled = value;
+            if (_enabled == value) return;
+            _enabled = value;
             GameObject?.Engine.RefreshEnabled(this);
         }
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     // What a static Instance may hand out: not destroyed, and on this thread's running engine (not one an earlier test left).
     internal bool IsLiveInCurrentEngine => !IsDestroyed && Engine.HasCurrent && GameObject.Engine == Engine.Current;

@@ -5,9 +5,9 @@ namespace TumbleHouse.Platform.Scenes;
 /// <summary>A named node of a scene: a transform, a layer, an active flag and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new();
-    private bool activeSelf = true;
-    private int layer;
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
 
     /// <summary>Creates an object in the scene being built or played (or parentless in the engine's current scene).</summary>
     public GameObject(string name = "GameObject") : this(Engine.Current, name) { }
@@ -27,19 +27,19 @@ public sealed class GameObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer
     {
-        get => layer;
+        get => _layer;
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0 to 31");
-            layer = value;
+            _layer = value;
         }
     }
 
@@ -59,14 +59,14 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("component already belongs to an object");
         component.GameObject = this;
         component.Traits = ComponentTraits.For(component.GetType());
-        components.Add(component);
+        _components.Add(component);
         Engine.OnComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -79,7 +79,7 @@ public sealed class GameObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in components)
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
@@ -118,8 +118,8 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value || IsDestroyed) return;
-        activeSelf = value;
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
         RefreshActiveInHierarchy();
     }
 
@@ -146,14 +146,14 @@ public sealed class GameObject
 
     internal void RefreshActiveInHierarchy()
     {
-        bool now = activeSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy) && !IsDestroyed;
+        bool now = _activeSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy) && !IsDestroyed;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         Engine.OnActiveChanged(this, now);
         foreach (var c in Transform.Children) c.GameObject.RefreshActiveInHierarchy();
     }
 
-    internal List<Component> ComponentList => components;
+    internal List<Component> ComponentList => _components;
 
     public override string ToString() => $"GameObject({Name})";
 

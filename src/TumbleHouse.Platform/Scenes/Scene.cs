@@ -3,7 +3,7 @@ namespace TumbleHouse.Platform.Scenes;
 /// <summary>A loaded scene: the root objects built from one <see cref="SceneDefinition"/>.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
+    private readonly List<GameObject> _roots = new();
 
     internal Scene(int buildIndex, string name)
     {
@@ -14,11 +14,11 @@ public sealed class Scene
     /// <summary>Index in the build; -1 for the scene that holds objects kept across loads.</summary>
     public int BuildIndex { get; }
     public string Name { get; }
-    public IReadOnlyList<GameObject> Roots => roots;
+    public IReadOnlyList<GameObject> Roots => _roots;
     public bool IsLoaded { get; internal set; } = true;
 
-    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
     public override string ToString() => $"Scene({BuildIndex}, {Name})";
 }

@@ -8,15 +8,15 @@ namespace TumbleHouse.Platform.Scenes;
 public abstract class SceneInstance<T> : Component where T : SceneInstance<T>
 {
     // Per thread, like the engine: each test runs its own engine on its own thread.
-    [ThreadStatic] private static T? instance;
+    [ThreadStatic] private static T? _instance;
 
     /// <summary>The one in the running scene, or null.</summary>
-    public static T? Instance => instance != null && instance.IsLiveInCurrentEngine ? instance : null;
+    public static T? Instance => _instance != null && _instance.IsLiveInCurrentEngine ? _instance : null;
 
-    protected internal override void Awake() => instance = (T)this;
+    protected internal override void Awake() => _instance = (T)this;
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
     }
 }

@@ -3,14 +3,14 @@ namespace TumbleHouse.Platform.Scenes;
 /// <summary>Scenes by build index. A load replaces the active scene as a whole at the end of the frame.</summary>
 public sealed class SceneManager
 {
-    private readonly Engine engine;
-    private IReadOnlyList<SceneDefinition> build = Array.Empty<SceneDefinition>();
-    private Scene? building;
-    private int pendingLoad = -1;
+    private readonly Engine _engine;
+    private IReadOnlyList<SceneDefinition> _build = Array.Empty<SceneDefinition>();
+    private Scene? _building;
+    private int _pendingLoad = -1;
 
     internal SceneManager(Engine engine)
     {
-        this.engine = engine;
+        this._engine = engine;
         Persistent = new Scene(-1, "DontDestroyOnLoad");
         Active = new Scene(-2, "(empty)");
     }
@@ -20,22 +20,22 @@ public sealed class SceneManager
 
     public Scene Active { get; private set; }
     public Scene Persistent { get; }
-    public int SceneCount => build.Count;
+    public int SceneCount => _build.Count;
     public int ActiveSceneIndex => Active.BuildIndex;
-    public IReadOnlyList<SceneDefinition> Build => build;
-    public bool IsLoadPending => pendingLoad >= 0;
+    public IReadOnlyList<SceneDefinition> Build => _build;
+    public bool IsLoadPending => _pendingLoad >= 0;
 
-    internal Scene SceneForNewObjects => building ?? Active;
+    internal Scene SceneForNewObjects => _building ?? Active;
 
     /// <summary>Sets the scenes of the build in order; index 0 is the start-up scene.</summary>
-    public void SetBuild(IReadOnlyList<SceneDefinition> scenes) => build = scenes;
+    public void SetBuild(IReadOnlyList<SceneDefinition> scenes) => _build = scenes;
 
     /// <summary>Asks for scene <paramref name="buildIndex"/>; the swap happens at the end of the frame. The last request wins.</summary>
     public void LoadScene(int buildIndex)
     {
-        if ((uint)buildIndex >= (uint)build.Count)
-            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"the build has {build.Count} scenes");
-        pendingLoad = buildIndex;
+        if ((uint)buildIndex >= (uint)_build.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"the build has {_build.Count} scenes");
+        _pendingLoad = buildIndex;
     }
 
     /// <summary>Loads at once; for hosts and tests that start outside the frame loop.</summary>
@@ -53,28 +53,28 @@ public sealed class SceneManager
 
     internal void ProcessPendingLoad()
     {
-        if (pendingLoad < 0) return;
-        int index = pendingLoad;
-        pendingLoad = -1;
+        if (_pendingLoad < 0) return;
+        int index = _pendingLoad;
+        _pendingLoad = -1;
 
         var old = Active;
         var snapshot = old.Roots.ToArray();
-        foreach (var root in snapshot) engine.DestroyImmediate(root);
+        foreach (var root in snapshot) _engine.DestroyImmediate(root);
         old.IsLoaded = false;
-        engine.OnSceneUnloaded(old);
+        _engine.OnSceneUnloaded(old);
 
-        var scene = new Scene(index, build[index].Name);
+        var scene = new Scene(index, _build[index].Name);
         Active = scene;
-        building = scene;
-        engine.OnSceneCreated(scene);
+        _building = scene;
+        _engine.OnSceneCreated(scene);
         try
         {
-            engine.BeginConstruction();
-            try { build[index].Build(scene); }
-            finally { engine.EndConstruction(); }
+            _engine.BeginConstruction();
+            try { _build[index].Build(scene); }
+            finally { _engine.EndConstruction(); }
         }
-        finally { building = null; }
-        engine.Time.ResetFixedStepPhase();
+        finally { _building = null; }
+        _engine.Time.ResetFixedStepPhase();
         SceneLoaded?.Invoke(scene);
     }
 }

@@ -8,14 +8,14 @@ namespace TumbleHouse.Platform.Scenes;
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     // Per thread, because each test runs its own engine on its own thread.
-    [ThreadStatic] private static T? instance;
+    [ThreadStatic] private static T? _instance;
 
     /// <summary>The service: the stored one, else a live one found in the loaded scenes, else a new object named after the type.</summary>
     public static T Instance
     {
         get
         {
-            var current = Live(instance);
+            var current = Live(_instance);
             if (current == null)
             {
                 current = Engine.Current.FindObjectOfType<T>();
@@ -26,25 +26,25 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                 var go = new GameObject(typeof(T).Name);
                 current = go.AddComponent<T>();
             }
-            instance = current;
+            _instance = current;
             return current;
         }
     }
 
     /// <summary>Whether a live instance is already stored (without creating one).</summary>
-    public static bool HasInstance => Live(instance) != null;
+    public static bool HasInstance => Live(_instance) != null;
 
     protected internal override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        var stored = Live(instance);
-        if (stored == null) instance = (T)this;
+        var stored = Live(_instance);
+        if (stored == null) _instance = (T)this;
         else if (stored != this) Destroy(GameObject);
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
     }
 
     // An instance from an engine that has gone (an earlier test on this thread) counts as empty.

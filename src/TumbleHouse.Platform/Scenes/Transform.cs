@@ -8,21 +8,21 @@ namespace TumbleHouse.Platform.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private bool worldDirty = true;
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
 
     /// <summary>Goes up by one whenever this transform or any ancestor changes; lets systems notice outside moves cheaply.</summary>
     public int Version { get; private set; }
@@ -31,26 +31,26 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
-        set { localScale = value; MarkDirty(); }
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (see <see cref="MathUtil.Euler(Vector3)"/>).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEuler(localRotation);
+        get => MathUtil.ToEuler(_localRotation);
         set => LocalRotation = MathUtil.Euler(value);
     }
 
@@ -62,22 +62,22 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { UpdateWorld(); return localToWorld.Translation; }
+        get { UpdateWorld(); return _localToWorld.Translation; }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get { UpdateWorld(); return worldRotation; }
+        get { UpdateWorld(); return _worldRotation; }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The product of the scales up the hierarchy (exact while no parent is rotated against a non-uniform scale).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { UpdateWorld(); return localToWorld; }
+        get { UpdateWorld(); return _localToWorld; }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -87,8 +87,8 @@ public sealed class Transform
     /// <summary>Sets both local values at once: one change down the hierarchy instead of two (animated figures set every part each step).</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        localPosition = position;
-        localRotation = Quaternion.Normalize(rotation);
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
         MarkDirty();
     }
 
@@ -150,16 +150,16 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?._children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?._children.Add(this);
         GameObject.OnParentChanged();
         if (worldPositionStays)
         {
-            localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
-            localRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+            _localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
+            _localRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
     }
@@ -171,7 +171,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children)
+            foreach (var c in t._children)
                 if (c.GameObject.Name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
@@ -182,7 +182,7 @@ public sealed class Transform
     /// <summary>Depth-first search of the whole subtree for a name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in children)
+        foreach (var c in _children)
         {
             if (c.GameObject.Name == name) return c;
             var d = c.FindDeep(name);
@@ -191,25 +191,25 @@ public sealed class Transform
         return null;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
 
     public void SetAsLastSibling()
     {
         if (Parent == null) return;
-        Parent.children.Remove(this);
-        Parent.children.Add(this);
+        Parent._children.Remove(this);
+        Parent._children.Add(this);
     }
 
     public void SetAsFirstSibling()
     {
         if (Parent == null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(0, this);
+        Parent._children.Remove(this);
+        Parent._children.Insert(0, this);
     }
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?._children.Remove(this);
         Parent = null;
     }
 
@@ -217,25 +217,25 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        worldDirty = true;
+        _worldDirty = true;
         Version++;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void UpdateWorld()
     {
-        if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (!_worldDirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent == null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            _localToWorld = local;
+            _worldRotation = _localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            _localToWorld = local * Parent.LocalToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
-        worldDirty = false;
+        _worldDirty = false;
     }
 }

@@ -6,14 +6,14 @@ namespace TumbleHouse.Platform.Services;
 /// </summary>
 public sealed class AnalyticsParameters
 {
-    private readonly List<KeyValuePair<string, AnalyticsValue>> items;
+    private readonly List<KeyValuePair<string, AnalyticsValue>> _items;
 
-    public AnalyticsParameters(int capacity = 8) => items = new List<KeyValuePair<string, AnalyticsValue>>(capacity);
+    public AnalyticsParameters(int capacity = 8) => _items = new List<KeyValuePair<string, AnalyticsValue>>(capacity);
 
-    public int Count => items.Count;
+    public int Count => _items.Count;
 
     /// <summary>The parameter at <paramref name="index"/>, in the order the keys were first set.</summary>
-    public KeyValuePair<string, AnalyticsValue> this[int index] => items[index];
+    public KeyValuePair<string, AnalyticsValue> this[int index] => _items[index];
 
     /// <summary>The value under <paramref name="key"/>; throws if there is none.</summary>
     public AnalyticsValue this[string key] => TryGet(key, out var v) ? v : throw new KeyNotFoundException($"no parameter \"{key}\"");
@@ -21,13 +21,13 @@ public sealed class AnalyticsParameters
     public AnalyticsParameters Set(string key, AnalyticsValue value)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < _items.Count; i++)
         {
-            if (!string.Equals(items[i].Key, key, StringComparison.Ordinal)) continue;
-            items[i] = new KeyValuePair<string, AnalyticsValue>(key, value);
+            if (!string.Equals(_items[i].Key, key, StringComparison.Ordinal)) continue;
+            _items[i] = new KeyValuePair<string, AnalyticsValue>(key, value);
             return this;
         }
-        items.Add(new KeyValuePair<string, AnalyticsValue>(key, value));
+        _items.Add(new KeyValuePair<string, AnalyticsValue>(key, value));
         return this;
     }
 
@@ -35,10 +35,10 @@ public sealed class AnalyticsParameters
 
     public bool TryGet(string key, out AnalyticsValue value)
     {
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < _items.Count; i++)
         {
-            if (!string.Equals(items[i].Key, key, StringComparison.Ordinal)) continue;
-            value = items[i].Value;
+            if (!string.Equals(_items[i].Key, key, StringComparison.Ordinal)) continue;
+            value = _items[i].Value;
             return true;
         }
         value = default;
@@ -48,8 +48,8 @@ public sealed class AnalyticsParameters
     /// <summary>A copy that later changes to this map do not reach (the service keeps one per event).</summary>
     public AnalyticsParameters Copy()
     {
-        var copy = new AnalyticsParameters(items.Count);
-        copy.items.AddRange(items);
+        var copy = new AnalyticsParameters(_items.Count);
+        copy._items.AddRange(_items);
         return copy;
     }
 }

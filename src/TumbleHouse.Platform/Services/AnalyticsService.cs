@@ -8,18 +8,18 @@ namespace TumbleHouse.Platform.Services;
 /// </summary>
 public sealed class AnalyticsService
 {
-    private readonly IClock clock;
+    private readonly IClock _clock;
 
     public AnalyticsService(IAnalyticsBackend backend, IClock clock)
     {
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        this._clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
     public IAnalyticsBackend Backend { get; }
 
     /// <summary>Now on the engine's clock, in UTC.</summary>
-    public DateTime UtcNow => new DateTime(clock.LocalTicks, DateTimeKind.Local).ToUniversalTime();
+    public DateTime UtcNow => new DateTime(_clock.LocalTicks, DateTimeKind.Local).ToUniversalTime();
 
     /// <summary>Reports <paramref name="name"/> with a copy of <paramref name="parameters"/> (none when null).</summary>
     public void Report(string name, AnalyticsParameters? parameters = null)

@@ -5,14 +5,14 @@ namespace TumbleHouse.Platform.Services;
 /// <summary>One parameter value of an event: a 32-bit integer, a flag, a text or (for revenue) a double, without boxing.</summary>
 public readonly struct AnalyticsValue : IEquatable<AnalyticsValue>
 {
-    private readonly long bits;
-    private readonly string? text;
+    private readonly long _bits;
+    private readonly string? _text;
 
     private AnalyticsValue(AnalyticsValueKind kind, long bits, string? text)
     {
         Kind = kind;
-        this.bits = bits;
-        this.text = text;
+        this._bits = bits;
+        this._text = text;
     }
 
     public AnalyticsValueKind Kind { get; }
@@ -28,10 +28,10 @@ public readonly struct AnalyticsValue : IEquatable<AnalyticsValue>
     public static implicit operator AnalyticsValue(double value) => Of(value);
 
     /// <summary>The integer; throws for any other kind, so a mistyped read in a test fails loudly.</summary>
-    public int AsInt => Kind == AnalyticsValueKind.Int ? (int)bits : throw WrongKind(AnalyticsValueKind.Int);
-    public bool AsBool => Kind == AnalyticsValueKind.Bool ? bits != 0 : throw WrongKind(AnalyticsValueKind.Bool);
-    public string AsString => Kind == AnalyticsValueKind.String ? text! : throw WrongKind(AnalyticsValueKind.String);
-    public double AsDouble => Kind == AnalyticsValueKind.Double ? BitConverter.Int64BitsToDouble(bits) : throw WrongKind(AnalyticsValueKind.Double);
+    public int AsInt => Kind == AnalyticsValueKind.Int ? (int)_bits : throw WrongKind(AnalyticsValueKind.Int);
+    public bool AsBool => Kind == AnalyticsValueKind.Bool ? _bits != 0 : throw WrongKind(AnalyticsValueKind.Bool);
+    public string AsString => Kind == AnalyticsValueKind.String ? _text! : throw WrongKind(AnalyticsValueKind.String);
+    public double AsDouble => Kind == AnalyticsValueKind.Double ? BitConverter.Int64BitsToDouble(_bits) : throw WrongKind(AnalyticsValueKind.Double);
 
     /// <summary>The kind as written in the log: "int", "bool", "string" or "double".</summary>
     public string KindName => KindNameOf(Kind);
@@ -47,17 +47,17 @@ public readonly struct AnalyticsValue : IEquatable<AnalyticsValue>
     private InvalidOperationException WrongKind(AnalyticsValueKind wanted) =>
         new($"the value is {KindName}, not {KindNameOf(wanted)}");
 
-    public bool Equals(AnalyticsValue other) => Kind == other.Kind && bits == other.bits && string.Equals(text, other.text, StringComparison.Ordinal);
+    public bool Equals(AnalyticsValue other) => Kind == other.Kind && _bits == other._bits && string.Equals(_text, other._text, StringComparison.Ordinal);
     public override bool Equals(object? obj) => obj is AnalyticsValue v && Equals(v);
-    public override int GetHashCode() => HashCode.Combine(Kind, bits, text);
+    public override int GetHashCode() => HashCode.Combine(Kind, _bits, _text);
     public static bool operator ==(AnalyticsValue a, AnalyticsValue b) => a.Equals(b);
     public static bool operator !=(AnalyticsValue a, AnalyticsValue b) => !a.Equals(b);
 
     public override string ToString() => Kind switch
     {
-        AnalyticsValueKind.Int => ((int)bits).ToString(CultureInfo.InvariantCulture),
-        AnalyticsValueKind.Bool => bits != 0 ? "true" : "false",
-        AnalyticsValueKind.String => text!,
+        AnalyticsValueKind.Int => ((int)_bits).ToString(CultureInfo.InvariantCulture),
+        AnalyticsValueKind.Bool => _bits != 0 ? "true" : "false",
+        AnalyticsValueKind.String => _text!,
         _ => AsDouble.ToString("R", CultureInfo.InvariantCulture),
     };
 }

@@ -22,9 +22,9 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly List<AnalyticsEvent> buffer = new(32);
-    private readonly Action<string>? notice;
-    private bool writeFailing;
+    private readonly List<AnalyticsEvent> _buffer = new(32);
+    private readonly Action<string>? _notice;
+    private bool _writeFailing;
 
     /// <param name="profileDir">The folder the log lives in; created on the first flush if missing.</param>
     /// <param name="notice">Where the one-line notice of a failed write goes.</param>
@@ -32,24 +32,24 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
     {
         ArgumentNullException.ThrowIfNull(profileDir);
         FilePath = Path.Combine(profileDir, FileName);
-        this.notice = notice;
+        this._notice = notice;
     }
 
     public string FilePath { get; }
 
     /// <summary>Events reported and not yet written.</summary>
-    public int BufferedCount => buffer.Count;
+    public int BufferedCount => _buffer.Count;
 
     public void Report(AnalyticsEvent analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
-        buffer.Add(analyticsEvent);
+        _buffer.Add(analyticsEvent);
     }
 
     public bool Flush()
     {
-        if (buffer.Count == 0) return true;
-        byte[] bytes = Serialize(buffer);
+        if (_buffer.Count == 0) return true;
+        byte[] bytes = Serialize(_buffer);
         long before = -1;
         bool written = false;
         FileStream? fs = null;
@@ -71,13 +71,13 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
                 // Half a batch in the file would be written again by the next flush: cut it back to where it was.
                 if (fs != null && before >= 0) Quietly(() => fs.SetLength(before));
                 if (fs != null) Quietly(fs.Dispose);
-                if (!writeFailing) notice?.Invoke($"analytics events could not be written to {FilePath}: {e.Message}; they are kept for the next try");
-                writeFailing = true;
+                if (!_writeFailing) _notice?.Invoke($"analytics events could not be written to {FilePath}: {e.Message}; they are kept for the next try");
+                _writeFailing = true;
                 return false;
             }
         }
-        buffer.Clear();
-        writeFailing = false;
+        _buffer.Clear();
+        _writeFailing = false;
         return true;
     }
 

@@ -3,10 +3,10 @@ namespace TumbleHouse.Platform.Services;
 /// <summary>Keeps every event in memory, for tests and the headless host.</summary>
 public sealed class RecordingAnalyticsBackend : IAnalyticsBackend
 {
-    private readonly List<AnalyticsEvent> events = new(32);
+    private readonly List<AnalyticsEvent> _events = new(32);
 
     /// <summary>Every event reported, in order.</summary>
-    public IReadOnlyList<AnalyticsEvent> Events => events;
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     /// <summary>How many events had been reported at the last flush (0 before any).</summary>
     public int FlushedCount { get; private set; }
@@ -14,12 +14,12 @@ public sealed class RecordingAnalyticsBackend : IAnalyticsBackend
     /// <summary>How many times the service asked for a flush.</summary>
     public int Flushes { get; private set; }
 
-    public void Report(AnalyticsEvent analyticsEvent) => events.Add(analyticsEvent);
+    public void Report(AnalyticsEvent analyticsEvent) => _events.Add(analyticsEvent);
 
     public bool Flush()
     {
         Flushes++;
-        FlushedCount = events.Count;
+        FlushedCount = _events.Count;
         return true;
     }
 
@@ -27,13 +27,13 @@ public sealed class RecordingAnalyticsBackend : IAnalyticsBackend
     public List<AnalyticsEvent> Named(string name)
     {
         var found = new List<AnalyticsEvent>();
-        foreach (var e in events) if (e.Name == name) found.Add(e);
+        foreach (var e in _events) if (e.Name == name) found.Add(e);
         return found;
     }
 
     public void Clear()
     {
-        events.Clear();
+        _events.Clear();
         FlushedCount = 0;
         Flushes = 0;
     }

@@ -3,11 +3,11 @@ namespace TumbleHouse.Platform.Services;
 /// <summary>Writes down every pulse, for tests and the headless host.</summary>
 public sealed class RecordingHapticsBackend : IHapticsBackend
 {
-    private readonly List<HapticPulse> pulses = new(16);
+    private readonly List<HapticPulse> _pulses = new(16);
 
-    public IReadOnlyList<HapticPulse> Pulses => pulses;
+    public IReadOnlyList<HapticPulse> Pulses => _pulses;
 
-    public void Clear() => pulses.Clear();
+    public void Clear() => _pulses.Clear();
 
     public void Vibrate(float strength01, float seconds)
     {
@@ -17,6 +17,6 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
             game = Engine.Current.Time.GameTime;
             real = Engine.Current.Time.RealtimeSinceStartup;
         }
-        pulses.Add(new HapticPulse(strength01, seconds, game, real));
+        _pulses.Add(new HapticPulse(strength01, seconds, game, real));
     }
 }

@@ -6,7 +6,7 @@ namespace TumbleHouse.Platform.Services;
 /// </summary>
 public sealed class ScreenShakeHapticsBackend(Action<float, float> shake) : IHapticsBackend
 {
-    private readonly Action<float, float> shake = shake ?? throw new ArgumentNullException(nameof(shake));
+    private readonly Action<float, float> _shake = shake ?? throw new ArgumentNullException(nameof(shake));
 
-    public void Vibrate(float strength01, float seconds) => shake(strength01, seconds);
+    public void Vibrate(float strength01, float seconds) => _shake(strength01, seconds);
 }

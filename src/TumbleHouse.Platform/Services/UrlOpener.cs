@@ -7,13 +7,13 @@ namespace TumbleHouse.Platform.Services;
 public static class UrlOpener
 {
     // Per thread, like the engine: a test's recorder never catches another test's links.
-    [ThreadStatic] private static IUrlOpenerBackend? backend;
+    [ThreadStatic] private static IUrlOpenerBackend? _backend;
 
     /// <summary>The backend in use on this thread; the system browser unless replaced.</summary>
     public static IUrlOpenerBackend Backend
     {
-        get => backend ??= new XdgUrlOpenerBackend();
-        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+        get => _backend ??= new XdgUrlOpenerBackend();
+        set => _backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Opens <paramref name="url"/> if it is an absolute https link; false when refused or when it could not be opened.</summary>

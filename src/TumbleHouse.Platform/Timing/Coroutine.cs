@@ -30,18 +30,18 @@ public sealed class Coroutine
 /// <summary>Runs timed steps at the points of the frame their waits name.</summary>
 public sealed class CoroutineScheduler
 {
-    private readonly Engine engine;
-    private readonly List<Coroutine> running = new(64);
-    private bool anyDone;
+    private readonly Engine _engine;
+    private readonly List<Coroutine> _running = new(64);
+    private bool _anyDone;
 
-    internal CoroutineScheduler(Engine engine) => this.engine = engine;
+    internal CoroutineScheduler(Engine engine) => this._engine = engine;
 
     public int RunningCount
     {
         get
         {
             int n = 0;
-            foreach (var c in running) if (!c.IsDone) n++;
+            foreach (var c in _running) if (!c.IsDone) n++;
             return n;
         }
     }
@@ -52,7 +52,7 @@ public sealed class CoroutineScheduler
         var co = new Coroutine(owner, routine);
         if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"cannot start a timed step on inactive \"{owner.Name}\"");
-        running.Add(co);
+        _running.Add(co);
         Advance(co); // runs to its first wait at once
         return co;
     }
@@ -61,18 +61,18 @@ public sealed class CoroutineScheduler
     {
         if (co.IsDone) return;
         co.IsDone = true;
-        anyDone = true;
+        _anyDone = true;
     }
 
     internal void StopAll(Component owner)
     {
-        foreach (var co in running)
+        foreach (var co in _running)
             if (co.Owner == owner) Stop(co);
     }
 
     internal void StopAll(GameObject obj)
     {
-        foreach (var co in running)
+        foreach (var co in _running)
             if (co.Owner.GameObject == obj) Stop(co);
     }
 
@@ -82,19 +82,19 @@ public sealed class CoroutineScheduler
 
     private void Resume(Coroutine.WaitKind phase)
     {
-        int frame = engine.Time.FrameCount;
-        for (int i = 0; i < running.Count; i++)
+        int frame = _engine.Time.FrameCount;
+        for (int i = 0; i < _running.Count; i++)
         {
-            var co = running[i];
+            var co = _running[i];
             if (co.IsDone) continue;
             if (co.Owner.IsDestroyed) { Stop(co); continue; }
             if (!Ready(co, phase, frame)) continue;
             Advance(co);
         }
-        if (anyDone)
+        if (_anyDone)
         {
-            running.RemoveAll(static c => c.IsDone);
-            anyDone = false;
+            _running.RemoveAll(static c => c.IsDone);
+            _anyDone = false;
         }
     }
 
@@ -109,8 +109,8 @@ public sealed class CoroutineScheduler
         return co.Kind switch
         {
             Coroutine.WaitKind.Frame => true,
-            Coroutine.WaitKind.GameTime => engine.Time.GameTime + 1e-9 >= co.WaitUntilTime,
-            Coroutine.WaitKind.RealTime => engine.Time.RealtimeSinceStartup + 1e-9 >= co.WaitUntilTime,
+            Coroutine.WaitKind.GameTime => _engine.Time.GameTime + 1e-9 >= co.WaitUntilTime,
+            Coroutine.WaitKind.RealTime => _engine.Time.RealtimeSinceStartup + 1e-9 >= co.WaitUntilTime,
             Coroutine.WaitKind.Until => co.Condition!(),
             Coroutine.WaitKind.While => !co.Condition!(),
             Coroutine.WaitKind.Other => co.Other!.IsDone,
@@ -128,7 +128,7 @@ public sealed class CoroutineScheduler
             catch (Exception e)
             {
                 Stop(co);
-                engine.Report(e, co.Owner);
+                _engine.Report(e, co.Owner);
                 return;
             }
             if (!more)
@@ -138,7 +138,7 @@ public sealed class CoroutineScheduler
                 continue; // the parent goes on in the same step, as a nested wait ends
             }
             if (co.IsDone) return; // stopped itself
-            co.YieldFrame = engine.Time.FrameCount;
+            co.YieldFrame = _engine.Time.FrameCount;
             switch (top.Current)
             {
                 case null: co.Kind = Coroutine.WaitKind.Frame; return;
@@ -146,11 +146,11 @@ public sealed class CoroutineScheduler
                 case WaitForFixedUpdate: co.Kind = Coroutine.WaitKind.Fixed; return;
                 case WaitForSeconds w:
                     co.Kind = Coroutine.WaitKind.GameTime;
-                    co.WaitUntilTime = engine.Time.GameTime + w.Seconds;
+                    co.WaitUntilTime = _engine.Time.GameTime + w.Seconds;
                     return;
                 case WaitForSecondsRealtime w:
                     co.Kind = Coroutine.WaitKind.RealTime;
-                    co.WaitUntilTime = engine.Time.RealtimeSinceStartup + w.Seconds;
+                    co.WaitUntilTime = _engine.Time.RealtimeSinceStartup + w.Seconds;
                     return;
                 case WaitUntil w: co.Kind = Coroutine.WaitKind.Until; co.Condition = w.Condition; return;
                 case WaitWhile w: co.Kind = Coroutine.WaitKind.While; co.Condition = w.Condition; return;

@@ -13,31 +13,31 @@ public interface IClock
 /// <summary>The machine's clocks.</summary>
 public sealed class SystemClock : IClock
 {
-    private readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
-    public double RealSeconds => watch.Elapsed.TotalSeconds;
+    private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+    public double RealSeconds => _watch.Elapsed.TotalSeconds;
     public long LocalTicks => DateTime.Now.Ticks;
 }
 
 /// <summary>A clock that moves only when told to; tests drive frames and days with it.</summary>
 public sealed class ManualClock : IClock
 {
-    private long localTicks;
+    private long _localTicks;
 
-    public ManualClock(DateTime? localStart = null) => localTicks = (localStart ?? new DateTime(2026, 1, 1, 12, 0, 0)).Ticks;
+    public ManualClock(DateTime? localStart = null) => _localTicks = (localStart ?? new DateTime(2026, 1, 1, 12, 0, 0)).Ticks;
 
     public double RealSeconds { get; private set; }
-    public long LocalTicks => localTicks;
+    public long LocalTicks => _localTicks;
 
     /// <summary>Real time and local time move on together.</summary>
     public void Advance(double seconds)
     {
         if (seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), "time does not run backwards");
         RealSeconds += seconds;
-        localTicks += (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
+        _localTicks += (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
     }
 
     /// <summary>Moves only the local date and time (the device clock), e.g. 24 hours in one call.</summary>
-    public void AdvanceLocal(TimeSpan span) => localTicks += span.Ticks;
+    public void AdvanceLocal(TimeSpan span) => _localTicks += span.Ticks;
 
-    public void SetLocal(DateTime local) => localTicks = local.Ticks;
+    public void SetLocal(DateTime local) => _localTicks = local.Ticks;
 }

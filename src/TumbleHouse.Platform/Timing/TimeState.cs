@@ -7,72 +7,72 @@ public sealed class TimeState
     public const double MaxFrameDelta = 0.25;
 
     private const double Epsilon = 1e-9;
-    private readonly IClock clock;
-    private readonly double startReal;
-    private double lastReal;
-    private double accumulator;
-    private float timeScale = 1f;
-    private float deltaTime, unscaledDeltaTime;
+    private readonly IClock _clock;
+    private readonly double _startReal;
+    private double _lastReal;
+    private double _accumulator;
+    private float _timeScale = 1f;
+    private float _deltaTime, _unscaledDeltaTime;
 
     internal TimeState(IClock clock)
     {
-        this.clock = clock;
-        startReal = lastReal = clock.RealSeconds;
+        this._clock = clock;
+        _startReal = _lastReal = clock.RealSeconds;
     }
 
-    public IClock Clock => clock;
+    public IClock Clock => _clock;
 
     /// <summary>Multiplies game time; 0 pauses tweens, waits and physics but not unscaled delayed calls.</summary>
     public float TimeScale
     {
-        get => timeScale;
-        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime : deltaTime;
-    public float UnscaledDeltaTime => unscaledDeltaTime;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _deltaTime;
+    public float UnscaledDeltaTime => _unscaledDeltaTime;
     public float FixedDeltaTime { get; set; } = 0.02f;
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
     /// <summary>Scaled game seconds since start; inside a fixed step, the time of that step.</summary>
-    public double GameTime => InFixedStep ? FixedTime : frameTime;
+    public double GameTime => InFixedStep ? FixedTime : _frameTime;
     public double FixedTime { get; private set; }
     public double UnscaledTime { get; private set; }
-    public double RealtimeSinceStartup => clock.RealSeconds - startReal;
+    public double RealtimeSinceStartup => _clock.RealSeconds - _startReal;
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
     /// <summary>Frames per second the host should aim for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    public long LocalNowTicks => clock.LocalTicks;
-    public DateTime LocalNow => new(clock.LocalTicks, DateTimeKind.Local);
+    public long LocalNowTicks => _clock.LocalTicks;
+    public DateTime LocalNow => new(_clock.LocalTicks, DateTimeKind.Local);
 
-    private double frameTime;
+    private double _frameTime;
 
     /// <summary>Reads the clock and returns how many fixed steps this frame runs.</summary>
     internal int BeginFrame()
     {
         FrameCount++;
-        double now = clock.RealSeconds;
-        double dt = Math.Clamp(now - lastReal, 0, MaxFrameDelta);
-        lastReal = now;
-        unscaledDeltaTime = (float)dt;
-        deltaTime = (float)(dt * timeScale);
+        double now = _clock.RealSeconds;
+        double dt = Math.Clamp(now - _lastReal, 0, MaxFrameDelta);
+        _lastReal = now;
+        _unscaledDeltaTime = (float)dt;
+        _deltaTime = (float)(dt * _timeScale);
         UnscaledTime += dt;
-        frameTime += dt * timeScale;
+        _frameTime += dt * _timeScale;
 
-        accumulator += dt * timeScale;
+        _accumulator += dt * _timeScale;
         int steps = 0;
-        while (accumulator + Epsilon >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (_accumulator + Epsilon >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
-            accumulator -= FixedDeltaTime;
+            _accumulator -= FixedDeltaTime;
             steps++;
         }
         // Past the cap the backlog is dropped: the game slows down instead of spiralling.
-        if (accumulator + Epsilon >= FixedDeltaTime) accumulator %= FixedDeltaTime;
-        if (accumulator < 0) accumulator = 0;
+        if (_accumulator + Epsilon >= FixedDeltaTime) _accumulator %= FixedDeltaTime;
+        if (_accumulator < 0) _accumulator = 0;
         return steps;
     }
 
@@ -86,7 +86,7 @@ public sealed class TimeState
     /// </summary>
     internal void ResetFixedStepPhase()
     {
-        accumulator = 0;
-        FixedTime = frameTime;
+        _accumulator = 0;
+        FixedTime = _frameTime;
     }
 }

@@ -15,8 +15,8 @@ public sealed class Sequence : Tween
     }
 
     // Kept sorted by start time, so a forward pass can stop at the first entry that lies ahead.
-    private readonly List<Entry> entries = new(8);
-    private float lastInsert;
+    private readonly List<Entry> _entries = new(8);
+    private float _lastInsert;
 
     internal Sequence() : base(Ease.Linear) { }
 
@@ -25,7 +25,7 @@ public sealed class Sequence : Tween
     {
         float at = Duration;
         Add(at, tween);
-        lastInsert = at;
+        _lastInsert = at;
         return this;
     }
 
@@ -35,14 +35,14 @@ public sealed class Sequence : Tween
         CheckNew(tween);
         Shift(Span(tween) + tween.DelaySeconds);
         Add(0f, tween);
-        lastInsert = 0f;
+        _lastInsert = 0f;
         return this;
     }
 
     /// <summary>Adds a tween at the same time as the last thing appended, inserted or joined.</summary>
     public Sequence Join(Tween tween)
     {
-        Add(lastInsert, tween);
+        Add(_lastInsert, tween);
         return this;
     }
 
@@ -51,7 +51,7 @@ public sealed class Sequence : Tween
     {
         float at = Math.Max(0f, atTime);
         Add(at, tween);
-        lastInsert = at;
+        _lastInsert = at;
         return this;
     }
 
@@ -59,7 +59,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         CheckOpen();
-        lastInsert = Duration;
+        _lastInsert = Duration;
         Duration += Positive(seconds);
         return this;
     }
@@ -69,7 +69,7 @@ public sealed class Sequence : Tween
     {
         CheckOpen();
         Shift(Positive(seconds));
-        lastInsert = 0f;
+        _lastInsert = 0f;
         return this;
     }
 
@@ -83,16 +83,16 @@ public sealed class Sequence : Tween
         CheckOpen();
         float at = Math.Max(0f, atTime);
         Put(new Entry { Callback = callback, Start = at, End = at });
-        lastInsert = at;
+        _lastInsert = at;
         return this;
     }
 
     internal override bool TargetGone()
     {
         if (IsGone(Target)) return true;
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            var t = entries[i].Tween;
+            var t = _entries[i].Tween;
             if (t != null && t.TargetGone()) return true;
         }
         return false;
@@ -112,9 +112,9 @@ public sealed class Sequence : Tween
 
     private void RenderForward(float from, float to, bool includeStart, bool fireCallbacks)
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            var e = entries[i];
+            var e = _entries[i];
             if (e.Start > to) break;
             bool passedEnd = e.End <= to && (e.End > from || (includeStart && e.End == from));
             if (e.Tween == null)
@@ -132,9 +132,9 @@ public sealed class Sequence : Tween
 
     private void RenderBackward(float from, float to, bool fireCallbacks)
     {
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            var e = entries[i];
+            var e = _entries[i];
             if (e.Start > from || e.End < to) continue;
             if (e.Tween == null)
             {
@@ -167,20 +167,20 @@ public sealed class Sequence : Tween
 
     private void Put(Entry e)
     {
-        int i = entries.Count;
-        while (i > 0 && entries[i - 1].Start > e.Start) i--;
-        entries.Insert(i, e);
+        int i = _entries.Count;
+        while (i > 0 && _entries[i - 1].Start > e.Start) i--;
+        _entries.Insert(i, e);
         if (e.End > Duration) Duration = e.End;
     }
 
     private void Shift(float seconds)
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            var e = entries[i];
+            var e = _entries[i];
             e.Start += seconds;
             e.End += seconds;
-            entries[i] = e;
+            _entries[i] = e;
         }
         Duration += seconds;
     }

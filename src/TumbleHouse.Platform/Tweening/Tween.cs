@@ -22,11 +22,11 @@ public abstract class Tween
     internal bool Playing = true;
     internal Action? OnCompleteAction, OnKillAction, OnPauseAction, OnPlayAction, OnStartAction, OnUpdateAction, OnStepCompleteAction;
 
-    private double delayElapsed;
-    private double elapsed;
-    private int loopIndex;
-    private float loopPos;
-    private bool atLoopStart = true;
+    private double _delayElapsed;
+    private double _elapsed;
+    private int _loopIndex;
+    private float _loopPos;
+    private bool _atLoopStart = true;
 
     private protected Tween(Ease defaultEase) => EaseType = defaultEase;
 
@@ -61,10 +61,10 @@ public abstract class Tween
     public bool HasStarted => Started;
 
     /// <summary>Seconds played since the delay ended.</summary>
-    public float Elapsed => (float)elapsed;
+    public float Elapsed => (float)_elapsed;
 
     /// <summary>Cycles finished so far.</summary>
-    public int CompletedLoops => Completed ? Math.Max(LoopCount, 1) : loopIndex;
+    public int CompletedLoops => Completed ? Math.Max(LoopCount, 1) : _loopIndex;
 
     /// <summary>Stops the tween where it is and runs its kill callback; with <paramref name="complete"/> it first jumps to the end.</summary>
     public void Kill(bool complete = false)
@@ -107,17 +107,17 @@ public abstract class Tween
             Begin();
             if (Killed) return;
         }
-        delayElapsed = DelaySeconds;
+        _delayElapsed = DelaySeconds;
         if (LoopCount < 0 && Duration > 0f)
         {
-            MoveTo(loopIndex, Duration);
+            MoveTo(_loopIndex, Duration);
             if (Killed) return;
             OnUpdateAction?.Invoke();
             Finish();
             return;
         }
-        elapsed = FullDuration;
-        Goto(elapsed, nested: false);
+        _elapsed = FullDuration;
+        Goto(_elapsed, nested: false);
     }
 
     /// <summary>Seconds of all cycles (infinity for endless loops), without the delay.</summary>
@@ -127,20 +127,20 @@ public abstract class Tween
     internal void Advance(double dt)
     {
         if (Killed || Completed || !Playing) return;
-        if (delayElapsed < DelaySeconds)
+        if (_delayElapsed < DelaySeconds)
         {
-            delayElapsed += dt;
-            if (delayElapsed + Epsilon < DelaySeconds) return;
-            dt = Math.Max(0, delayElapsed - DelaySeconds);
-            delayElapsed = DelaySeconds;
+            _delayElapsed += dt;
+            if (_delayElapsed + Epsilon < DelaySeconds) return;
+            dt = Math.Max(0, _delayElapsed - DelaySeconds);
+            _delayElapsed = DelaySeconds;
         }
         if (!Started)
         {
             Begin();
             if (Killed || !Playing) return;
         }
-        elapsed += dt;
-        Goto(elapsed, nested: false);
+        _elapsed += dt;
+        Goto(_elapsed, nested: false);
     }
 
     /// <summary>Puts a tween that lives inside a sequence at <paramref name="local"/> seconds of its own time.</summary>
@@ -152,9 +152,9 @@ public abstract class Tween
             Startup();
             OnStartAction?.Invoke();
         }
-        elapsed = local;
+        _elapsed = local;
         Goto(local, nested: true);
-        if (local <= 0) atLoopStart = true; // the parent rewound us; time-zero callbacks may fire again
+        if (local <= 0) _atLoopStart = true; // the parent rewound us; time-zero callbacks may fire again
     }
 
     /// <summary>Runs the completion hooks; sequences call it when they pass a nested tween's end.</summary>
@@ -227,45 +227,45 @@ public abstract class Tween
 
     private void MoveTo(int li, float pos)
     {
-        if (li == loopIndex)
+        if (li == _loopIndex)
         {
-            Segment(loopPos, pos);
+            Segment(_loopPos, pos);
             return;
         }
-        if (li > loopIndex)
+        if (li > _loopIndex)
         {
-            while (loopIndex < li)
+            while (_loopIndex < li)
             {
-                Segment(loopPos, Duration);
+                Segment(_loopPos, Duration);
                 if (Killed) return;
                 OnStepCompleteAction?.Invoke();
                 if (Killed) return;
-                loopIndex++;
-                loopPos = 0f;
-                atLoopStart = LoopKind == LoopType.Restart;
+                _loopIndex++;
+                _loopPos = 0f;
+                _atLoopStart = LoopKind == LoopType.Restart;
                 EnterLoop(forward: true);
             }
             Segment(0f, pos);
             return;
         }
         // Backward across cycles: only a parent sequence rewinding does this.
-        Segment(loopPos, 0f);
-        loopIndex = li;
-        loopPos = Duration;
+        Segment(_loopPos, 0f);
+        _loopIndex = li;
+        _loopPos = Duration;
         EnterLoop(forward: false);
         Segment(Duration, pos);
     }
 
     private void Segment(float from, float to)
     {
-        bool include = atLoopStart;
-        atLoopStart = false;
+        bool include = _atLoopStart;
+        _atLoopStart = false;
         Render(Visual(from), Visual(to), include, fireCallbacks: true);
-        loopPos = to;
+        _loopPos = to;
     }
 
     /// <summary>Odd cycles of a yoyo play backward.</summary>
-    private float Visual(float p) => LoopKind == LoopType.Yoyo && (loopIndex & 1) == 1 ? Duration - p : p;
+    private float Visual(float p) => LoopKind == LoopType.Yoyo && (_loopIndex & 1) == 1 ? Duration - p : p;
 
     private void Finish()
     {

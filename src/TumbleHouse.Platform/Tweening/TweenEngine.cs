@@ -14,10 +14,10 @@ public sealed class TweenEngine
     private static readonly Func<Quaternion, Quaternion, float, Quaternion> LerpQuaternion = static (a, b, t) => Quaternion.Slerp(a, b, t);
     private static readonly Func<Color, Color, float, Color> LerpColor = static (a, b, t) => Color.Lerp(a, b, t);
 
-    private readonly Engine engine;
-    private readonly List<Tween> tweens = new(128);
+    private readonly Engine _engine;
+    private readonly List<Tween> _tweens = new(128);
 
-    internal TweenEngine(Engine engine) => this.engine = engine;
+    internal TweenEngine(Engine engine) => this._engine = engine;
 
     /// <summary>Tweens that are alive and not nested in a sequence (paused ones included).</summary>
     public int ActiveCount
@@ -25,8 +25,8 @@ public sealed class TweenEngine
         get
         {
             int n = 0;
-            for (int i = 0; i < tweens.Count; i++)
-                if (IsLive(tweens[i])) n++;
+            for (int i = 0; i < _tweens.Count; i++)
+                if (IsLive(_tweens[i])) n++;
             return n;
         }
     }
@@ -66,10 +66,10 @@ public sealed class TweenEngine
     /// <summary>Kills every tween with this id (running kill callbacks); with <paramref name="complete"/> each first jumps to its end. Returns how many.</summary>
     public int Kill(string id, bool complete = false)
     {
-        int n = 0, count = tweens.Count;
+        int n = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (!IsLive(t) || t.Id != id) continue;
             t.Kill(complete);
             n++;
@@ -80,10 +80,10 @@ public sealed class TweenEngine
     /// <summary>Kills every tween whose target is <paramref name="target"/>. Returns how many.</summary>
     public int KillTarget(object target, bool complete = false)
     {
-        int n = 0, count = tweens.Count;
+        int n = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (!IsLive(t) || !ReferenceEquals(t.Target, target)) continue;
             t.Kill(complete);
             n++;
@@ -94,10 +94,10 @@ public sealed class TweenEngine
     /// <summary>Kills every tween. Returns how many.</summary>
     public int KillAll(bool complete = false)
     {
-        int n = 0, count = tweens.Count;
+        int n = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (!IsLive(t)) continue;
             t.Kill(complete);
             n++;
@@ -108,10 +108,10 @@ public sealed class TweenEngine
     /// <summary>Pauses every tween with this id. Returns how many were playing.</summary>
     public int Pause(string id)
     {
-        int n = 0, count = tweens.Count;
+        int n = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (!IsLive(t) || t.Id != id || !t.Playing) continue;
             t.Pause();
             n++;
@@ -122,10 +122,10 @@ public sealed class TweenEngine
     /// <summary>Resumes every paused tween with this id. Returns how many.</summary>
     public int Play(string id)
     {
-        int n = 0, count = tweens.Count;
+        int n = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (!IsLive(t) || t.Id != id || t.Playing) continue;
             t.Play();
             n++;
@@ -136,9 +136,9 @@ public sealed class TweenEngine
     /// <summary>True while a tween with this id is alive (waiting out its delay, playing or paused).</summary>
     public bool IsTweening(string id)
     {
-        for (int i = 0; i < tweens.Count; i++)
+        for (int i = 0; i < _tweens.Count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (IsLive(t) && t.Id == id) return true;
         }
         return false;
@@ -148,10 +148,10 @@ public sealed class TweenEngine
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         // Tweens created by callbacks during this pass wait for the next frame.
-        int count = tweens.Count;
+        int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = tweens[i];
+            var t = _tweens[i];
             if (!IsLive(t)) continue;
             if (t.TargetGone())
             {
@@ -162,7 +162,7 @@ public sealed class TweenEngine
             catch (Exception e)
             {
                 t.KillSilently();
-                engine.Report(e, null);
+                _engine.Report(e, null);
             }
         }
         Compact();
@@ -172,18 +172,18 @@ public sealed class TweenEngine
 
     private T Add<T>(T tween) where T : Tween
     {
-        tweens.Add(tween);
+        _tweens.Add(tween);
         return tween;
     }
 
     private void Compact()
     {
         int w = 0;
-        for (int r = 0; r < tweens.Count; r++)
+        for (int r = 0; r < _tweens.Count; r++)
         {
-            var t = tweens[r];
-            if (IsLive(t)) tweens[w++] = t;
+            var t = _tweens[r];
+            if (IsLive(t)) _tweens[w++] = t;
         }
-        if (w < tweens.Count) tweens.RemoveRange(w, tweens.Count - w);
+        if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
     }
 }

@@ -9,7 +9,7 @@ namespace TumbleHouse.Platform.UI;
 /// </summary>
 public sealed class Button : Component
 {
-    private Graphic? target;
+    private Graphic? _target;
 
     public bool Interactable { get; set; } = true;
 
@@ -22,12 +22,12 @@ public sealed class Button : Component
     /// <summary>The graphic tinted for press feedback; defaults to the graphic on the button's object.</summary>
     public Graphic? TargetGraphic
     {
-        get => target;
+        get => _target;
         set
         {
-            if (target != null && target.TintSource == this) target.TintSource = null;
-            target = value;
-            if (target != null) target.TintSource = this;
+            if (_target != null && _target.TintSource == this) _target.TintSource = null;
+            _target = value;
+            if (_target != null) _target.TintSource = this;
         }
     }
 

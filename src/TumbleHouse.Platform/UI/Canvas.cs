@@ -8,17 +8,17 @@ namespace TumbleHouse.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private int sortOrder;
+    private int _sortOrder;
 
     internal int Serial;
 
     public int SortOrder
     {
-        get => sortOrder;
+        get => _sortOrder;
         set
         {
-            if (sortOrder == value) return;
-            sortOrder = value;
+            if (_sortOrder == value) return;
+            _sortOrder = value;
             if (EnabledCalled) GameObject.Engine.UI.MarkCanvasOrderDirty();
         }
     }

@@ -9,12 +9,12 @@ namespace TumbleHouse.Platform.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    private float alpha = 1f;
+    private float _alpha = 1f;
 
     public float Alpha
     {
-        get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     public bool BlocksRaycasts { get; set; } = true;

@@ -13,8 +13,8 @@ public sealed class InputField : Component
     private const float CaretWidth = 4f;
     private const float BlinkRate = 2f; // caret flips this many times a second
 
-    private string text = "";
-    private bool caretDirty = true;
+    private string _text = "";
+    private bool _caretDirty = true;
 
     /// <summary>The label showing the text; left-aligned reads best with the caret after it.</summary>
     public UIText? TextComponent { get; set; }
@@ -33,11 +33,11 @@ public sealed class InputField : Component
     /// <summary>The field's text; setting it does not raise events.</summary>
     public string Text
     {
-        get => text;
+        get => _text;
         set
         {
-            text = value ?? "";
-            if (CharacterLimit > 0 && text.Length > CharacterLimit) text = text[..CharacterLimit];
+            _text = value ?? "";
+            if (CharacterLimit > 0 && _text.Length > CharacterLimit) _text = _text[..CharacterLimit];
             ShowText();
         }
     }
@@ -78,7 +78,7 @@ public sealed class InputField : Component
     {
         if (!Interactable || !IsActiveAndEnabled) return;
         IsFocused = true;
-        caretDirty = true;
+        _caretDirty = true;
     }
 
     /// <summary>Ends the edit, if one is going on, and raises <see cref="OnEndEdit"/>.</summary>
@@ -87,7 +87,7 @@ public sealed class InputField : Component
         if (!IsFocused) return;
         IsFocused = false;
         if (Caret != null) Caret.Enabled = false;
-        OnEndEdit.Invoke(text);
+        OnEndEdit.Invoke(_text);
     }
 
     /// <summary>Letters and digits; whatever else a keyboard sends (controls, spaces, symbols) is left out.</summary>
@@ -121,15 +121,15 @@ public sealed class InputField : Component
         bool changed = false;
         var typed = input.TypedText;
         if (typed.Length > 0) changed = Append(typed);
-        if (input.BackspacePressed && text.Length > 0)
+        if (input.BackspacePressed && _text.Length > 0)
         {
-            text = text[..^1];
+            _text = _text[..^1];
             changed = true;
         }
         if (changed)
         {
             ShowText();
-            OnValueChanged.Invoke(text);
+            OnValueChanged.Invoke(_text);
         }
         if (input.EnterPressed)
         {
@@ -141,13 +141,13 @@ public sealed class InputField : Component
 
     private bool Append(ReadOnlySpan<char> typed)
     {
-        int room = CharacterLimit > 0 ? CharacterLimit - text.Length : int.MaxValue;
+        int room = CharacterLimit > 0 ? CharacterLimit - _text.Length : int.MaxValue;
         Span<char> add = stackalloc char[Math.Min(typed.Length, 64)];
         int n = 0;
         for (int i = 0; i < typed.Length && n < add.Length && n < room; i++)
             if (Accepts(typed[i])) add[n++] = typed[i];
         if (n == 0) return false;
-        text = string.Concat(text.AsSpan(), add[..n]);
+        _text = string.Concat(_text.AsSpan(), add[..n]);
         return true;
     }
 
@@ -160,18 +160,18 @@ public sealed class InputField : Component
 
     private void ShowText()
     {
-        if (TextComponent != null) TextComponent.Text = text;
-        caretDirty = true;
+        if (TextComponent != null) TextComponent.Text = _text;
+        _caretDirty = true;
     }
 
     private void UpdateCaret(double unscaledTime)
     {
         if (Caret == null || Caret.IsDestroyed) return;
-        if (caretDirty && TextComponent != null)
+        if (_caretDirty && TextComponent != null)
         {
-            caretDirty = false;
+            _caretDirty = false;
             var measurer = GameObject.Engine.UI.TextMeasurer;
-            float width = text.Length > 0 ? measurer.Measure(text, TextComponent.Font, TextComponent.ResolvedFontSize).X : 0f;
+            float width = _text.Length > 0 ? measurer.Measure(_text, TextComponent.Font, TextComponent.ResolvedFontSize).X : 0f;
             Caret.RectTransform.AnchoredPosition = new Vector2(width + CaretWidth, 0);
         }
         Caret.Enabled = (long)(unscaledTime * BlinkRate) % 2 == 0;

@@ -10,19 +10,19 @@ namespace TumbleHouse.Platform.UI;
 /// </summary>
 public sealed class ScrollRect : Component
 {
-    private RectTransform? viewport;
-    private Vector2 dragStartContent, dragStartPointer, prevContentPos;
-    private bool hasPrev;
+    private RectTransform? _viewport;
+    private Vector2 _dragStartContent, _dragStartPointer, _prevContentPos;
+    private bool _hasPrev;
 
     public RectTransform? Content { get; set; }
 
     /// <summary>The clipping window; the scroll view's own rectangle when unset.</summary>
     public RectTransform? Viewport
     {
-        get => viewport;
+        get => _viewport;
         set
         {
-            viewport = value;
+            _viewport = value;
             if (value != null && value.GetComponent<RectMask>() == null) value.AddComponent<RectMask>();
         }
     }
@@ -51,7 +51,7 @@ public sealed class ScrollRect : Component
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
-    internal RectTransform EffectiveViewport => viewport ?? RectTransform;
+    internal RectTransform EffectiveViewport => _viewport ?? RectTransform;
 
     public Vector2 NormalizedPosition
     {
@@ -90,7 +90,7 @@ public sealed class ScrollRect : Component
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
-        hasPrev = false;
+        _hasPrev = false;
     }
 
     protected internal override void Update()
@@ -134,15 +134,15 @@ public sealed class ScrollRect : Component
                 MoveContent(move);
             }
         }
-        else if (hasPrev)
+        else if (_hasPrev)
         {
             // Smoothed drag speed, so a release carries on at about the finger's pace.
-            var newVelocity = (pos - prevContentPos) / dt;
+            var newVelocity = (pos - _prevContentPos) / dt;
             Velocity = Vector2.Lerp(Velocity, newVelocity, Math.Min(1f, dt * 10f));
         }
 
-        prevContentPos = ContentPositionInView();
-        hasPrev = true;
+        _prevContentPos = ContentPositionInView();
+        _hasPrev = true;
     }
 
     // ---- Drag, driven by the UI system ----------------------------------------------------------
@@ -152,8 +152,8 @@ public sealed class ScrollRect : Component
         if (Content == null) return;
         IsDragging = true;
         Velocity = Vector2.Zero;
-        dragStartContent = ContentPositionInView();
-        dragStartPointer = ToViewLocal(data.PressPosition);
+        _dragStartContent = ContentPositionInView();
+        _dragStartPointer = ToViewLocal(data.PressPosition);
         OnBeginDrag.Invoke(data);
     }
 
@@ -161,7 +161,7 @@ public sealed class ScrollRect : Component
     {
         if (!IsDragging || Content == null) return;
         var pointer = ToViewLocal(data.Position);
-        var target = dragStartContent + (pointer - dragStartPointer);
+        var target = _dragStartContent + (pointer - _dragStartPointer);
         var now = ContentPositionInView();
         var move = target - now;
         if (!Horizontal) move.X = 0f;

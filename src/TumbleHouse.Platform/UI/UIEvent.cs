@@ -6,34 +6,34 @@ namespace TumbleHouse.Platform.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private Action[] listeners = Array.Empty<Action>();
+    private Action[] _listeners = Array.Empty<Action>();
 
-    public int ListenerCount => listeners.Length;
+    public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var next = new Action[listeners.Length + 1];
-        listeners.CopyTo(next, 0);
+        var next = new Action[_listeners.Length + 1];
+        _listeners.CopyTo(next, 0);
         next[^1] = listener;
-        listeners = next;
+        _listeners = next;
     }
 
     public void RemoveListener(Action listener)
     {
-        int i = Array.IndexOf(listeners, listener);
+        int i = Array.IndexOf(_listeners, listener);
         if (i < 0) return;
-        var next = new Action[listeners.Length - 1];
-        Array.Copy(listeners, 0, next, 0, i);
-        Array.Copy(listeners, i + 1, next, i, next.Length - i);
-        listeners = next;
+        var next = new Action[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, next, 0, i);
+        Array.Copy(_listeners, i + 1, next, i, next.Length - i);
+        _listeners = next;
     }
 
-    public void RemoveAllListeners() => listeners = Array.Empty<Action>();
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
 
     public void Invoke()
     {
-        var snapshot = listeners;
+        var snapshot = _listeners;
         for (int i = 0; i < snapshot.Length; i++) snapshot[i]();
     }
 }

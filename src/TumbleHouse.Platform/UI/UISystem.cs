@@ -15,35 +15,35 @@ public sealed class UISystem
     public const float ReferenceHeight = 1920f;
     private const int MaxClipDepth = 16;
 
-    private readonly Engine engine;
-    private readonly List<Canvas> canvases = new(8);
-    private readonly List<TouchArea> touchAreas = new(4);
-    private TouchArea[] touchBuffer = new TouchArea[4];
-    private readonly PointerEventData pointerData = new();
-    private readonly Vector2[] clipMin = new Vector2[MaxClipDepth + 1];
-    private readonly Vector2[] clipMax = new Vector2[MaxClipDepth + 1];
-    private int clipDepth;
-    private int serial;
-    private bool orderDirty;
-    private Vector2 windowSize = new(ReferenceWidth, ReferenceHeight);
-    private CanvasFit fit = CanvasFit.For(ReferenceWidth, ReferenceHeight);
-    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new(8);
+    private readonly List<TouchArea> _touchAreas = new(4);
+    private TouchArea[] _touchBuffer = new TouchArea[4];
+    private readonly PointerEventData _pointerData = new();
+    private readonly Vector2[] _clipMin = new Vector2[MaxClipDepth + 1];
+    private readonly Vector2[] _clipMax = new Vector2[MaxClipDepth + 1];
+    private int _clipDepth;
+    private int _serial;
+    private bool _orderDirty;
+    private Vector2 _windowSize = new(ReferenceWidth, ReferenceHeight);
+    private CanvasFit _fit = CanvasFit.For(ReferenceWidth, ReferenceHeight);
+    private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
 
     // The press in progress.
-    private Button? pressButton;
-    private ScrollRect? dragTarget;
-    private bool dragging, pressOnPlayArea, spaceOnPlayArea;
-    private Button? spaceButton;
-    private Vector2 pressPosition, lastPosition;
+    private Button? _pressButton;
+    private ScrollRect? _dragTarget;
+    private bool _dragging, _pressOnPlayArea, _spaceOnPlayArea;
+    private Button? _spaceButton;
+    private Vector2 _pressPosition, _lastPosition;
 
     // Hit-test scratch, kept in fields so the walk allocates nothing.
-    private Component? hitResult;
-    private Vector2 hitPoint;
+    private Component? _hitResult;
+    private Vector2 _hitPoint;
 
-    private LabelEntry[] labels = new LabelEntry[16];
-    private int labelCount;
+    private LabelEntry[] _labels = new LabelEntry[16];
+    private int _labelCount;
 
-    internal UISystem(Engine engine) => this.engine = engine;
+    internal UISystem(Engine engine) => this._engine = engine;
 
     /// <summary>The whole canvas as a rectangle (y up).</summary>
     public static UIRect CanvasRect => new(0, 0, ReferenceWidth, ReferenceHeight);
@@ -51,30 +51,30 @@ public sealed class UISystem
     /// <summary>Window size in pixels; the host sets it (and again on resize).</summary>
     public Vector2 WindowSize
     {
-        get => windowSize;
+        get => _windowSize;
         set
         {
             if (!(value.X > 0 && value.Y > 0) || float.IsInfinity(value.X) || float.IsInfinity(value.Y))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "window size must be positive");
-            windowSize = value;
-            fit = CanvasFit.For(value.X, value.Y);
+            _windowSize = value;
+            _fit = CanvasFit.For(value.X, value.Y);
         }
     }
 
     /// <summary>The canvas's fit into the window: the host draws through the same one, so taps land where things are drawn.</summary>
-    public CanvasFit Fit => fit;
+    public CanvasFit Fit => _fit;
 
     /// <summary>Window pixels (y down) to canvas units (y up).</summary>
-    public Vector2 WindowToCanvas(Vector2 windowPixels) => fit.WindowToCanvas(windowPixels);
+    public Vector2 WindowToCanvas(Vector2 windowPixels) => _fit.WindowToCanvas(windowPixels);
 
     /// <summary>Canvas units (y up) to window pixels (y down).</summary>
-    public Vector2 CanvasToWindow(Vector2 canvas) => fit.CanvasToWindow(canvas);
+    public Vector2 CanvasToWindow(Vector2 canvas) => _fit.CanvasToWindow(canvas);
 
     /// <summary>Metrics for auto-sized text; the window host sets the real font's.</summary>
     public ITextMeasurer TextMeasurer
     {
-        get => textMeasurer;
-        set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
     /// <summary>How far (canvas units) a press must move before it becomes a drag and stops counting as a tap.</summary>
@@ -86,7 +86,7 @@ public sealed class UISystem
         get
         {
             SortCanvases();
-            return canvases;
+            return _canvases;
         }
     }
 
@@ -94,34 +94,34 @@ public sealed class UISystem
 
     internal void Register(Canvas canvas)
     {
-        if (canvases.Contains(canvas)) return;
-        canvas.Serial = ++serial;
-        canvases.Add(canvas);
-        orderDirty = true;
+        if (_canvases.Contains(canvas)) return;
+        canvas.Serial = ++_serial;
+        _canvases.Add(canvas);
+        _orderDirty = true;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void MarkCanvasOrderDirty() => orderDirty = true;
+    internal void MarkCanvasOrderDirty() => _orderDirty = true;
 
     internal void Register(TouchArea area)
     {
-        if (!touchAreas.Contains(area)) touchAreas.Add(area);
+        if (!_touchAreas.Contains(area)) _touchAreas.Add(area);
     }
 
-    internal void Unregister(TouchArea area) => touchAreas.Remove(area);
+    internal void Unregister(TouchArea area) => _touchAreas.Remove(area);
 
     private void SortCanvases()
     {
-        if (!orderDirty) return;
-        orderDirty = false;
+        if (!_orderDirty) return;
+        _orderDirty = false;
         // Insertion sort: stable, allocation-free, and the list is tiny.
-        for (int i = 1; i < canvases.Count; i++)
+        for (int i = 1; i < _canvases.Count; i++)
         {
-            var c = canvases[i];
+            var c = _canvases[i];
             int j = i - 1;
-            while (j >= 0 && Before(c, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
-            canvases[j + 1] = c;
+            while (j >= 0 && Before(c, _canvases[j])) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
         }
     }
 
@@ -136,16 +136,16 @@ public sealed class UISystem
     public Component? HitTest(Vector2 canvasPoint)
     {
         SortCanvases();
-        hitResult = null;
-        hitPoint = canvasPoint;
-        for (int i = 0; i < canvases.Count; i++)
+        _hitResult = null;
+        _hitPoint = canvasPoint;
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var canvas = canvases[i];
+            var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             HitNode(canvas.GameObject, CanvasRect, Matrix3x2.Identity, true, true);
         }
-        var result = hitResult;
-        hitResult = null;
+        var result = _hitResult;
+        _hitResult = null;
         return result;
     }
 
@@ -170,14 +170,14 @@ public sealed class UISystem
                 if (c.IsDestroyed || !c.Enabled) continue;
                 bool target = c is Graphic g ? g.RaycastTarget : c is ScrollRect;
                 if (!target) continue;
-                if (!tested) { inside = RectTransform.Contains(rect, matrix, hitPoint); tested = true; }
-                if (inside) hitResult = c;
+                if (!tested) { inside = RectTransform.Contains(rect, matrix, _hitPoint); tested = true; }
+                if (inside) _hitResult = c;
             }
         }
 
         var mask = go.GetComponent<RectMask>();
         bool childInClip = inClip;
-        if (mask != null && mask.Enabled) childInClip = inClip && RectTransform.Contains(rect, matrix, hitPoint);
+        if (mask != null && mask.Enabled) childInClip = inClip && RectTransform.Contains(rect, matrix, _hitPoint);
 
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++) HitNode(t.GetChild(i).GameObject, rect, matrix, false, childInClip);
@@ -188,10 +188,10 @@ public sealed class UISystem
     {
         SortCanvases();
         Button? found = null;
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            if (!canvases[i].IsActiveAndEnabled) continue;
-            var b = FindButtonIn(canvases[i].GameObject, name);
+            if (!_canvases[i].IsActiveAndEnabled) continue;
+            var b = FindButtonIn(_canvases[i].GameObject, name);
             if (b != null) found = b;
         }
         return found;
@@ -215,14 +215,14 @@ public sealed class UISystem
 
     internal void ProcessInput(InputState input)
     {
-        labelCount = 0; // overlay labels live for one frame
+        _labelCount = 0; // overlay labels live for one frame
         var pos = WindowToCanvas(input.PointerPosition);
         input.CanvasPosition = pos;
 
         if (input.Pressed) PointerDown(pos);
         if (input.Held || input.Released) PointerMove(pos);
         if (input.Released) PointerUp(pos);
-        lastPosition = pos;
+        _lastPosition = pos;
 
         if (input.SpacePressed) SpaceDown();
         if (input.SpaceReleased) SpaceUp();
@@ -233,87 +233,87 @@ public sealed class UISystem
 
     private void SpaceDown()
     {
-        spaceButton = null;
-        spaceOnPlayArea = false;
+        _spaceButton = null;
+        _spaceOnPlayArea = false;
         var hit = HitTest(SpacePoint);
         if (hit == null)
         {
-            spaceOnPlayArea = true;
+            _spaceOnPlayArea = true;
             SendToPlayArea(true);
             return;
         }
-        spaceButton = FindUp<Button>(hit.GameObject);
-        if (spaceButton != null) Guard(spaceButton, static b => b.HandlePointerDown());
+        _spaceButton = FindUp<Button>(hit.GameObject);
+        if (_spaceButton != null) Guard(_spaceButton, static b => b.HandlePointerDown());
     }
 
     private void SpaceUp()
     {
-        var button = spaceButton;
+        var button = _spaceButton;
         if (button != null && !button.IsDestroyed)
         {
             bool click = button.IsActiveAndEnabled && ReleasedOver(button, SpacePoint);
             Guard(button, click ? static b => b.HandlePointerUp(true) : static b => b.HandlePointerUp(false));
         }
-        if (spaceOnPlayArea) SendToPlayArea(false);
-        spaceButton = null;
-        spaceOnPlayArea = false;
+        if (_spaceOnPlayArea) SendToPlayArea(false);
+        _spaceButton = null;
+        _spaceOnPlayArea = false;
     }
 
     private void PointerDown(Vector2 pos)
     {
-        pressPosition = lastPosition = pos;
-        dragging = false;
-        pressButton = null;
-        dragTarget = null;
-        pressOnPlayArea = false;
+        _pressPosition = _lastPosition = pos;
+        _dragging = false;
+        _pressButton = null;
+        _dragTarget = null;
+        _pressOnPlayArea = false;
 
         var hit = HitTest(pos);
         if (hit == null)
         {
-            pressOnPlayArea = true;
+            _pressOnPlayArea = true;
             SendToPlayArea(true);
             return;
         }
-        pressButton = FindUp<Button>(hit.GameObject);
-        dragTarget = FindUp<ScrollRect>(hit.GameObject);
-        if (pressButton != null) Guard(pressButton, static b => b.HandlePointerDown());
+        _pressButton = FindUp<Button>(hit.GameObject);
+        _dragTarget = FindUp<ScrollRect>(hit.GameObject);
+        if (_pressButton != null) Guard(_pressButton, static b => b.HandlePointerDown());
     }
 
     private void PointerMove(Vector2 pos)
     {
-        if (dragTarget == null) return;
-        if (dragTarget.IsDestroyed || !dragTarget.IsActiveAndEnabled) { dragTarget = null; dragging = false; return; }
-        pointerData.Position = pos;
-        pointerData.PressPosition = pressPosition;
-        pointerData.Delta = pos - lastPosition;
-        if (!dragging)
+        if (_dragTarget == null) return;
+        if (_dragTarget.IsDestroyed || !_dragTarget.IsActiveAndEnabled) { _dragTarget = null; _dragging = false; return; }
+        _pointerData.Position = pos;
+        _pointerData.PressPosition = _pressPosition;
+        _pointerData.Delta = pos - _lastPosition;
+        if (!_dragging)
         {
-            if (Vector2.Distance(pos, pressPosition) < DragThreshold) return;
-            dragging = true;
-            Guard(dragTarget, static s => s.BeginDrag(s.GameObject.Engine.UI.pointerData));
+            if (Vector2.Distance(pos, _pressPosition) < DragThreshold) return;
+            _dragging = true;
+            Guard(_dragTarget, static s => s.BeginDrag(s.GameObject.Engine.UI._pointerData));
         }
-        if (dragTarget != null) Guard(dragTarget, static s => s.Drag(s.GameObject.Engine.UI.pointerData));
+        if (_dragTarget != null) Guard(_dragTarget, static s => s.Drag(s.GameObject.Engine.UI._pointerData));
     }
 
     private void PointerUp(Vector2 pos)
     {
-        if (dragging && dragTarget != null && !dragTarget.IsDestroyed)
-            Guard(dragTarget, static s => s.EndDrag(s.GameObject.Engine.UI.pointerData));
+        if (_dragging && _dragTarget != null && !_dragTarget.IsDestroyed)
+            Guard(_dragTarget, static s => s.EndDrag(s.GameObject.Engine.UI._pointerData));
 
-        var button = pressButton;
+        var button = _pressButton;
         if (button != null && !button.IsDestroyed)
         {
             // A drag turns the press into a scroll: the button is let go without a click.
-            bool click = !dragging && button.IsActiveAndEnabled && ReleasedOver(button, pos);
+            bool click = !_dragging && button.IsActiveAndEnabled && ReleasedOver(button, pos);
             if (click) Guard(button, static b => b.HandlePointerUp(true));
             else Guard(button, static b => b.HandlePointerUp(false));
         }
-        if (pressOnPlayArea) SendToPlayArea(false);
+        if (_pressOnPlayArea) SendToPlayArea(false);
 
-        pressButton = null;
-        dragTarget = null;
-        dragging = false;
-        pressOnPlayArea = false;
+        _pressButton = null;
+        _dragTarget = null;
+        _dragging = false;
+        _pressOnPlayArea = false;
     }
 
     private bool ReleasedOver(Button button, Vector2 pos)
@@ -324,23 +324,23 @@ public sealed class UISystem
 
     private void SendToPlayArea(bool down)
     {
-        int n = touchAreas.Count;
-        if (touchBuffer.Length < n) touchBuffer = new TouchArea[n * 2];
-        touchAreas.CopyTo(touchBuffer);
+        int n = _touchAreas.Count;
+        if (_touchBuffer.Length < n) _touchBuffer = new TouchArea[n * 2];
+        _touchAreas.CopyTo(_touchBuffer);
         for (int i = 0; i < n; i++)
         {
-            var area = touchBuffer[i];
-            touchBuffer[i] = null!;
+            var area = _touchBuffer[i];
+            _touchBuffer[i] = null!;
             if (area.IsDestroyed || !area.Listening) continue;
             try { (down ? area.OnPointerDown : area.OnPointerUp).Invoke(); }
-            catch (Exception e) { engine.Report(e, area); }
+            catch (Exception e) { _engine.Report(e, area); }
         }
     }
 
     private void Guard<T>(T target, Action<T> action) where T : Component
     {
         try { action(target); }
-        catch (Exception e) { engine.Report(e, target); }
+        catch (Exception e) { _engine.Report(e, target); }
     }
 
     /// <summary>The first enabled <typeparamref name="T"/> on the object or above it, up to its canvas.</summary>
@@ -359,8 +359,8 @@ public sealed class UISystem
 
     internal void OnSceneUnloaded(Scene scene)
     {
-        if (pressButton != null && pressButton.IsDestroyed) pressButton = null;
-        if (dragTarget != null && dragTarget.IsDestroyed) { dragTarget = null; dragging = false; }
+        if (_pressButton != null && _pressButton.IsDestroyed) _pressButton = null;
+        if (_dragTarget != null && _dragTarget.IsDestroyed) { _dragTarget = null; _dragging = false; }
     }
 
     // ---- Drawing ------------------------------------------------------------------------------
@@ -369,12 +369,12 @@ public sealed class UISystem
     public void Draw(IUIPainter painter)
     {
         SortCanvases();
-        clipDepth = 0;
-        clipMin[0] = new Vector2(float.NegativeInfinity);
-        clipMax[0] = new Vector2(float.PositiveInfinity);
-        for (int i = 0; i < canvases.Count; i++)
+        _clipDepth = 0;
+        _clipMin[0] = new Vector2(float.NegativeInfinity);
+        _clipMax[0] = new Vector2(float.PositiveInfinity);
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var canvas = canvases[i];
+            var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             DrawNode(painter, canvas.GameObject, CanvasRect, Matrix3x2.Identity, 1f, true);
         }
@@ -407,7 +407,7 @@ public sealed class UISystem
                 if (list[i] is Graphic g && g.Enabled && !g.IsDestroyed)
                 {
                     try { g.Paint(painter, painterMatrix, size, alpha, this); }
-                    catch (Exception e) { engine.Report(e, g); }
+                    catch (Exception e) { _engine.Report(e, g); }
                 }
             }
         }
@@ -420,24 +420,24 @@ public sealed class UISystem
 
         if (clipped)
         {
-            clipDepth--;
+            _clipDepth--;
             painter.PopClip();
         }
     }
 
     private bool PushClip(IUIPainter painter, in UIRect rect, in Matrix3x2 m)
     {
-        if (clipDepth >= MaxClipDepth) return false;
+        if (_clipDepth >= MaxClipDepth) return false;
         var p0 = Vector2.Transform(rect.Min, m);
         var p1 = Vector2.Transform(rect.Max, m);
         var p2 = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m);
         var p3 = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), m);
-        var min = Vector2.Max(Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), clipMin[clipDepth]);
-        var max = Vector2.Min(Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)), clipMax[clipDepth]);
+        var min = Vector2.Max(Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), _clipMin[_clipDepth]);
+        var max = Vector2.Min(Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)), _clipMax[_clipDepth]);
         max = Vector2.Max(min, max); // nested clips that miss each other leave an empty window
-        clipDepth++;
-        clipMin[clipDepth] = min;
-        clipMax[clipDepth] = max;
+        _clipDepth++;
+        _clipMin[_clipDepth] = min;
+        _clipMax[_clipDepth] = max;
         // The painter's clip is y down; the painter may not stack clips, so it gets the intersection.
         painter.PushClip(new Vector2(min.X, ReferenceHeight - max.Y), new Vector2(max.X, ReferenceHeight - min.Y));
         return true;
@@ -458,18 +458,18 @@ public sealed class UISystem
     internal void QueueLabel(Vector2 position, string text, float size, Color color, TextAlignment alignment, bool fullScreen)
     {
         if (string.IsNullOrEmpty(text)) return;
-        if (labelCount == labels.Length) Array.Resize(ref labels, labels.Length * 2);
-        labels[labelCount++] = new LabelEntry { Position = position, Text = text, Size = size, Color = color, Alignment = alignment, FullScreen = fullScreen };
+        if (_labelCount == _labels.Length) Array.Resize(ref _labels, _labels.Length * 2);
+        _labels[_labelCount++] = new LabelEntry { Position = position, Text = text, Size = size, Color = color, Alignment = alignment, FullScreen = fullScreen };
     }
 
     /// <summary>Labels queued so far this frame.</summary>
-    public int ScreenLabelCount => labelCount;
+    public int ScreenLabelCount => _labelCount;
 
     private void DrawLabels(IUIPainter painter)
     {
-        for (int i = 0; i < labelCount; i++)
+        for (int i = 0; i < _labelCount; i++)
         {
-            ref var l = ref labels[i];
+            ref var l = ref _labels[i];
             if (l.FullScreen)
             {
                 var m = Matrix3x2.CreateTranslation(l.Position);
@@ -479,7 +479,7 @@ public sealed class UISystem
             else
             {
                 var m = Matrix3x2.CreateTranslation(l.Position);
-                painter.DrawText(m, textMeasurer.Measure(l.Text, null, l.Size), l.Text, null, l.Size, l.Color, TextAlignment.TopLeft);
+                painter.DrawText(m, _textMeasurer.Measure(l.Text, null, l.Size), l.Text, null, l.Size, l.Color, TextAlignment.TopLeft);
             }
         }
     }

@@ -10,20 +10,20 @@ namespace TumbleHouse.Platform.UI;
 /// </summary>
 public sealed class UIText : Graphic
 {
-    private string? cachedText, cachedFont;
-    private bool cachedOverflow;
-    private float cachedWidth = -1, cachedHeight = -1, cachedMin, cachedMax, cachedSize;
-    private ITextMeasurer? cachedMeasurer;
+    private string? _cachedText, _cachedFont;
+    private bool _cachedOverflow;
+    private float _cachedWidth = -1, _cachedHeight = -1, _cachedMin, _cachedMax, _cachedSize;
+    private ITextMeasurer? _cachedMeasurer;
 
     public UIText() => RaycastTarget = false;
 
-    private string text = "";
+    private string _text = "";
 
     /// <summary>What to show; null reads as empty.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => _text;
+        set => _text = value ?? "";
     }
     public float FontSize { get; set; } = 40f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
@@ -53,10 +53,10 @@ public sealed class UIText : Graphic
     internal float Resolve(Vector2 box, ITextMeasurer measurer)
     {
         if (!AutoSize) return FontSize;
-        if (ReferenceEquals(Text, cachedText) && box.X == cachedWidth && box.Y == cachedHeight && cachedMin == MinSize
-            && cachedMax == MaxSize && ReferenceEquals(measurer, cachedMeasurer) && string.Equals(Font, cachedFont)
-            && HorizontalOverflow == cachedOverflow)
-            return cachedSize;
+        if (ReferenceEquals(Text, _cachedText) && box.X == _cachedWidth && box.Y == _cachedHeight && _cachedMin == MinSize
+            && _cachedMax == MaxSize && ReferenceEquals(measurer, _cachedMeasurer) && string.Equals(Font, _cachedFont)
+            && HorizontalOverflow == _cachedOverflow)
+            return _cachedSize;
 
         string? font = Font;
         float fitWidth = HorizontalOverflow ? float.PositiveInfinity : box.X;
@@ -78,8 +78,8 @@ public sealed class UIText : Graphic
             size = Math.Max(size, min);
         }
 
-        cachedText = Text; cachedWidth = box.X; cachedHeight = box.Y; cachedMin = MinSize; cachedMax = MaxSize;
-        cachedMeasurer = measurer; cachedSize = size; cachedFont = font; cachedOverflow = HorizontalOverflow;
+        _cachedText = Text; _cachedWidth = box.X; _cachedHeight = box.Y; _cachedMin = MinSize; _cachedMax = MaxSize;
+        _cachedMeasurer = measurer; _cachedSize = size; _cachedFont = font; _cachedOverflow = HorizontalOverflow;
         return size;
     }
 

@@ -14,7 +14,7 @@ namespace TumbleHouse.Tests.Hosting;
 public sealed class LevelRecorder : IGameSounds, IHaptics
 {
     /// <summary>Everything, in order: "sfx Jump 0.5", "haptic MediumImpact", "mission jump", "reset noDying",
-    /// "collected Cash 10", "key False", "leapt 1", "stopLoop 0 0.35", "stopContinue", "bgm", "bgmStop", "started",
+    /// (missions by their stored names) "collected Cash 10", "key False", "leapt 1", "stopLoop 0 0.35", "stopContinue", "bgm", "bgmStop", "started",
     /// "failed", "completed", "skin".</summary>
     public List<string> Log { get; } = new();
 
@@ -34,8 +34,8 @@ public sealed class LevelRecorder : IGameSounds, IHaptics
     /// <summary>Listens to <paramref name="events"/> from now on.</summary>
     public LevelRecorder Attach(LevelEvents events)
     {
-        events.MissionProgress += m => { Missions.Add(m); Log.Add("mission " + m); };
-        events.MissionReset += m => { MissionResets.Add(m); Log.Add("reset " + m); };
+        events.MissionProgress += m => { Missions.Add(m); Log.Add("mission " + StoredNames.Of(m)); };
+        events.MissionReset += m => { MissionResets.Add(m); Log.Add("reset " + StoredNames.Of(m)); };
         events.Collected += (k, v) => { Collected.Add((k, v)); Log.Add(FormattableString.Invariant($"collected {k} {v}")); };
         events.KeyGrabbed += stay => Log.Add("key " + stay);
         events.Leapt += n => Log.Add(FormattableString.Invariant($"leapt {n}"));

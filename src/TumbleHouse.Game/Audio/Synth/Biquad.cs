@@ -3,7 +3,7 @@ namespace TumbleHouse.Game.Audio.Synth;
 /// <summary>A two-pole filter (the usual cookbook shapes); cheap enough to retune while it runs for sweeps.</summary>
 internal struct Biquad
 {
-    private float b0, b1, b2, a1, a2, x1, x2, y1, y2;
+    private float _b0, _b1, _b2, _a1, _a2, _x1, _x2, _y1, _y2;
 
     public static Biquad LowPass(float hz, float q, int rate) { var f = new Biquad(); f.SetLowPass(hz, q, rate); return f; }
     public static Biquad HighPass(float hz, float q, int rate) { var f = new Biquad(); f.SetHighPass(hz, q, rate); return f; }
@@ -30,8 +30,8 @@ internal struct Biquad
 
     public float Process(float x)
     {
-        float y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
-        x2 = x1; x1 = x; y2 = y1; y1 = y;
+        float y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
+        _x2 = _x1; _x1 = x; _y2 = _y1; _y1 = y;
         return y;
     }
 
@@ -46,6 +46,6 @@ internal struct Biquad
 
     private void Set(float nb0, float nb1, float nb2, float na0, float na1, float na2)
     {
-        b0 = nb0 / na0; b1 = nb1 / na0; b2 = nb2 / na0; a1 = na1 / na0; a2 = na2 / na0;
+        _b0 = nb0 / na0; _b1 = nb1 / na0; _b2 = nb2 / na0; _a1 = na1 / na0; _a2 = na2 / na0;
     }
 }

@@ -10,8 +10,8 @@ public sealed class SoundBank
 {
     private static readonly Lazy<SoundBank> shared = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private readonly Dictionary<string, AudioClip> byName = new(StringComparer.Ordinal);
-    private readonly List<AudioClip> all = new(48);
+    private readonly Dictionary<string, AudioClip> _byName = new(StringComparer.Ordinal);
+    private readonly List<AudioClip> _all = new(48);
 
     private SoundBank()
     {
@@ -68,15 +68,15 @@ public sealed class SoundBank
     public static SoundBank Shared => shared.Value;
 
     /// <summary>Every clip, effects first, then the ambiences.</summary>
-    public IReadOnlyList<AudioClip> All => all;
+    public IReadOnlyList<AudioClip> All => _all;
 
     /// <summary>The clip of that name; throws for a name the bank does not have (a typo is a bug, not silence).</summary>
     public AudioClip Get(string name) =>
-        byName.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"no sound named \"{name}\"");
+        _byName.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"no sound named \"{name}\"");
 
     private void Add(AudioClip clip)
     {
-        byName.Add(clip.Name, clip);
-        all.Add(clip);
+        _byName.Add(clip.Name, clip);
+        _all.Add(clip);
     }
 }

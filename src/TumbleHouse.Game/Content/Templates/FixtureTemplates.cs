@@ -30,7 +30,7 @@ public static class FixtureTemplates
         Parts.Box(root, "Antenna", new Vector3(-size.X * 0.12f, size.Y + 0.12f, size.Z * 0.1f), new Vector3(0.015f, 0.3f, 0.015f), Parts.Plain(look.Palette.Metal, 0.8f), rotation: MathUtil.Euler(0, 0, 25));
         Parts.Box(root, "Antenna", new Vector3(size.X * 0.12f, size.Y + 0.12f, size.Z * 0.1f), new Vector3(0.015f, 0.3f, 0.015f), Parts.Plain(look.Palette.Metal, 0.8f), rotation: MathUtil.Euler(0, 0, -25));
         Solid(root, size);
-        root.AddComponent(new Television { renderer = screen.GetComponent<MeshRenderer>(), mat_RGB = on });
+        root.AddComponent(new Television { Renderer = screen.GetComponent<MeshRenderer>(), MatRGB = on });
     }
 
     /// <summary>A floor lamp with a shade; a knock switches on its bulb and a real light for a while.</summary>
@@ -55,7 +55,7 @@ public static class FixtureTemplates
         light.Intensity = 1.4f;
         light.Range = 4f;
         Solid(root, size);
-        root.AddComponent(new LampLight { lampLight = lit });
+        root.AddComponent(new LampLight { Light = lit });
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public static class FixtureTemplates
         var box = lamp.AddComponent<BoxCollider>();
         box.Size = new Vector3(size.X, shadeH, size.Z);
         box.Center = new Vector3(0, shadeH / 2, 0);
-        lamp.AddComponent(new World.Props.HangingLight { rigidbody = body, collider = box });
+        lamp.AddComponent(new World.Props.HangingLight { Rigidbody = body, Collider = box });
     }
 
     /// <summary>A mailbox on a post, its door toward the camera; a knock throws the door open and fans out letters.</summary>
@@ -94,7 +94,7 @@ public static class FixtureTemplates
         Parts.Box(hinge, "Door panel", new Vector3(0, boxH / 2, 0), new Vector3(size.X * 0.9f, boxH * 0.9f, 0.02f), Parts.Plain(Parts.Shade(look.Main(Color.FromHex("#1D4E89")), 1.2f), 0.5f));
         var letters = Parts.Child(root, "Letters", new Vector3(0, postH + boxH * 0.7f, -size.Z / 2 - 0.03f));
         Solid(root, size);
-        root.AddComponent(new MailBox { letterTemplate = Letter, mailbox_door = hinge, letterParant = letters, letterCount = 5 });
+        root.AddComponent(new MailBox { LetterTemplate = Letter, MailboxDoor = hinge, LetterParent = letters, LetterCount = 5 });
     }
 
     /// <summary>A garden umbrella: a pole and a striped canopy; the canopy swishes while the character is against it.</summary>

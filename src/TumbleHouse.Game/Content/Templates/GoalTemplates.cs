@@ -27,7 +27,7 @@ public static class GoalTemplates
 
         var flag = Flag(root, new Vector3(size.X / 2 + 0.05f, size.Y + 0.55f, size.Z / 2 - 0.05f));
         var confetti = Confetti(root, new Vector3(0, size.Y + 1.4f, 0));
-        root.AddComponent(new GameoverTrigger { flag = flag, complete_VFX = confetti });
+        root.AddComponent(new GameOverTrigger { Flag = flag, CompleteVFX = confetti });
         root.AddComponent<LandingTarget>();
     }
 
@@ -88,7 +88,7 @@ public static class GoalTemplates
         trigger.IsTrigger = true;
         trigger.Size = size;
         trigger.Center = new Vector3(0, size.Y / 2, 0);
-        root.AddComponent(new TriggerPerfect { target = target.Transform, text = text, hit_vfx = sparks, vfx = glow });
+        root.AddComponent(new TriggerPerfect { Target = target.Transform, Text = text, HitVfx = sparks, Vfx = glow });
     }
 
     /// <summary>The level's own blood mark and speech bubble, with the bubble's lines for body, hip and head.</summary>
@@ -103,12 +103,12 @@ public static class GoalTemplates
         Parts.Cylinder(mark, "Drop", new Vector3(-0.55f, 0.006f, 0.1f), 0.07f, 0.006f, dark);
         Parts.Cylinder(mark, "Drop", new Vector3(0.12f, 0.006f, -0.58f), 0.05f, 0.006f, dark);
         Parts.Cylinder(mark, "Drop", new Vector3(0.6f, 0.006f, -0.2f), 0.045f, 0.006f, dark);
-        blood.AddComponent(new DeathBlood { _blood = mark });
+        blood.AddComponent(new DeathBlood { Blood = mark });
 
         var dialog = new GameObject("LandingDialog");
         var bubbleNode = Parts.Child(dialog, "DialogText", Vector3.Zero);
         var bubble = bubbleNode.AddComponent(new WorldLabel { Style = WorldLabelStyle.Bubble });
-        dialog.AddComponent(new LandingDialog { dialog_text = bubble, dialog_1 = lines.Body, dialog_2 = lines.Hip, dialog_3 = lines.Head });
+        dialog.AddComponent(new LandingDialog { DialogText = bubble, Dialog1 = lines.Body, Dialog2 = lines.Hip, Dialog3 = lines.Head });
     }
 
     /// <summary>A pennant on a pole, lying back along the headboard until it swings up.</summary>

@@ -38,9 +38,9 @@ public static class NPCTemplates
         box.IsTrigger = true;
         var anim = Figure(root, type == NPCType.Female, out _, Shirt(type, action));
         var npc = root.AddComponent<NPCController>();
-        npc.nPCType = type;
-        npc.nPCAction = action;
-        npc.animator = anim;
+        npc.NPCType = type;
+        npc.NPCAction = action;
+        npc.Animator = anim;
         return root;
     }
 
@@ -120,7 +120,7 @@ public static class NPCTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 45f;
         var anim = Figure(root, female: true, out var pelvis, "#F06C9B");
-        root.AddComponent(new BeachGirl { animator = anim, collider = whole, rigidbody = body, _ragdoll_root = pelvis });
+        root.AddComponent(new BeachGirl { Animator = anim, Collider = whole, Rigidbody = body, RagdollRoot = pelvis });
         return root;
     }
 
@@ -167,9 +167,9 @@ public static class NPCTemplates
             Parts.Sphere(head, "Eye", new Vector3(side * 0.04f, 0f, 0.11f), 0.02f, eye);
 
         var anim = root.AddComponent<NPCAnimator>();
-        anim.chest = chest.Transform;
-        anim.head = head.Transform;
-        anim.sitDrop = ShinLength - 0.02f;
+        anim.Chest = chest.Transform;
+        anim.Head = head.Transform;
+        anim.SitDrop = ShinLength - 0.02f;
         for (int side = 0; side < 2; side++)
         {
             float sx = side == 0 ? -1f : 1f;
@@ -188,8 +188,8 @@ public static class NPCTemplates
             Capsule(shin, 0.055f, ShinLength, ColliderAxis.Y, legs);
             Joint(shin, thigh, new Vector3(0, ShinLength / 2 - 0.05f, 0), -Vector3.UnitY, 60f, 5f);
 
-            if (side == 0) { anim.leftArm = arm.Transform; anim.leftThigh = thigh.Transform; anim.leftShin = shin.Transform; }
-            else { anim.rightArm = arm.Transform; anim.rightThigh = thigh.Transform; anim.rightShin = shin.Transform; }
+            if (side == 0) { anim.LeftArm = arm.Transform; anim.LeftThigh = thigh.Transform; anim.LeftShin = shin.Transform; }
+            else { anim.RightArm = arm.Transform; anim.RightThigh = thigh.Transform; anim.RightShin = shin.Transform; }
         }
         anim.Capture(pelvis.Transform);
         return anim;
@@ -228,8 +228,8 @@ public static class NPCTemplates
         var b = woman.GetComponent<NPCController>()!;
         a.NPCPartner = b;
         b.NPCPartner = a;
-        a.loveParticle = hearts;
-        b.loveParticle = hearts;
+        a.LoveParticle = hearts;
+        b.LoveParticle = hearts;
         return root;
     }
 

@@ -38,7 +38,7 @@ public static class PickupTemplates
             Parts.Cylinder(spinner, "Seal", new Vector3(0, 0, z), h * 0.28f, 0.004f, Parts.Plain(Parts.Shade(green, 1.35f), 0.4f), MathUtil.Euler(90, 0, 0));
         }
         Trigger(root, size);
-        root.AddComponent(new MoneyControl { spinner = spinner.Transform, MoneyParticle = () => Sparkle(green) });
+        root.AddComponent(new MoneyControl { Spinner = spinner.Transform, MoneyParticle = () => Sparkle(green) });
     }
 
     public static void KeySpot(GameObject root, Vector3 size, ObjectLook look)
@@ -56,7 +56,7 @@ public static class PickupTemplates
         Parts.Box(key, "Tooth", new Vector3(l * 0.3f, -l * 0.07f, 0), new Vector3(l * 0.06f, l * 0.1f, 0.035f), metal);
         Parts.Box(key, "Tooth", new Vector3(l * 0.38f, -l * 0.06f, 0), new Vector3(l * 0.05f, l * 0.08f, 0.035f), metal);
         Trigger(root, size);
-        root.AddComponent(new KeyControl { sparkle = () => Sparkle(gold) });
+        root.AddComponent(new KeyControl { Sparkle = () => Sparkle(gold) });
     }
 
     /// <summary>A diamond as the placement spawns it, centred where it is put.</summary>
@@ -74,7 +74,7 @@ public static class PickupTemplates
         Glow(crown, cyan, 0.4f);
         Parts.Cylinder(root, "Table", new Vector3(0, r * 0.45f, 0), r * 0.5f, 0.01f, Parts.Plain(Parts.Shade(cyan, 1.2f), 1f));
         Trigger(root, DiamondBox);
-        root.AddComponent(new DiamondControl { sparkle = () => Sparkle(cyan) });
+        root.AddComponent(new DiamondControl { Sparkle = () => Sparkle(cyan) });
         return root;
     }
 

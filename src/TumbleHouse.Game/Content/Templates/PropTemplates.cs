@@ -64,8 +64,8 @@ public static class PropTemplates
         burst.StartSize = 0.08f;
         burst.EndSize = 0.03f;
         splash.SetActive(false);
-        var prop = Breakable(root, size, new World.Props.Watermelon { mass = 0.4f, destroy_VFX = splash }, pieces);
-        root.AddComponent(new WholeLook { prop = prop, look = whole });
+        var prop = Breakable(root, size, new World.Props.Watermelon { Mass = 0.4f, DestroyVFX = splash }, pieces);
+        root.AddComponent(new WholeLook { Prop = prop, Look = whole });
     }
 
     /// <summary>A single plate lying flat, cut into wedges that fly apart and then become landing surfaces.</summary>
@@ -75,19 +75,19 @@ public static class PropTemplates
     public static void PlateStack(GameObject root, Vector3 size, ObjectLook look)
     {
         var china = look.Main(China);
-        const float Gap = 0.045f;
-        int count = Math.Clamp((int)(size.Y / Gap) - 1, 1, 10);
-        var plateSize = new Vector3(size.X, Gap * 0.8f, size.Z);
+        const float gap = 0.045f;
+        int count = Math.Clamp((int)(size.Y / gap) - 1, 1, 10);
+        var plateSize = new Vector3(size.X, gap * 0.8f, size.Z);
         var hit = root.AddComponent<BoxCollider>();
         hit.Size = size;
         hit.Center = new Vector3(0, size.Y / 2, 0);
         hit.IsTrigger = true;
         root.AddComponent(new World.Props.PlateStack
         {
-            collider = hit,
-            plateCount = count,
-            position_gap = Gap,
-            _plate = () => { var p = new GameObject("Plate"); BuildPlate(p, plateSize, china); return p; },
+            Collider = hit,
+            PlateCount = count,
+            PositionGap = gap,
+            Plate = () => { var p = new GameObject("Plate"); BuildPlate(p, plateSize, china); return p; },
         });
     }
 
@@ -114,7 +114,7 @@ public static class PropTemplates
                     pieces.Add(apple);
                 }
         }
-        Breakable(root, size, new World.Props.AppleStack { mass = 0.2f }, pieces);
+        Breakable(root, size, new World.Props.AppleStack { Mass = 0.2f }, pieces);
     }
 
     /// <summary>Three logs piled two and one, lying across the course; each splits into halves.</summary>
@@ -139,7 +139,7 @@ public static class PropTemplates
                 shape.Enabled = false;
                 pieces.Add(log);
             }
-        Breakable(root, size, new World.Props.WoodLog { mass = 3f }, pieces);
+        Breakable(root, size, new World.Props.WoodLog { Mass = 3f }, pieces);
     }
 
     /// <summary>Two crates stacked; each falls apart into its boards.</summary>
@@ -162,7 +162,7 @@ public static class PropTemplates
             // A dark slat across the front face, so it reads as a slatted crate.
             Parts.Box(pieces[^2], "Slat", new Vector3(0, 0, -t * 0.6f), new Vector3(w - 2 * t, t * 1.2f, t * 0.3f), dark, rotation: MathUtil.Euler(0, 0, 35));
         }
-        Breakable(root, size, new World.Props.Crates { mass = 1.5f }, pieces);
+        Breakable(root, size, new World.Props.Crates { Mass = 1.5f }, pieces);
     }
 
     /// <summary>A glass bottle that counts a bottle when knocked and shatters into bits.</summary>
@@ -187,8 +187,8 @@ public static class PropTemplates
         }
         root.AddComponent<World.Props.Bottle>();
         // The glass falls where it broke rather than flying: the bottle only tips over.
-        var prop = Breakable(root, size, new World.Props.Crates { mass = 0.05f }, pieces);
-        root.AddComponent(new WholeLook { prop = prop, look = whole });
+        var prop = Breakable(root, size, new World.Props.Crates { Mass = 0.05f }, pieces);
+        root.AddComponent(new WholeLook { Prop = prop, Look = whole });
     }
 
     /// <summary>A wobbling jelly on a dish; a knock slides the dish and the jelly sways after it.</summary>
@@ -202,7 +202,7 @@ public static class PropTemplates
         r.Material = new Material(look.Main(Color.FromHex("#FF4F7B")).WithAlpha(0.85f)) { Glossiness = 0.95f, EmissionColor = Color.FromHex("#FF4F7B"), EmissionStrength = 0.15f };
         blob.Transform.LocalScale = new Vector3(size.X * 0.8f, size.Y - dish, size.Z * 0.8f);
         // Soft springs and little damping: the top keeps swaying for a second after a knock.
-        blob.AddComponent(new World.Props.Jelly { Intensity = 1f, Mass = 1f, stifness = 0.12f, dampining = 0.9f });
+        blob.AddComponent(new World.Props.Jelly { Intensity = 1f, Mass = 1f, Stifness = 0.12f, Damping = 0.9f });
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
@@ -233,7 +233,7 @@ public static class PropTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
-        root.AddComponent(new Trempoline { hit_Vfx = vfx });
+        root.AddComponent(new Trampoline { HitVfx = vfx });
     }
 
     /// <summary>
@@ -257,9 +257,9 @@ public static class PropTemplates
         box.Center = new Vector3(0, pivotH * 0.9f, 0);
         root.AddComponent(new World.Props.SeeSaw
         {
-            npcController = person.GetComponent<NPCController>(),
-            _ragdoll_root = person.Transform.FindDeep("Pelvis")?.GameObject.GetComponent<Rigidbody>(),
-            upForce = 8f,
+            NpcController = person.GetComponent<NPCController>(),
+            RagdollRoot = person.Transform.FindDeep("Pelvis")?.GameObject.GetComponent<Rigidbody>(),
+            UpForce = 8f,
         });
     }
 
@@ -287,7 +287,7 @@ public static class PropTemplates
             wedge.AddComponent<PlatePiece>();
             pieces[i] = wedge;
         }
-        root.AddComponent(new World.Props.Plate { rigidbody = body, mass = 2f, pieceList = pieces });
+        root.AddComponent(new World.Props.Plate { Rigidbody = body, Mass = 2f, PieceList = pieces });
     }
 
     // A box piece with its collider waiting switched off.
@@ -304,8 +304,8 @@ public static class PropTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
-        prop.collider = box;
-        prop.pieceList = pieces.ToArray();
+        prop.Collider = box;
+        prop.PieceList = pieces.ToArray();
         return root.AddComponent(prop);
     }
 }

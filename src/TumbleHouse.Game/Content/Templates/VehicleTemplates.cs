@@ -27,7 +27,7 @@ public static class VehicleTemplates
         for (int front = -1; front <= 1; front += 2)
             for (int side = -1; side <= 1; side += 2)
                 Wheel(root, "Wheel", new Vector3(side * size.X * 0.35f, wheelR, front * size.Z * 0.35f), wheelR, wheelR * 0.8f, tyre);
-        Ride<ScateBoard>(root, size, VehicleType.SkateBoard);
+        Ride<Skateboard>(root, size, VehicleType.Skateboard);
     }
 
     public static void WheelChair(GameObject root, Vector3 size, ObjectLook look)
@@ -41,10 +41,10 @@ public static class VehicleTemplates
         Parts.Box(root, "Frame", new Vector3(0, seatY - size.Y * 0.08f, 0), new Vector3(size.X * 0.85f, size.Y * 0.04f, size.Z * 0.9f), frame);
         float wheelW = size.X * 0.08f;
         var chair = Ride<World.Vehicles.WheelChair>(root, size, VehicleType.WheelChair);
-        chair.wheelRight_big = Wheel(root, "WheelRight_big", new Vector3(size.X / 2 - wheelW / 2, bigR, -size.Z * 0.1f), bigR, wheelW, tyre);
-        chair.wheelLeft_big = Wheel(root, "WheelLeft_big", new Vector3(-size.X / 2 + wheelW / 2, bigR, -size.Z * 0.1f), bigR, wheelW, tyre);
-        chair.wheelRight_small = Wheel(root, "WheelRight_small", new Vector3(size.X * 0.35f, smallR, size.Z * 0.4f), smallR, wheelW, tyre);
-        chair.wheelLeft_small = Wheel(root, "WheelLeft_small", new Vector3(-size.X * 0.35f, smallR, size.Z * 0.4f), smallR, wheelW, tyre);
+        chair.WheelRightBig = Wheel(root, "WheelRight_big", new Vector3(size.X / 2 - wheelW / 2, bigR, -size.Z * 0.1f), bigR, wheelW, tyre);
+        chair.WheelLeftBig = Wheel(root, "WheelLeft_big", new Vector3(-size.X / 2 + wheelW / 2, bigR, -size.Z * 0.1f), bigR, wheelW, tyre);
+        chair.WheelRightSmall = Wheel(root, "WheelRight_small", new Vector3(size.X * 0.35f, smallR, size.Z * 0.4f), smallR, wheelW, tyre);
+        chair.WheelLeftSmall = Wheel(root, "WheelLeft_small", new Vector3(-size.X * 0.35f, smallR, size.Z * 0.4f), smallR, wheelW, tyre);
     }
 
     public static void BalloonCart(GameObject root, Vector3 size, ObjectLook look)
@@ -53,9 +53,9 @@ public static class VehicleTemplates
         var tyre = Parts.Plain(Tyre, 0.2f);
         float wheelR = size.Y * 0.15f, boxH = size.Y * 0.3f;
         Parts.Box(root, "Cart", new Vector3(0, wheelR * 2f + boxH / 2, 0), new Vector3(size.X, boxH, size.Z * 0.8f), body);
-        var cart = Ride<World.Vehicles.BalloonCart>(root, size, VehicleType.BallonCart);
-        cart.wheelFront = Wheel(root, "WheelFront", new Vector3(0, wheelR, size.Z * 0.3f), wheelR, size.X * 0.9f, tyre);
-        cart.wheelBack = Wheel(root, "WheelBack", new Vector3(0, wheelR, -size.Z * 0.3f), wheelR, size.X * 0.9f, tyre);
+        var cart = Ride<World.Vehicles.BalloonCart>(root, size, VehicleType.BalloonCart);
+        cart.WheelFront = Wheel(root, "WheelFront", new Vector3(0, wheelR, size.Z * 0.3f), wheelR, size.X * 0.9f, tyre);
+        cart.WheelBack = Wheel(root, "WheelBack", new Vector3(0, wheelR, -size.Z * 0.3f), wheelR, size.X * 0.9f, tyre);
         // A bunch of balloons tied above the cart, out of the hit box's way.
         float top = wheelR * 2f + boxH, ballR = MathF.Min(size.X, size.Z) * 0.15f;
         Color[] tints = { new(0.9f, 0.25f, 0.3f), new(0.3f, 0.6f, 0.95f), new(0.98f, 0.8f, 0.25f) };
@@ -74,9 +74,9 @@ public static class VehicleTemplates
         hit.Size = size;
         hit.Center = new Vector3(0, size.Y / 2, 0);
         var ride = root.AddComponent<T>();
-        ride.vehicleType = type;
-        ride.moveDistance = DefaultDistance;
-        ride.transationTime = DefaultTime;
+        ride.VehicleType = type;
+        ride.MoveDistance = DefaultDistance;
+        ride.TransitionTime = DefaultTime;
         return ride;
     }
 

@@ -11,29 +11,29 @@ namespace TumbleHouse.Game.World.Bystanders;
 /// </summary>
 public sealed class BeachGirl : Component
 {
-    public NPCAnimator? animator;
+    public NPCAnimator? Animator;
 
     /// <summary>The whole-body collider and body, used while she stands.</summary>
-    public Collider? collider;
-    public Rigidbody? rigidbody;
+    public Collider? Collider;
+    public Rigidbody? Rigidbody;
 
     /// <summary>Root of the ragdoll.</summary>
-    public GameObject? _ragdoll_root;
+    public GameObject? RagdollRoot;
 
     /// <summary>The ragdoll's bodies and colliders in hierarchy order; collider i belongs with body i.</summary>
-    public readonly List<Rigidbody> _rigidbody_list = new();
-    public readonly List<Collider> _collider_list = new();
+    public readonly List<Rigidbody> RigidbodyList = new();
+    public readonly List<Collider> ColliderList = new();
 
     /// <summary>Whether the ragdoll is on.</summary>
-    public bool isEnableRagdoll = true;
+    public bool IsEnableRagdoll = true;
 
     protected override void Awake()
     {
-        if (animator != null) animator.Speed = BystanderRandom.Range(0.85f, 1.1f);
-        if (_ragdoll_root != null)
+        if (Animator != null) Animator.Speed = BystanderRandom.Range(0.85f, 1.1f);
+        if (RagdollRoot != null)
         {
-            _ragdoll_root.GetComponentsInChildren(_rigidbody_list);
-            _ragdoll_root.GetComponentsInChildren(_collider_list);
+            RagdollRoot.GetComponentsInChildren(RigidbodyList);
+            RagdollRoot.GetComponentsInChildren(ColliderList);
         }
         DisableRagdoll();
     }
@@ -41,7 +41,7 @@ public sealed class BeachGirl : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Layer != PhysicsLayers.BodyPart) return;
-        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
+        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.JumpOverPeople);
         LevelWorld.Instance?.Sounds.PlaySFX(SFXType.FemaleOuch, 0.3f);
         EnableRagdoll();
     }
@@ -49,32 +49,32 @@ public sealed class BeachGirl : Component
     /// <summary>Stands her up as one body (only if the ragdoll is on).</summary>
     public void DisableRagdoll()
     {
-        if (!isEnableRagdoll) return;
-        isEnableRagdoll = false;
-        if (rigidbody != null) rigidbody.IsKinematic = false;
-        if (collider != null) collider.Enabled = true;
-        if (animator != null) animator.Enabled = true;
+        if (!IsEnableRagdoll) return;
+        IsEnableRagdoll = false;
+        if (Rigidbody != null) Rigidbody.IsKinematic = false;
+        if (Collider != null) Collider.Enabled = true;
+        if (Animator != null) Animator.Enabled = true;
         Switch(false);
     }
 
     /// <summary>Drops her into the ragdoll (only if it is off).</summary>
     public void EnableRagdoll()
     {
-        if (isEnableRagdoll) return;
-        isEnableRagdoll = true;
-        if (rigidbody != null) rigidbody.IsKinematic = true;
-        if (collider != null) collider.Enabled = false;
-        if (animator != null) animator.Enabled = false;
+        if (IsEnableRagdoll) return;
+        IsEnableRagdoll = true;
+        if (Rigidbody != null) Rigidbody.IsKinematic = true;
+        if (Collider != null) Collider.Enabled = false;
+        if (Animator != null) Animator.Enabled = false;
         Switch(true);
     }
 
     private void Switch(bool ragdoll)
     {
-        for (int i = 0; i < _rigidbody_list.Count; i++)
+        for (int i = 0; i < RigidbodyList.Count; i++)
         {
-            _rigidbody_list[i].IsKinematic = !ragdoll;
-            if (ragdoll) _rigidbody_list[i].WakeUp();
-            if (i < _collider_list.Count) _collider_list[i].Enabled = ragdoll;
+            RigidbodyList[i].IsKinematic = !ragdoll;
+            if (ragdoll) RigidbodyList[i].WakeUp();
+            if (i < ColliderList.Count) ColliderList[i].Enabled = ragdoll;
         }
     }
 }

@@ -16,49 +16,49 @@ public sealed class CharacterPicker : Component
     public const float Seconds = 0.5f;
     public const float TurnDegrees = 95f, BackZ = 200f, TickScale = 0.09f;
 
-    public CharacterType characterType;
+    public CharacterType CharacterType;
 
     /// <summary>The choice panel told of the pick.</summary>
     public ISkinChoosePanel? SkinChoosePanelControl;
 
-    public Transform? thisParent, otherParent;
-    public Ease thisEase;
-    public Transform? tickMale, tickFemale;
-    public MeshRenderer? baseGlowMale, baseGlowFemale;
-    public GameObject? maleOutline, femaleOutline;
+    public Transform? ThisParent, OtherParent;
+    public Ease ThisEase;
+    public Transform? TickMale, TickFemale;
+    public MeshRenderer? BaseGlowMale, BaseGlowFemale;
+    public GameObject? MaleOutline, FemaleOutline;
 
     protected override void Start()
     {
-        thisEase = Ease.OutSine;
-        SetAlpha(baseGlowMale, 0f);
-        SetAlpha(baseGlowFemale, 0f);
-        maleOutline?.SetActive(false);
-        femaleOutline?.SetActive(false);
+        ThisEase = Ease.OutSine;
+        SetAlpha(BaseGlowMale, 0f);
+        SetAlpha(BaseGlowFemale, 0f);
+        MaleOutline?.SetActive(false);
+        FemaleOutline?.SetActive(false);
     }
 
     /// <summary>The player tapped this figure. Ignored while the loading screen still covers the game.</summary>
     public void OnTapped()
     {
         if (LoadingScreenControl.Instance is not { LoadingScreenComplete: true }) return;
-        SkinChoosePanelControl?.SelectedASkin(characterType);
+        SkinChoosePanelControl?.SelectedASkin(CharacterType);
 
-        bool male = characterType == CharacterType.Male;
-        if (thisParent != null)
+        bool male = CharacterType == CharacterType.Male;
+        if (ThisParent != null)
         {
-            thisParent.DOLocalRotate(new Vector3(0, male ? TurnDegrees : -TurnDegrees, 0), Seconds).SetEase(thisEase).SetTarget(thisParent);
-            thisParent.DOLocalMoveZ(0f, Seconds).SetEase(Ease.Linear).SetTarget(thisParent);
+            ThisParent.DOLocalRotate(new Vector3(0, male ? TurnDegrees : -TurnDegrees, 0), Seconds).SetEase(ThisEase).SetTarget(ThisParent);
+            ThisParent.DOLocalMoveZ(0f, Seconds).SetEase(Ease.Linear).SetTarget(ThisParent);
         }
-        if (otherParent != null)
+        if (OtherParent != null)
         {
-            otherParent.DOLocalRotate(Vector3.Zero, Seconds).SetEase(thisEase).SetTarget(otherParent);
-            otherParent.DOLocalMoveZ(BackZ, Seconds).SetEase(Ease.Linear).SetTarget(otherParent);
+            OtherParent.DOLocalRotate(Vector3.Zero, Seconds).SetEase(ThisEase).SetTarget(OtherParent);
+            OtherParent.DOLocalMoveZ(BackZ, Seconds).SetEase(Ease.Linear).SetTarget(OtherParent);
         }
-        Tick(male ? tickMale : tickFemale, TickScale);
-        Tick(male ? tickFemale : tickMale, 0f);
-        Fade(male ? baseGlowMale : baseGlowFemale, 1f);
-        Fade(male ? baseGlowFemale : baseGlowMale, 0f);
-        (male ? maleOutline : femaleOutline)?.SetActive(true);
-        (male ? femaleOutline : maleOutline)?.SetActive(false);
+        Tick(male ? TickMale : TickFemale, TickScale);
+        Tick(male ? TickFemale : TickMale, 0f);
+        Fade(male ? BaseGlowMale : BaseGlowFemale, 1f);
+        Fade(male ? BaseGlowFemale : BaseGlowMale, 0f);
+        (male ? MaleOutline : FemaleOutline)?.SetActive(true);
+        (male ? FemaleOutline : MaleOutline)?.SetActive(false);
     }
 
     private static void Tick(Transform? tick, float scale)

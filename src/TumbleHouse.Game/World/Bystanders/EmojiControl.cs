@@ -12,20 +12,20 @@ public sealed class EmojiControl : Component
     public MeshRenderer? Emoji;
 
     /// <summary>The main camera's node, taken when the control starts.</summary>
-    public Transform? cam;
+    public Transform? Cam;
 
-    private readonly Action<float> setAlpha;
-    private readonly List<MeshRenderer> parts = new();
-    private bool collected;
+    private readonly Action<float> _setAlpha;
+    private readonly List<MeshRenderer> _parts = new();
+    private bool _collected;
 
-    public EmojiControl() => setAlpha = SetAlpha;
+    public EmojiControl() => _setAlpha = SetAlpha;
 
-    protected override void Start() => cam = Camera.Main?.Transform;
+    protected override void Start() => Cam = Camera.Main?.Transform;
 
     protected override void LateUpdate()
     {
-        if (cam == null) return;
-        Transform.Rotation = Transform.LookRotation(cam.Forward, cam.Up);
+        if (Cam == null) return;
+        Transform.Rotation = Transform.LookRotation(Cam.Forward, Cam.Up);
     }
 
     /// <summary>Plays the pop at <paramref name="position"/>.</summary>
@@ -38,18 +38,18 @@ public sealed class EmojiControl : Component
         SetAlpha(1f);
         t.DOScale(1f, 0.25f).SetEase(Ease.OutBack).SetTarget(t);
         t.DOMoveY(BystanderRandom.Range(0.5f, 1f), 0.5f).SetTarget(t);
-        DOVirtual.Float(1f, 0f, 0.25f, setAlpha).SetDelay(1f).SetTarget(t);
+        DOVirtual.Float(1f, 0f, 0.25f, _setAlpha).SetDelay(1f).SetTarget(t);
     }
 
     // The face and everything drawn on it fade together, or the eyes would stay hanging in the air.
     private void SetAlpha(float a)
     {
         if (Emoji == null) return;
-        if (!collected)
+        if (!_collected)
         {
-            Emoji.GameObject.GetComponentsInChildren(parts);
-            collected = true;
+            Emoji.GameObject.GetComponentsInChildren(_parts);
+            _collected = true;
         }
-        for (int i = 0; i < parts.Count; i++) parts[i].Material.Color = parts[i].Material.Color.WithAlpha(a);
+        for (int i = 0; i < _parts.Count; i++) _parts[i].Material.Color = _parts[i].Material.Color.WithAlpha(a);
     }
 }

@@ -21,46 +21,46 @@ public sealed class NPCAnimator : Component
     public string? State { get; private set; }
 
     /// <summary>The parts the poses move; any may be missing.</summary>
-    public Transform? chest, head, leftArm, rightArm, leftThigh, rightThigh, leftShin, rightShin;
+    public Transform? Chest, Head, LeftArm, RightArm, LeftThigh, RightThigh, LeftShin, RightShin;
 
     /// <summary>How far the hips drop when seated, metres.</summary>
-    public float sitDrop;
+    public float SitDrop;
 
-    private Transform? root;
-    private Vector3 rootRest;
-    private Transform[] parts = Array.Empty<Transform>();
-    private Vector3[] restPositions = Array.Empty<Vector3>();
-    private Quaternion[] restRotations = Array.Empty<Quaternion>();
-    private float[] pivots = Array.Empty<float>();
+    private Transform? _root;
+    private Vector3 _rootRest;
+    private Transform[] _parts = Array.Empty<Transform>();
+    private Vector3[] _restPositions = Array.Empty<Vector3>();
+    private Quaternion[] _restRotations = Array.Empty<Quaternion>();
+    private float[] _pivots = Array.Empty<float>();
     // The pose being built this step, written to the parts once at the end: each write tells the whole figure
     // below the part that it moved. A rotation is kept as it will be handed to the transform (which normalizes it).
-    private Vector3[] posePositions = Array.Empty<Vector3>();
-    private Quaternion[] poseRotations = Array.Empty<Quaternion>();
-    private int rootIndex = -1;
-    private float phase;
+    private Vector3[] _posePositions = Array.Empty<Vector3>();
+    private Quaternion[] _poseRotations = Array.Empty<Quaternion>();
+    private int _rootIndex = -1;
+    private float _phase;
 
     /// <summary>Records <paramref name="ragdollRoot"/> and every body part under it as the rest pose.</summary>
     public void Capture(Transform ragdollRoot)
     {
-        root = ragdollRoot;
-        rootRest = ragdollRoot.LocalPosition;
+        _root = ragdollRoot;
+        _rootRest = ragdollRoot.LocalPosition;
         var bodies = new List<Rigidbody>();
         ragdollRoot.GameObject.GetComponentsInChildren(bodies);
         var list = new List<Transform>();
         foreach (var rb in bodies) list.Add(rb.Transform);
-        parts = list.ToArray();
-        restPositions = new Vector3[parts.Length];
-        restRotations = new Quaternion[parts.Length];
-        pivots = new float[parts.Length];
-        posePositions = new Vector3[parts.Length];
-        poseRotations = new Quaternion[parts.Length];
-        rootIndex = list.IndexOf(ragdollRoot);
-        for (int i = 0; i < parts.Length; i++)
+        _parts = list.ToArray();
+        _restPositions = new Vector3[_parts.Length];
+        _restRotations = new Quaternion[_parts.Length];
+        _pivots = new float[_parts.Length];
+        _posePositions = new Vector3[_parts.Length];
+        _poseRotations = new Quaternion[_parts.Length];
+        _rootIndex = list.IndexOf(ragdollRoot);
+        for (int i = 0; i < _parts.Length; i++)
         {
-            restPositions[i] = parts[i].LocalPosition;
-            restRotations[i] = parts[i].LocalRotation;
+            _restPositions[i] = _parts[i].LocalPosition;
+            _restRotations[i] = _parts[i].LocalRotation;
             // Limbs turn about their top end, where they join their parent; other parts about their centre.
-            pivots[i] = parts[i].GameObject.GetComponent<CapsuleCollider>() is { } c ? c.Height / 2f : 0f;
+            _pivots[i] = _parts[i].GameObject.GetComponent<CapsuleCollider>() is { } c ? c.Height / 2f : 0f;
         }
     }
 
@@ -73,48 +73,48 @@ public sealed class NPCAnimator : Component
 
     private void Apply(float dt)
     {
-        if (root == null) return;
-        phase += dt * Speed * 2f * MathF.PI;
-        for (int i = 0; i < parts.Length; i++)
+        if (_root == null) return;
+        _phase += dt * Speed * 2f * MathF.PI;
+        for (int i = 0; i < _parts.Length; i++)
         {
-            posePositions[i] = restPositions[i];
-            poseRotations[i] = restRotations[i];
+            _posePositions[i] = _restPositions[i];
+            _poseRotations[i] = _restRotations[i];
         }
-        float s = MathF.Sin(phase), deg = MathF.PI / 180f;
+        float s = MathF.Sin(_phase), deg = MathF.PI / 180f;
         bool seated = false;
         switch (State)
         {
             case Kiss:
-                Bend(chest, Vector3.UnitX, (12f + 2f * s) * deg);
-                Bend(head, Vector3.UnitX, 15f * deg);
-                Bend(leftArm, Vector3.UnitX, -50f * deg);
-                Bend(rightArm, Vector3.UnitX, -50f * deg);
+                Bend(Chest, Vector3.UnitX, (12f + 2f * s) * deg);
+                Bend(Head, Vector3.UnitX, 15f * deg);
+                Bend(LeftArm, Vector3.UnitX, -50f * deg);
+                Bend(RightArm, Vector3.UnitX, -50f * deg);
                 break;
             case Sit:
                 seated = true;
-                if (rootIndex >= 0) posePositions[rootIndex] = rootRest - new Vector3(0, sitDrop, 0);
-                Bend(leftThigh, Vector3.UnitX, -90f * deg);
-                Bend(rightThigh, Vector3.UnitX, -90f * deg);
-                Bend(leftShin, Vector3.UnitX, 90f * deg);
-                Bend(rightShin, Vector3.UnitX, 90f * deg);
-                Bend(chest, Vector3.UnitX, 3f * s * deg);
+                if (_rootIndex >= 0) _posePositions[_rootIndex] = _rootRest - new Vector3(0, SitDrop, 0);
+                Bend(LeftThigh, Vector3.UnitX, -90f * deg);
+                Bend(RightThigh, Vector3.UnitX, -90f * deg);
+                Bend(LeftShin, Vector3.UnitX, 90f * deg);
+                Bend(RightShin, Vector3.UnitX, 90f * deg);
+                Bend(Chest, Vector3.UnitX, 3f * s * deg);
                 break;
             case Run:
-                float swing = 35f * deg * MathF.Sin(phase * 2.5f);
-                Bend(leftThigh, Vector3.UnitX, swing);
-                Bend(rightThigh, Vector3.UnitX, -swing);
-                Bend(leftArm, Vector3.UnitX, -swing);
-                Bend(rightArm, Vector3.UnitX, swing);
-                Bend(chest, Vector3.UnitX, 10f * deg);
+                float swing = 35f * deg * MathF.Sin(_phase * 2.5f);
+                Bend(LeftThigh, Vector3.UnitX, swing);
+                Bend(RightThigh, Vector3.UnitX, -swing);
+                Bend(LeftArm, Vector3.UnitX, -swing);
+                Bend(RightArm, Vector3.UnitX, swing);
+                Bend(Chest, Vector3.UnitX, 10f * deg);
                 break;
             default:
-                Bend(chest, Vector3.UnitX, 2f * s * deg);
-                Bend(leftArm, Vector3.UnitZ, -3f * s * deg);
-                Bend(rightArm, Vector3.UnitZ, 3f * s * deg);
+                Bend(Chest, Vector3.UnitX, 2f * s * deg);
+                Bend(LeftArm, Vector3.UnitZ, -3f * s * deg);
+                Bend(RightArm, Vector3.UnitZ, 3f * s * deg);
                 break;
         }
-        for (int i = 0; i < parts.Length; i++) parts[i].SetLocalPositionAndRotation(posePositions[i], poseRotations[i]);
-        if (seated && rootIndex < 0) root.LocalPosition = rootRest - new Vector3(0, sitDrop, 0);
+        for (int i = 0; i < _parts.Length; i++) _parts[i].SetLocalPositionAndRotation(_posePositions[i], _poseRotations[i]);
+        if (seated && _rootIndex < 0) _root.LocalPosition = _rootRest - new Vector3(0, SitDrop, 0);
     }
 
     // Turns a part about its pivot (the joint with its parent for a limb).
@@ -122,20 +122,20 @@ public sealed class NPCAnimator : Component
     {
         if (part == null) return;
         int at = -1;
-        for (int i = 0; i < parts.Length; i++)
-            if (parts[i] == part) { at = i; break; }
+        for (int i = 0; i < _parts.Length; i++)
+            if (_parts[i] == part) { at = i; break; }
         if (at < 0)
         {
             // Not one of the bodies: turned on its own at once.
             BendTransform(part, axis, radians);
             return;
         }
-        var rotation = Quaternion.Normalize(poseRotations[at]);
-        var position = posePositions[at];
+        var rotation = Quaternion.Normalize(_poseRotations[at]);
+        var position = _posePositions[at];
         var q = Quaternion.CreateFromAxisAngle(axis, radians);
-        var pivot = position + Vector3.Transform(new Vector3(0, pivots[at], 0), rotation);
-        posePositions[at] = pivot + Vector3.Transform(position - pivot, q);
-        poseRotations[at] = q * rotation;
+        var pivot = position + Vector3.Transform(new Vector3(0, _pivots[at], 0), rotation);
+        _posePositions[at] = pivot + Vector3.Transform(position - pivot, q);
+        _poseRotations[at] = q * rotation;
     }
 
     private static void BendTransform(Transform part, Vector3 axis, float radians)

@@ -12,38 +12,38 @@ namespace TumbleHouse.Game.World.Bystanders;
 public sealed class NPCController : Component
 {
     /// <summary>Chooses the voice.</summary>
-    public NPCType nPCType;
+    public NPCType NPCType;
 
     /// <summary>What the bystander is doing; a seesaw sets it to <see cref="NPCAction.Lying"/> before throwing it.</summary>
-    public NPCAction nPCAction;
+    public NPCAction NPCAction;
 
     /// <summary>The other person of a couple, if any; falls together with this one.</summary>
     public NPCController? NPCPartner;
 
     /// <summary>The couple's hearts, hidden when they fall.</summary>
-    public GameObject? loveParticle;
+    public GameObject? LoveParticle;
 
     /// <summary>The standing animation; taken from this object when it starts if not set.</summary>
-    public NPCAnimator? animator;
+    public NPCAnimator? Animator;
 
     /// <summary>The bystander has gone limp; nothing switches it back.</summary>
     public bool RagdollActivated;
 
-    private readonly List<Rigidbody> bodies = new();
-    private bool collected;
+    private readonly List<Rigidbody> _bodies = new();
+    private bool _collected;
 
     protected override void Start()
     {
-        animator ??= GetComponent<NPCAnimator>();
+        Animator ??= GetComponent<NPCAnimator>();
         // Knocked over before its first frame (a seesaw at level start): stay limp rather than stand back up.
         if (RagdollActivated) return;
         DisableRagdoll();
-        switch (nPCAction)
+        switch (NPCAction)
         {
-            case NPCAction.Kissing: animator?.SetTrigger(NPCAnimator.Kiss); break;
-            case NPCAction.Seating: animator?.SetTrigger(NPCAnimator.Sit); break;
-            case NPCAction.Idle: if (animator != null) animator.Speed = BystanderRandom.Range(1f, 1.25f); break;
-            case NPCAction.Running: animator?.SetTrigger(NPCAnimator.Run); break;
+            case NPCAction.Kissing: Animator?.SetTrigger(NPCAnimator.Kiss); break;
+            case NPCAction.Seating: Animator?.SetTrigger(NPCAnimator.Sit); break;
+            case NPCAction.Idle: if (Animator != null) Animator.Speed = BystanderRandom.Range(1f, 1.25f); break;
+            case NPCAction.Running: Animator?.SetTrigger(NPCAnimator.Run); break;
             case NPCAction.Lying: GoLimp(); break;
         }
     }
@@ -58,7 +58,7 @@ public sealed class NPCController : Component
     {
         RagdollActivated = false;
         foreach (var rb in Bodies()) rb.IsKinematic = true;
-        if (animator != null) animator.Enabled = true;
+        if (Animator != null) Animator.Enabled = true;
     }
 
     /// <summary>Makes the bystander go limp, once. A kissing or seated one counts, cries out and takes its partner along.</summary>
@@ -66,12 +66,12 @@ public sealed class NPCController : Component
     {
         if (RagdollActivated) return;
         GoLimp();
-        if (nPCAction is NPCAction.Kissing or NPCAction.Seating)
+        if (NPCAction is NPCAction.Kissing or NPCAction.Seating)
         {
-            LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.jumpOverPeople);
-            LevelWorld.Instance?.Sounds.PlaySFX(nPCType == NPCType.Male ? SFXType.MaleOuch : SFXType.FemaleOuch, 0.3f);
+            LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.JumpOverPeople);
+            LevelWorld.Instance?.Sounds.PlaySFX(NPCType == NPCType.Male ? SFXType.MaleOuch : SFXType.FemaleOuch, 0.3f);
             NPCPartner?.EnableRagdoll();
-            loveParticle?.SetActive(false);
+            LoveParticle?.SetActive(false);
         }
     }
 
@@ -85,17 +85,17 @@ public sealed class NPCController : Component
             rb.IsKinematic = false;
             rb.WakeUp();
         }
-        var anim = animator ?? GetComponent<NPCAnimator>();
+        var anim = Animator ?? GetComponent<NPCAnimator>();
         if (anim != null) anim.Enabled = false;
     }
 
     private List<Rigidbody> Bodies()
     {
-        if (!collected)
+        if (!_collected)
         {
-            GameObject.GetComponentsInChildren(bodies);
-            collected = true;
+            GameObject.GetComponentsInChildren(_bodies);
+            _collected = true;
         }
-        return bodies;
+        return _bodies;
     }
 }

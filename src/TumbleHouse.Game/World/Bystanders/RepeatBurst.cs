@@ -9,16 +9,16 @@ public sealed class RepeatBurst : Component
     /// <summary>Seconds between bursts.</summary>
     public float Interval = 0.5f;
 
-    private ParticleBurst? burst;
-    private float wait;
+    private ParticleBurst? _burst;
+    private float _wait;
 
-    protected override void Start() => burst = GetComponent<ParticleBurst>();
+    protected override void Start() => _burst = GetComponent<ParticleBurst>();
 
     protected override void Update()
     {
-        wait -= GameObject.Engine.Time.DeltaTime;
-        if (wait > 0f || burst == null) return;
-        burst.Play();
-        wait = Interval;
+        _wait -= GameObject.Engine.Time.DeltaTime;
+        if (_wait > 0f || _burst == null) return;
+        _burst.Play();
+        _wait = Interval;
     }
 }

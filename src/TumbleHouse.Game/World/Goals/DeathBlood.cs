@@ -8,29 +8,29 @@ namespace TumbleHouse.Game.World.Goals;
 public sealed class DeathBlood : SceneInstance<DeathBlood>
 {
     /// <summary>The mark itself, hidden until a death.</summary>
-    public GameObject? _blood;
+    public GameObject? Blood;
 
     /// <summary>A mark is down for this death; the revive clears it.</summary>
-    public bool isActiveBlood;
+    public bool IsActiveBlood;
 
     /// <summary>Where the character died, never below the floor's height 0 (the revive starts from here).</summary>
-    public Vector3 deathPosition;
+    public Vector3 DeathPosition;
 
     protected override void Awake()
     {
         base.Awake();
-        _blood?.SetActive(false);
+        Blood?.SetActive(false);
     }
 
     /// <summary>Shows the mark at <paramref name="target"/> (or, with false, hides it there). Nothing once the level is completed or a mark is down.</summary>
-    public void PlaceDeath_FX(Vector3 target, bool value)
+    public void PlaceDeathFX(Vector3 target, bool value)
     {
-        if (LevelWorld.Instance?.Level.State == GameState.LevelCompleted || isActiveBlood) return;
-        isActiveBlood = value;
+        if (LevelWorld.Instance?.Level.State == GameState.LevelCompleted || IsActiveBlood) return;
+        IsActiveBlood = value;
         // Nothing lies below height 0: a contact under it would put the mark out of sight beneath the floor.
         float y = MathF.Max(target.Y, 0f);
-        deathPosition = new Vector3(target.X, y, target.Z);
+        DeathPosition = new Vector3(target.X, y, target.Z);
         Transform.LocalPosition = new Vector3(0f, y, target.Z);
-        _blood?.SetActive(value);
+        Blood?.SetActive(value);
     }
 }

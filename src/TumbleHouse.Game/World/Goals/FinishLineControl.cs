@@ -13,11 +13,11 @@ namespace TumbleHouse.Game.World.Goals;
 public sealed class FinishLineControl : Component
 {
     /// <summary>The bed this line leads to; when the scene leaves it empty, the nearest bed.</summary>
-    public GameoverTrigger? gameoverTrigger;
+    public GameOverTrigger? GameOverTrigger;
 
     protected override void Start()
     {
-        gameoverTrigger ??= NearestBed(Transform.Position);
+        GameOverTrigger ??= NearestBed(Transform.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -25,15 +25,15 @@ public sealed class FinishLineControl : Component
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || !DeathTrigger.IsVital(other)) return;
         var manager = LevelWorld.Instance?.Level;
         if (manager == null || manager.State == GameState.LevelFailed) return;
-        var bed = gameoverTrigger ??= NearestBed(Transform.Position);
-        if (bed != null) bed.crossedFinishLine = true;
+        var bed = GameOverTrigger ??= NearestBed(Transform.Position);
+        if (bed != null) bed.CrossedFinishLine = true;
     }
 
-    private GameoverTrigger? NearestBed(Vector3 from)
+    private GameOverTrigger? NearestBed(Vector3 from)
     {
-        var beds = new List<GameoverTrigger>();
+        var beds = new List<GameOverTrigger>();
         GameObject.Engine.FindObjectsOfType(beds);
-        GameoverTrigger? best = null;
+        GameOverTrigger? best = null;
         float bestDistance = float.MaxValue;
         foreach (var bed in beds)
         {

@@ -19,77 +19,77 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     public const int QuietLandings = 2;
 
     /// <summary>The bubble, a child of this object.</summary>
-    public WorldLabel? dialog_text;
+    public WorldLabel? DialogText;
 
     /// <summary>The lines for a landing on the body, on the hip and on the head.</summary>
-    public string dialog_1 = "", dialog_2 = "", dialog_3 = "";
+    public string Dialog1 = "", Dialog2 = "", Dialog3 = "";
 
     /// <summary>A bubble is up.</summary>
-    public bool isAlreadyEnable;
+    public bool IsAlreadyEnable;
 
     /// <summary>Landing reports received in this level.</summary>
-    public int repeatCount;
+    public int RepeatCount;
 
     /// <summary>The character's position when the last bubble rose.</summary>
-    public Vector3 _root;
+    public Vector3 Root;
 
-    private bool fadePending, hidePending;
-    private readonly Action fadeout, disable;
+    private bool _fadePending, _hidePending;
+    private readonly Action _fadeout, _disable;
 
     public LandingDialog()
     {
-        fadeout = FadeoutDialog;
-        disable = Disable;
+        _fadeout = FadeoutDialog;
+        _disable = Disable;
     }
 
     protected override void Awake()
     {
         base.Awake();
-        dialog_text?.GameObject.SetActive(false);
+        DialogText?.GameObject.SetActive(false);
     }
 
     /// <summary>A landing report: line 0 (body), 1 (hip) or 2 (head), from a part at <paramref name="position"/>.</summary>
-    public void EnableDialog(int dialog_index, Vector3 position)
+    public void EnableDialog(int dialogIndex, Vector3 position)
     {
-        repeatCount++;
-        if (repeatCount <= QuietLandings) return;
+        RepeatCount++;
+        if (RepeatCount <= QuietLandings) return;
         var manager = LevelWorld.Instance?.Level;
-        if (isAlreadyEnable || manager == null || manager.State != GameState.LevelStarted) return;
-        isAlreadyEnable = true;
+        if (IsAlreadyEnable || manager == null || manager.State != GameState.LevelStarted) return;
+        IsAlreadyEnable = true;
         var player = manager.Player;
-        _root = player != null ? player.RootPosition : position;
+        Root = player != null ? player.RootPosition : position;
         // At the reporting part's height, over the character's place on the course.
-        Transform.Position = new Vector3(0f, position.Y, _root.Z);
-        if (!fadePending)
+        Transform.Position = new Vector3(0f, position.Y, Root.Z);
+        if (!_fadePending)
         {
-            fadePending = true;
-            DOVirtual.DelayedCall(0.5f, fadeout).SetTarget(this);
+            _fadePending = true;
+            DOVirtual.DelayedCall(0.5f, _fadeout).SetTarget(this);
         }
-        if (dialog_index == 2)
+        if (dialogIndex == 2)
         {
-            LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.headshots);
-            Rise(dialog_3);
+            LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.Headshots);
+            Rise(Dialog3);
             LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.Success);
-            player?.ResetHeadshot_VFX();
+            player?.ResetHeadshotVFX();
         }
         else
         {
-            Rise(dialog_index == 1 ? dialog_2 : dialog_1);
+            Rise(dialogIndex == 1 ? Dialog2 : Dialog1);
             LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.LightImpact);
         }
     }
 
     private void Rise(string line)
     {
-        if (dialog_text == null) return;
-        var t = dialog_text.Transform;
+        if (DialogText == null) return;
+        var t = DialogText.Transform;
         t.DOKill();
-        dialog_text.DOKill();
+        DialogText.DOKill();
         t.LocalScale = Vector3.Zero;
         t.LocalPosition = Vector3.Zero;
-        dialog_text.Alpha = 1f;
-        dialog_text.Text = line;
-        dialog_text.GameObject.SetActive(true);
+        DialogText.Alpha = 1f;
+        DialogText.Text = line;
+        DialogText.GameObject.SetActive(true);
         t.DOScale(1f, 0.25f);
         t.DOLocalMoveY(0.75f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
     }
@@ -97,23 +97,23 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     /// <summary>Fades the bubble out.</summary>
     public void FadeoutDialog()
     {
-        fadePending = false;
-        dialog_text?.DOFade(0f, 0.5f);
+        _fadePending = false;
+        DialogText?.DOFade(0f, 0.5f);
     }
 
     /// <summary>A leap: the bubble goes a second from now, and only then may another rise.</summary>
     public void DisableDialog()
     {
-        if (hidePending) return;
-        hidePending = true;
-        DOVirtual.DelayedCall(1f, disable).SetTarget(this);
+        if (_hidePending) return;
+        _hidePending = true;
+        DOVirtual.DelayedCall(1f, _disable).SetTarget(this);
     }
 
     private void Disable()
     {
-        hidePending = false;
-        isAlreadyEnable = false;
-        dialog_text?.GameObject.SetActive(false);
-        LevelWorld.Instance?.Level.Player?.headshotParticle?.SetActive(false);
+        _hidePending = false;
+        IsAlreadyEnable = false;
+        DialogText?.GameObject.SetActive(false);
+        LevelWorld.Instance?.Level.Player?.HeadshotParticle?.SetActive(false);
     }
 }

@@ -9,21 +9,21 @@ namespace TumbleHouse.Game.World.Goals;
 /// </summary>
 public sealed class LandingObject : Component
 {
-    [ThreadStatic] private static List<Transform>? listed;
+    [ThreadStatic] private static List<Transform>? _listed;
 
     /// <summary>The nodes of the landing objects of the running level.</summary>
     public static IReadOnlyList<Transform> All
     {
         get
         {
-            var list = listed ??= new List<Transform>();
+            var list = _listed ??= new List<Transform>();
             // An engine that has gone leaves its objects behind undestroyed; they are not this level's.
             list.RemoveAll(t => t.GameObject.IsDestroyed || !Engine.HasCurrent || t.GameObject.Engine != Engine.Current);
             return list;
         }
     }
 
-    protected override void Start() => (listed ??= new List<Transform>()).Add(Transform);
+    protected override void Start() => (_listed ??= new List<Transform>()).Add(Transform);
 
-    protected override void OnDestroy() => listed?.Remove(Transform);
+    protected override void OnDestroy() => _listed?.Remove(Transform);
 }

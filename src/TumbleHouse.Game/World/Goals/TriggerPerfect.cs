@@ -16,32 +16,32 @@ public sealed class TriggerPerfect : Component
     public const float MarkDelay = 0.25f;
 
     /// <summary>The zone's visible mark.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     /// <summary>The celebration text, a child of the zone until it pops up.</summary>
-    public WorldLabel? text;
+    public WorldLabel? Text;
 
     /// <summary>The hit effect, shown on a perfect landing.</summary>
-    public GameObject? hit_vfx;
+    public GameObject? HitVfx;
 
     /// <summary>The zone's idle effect, hidden on a perfect landing.</summary>
-    public GameObject? vfx;
+    public GameObject? Vfx;
 
     /// <summary>The zone has celebrated.</summary>
-    public bool isPerfect;
+    public bool IsPerfect;
 
-    private readonly Action hideUnlessPerfect, hideTarget;
+    private readonly Action _hideUnlessPerfect, _hideTarget;
 
     public TriggerPerfect()
     {
-        hideUnlessPerfect = () => { if (!isPerfect) HideTarget(); };
-        hideTarget = HideTarget;
+        _hideUnlessPerfect = () => { if (!IsPerfect) HideTarget(); };
+        _hideTarget = HideTarget;
     }
 
     protected override void Awake()
     {
-        text?.GameObject.SetActive(false);
-        hit_vfx?.SetActive(false);
+        Text?.GameObject.SetActive(false);
+        HitVfx?.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -54,32 +54,32 @@ public sealed class TriggerPerfect : Component
     /// <summary>A vital part landed in the zone: the celebration, the first time only.</summary>
     public void EnablePerfect()
     {
-        if (isPerfect) return;
-        isPerfect = true;
-        vfx?.SetActive(false);
-        if (hit_vfx != null)
+        if (IsPerfect) return;
+        IsPerfect = true;
+        Vfx?.SetActive(false);
+        if (HitVfx != null)
         {
-            hit_vfx.SetActive(true);
-            hit_vfx.GetComponent<ParticleBurst>()?.Play();
+            HitVfx.SetActive(true);
+            HitVfx.GetComponent<ParticleBurst>()?.Play();
         }
-        if (text != null)
+        if (Text != null)
         {
-            var t = text.Transform;
-            text.GameObject.SetActive(true);
+            var t = Text.Transform;
+            Text.GameObject.SetActive(true);
             t.SetParent(null, true);
             t.DOScale(1f, 0.1f);
-            t.DOMoveY(t.Position.Y + 1f, 0.5f).SetEase(Ease.OutBack).OnComplete(hideTarget);
-            text.DOFade(0f, 0.5f).SetDelay(1f);
+            t.DOMoveY(t.Position.Y + 1f, 0.5f).SetEase(Ease.OutBack).OnComplete(_hideTarget);
+            Text.DOFade(0f, 0.5f).SetDelay(1f);
         }
         else HideTarget();
         LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.Success);
     }
 
     /// <summary>A body part entered: the mark goes in a moment unless a vital part makes it perfect first.</summary>
-    public void DisablePerfect() => DOVirtual.DelayedCall(MarkDelay, hideUnlessPerfect).SetTarget(this);
+    public void DisablePerfect() => DOVirtual.DelayedCall(MarkDelay, _hideUnlessPerfect).SetTarget(this);
 
     private void HideTarget()
     {
-        if (target != null && !target.GameObject.IsDestroyed) target.GameObject.SetActive(false);
+        if (Target != null && !Target.GameObject.IsDestroyed) Target.GameObject.SetActive(false);
     }
 }

@@ -28,10 +28,10 @@ public sealed class WorldLabel : Component
 
     private const float TailHeight = 40f;
 
-    private GameObject? viewRoot;
-    private RectTransform? view;
-    private CanvasGroup? group;
-    private UIText? label, shadow;
+    private GameObject? _viewRoot;
+    private RectTransform? _view;
+    private CanvasGroup? _group;
+    private UIText? _label, _shadow;
 
     /// <summary>Set before the label wakes (in the template).</summary>
     public WorldLabelStyle Style { get; init; } = WorldLabelStyle.Bubble;
@@ -50,54 +50,54 @@ public sealed class WorldLabel : Component
     public float Alpha { get; set; } = 1f;
 
     /// <summary>Whether the label's point is in front of the camera and the label is drawn this frame.</summary>
-    public bool Drawn => view != null && view.GameObject.ActiveSelf;
+    public bool Drawn => _view != null && _view.GameObject.ActiveSelf;
 
     /// <summary>The label's place on the canvas (y up) when last drawn.</summary>
     public Vector2 CanvasPosition { get; private set; }
 
     /// <summary>The text element drawn for this label.</summary>
-    public UIText? Label => label;
+    public UIText? Label => _label;
 
     protected override void Awake()
     {
         var canvas = UIBuild.Canvas(Name + " (label)", SortOrder);
-        viewRoot = canvas.GameObject;
-        group = viewRoot.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        group.Interactable = false;
+        _viewRoot = canvas.GameObject;
+        _group = _viewRoot.AddComponent<CanvasGroup>();
+        _group.BlocksRaycasts = false;
+        _group.Interactable = false;
         if (Style == WorldLabelStyle.Bubble) BuildBubble(canvas.Transform);
         else BuildBanner(canvas.Transform);
-        view!.GameObject.SetActive(false);
+        _view!.GameObject.SetActive(false);
     }
 
     private void BuildBubble(Transform parent)
     {
         // Pivot at the tail's tip, so the panel rises from the point it speaks for.
-        view = UIBuild.Rect("Bubble", parent, Anchors.BottomLeft, Vector2.Zero, Size, new Vector2(0.5f, 0f));
-        var tail = UIBuild.Image("Tail", view.Transform, Anchors.Bottom, new Vector2(0, TailHeight / 2), new Vector2(56, TailHeight), Color.White, TailSprite.Value);
+        _view = UIBuild.Rect("Bubble", parent, Anchors.BottomLeft, Vector2.Zero, Size, new Vector2(0.5f, 0f));
+        var tail = UIBuild.Image("Tail", _view.Transform, Anchors.Bottom, new Vector2(0, TailHeight / 2), new Vector2(56, TailHeight), Color.White, TailSprite.Value);
         tail.RaycastTarget = false;
-        var panel = UIBuild.Image("Panel", view.Transform, Anchors.Bottom, new Vector2(0, TailHeight - 2 + Size.Y / 2), Size, Color.White, SpriteFactory.RoundedRect(448, 120, 40));
+        var panel = UIBuild.Image("Panel", _view.Transform, Anchors.Bottom, new Vector2(0, TailHeight - 2 + Size.Y / 2), Size, Color.White, SpriteFactory.RoundedRect(448, 120, 40));
         panel.RaycastTarget = false;
-        label = UIBuild.Text("Text", panel.Transform, Anchors.Center, Vector2.Zero, Size - new Vector2(48, 24), "", FontSize, TextColor);
-        label.AutoSize = true;
-        label.MinSize = FontSize * 0.5f;
+        _label = UIBuild.Text("Text", panel.Transform, Anchors.Center, Vector2.Zero, Size - new Vector2(48, 24), "", FontSize, TextColor);
+        _label.AutoSize = true;
+        _label.MinSize = FontSize * 0.5f;
     }
 
     private void BuildBanner(Transform parent)
     {
-        view = UIBuild.Rect("Banner", parent, Anchors.BottomLeft, Vector2.Zero, Size);
-        shadow = UIBuild.Text("Shadow", view.Transform, Anchors.Center, new Vector2(7, -7), Size, "", FontSize, new Color(0.25f, 0.08f, 0.02f, 0.75f));
-        label = UIBuild.Text("Text", view.Transform, Anchors.Center, Vector2.Zero, Size, "", FontSize, TextColor);
+        _view = UIBuild.Rect("Banner", parent, Anchors.BottomLeft, Vector2.Zero, Size);
+        _shadow = UIBuild.Text("Shadow", _view.Transform, Anchors.Center, new Vector2(7, -7), Size, "", FontSize, new Color(0.25f, 0.08f, 0.02f, 0.75f));
+        _label = UIBuild.Text("Text", _view.Transform, Anchors.Center, Vector2.Zero, Size, "", FontSize, TextColor);
     }
 
     protected override void OnDisable()
     {
-        view?.GameObject.SetActive(false);
+        _view?.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (viewRoot != null && !viewRoot.IsDestroyed) Destroy(viewRoot);
+        if (_viewRoot != null && !_viewRoot.IsDestroyed) Destroy(_viewRoot);
     }
 
     protected override void LateUpdate() => Sync();
@@ -105,20 +105,20 @@ public sealed class WorldLabel : Component
     /// <summary>Puts the drawn label where its point is seen now (the frame's last step does this by itself).</summary>
     public void Sync()
     {
-        if (view == null) return;
+        if (_view == null) return;
         var camera = Camera.Main;
         if (camera == null || !camera.WorldToCanvas(Transform.Position, out var at))
         {
-            view.GameObject.SetActive(false);
+            _view.GameObject.SetActive(false);
             return;
         }
         CanvasPosition = at;
-        view.AnchoredPosition = at;
-        view.Transform.LocalScale = Transform.LocalScale;
-        group!.Alpha = Math.Clamp(Alpha, 0f, 1f);
-        label!.Text = Text;
-        if (shadow != null) shadow.Text = Text;
-        view.GameObject.SetActive(true);
+        _view.AnchoredPosition = at;
+        _view.Transform.LocalScale = Transform.LocalScale;
+        _group!.Alpha = Math.Clamp(Alpha, 0f, 1f);
+        _label!.Text = Text;
+        if (_shadow != null) _shadow.Text = Text;
+        _view.GameObject.SetActive(true);
     }
 
     /// <summary>Fades <see cref="Alpha"/> to <paramref name="endAlpha"/> over <paramref name="duration"/> seconds.</summary>

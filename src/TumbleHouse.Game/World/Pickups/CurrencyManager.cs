@@ -10,23 +10,23 @@ namespace TumbleHouse.Game.World.Pickups;
 public sealed class CurrencyManager : Component
 {
     /// <summary>The level's notes, in the level file's order.</summary>
-    public MoneyControl[] currencyList = Array.Empty<MoneyControl>();
+    public MoneyControl[] CurrencyList = Array.Empty<MoneyControl>();
 
     /// <summary>Where the notes it took away were.</summary>
-    public readonly List<Vector3> availableCashPositions = new();
+    public readonly List<Vector3> AvailableCashPositions = new();
 
     protected override void Awake()
     {
         int first = PickupRandom.Range(0, 2);
-        for (int i = first; i < currencyList.Length; i += 2)
+        for (int i = first; i < CurrencyList.Length; i += 2)
         {
-            var note = currencyList[i];
+            var note = CurrencyList[i];
             if (note == null) continue;
             note.GameObject.SetActive(false);
-            availableCashPositions.Add(note.Transform.Position);
+            AvailableCashPositions.Add(note.Transform.Position);
         }
     }
 
     protected override void Start() =>
-        DiamondPlaceManager.Instance?.AvailablePlacePositions(availableCashPositions, DiamondPlacePositionType.FromCash, 0f);
+        DiamondPlaceManager.Instance?.AvailablePlacePositions(AvailableCashPositions, DiamondPlacePositionType.FromCash, 0f);
 }

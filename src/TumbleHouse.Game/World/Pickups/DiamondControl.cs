@@ -12,26 +12,26 @@ public sealed class DiamondControl : Component
     /// <summary>What a diamond adds to the level's diamond total.</summary>
     public const int Value = 100;
 
-    public bool diamondGrabbed;
+    public bool DiamondGrabbed;
 
     /// <summary>Starts the spin's tween id, which every diamond shares.</summary>
-    public string diamondName = "diamond";
+    public string DiamondName = "diamond";
 
-    public float currentYPosition;
+    public float CurrentYPosition;
 
     /// <summary>The sparkle left where the diamond was taken.</summary>
-    public Template? sparkle;
+    public Template? Sparkle;
 
-    private readonly Action shrink;
+    private readonly Action _shrink;
 
-    public DiamondControl() => shrink = Shrink;
+    public DiamondControl() => _shrink = Shrink;
 
     /// <summary>The spin's tween id.</summary>
-    public string SpinId => diamondName + "rotation";
+    public string SpinId => DiamondName + "rotation";
 
     protected override void Start()
     {
-        currentYPosition = Transform.Position.Y;
+        CurrentYPosition = Transform.Position.Y;
         Transform.DORotate(new Vector3(0, -360, 0), 3f, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(SpinId).SetTarget(Transform);
     }
@@ -44,16 +44,16 @@ public sealed class DiamondControl : Component
     /// <summary>Takes the diamond: it jumps up spinning and shrinks away.</summary>
     public void Collect()
     {
-        if (diamondGrabbed) return;
-        diamondGrabbed = true;
+        if (DiamondGrabbed) return;
+        DiamondGrabbed = true;
         LevelWorld.Instance?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
         LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.MediumImpact);
         GameObject.Engine.Tweens.Kill(SpinId);
 
         var t = Transform;
-        t.DOMoveY(currentYPosition + 0.75f, 0.75f).SetTarget(t).OnComplete(shrink);
+        t.DOMoveY(CurrentYPosition + 0.75f, 0.75f).SetTarget(t).OnComplete(_shrink);
         t.DORotate(new Vector3(0, 810, 0), 1f, RotateMode.FastBeyond360).SetTarget(t);
-        PickupMotion.Sparkle(sparkle, t.Position);
+        PickupMotion.Sparkle(Sparkle, t.Position);
 
         LevelWorld.Instance?.Level.Collect(PickupKind.Diamond, Value);
     }

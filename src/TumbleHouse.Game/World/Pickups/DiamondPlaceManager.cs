@@ -16,63 +16,63 @@ public sealed class DiamondPlaceManager : SceneInstance<DiamondPlaceManager>
     /// <summary>Courses at least this long may get two diamonds.</summary>
     public const float TwoDiamondCourse = 15f;
 
-    public readonly List<Vector3> availableKeyPlacePositions = new();
-    public readonly List<Vector3> availableCashPlacePositions = new();
-    public readonly List<Vector3> mergedPlacePositions = new();
-    public bool fromKeyDone, fromCashDone, finishDistanceDone, diamondSpawnDone;
+    public readonly List<Vector3> AvailableKeyPlacePositions = new();
+    public readonly List<Vector3> AvailableCashPlacePositions = new();
+    public readonly List<Vector3> MergedPlacePositions = new();
+    public bool FromKeyDone, FromCashDone, FinishDistanceDone, DiamondSpawnDone;
 
     /// <summary>The course length, as reported.</summary>
-    public float finishDitance;
+    public float FinishDistance;
 
     /// <summary>Builds one diamond; it is put where the diamond goes.</summary>
-    public Template? diamondControlTemplate;
+    public Template? DiamondControlTemplate;
 
     /// <summary>The diamonds placed, in order.</summary>
-    public readonly List<DiamondControl> placed = new();
+    public readonly List<DiamondControl> Placed = new();
 
     /// <summary>One reporter's share: free spots of the notes or keys, or the course length.</summary>
-    public void AvailablePlacePositions(List<Vector3> placePositions, DiamondPlacePositionType diamondPlacePositionType, float _finishDistance)
+    public void AvailablePlacePositions(List<Vector3> placePositions, DiamondPlacePositionType diamondPlacePositionType, float finishDistance)
     {
         switch (diamondPlacePositionType)
         {
             case DiamondPlacePositionType.FinishDistance:
-                finishDistanceDone = true;
-                finishDitance = _finishDistance;
+                FinishDistanceDone = true;
+                FinishDistance = finishDistance;
                 break;
             case DiamondPlacePositionType.FromCash:
-                fromCashDone = true;
-                Copy(placePositions, availableCashPlacePositions);
+                FromCashDone = true;
+                Copy(placePositions, AvailableCashPlacePositions);
                 break;
             case DiamondPlacePositionType.FromKey:
-                fromKeyDone = true;
-                Copy(placePositions, availableKeyPlacePositions);
+                FromKeyDone = true;
+                Copy(placePositions, AvailableKeyPlacePositions);
                 break;
         }
-        if (fromKeyDone && fromCashDone && finishDistanceDone && !diamondSpawnDone)
+        if (FromKeyDone && FromCashDone && FinishDistanceDone && !DiamondSpawnDone)
         {
-            diamondSpawnDone = true;
+            DiamondSpawnDone = true;
             PlaceDiamonds();
         }
     }
 
     private void PlaceDiamonds()
     {
-        var cash = availableCashPlacePositions;
-        var keys = availableKeyPlacePositions;
-        bool two = finishDitance >= TwoDiamondCourse
-            && Prefs.GetInt(Constants.GemCollectedInpreviousLevel) <= 1
+        var cash = AvailableCashPlacePositions;
+        var keys = AvailableKeyPlacePositions;
+        bool two = FinishDistance >= TwoDiamondCourse
+            && Prefs.GetInt(Constants.GemCollectedInPreviousLevel) <= 1
             && PickupRandom.Range(1, 3) == 2;
         if (two)
         {
-            mergedPlacePositions.Clear();
-            mergedPlacePositions.AddRange(cash);
-            mergedPlacePositions.AddRange(keys);
-            int count = mergedPlacePositions.Count;
+            MergedPlacePositions.Clear();
+            MergedPlacePositions.AddRange(cash);
+            MergedPlacePositions.AddRange(keys);
+            int count = MergedPlacePositions.Count;
             if (count == 0) return;
             int half = count / 2;
             // One in each half of the course's free spots, so the two never crowd together.
-            Spawn(mergedPlacePositions[half == 0 ? 0 : PickupRandom.Range(0, half)]);
-            Spawn(mergedPlacePositions[PickupRandom.Range(half, count)]);
+            Spawn(MergedPlacePositions[half == 0 ? 0 : PickupRandom.Range(0, half)]);
+            Spawn(MergedPlacePositions[PickupRandom.Range(half, count)]);
         }
         else if (keys.Count > 0) Spawn(keys[PickupRandom.Range(0, keys.Count)]);
         else if (cash.Count > 0) Spawn(cash[cash.Count / 2]);
@@ -80,10 +80,10 @@ public sealed class DiamondPlaceManager : SceneInstance<DiamondPlaceManager>
 
     private void Spawn(Vector3 at)
     {
-        if (diamondControlTemplate == null) return;
-        var go = GameObject.Instantiate(diamondControlTemplate, at, Quaternion.Identity);
+        if (DiamondControlTemplate == null) return;
+        var go = GameObject.Instantiate(DiamondControlTemplate, at, Quaternion.Identity);
         var diamond = go.GetComponent<DiamondControl>();
-        if (diamond != null) placed.Add(diamond);
+        if (diamond != null) Placed.Add(diamond);
     }
 
     private static void Copy(List<Vector3>? from, List<Vector3> to)

@@ -23,20 +23,20 @@ public sealed class KeyControl : Component
     /// <summary>From this level on the gap to the next key gets a random extra level.</summary>
     public const int LooserScheduleLevel = 9;
 
-    public float currentYPosition;
-    public bool KeyGrabed;
+    public float CurrentYPosition;
+    public bool KeyGrabbed;
 
     /// <summary>The sparkle left where the key was taken.</summary>
-    public Template? sparkle;
+    public Template? Sparkle;
 
-    private readonly Action afterTurn;
+    private readonly Action _afterTurn;
 
-    public KeyControl() => afterTurn = AfterTurn;
+    public KeyControl() => _afterTurn = AfterTurn;
 
     protected override void Start()
     {
-        currentYPosition = Transform.Position.Y;
-        PickupMotion.Bob(Transform, currentYPosition, TweenId);
+        CurrentYPosition = Transform.Position.Y;
+        PickupMotion.Bob(Transform, CurrentYPosition, TweenId);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -47,16 +47,16 @@ public sealed class KeyControl : Component
     /// <summary>Takes the key: it flies up turning, then shrinks away into the key display.</summary>
     public void Collect()
     {
-        if (KeyGrabed) return;
-        KeyGrabed = true;
+        if (KeyGrabbed) return;
+        KeyGrabbed = true;
         LevelWorld.Instance?.Sounds.PlaySFX(SFXType.SmallSuccess, 0.8f);
         LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.MediumImpact);
         GameObject.Engine.Tweens.Kill(TweenId);
 
         var t = Transform;
         t.DOMoveY(t.Position.Y + 0.5f, 1f).SetTarget(t);
-        t.DORotate(new Vector3(0, 810, 45), 0.75f, RotateMode.FastBeyond360).SetTarget(t).OnComplete(afterTurn);
-        PickupMotion.Sparkle(sparkle, t.Position);
+        t.DORotate(new Vector3(0, 810, 45), 0.75f, RotateMode.FastBeyond360).SetTarget(t).OnComplete(_afterTurn);
+        PickupMotion.Sparkle(Sparkle, t.Position);
 
         int keys = Prefs.GetInt(Constants.NumberOfKeysGrabbed) + 1;
         Prefs.SetInt(Constants.NumberOfKeysGrabbed, keys);

@@ -15,7 +15,7 @@ public sealed class KeyManager : Component
     public KeyControl[] KeysInTheLevel = Array.Empty<KeyControl>();
 
     /// <summary>The key spots left empty.</summary>
-    public readonly List<Vector3> keyPositions = new();
+    public readonly List<Vector3> KeyPositions = new();
 
     protected override void Start()
     {
@@ -25,15 +25,15 @@ public sealed class KeyManager : Component
         for (int i = 0; i < KeysInTheLevel.Length; i++)
         {
             KeysInTheLevel[i].GameObject.SetActive(false);
-            keyPositions.Add(KeysInTheLevel[i].Transform.Position);
+            KeyPositions.Add(KeysInTheLevel[i].Transform.Position);
         }
         if (KeysInTheLevel.Length > 0 && KeyIsDue())
         {
             int pick = PickupRandom.Range(0, KeysInTheLevel.Length);
             KeysInTheLevel[pick].GameObject.SetActive(true);
-            keyPositions.RemoveAt(pick);
+            KeyPositions.RemoveAt(pick);
         }
-        DiamondPlaceManager.Instance?.AvailablePlacePositions(keyPositions, DiamondPlacePositionType.FromKey, 0f);
+        DiamondPlaceManager.Instance?.AvailablePlacePositions(KeyPositions, DiamondPlacePositionType.FromKey, 0f);
     }
 
     /// <summary>True when this level may show a key.</summary>

@@ -23,24 +23,24 @@ public sealed class MoneyControl : Component
     public Template? MoneyParticle;
 
     /// <summary>The part that spins; the root bobs and holds the trigger.</summary>
-    public Transform? spinner;
+    public Transform? Spinner;
 
-    public bool done;
-    public float currentYPosition;
+    public bool Done;
+    public float CurrentYPosition;
 
-    private float spin;
+    private float _spin;
 
     protected override void Start()
     {
-        currentYPosition = Transform.Position.Y;
-        PickupMotion.Bob(Transform, currentYPosition, TweenId);
+        CurrentYPosition = Transform.Position.Y;
+        PickupMotion.Bob(Transform, CurrentYPosition, TweenId);
     }
 
     protected override void Update()
     {
-        if (spinner == null || done) return;
-        spin = (spin + SpinSpeed * GameObject.Engine.Time.DeltaTime) % 360f;
-        spinner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin * (MathF.PI / 180f));
+        if (Spinner == null || Done) return;
+        _spin = (_spin + SpinSpeed * GameObject.Engine.Time.DeltaTime) % 360f;
+        Spinner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _spin * (MathF.PI / 180f));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -51,10 +51,10 @@ public sealed class MoneyControl : Component
     /// <summary>Takes the note: counts it toward the level's cash and its money mission.</summary>
     public void Collect()
     {
-        if (done) return;
-        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.collectMoney);
+        if (Done) return;
+        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.CollectMoney);
         LevelWorld.Instance?.Haptics.PlayHaptic(HapticType.LightImpact);
-        done = true;
+        Done = true;
         GameObject.Engine.Tweens.Kill(TweenId);
         Transform.DOScale(0f, 0.25f).SetEase(Ease.InBack).SetTarget(Transform);
         PickupMotion.Sparkle(MoneyParticle, Transform.Position);

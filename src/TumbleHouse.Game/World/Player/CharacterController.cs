@@ -8,9 +8,9 @@ public sealed class CharacterController : SceneInstance<CharacterController>
 {
     public const string PlayerIndexKey = "_player_index";
 
-    public GameObject? _player_1, _player_2;
-    public int _player_index;
-    public PlayerController? activePlayerController;
+    public GameObject? Player1, Player2;
+    public int PlayerIndex;
+    public PlayerController? ActivePlayerController;
 
     protected override void Awake()
     {
@@ -20,27 +20,27 @@ public sealed class CharacterController : SceneInstance<CharacterController>
 
     public void LoadPlayer()
     {
-        _player_index = Prefs.GetInt(PlayerIndexKey, 0);
-        if (_player_index == 1)
+        PlayerIndex = Prefs.GetInt(PlayerIndexKey, 0);
+        if (PlayerIndex == 1)
         {
-            activePlayerController = _player_2?.GetComponent<PlayerController>();
-            _player_1?.SetActive(false);
-            _player_2?.SetActive(true);
+            ActivePlayerController = Player2?.GetComponent<PlayerController>();
+            Player1?.SetActive(false);
+            Player2?.SetActive(true);
         }
-        else if (_player_index == 0)
+        else if (PlayerIndex == 0)
         {
-            activePlayerController = _player_1?.GetComponent<PlayerController>();
-            _player_1?.SetActive(true);
-            _player_2?.SetActive(false);
+            ActivePlayerController = Player1?.GetComponent<PlayerController>();
+            Player1?.SetActive(true);
+            Player2?.SetActive(false);
         }
     }
 
     /// <summary>Swaps to the other variant (for a scene control).</summary>
-    public void Trigger_ChangePlayer()
+    public void TriggerChangePlayer()
     {
-        if (_player_index == 0) _player_index = 1;
-        else if (_player_index == 1) _player_index = 0;
-        Prefs.SetInt(PlayerIndexKey, _player_index);
+        if (PlayerIndex == 0) PlayerIndex = 1;
+        else if (PlayerIndex == 1) PlayerIndex = 0;
+        Prefs.SetInt(PlayerIndexKey, PlayerIndex);
         LoadPlayer();
     }
 }

@@ -35,7 +35,7 @@ public sealed record CharacterLook
     /// <summary>Trims, stripes and the trails.</summary>
     public Color Accent { get; init; } = Color.FromHex("#FFD23F");
 
-    public HairStyle Hair_Style { get; init; } = HairStyle.Short;
+    public HairStyle HairStyle { get; init; } = HairStyle.Short;
 
     /// <summary>Stripes down the sleeves and trouser legs (a tracksuit).</summary>
     public bool Stripes { get; init; }

@@ -20,7 +20,7 @@ public static class CharacterTemplates
         Name = "Female", Height = 0.97f, Width = 0.92f, Girth = 0.9f, HeadRadius = 0.118f,
         Skin = Color.FromHex("#F5CDAA"), Shirt = Color.FromHex("#F0609E"), Trousers = Color.FromHex("#3C5FA8"),
         Shoes = Color.FromHex("#FFFFFF"), Hair = Color.FromHex("#7A3E1D"), Accent = Color.FromHex("#FF9BD0"),
-        Hair_Style = HairStyle.Long,
+        HairStyle = HairStyle.Long,
     };
 
     public static readonly CharacterLook Huggy = new()
@@ -28,23 +28,23 @@ public static class CharacterTemplates
         Name = "Huggy", Height = 1.08f, Width = 0.85f, Girth = 0.85f, ArmLength = 1.35f, LegLength = 1.1f, HeadRadius = 0.13f,
         Skin = Color.FromHex("#2F5BD8"), Shirt = Color.FromHex("#2F5BD8"), Trousers = Color.FromHex("#2F5BD8"),
         Shoes = Color.FromHex("#F4D33A"), Hair = Color.FromHex("#2F5BD8"), Eyes = Color.FromHex("#111111"),
-        Mouth = Color.FromHex("#E0303A"), Accent = Color.FromHex("#7FB0FF"), Hair_Style = HairStyle.Ears,
+        Mouth = Color.FromHex("#E0303A"), Accent = Color.FromHex("#7FB0FF"), HairStyle = HairStyle.Ears,
     };
 
-    public static readonly CharacterLook SQ_Male = new()
+    public static readonly CharacterLook SQMale = new()
     {
         Name = "SQ_Male", Height = 1.03f, Width = 1.05f, Girth = 1.05f,
         Skin = Color.FromHex("#E0B48E"), Shirt = Color.FromHex("#2E8B6E"), Trousers = Color.FromHex("#2E8B6E"),
         Shoes = Color.FromHex("#F2F2F2"), Hair = Color.FromHex("#1E1E1E"), Accent = Color.FromHex("#F2F2F2"),
-        Hair_Style = HairStyle.Short, Stripes = true,
+        HairStyle = HairStyle.Short, Stripes = true,
     };
 
-    public static readonly CharacterLook SQ_Female = new()
+    public static readonly CharacterLook SQFemale = new()
     {
         Name = "SQ_Female", Height = 0.95f, Width = 0.9f, Girth = 0.88f, HeadRadius = 0.115f,
         Skin = Color.FromHex("#EAC29C"), Shirt = Color.FromHex("#2E8B6E"), Trousers = Color.FromHex("#2E8B6E"),
         Shoes = Color.FromHex("#F2F2F2"), Hair = Color.FromHex("#151515"), Accent = Color.FromHex("#F2F2F2"),
-        Hair_Style = HairStyle.Bun, Stripes = true,
+        HairStyle = HairStyle.Bun, Stripes = true,
     };
 
     public static readonly CharacterLook Male = new()
@@ -52,7 +52,7 @@ public static class CharacterTemplates
         Name = "Male", Height = 1.05f, Width = 1.1f, Girth = 1.1f, HeadRadius = 0.125f,
         Skin = Color.FromHex("#D9A57C"), Shirt = Color.FromHex("#F6F6F6"), Sleeves = Color.FromHex("#F6F6F6"),
         Trousers = Color.FromHex("#2C2C34"), Shoes = Color.FromHex("#5A3A22"), Hair = Color.FromHex("#2F2116"),
-        Accent = Color.FromHex("#5FD3FF"), Hair_Style = HairStyle.Short,
+        Accent = Color.FromHex("#5FD3FF"), HairStyle = HairStyle.Short,
     };
 
     /// <summary>The look of a model; <see cref="ModelType.None"/> has none.</summary>
@@ -60,8 +60,8 @@ public static class CharacterTemplates
     {
         ModelType.Female => Female,
         ModelType.Huggy => Huggy,
-        ModelType.SQ_Male => SQ_Male,
-        ModelType.SQ_Female => SQ_Female,
+        ModelType.SqMale => SQMale,
+        ModelType.SqFemale => SQFemale,
         ModelType.Male => Male,
         _ => null,
     };
@@ -166,9 +166,9 @@ public static class CharacterTemplates
 
         // ---- Behaviour ----
         var pose = root.AddComponent<RagdollPose>();
-        pose.chest = chest.Transform;
-        pose.leftArm = arms[0].Transform;
-        pose.rightArm = arms[1].Transform;
+        pose.Chest = chest.Transform;
+        pose.LeftArm = arms[0].Transform;
+        pose.RightArm = arms[1].Transform;
         pose.Capture(pelvis.Transform);
 
         var selector = root.AddComponent<SkinSelector>();
@@ -176,17 +176,17 @@ public static class CharacterTemplates
 
         var player = new PlayerController
         {
-            animator = pose,
-            head = head.GetComponent<Rigidbody>(),
-            playerHead = head.Transform,
-            _ragdoll_root = pelvis,
-            jumpForce = look.JumpForce,
-            moveForce = look.MoveForce,
-            spinTorque = look.SpinTorque,
-            _sleepingParticle = SleepingEffect,
-            headshotParticle = headshot,
-            playerTrail_1 = trail1,
-            playerTrail_2 = trail2,
+            Animator = pose,
+            Head = head.GetComponent<Rigidbody>(),
+            PlayerHead = head.Transform,
+            RagdollRoot = pelvis,
+            JumpForce = look.JumpForce,
+            MoveForce = look.MoveForce,
+            SpinTorque = look.SpinTorque,
+            SleepingParticle = SleepingEffect,
+            HeadshotParticle = headshot,
+            PlayerTrail1 = trail1,
+            PlayerTrail2 = trail2,
         };
         root.AddComponent(player);
         return root;
@@ -245,7 +245,7 @@ public static class CharacterTemplates
 
     private static void Mark(GameObject part, BodyType type, bool vital)
     {
-        part.AddComponent<CountResetTrigger>().bodyType = type;
+        part.AddComponent<CountResetTrigger>().BodyType = type;
         if (vital) part.AddComponent<DeathTrigger>();
     }
 
@@ -279,10 +279,10 @@ public static class CharacterTemplates
                 .AsSphere(r * 0.2f);
             Visual("Pupil", eye.Transform, new Vector3(0, 0, r * 0.12f), m.Eyes).AsSphere(r * 0.1f);
         }
-        bool bigMouth = look.Hair_Style == HairStyle.Ears;
+        bool bigMouth = look.HairStyle == HairStyle.Ears;
         Visual("Mouth", head, new Vector3(0, -r * 0.38f, r * 0.9f), m.Mouth)
             .AsBox(new Vector3(r * (bigMouth ? 1.1f : 0.45f), r * (bigMouth ? 0.22f : 0.1f), r * 0.15f));
-        switch (look.Hair_Style)
+        switch (look.HairStyle)
         {
             case HairStyle.Short:
                 Visual("Hair", head, new Vector3(0, r * 0.3f, -r * 0.1f), m.Hair).AsSphere(r * 0.95f);
@@ -320,18 +320,18 @@ public static class CharacterTemplates
     /// <summary>Where each part sits and how big it is, from the look's proportions.</summary>
     private sealed class Figure(CharacterLook look)
     {
-        private readonly float h = look.Height, w = look.Width, g = look.Girth;
+        private readonly float _h = look.Height, _w = look.Width, _g = look.Girth;
 
-        public float LegRadius => 0.065f * g;
-        public float ArmRadius => 0.05f * g;
-        public float NeckRadius => 0.045f * g;
-        public float UpperLegLength => 0.44f * h * look.LegLength;
-        public float LowerLegLength => 0.44f * h * look.LegLength;
-        public float UpperArmLength => 0.29f * h * look.ArmLength;
-        public float LowerArmLength => 0.27f * h * look.ArmLength;
-        public float PelvisRadius => 0.09f * g;
+        public float LegRadius => 0.065f * _g;
+        public float ArmRadius => 0.05f * _g;
+        public float NeckRadius => 0.045f * _g;
+        public float UpperLegLength => 0.44f * _h * look.LegLength;
+        public float LowerLegLength => 0.44f * _h * look.LegLength;
+        public float UpperArmLength => 0.29f * _h * look.ArmLength;
+        public float LowerArmLength => 0.27f * _h * look.ArmLength;
+        public float PelvisRadius => 0.09f * _g;
         public float PelvisWidth => ChestSize.X * 0.95f;
-        public Vector3 ChestSize => new(0.34f * w, 0.42f * h, 0.2f * g);
+        public Vector3 ChestSize => new(0.34f * _w, 0.42f * _h, 0.2f * _g);
 
         private float HipY => UpperLegLength + LowerLegLength - 3f * LegRadius + 0.01f;
         public Vector3 PelvisCenter => new(0, HipY + 0.02f, 0);
@@ -344,7 +344,7 @@ public static class CharacterTemplates
         public Vector3 UpperArmCenter(float sx) => new(sx * ShoulderX, ShoulderY - UpperArmLength / 2 + ArmRadius, 0);
         public Vector3 LowerArmCenter(float sx) => UpperArmCenter(sx) - new Vector3(0, UpperArmLength / 2 + LowerArmLength / 2 - 2f * ArmRadius, 0);
 
-        private float LegX => 0.09f * w;
+        private float LegX => 0.09f * _w;
         public Vector3 UpperLegCenter(float sx) => new(sx * LegX, HipY - UpperLegLength / 2 + LegRadius, 0);
         public Vector3 LowerLegCenter(float sx) => UpperLegCenter(sx) - new Vector3(0, UpperLegLength / 2 + LowerLegLength / 2 - 2f * LegRadius, 0);
     }

@@ -11,21 +11,21 @@ namespace TumbleHouse.Game.World.Player;
 public sealed class CountResetTrigger : Component
 {
     /// <summary>Set by the character template.</summary>
-    public BodyType bodyType;
+    public BodyType BodyType;
 
-    private PlayerController? player;
+    private PlayerController? _player;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Layer != PhysicsLayers.Landing) return;
-        player ??= GetComponentInParent<PlayerController>();
-        if (player != null)
+        _player ??= GetComponentInParent<PlayerController>();
+        if (_player != null)
         {
             // A touch within a quarter second of a single leap keeps the count, so the second leap gets the second voice.
-            if (player.permit_sound_count || player._tap_count > 1) player._tap_sound_count = 0;
-            player._tap_count = 0;
+            if (_player.PermitSoundCount || _player.TapCount > 1) _player.TapSoundCount = 0;
+            _player.TapCount = 0;
         }
-        int line = bodyType switch { BodyType.body => 0, BodyType.hip => 1, BodyType.haed => 2, _ => -1 };
+        int line = BodyType switch { BodyType.body => 0, BodyType.hip => 1, BodyType.haed => 2, _ => -1 };
         if (line >= 0) LandingDialog.Instance?.EnableDialog(line, Transform.Position);
     }
 }

@@ -22,7 +22,7 @@ public sealed class DeathTrigger : Component
         if (collision.Layer != PhysicsLayers.Deadly) return;
         LevelWorld.Instance?.Level.Fail(FailDelay);
         var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
-        DeathBlood.Instance?.PlaceDeath_FX(at, true);
+        DeathBlood.Instance?.PlaceDeathFX(at, true);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -9,41 +9,41 @@ namespace TumbleHouse.Game.World.Player;
 /// </summary>
 public sealed class FollowCamera : Component
 {
-    public Transform? target;
-    public Vector3 nextPosition;
-    public float moveSmooth = 5f;
-    public float moveSmoothY = 0.5f;
+    public Transform? Target;
+    public Vector3 NextPosition;
+    public float MoveSmooth = 5f;
+    public float MoveSmoothY = 0.5f;
 
-    private readonly Action onSkinChange;
+    private readonly Action _onSkinChange;
 
-    public FollowCamera() => onSkinChange = UpdateTarget;
+    public FollowCamera() => _onSkinChange = UpdateTarget;
 
     protected override void OnEnable()
     {
-        events = LevelWorld.Instance?.Events;
-        if (events != null) events.SkinChanged += onSkinChange;
+        _events = LevelWorld.Instance?.Events;
+        if (_events != null) _events.SkinChanged += _onSkinChange;
     }
 
     protected override void OnDisable()
     {
-        if (events != null) events.SkinChanged -= onSkinChange;
-        events = null;
+        if (_events != null) _events.SkinChanged -= _onSkinChange;
+        _events = null;
     }
 
-    private LevelEvents? events;
+    private LevelEvents? _events;
 
     /// <summary>Follows the current character's ragdoll root.</summary>
-    public void UpdateTarget() => target = LevelWorld.Instance?.Level.Player?._ragdoll_root?.Transform;
+    public void UpdateTarget() => Target = LevelWorld.Instance?.Level.Player?.RagdollRoot?.Transform;
 
     protected override void LateUpdate()
     {
-        if (target == null || target.GameObject.IsDestroyed) return;
+        if (Target == null || Target.GameObject.IsDestroyed) return;
         float dt = GameObject.Engine.Time.DeltaTime;
         var rig = Transform.Position;
-        nextPosition = new Vector3(rig.X, rig.Y, target.Position.Z);
-        float z = Lerp(rig.Z, nextPosition.Z, dt * moveSmooth);
-        nextPosition.Y = Math.Clamp(nextPosition.Y, 0f, 0.5f);
-        float y = Lerp(rig.Y, nextPosition.Y, dt * moveSmoothY);
+        NextPosition = new Vector3(rig.X, rig.Y, Target.Position.Z);
+        float z = Lerp(rig.Z, NextPosition.Z, dt * MoveSmooth);
+        NextPosition.Y = Math.Clamp(NextPosition.Y, 0f, 0.5f);
+        float y = Lerp(rig.Y, NextPosition.Y, dt * MoveSmoothY);
         Transform.Position = new Vector3(rig.X, y, z);
     }
 

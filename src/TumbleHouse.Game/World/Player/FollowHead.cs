@@ -7,7 +7,7 @@ namespace TumbleHouse.Game.World.Player;
 /// <summary>Keeps an effect on the head: at the end of every frame it moves to the head's position.</summary>
 public sealed class FollowHead : Component
 {
-    public void StartFollowHead(Transform Head) => StartCoroutine(Follow(Head));
+    public void StartFollowHead(Transform head) => StartCoroutine(Follow(head));
 
     private IEnumerator Follow(Transform head)
     {

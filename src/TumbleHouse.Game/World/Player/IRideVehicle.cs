@@ -4,5 +4,5 @@ namespace TumbleHouse.Game.World.Player;
 public interface IRideVehicle
 {
     /// <summary>Releases the character from the vehicle.</summary>
-    void ResetScateBoard();
+    void ResetSkateboard();
 }

@@ -26,86 +26,86 @@ public sealed class PlayerController : Component
     // ---- Set by the character template ----
 
     /// <summary>The standing pose; enabled exactly while the ragdoll is off.</summary>
-    public RagdollPose? animator;
+    public RagdollPose? Animator;
 
     /// <summary>The head's body; the sleeping effect follows it.</summary>
-    public Rigidbody? head;
+    public Rigidbody? Head;
 
     /// <summary>The head's node; where the headshot effect is replayed.</summary>
-    public Transform? playerHead;
+    public Transform? PlayerHead;
 
     /// <summary>Root of the ragdoll hierarchy (the pelvis); its position is the character's position.</summary>
-    public GameObject? _ragdoll_root;
+    public GameObject? RagdollRoot;
 
     /// <summary>Upward launch speed of a leap (world y).</summary>
-    public float jumpForce;
+    public float JumpForce;
 
     /// <summary>Forward launch speed of a leap (world z).</summary>
-    public float moveForce;
+    public float MoveForce;
 
     /// <summary>Torque about world x added every physics step while a leap is in progress.</summary>
-    public float spinTorque;
+    public float SpinTorque;
 
     /// <summary>The vehicle of each kind the character rides or last rode.</summary>
-    public IRideVehicle? scateBoard, wheelChair, balloonCart;
+    public IRideVehicle? Skateboard, WheelChair, BalloonCart;
 
     /// <summary>The sleeping effect spawned when the level is completed.</summary>
-    public Template? _sleepingParticle;
+    public Template? SleepingParticle;
 
     /// <summary>The headshot effect, a child of the character.</summary>
-    public GameObject? headshotParticle;
+    public GameObject? HeadshotParticle;
 
     /// <summary>Two trails, visible exactly while the ragdoll is on.</summary>
-    public GameObject? playerTrail_1, playerTrail_2;
+    public GameObject? PlayerTrail1, PlayerTrail2;
 
     // ---- Set by code ----
 
-    public Rigidbody? _ragdoll_rigidbody;
-    public Rigidbody[] _rigidbody_list = Array.Empty<Rigidbody>();
-    public Collider[] _collider_list = Array.Empty<Collider>();
+    public Rigidbody? RagdollRigidbody;
+    public Rigidbody[] RigidbodyList = Array.Empty<Rigidbody>();
+    public Collider[] ColliderList = Array.Empty<Collider>();
 
     /// <summary>Leaps made since the last landing contact.</summary>
-    public int _tap_count;
+    public int TapCount;
 
     /// <summary>Leaps since the sound count was last reset (picks the first or second jump voice).</summary>
-    public int _tap_sound_count;
+    public int TapSoundCount;
 
     /// <summary>False during the 0.25 s after a leap.</summary>
-    public bool permit_sound_count = true;
+    public bool PermitSoundCount = true;
 
-    public bool isEnableRagdoll = true;
-    public Vector3 headLocalPosition;
+    public bool IsEnableRagdoll = true;
+    public Vector3 HeadLocalPosition;
 
     /// <summary>The last finish-line probe's result.</summary>
-    public RaycastHit hit;
+    public RaycastHit Hit;
 
-    private readonly Action restoreSoundCount;
+    private readonly Action _restoreSoundCount;
 
-    public PlayerController() => restoreSoundCount = () => permit_sound_count = true;
+    public PlayerController() => _restoreSoundCount = () => PermitSoundCount = true;
 
     protected override void Awake()
     {
-        headshotParticle?.SetActive(false);
-        if (_ragdoll_root != null)
+        HeadshotParticle?.SetActive(false);
+        if (RagdollRoot != null)
         {
             var bodies = new List<Rigidbody>();
-            _ragdoll_root.GetComponentsInChildren(bodies);
-            _rigidbody_list = bodies.ToArray();
+            RagdollRoot.GetComponentsInChildren(bodies);
+            RigidbodyList = bodies.ToArray();
             var colliders = new List<Collider>();
-            _ragdoll_root.GetComponentsInChildren(colliders);
-            _collider_list = colliders.ToArray();
-            _ragdoll_rigidbody = _ragdoll_root.GetComponent<Rigidbody>();
+            RagdollRoot.GetComponentsInChildren(colliders);
+            ColliderList = colliders.ToArray();
+            RagdollRigidbody = RagdollRoot.GetComponent<Rigidbody>();
         }
-        if (headshotParticle != null) headLocalPosition = headshotParticle.Transform.LocalPosition;
+        if (HeadshotParticle != null) HeadLocalPosition = HeadshotParticle.Transform.LocalPosition;
         DisableRagdoll();
-        if (_ragdoll_rigidbody != null) _ragdoll_rigidbody.Mass = RootMass;
+        if (RagdollRigidbody != null) RagdollRigidbody.Mass = RootMass;
     }
 
     /// <summary>The character's position: where its ragdoll root is.</summary>
-    public Vector3 RootPosition => _ragdoll_root != null ? _ragdoll_root.Transform.Position : Transform.Position;
+    public Vector3 RootPosition => RagdollRoot != null ? RagdollRoot.Transform.Position : Transform.Position;
 
     /// <summary>Whether a tap may launch a leap now: fewer than two leaps since the last landing, and the level not over.</summary>
-    public bool CanLeap(GameState state) => _tap_count < MaxLeaps && state is not (GameState.LevelFailed or GameState.LevelCompleted);
+    public bool CanLeap(GameState state) => TapCount < MaxLeaps && state is not (GameState.LevelFailed or GameState.LevelCompleted);
 
     /// <summary>Leaps made between two landing contacts at most.</summary>
     public const int MaxLeaps = 2;
@@ -115,63 +115,63 @@ public sealed class PlayerController : Component
     {
         if (!CanLeap(state)) return false;
         var world = LevelWorld.Instance;
-        world?.Events.RaiseMissionProgress(MissionType.jump);
-        _tap_count++;
-        Trigger_Jump();
+        world?.Events.RaiseMissionProgress(MissionType.Jump);
+        TapCount++;
+        TriggerJump();
         EnableRagdoll();
         world?.Sounds.PlaySFX(SFXType.Jump, 0.5f);
         return true;
     }
 
     /// <summary>The leap: lets go of any vehicle, then launches the root from rest with the limbs at rest.</summary>
-    public void Trigger_Jump()
+    public void TriggerJump()
     {
-        scateBoard?.ResetScateBoard();
-        wheelChair?.ResetScateBoard();
-        balloonCart?.ResetScateBoard();
-        permit_sound_count = false;
-        _tap_sound_count++;
-        DOVirtual.DelayedCall(0.25f, restoreSoundCount);
-        for (int i = 0; i < _rigidbody_list.Length; i++) _rigidbody_list[i].Velocity = Vector3.Zero;
-        if (_ragdoll_rigidbody != null)
+        Skateboard?.ResetSkateboard();
+        WheelChair?.ResetSkateboard();
+        BalloonCart?.ResetSkateboard();
+        PermitSoundCount = false;
+        TapSoundCount++;
+        DOVirtual.DelayedCall(0.25f, _restoreSoundCount);
+        for (int i = 0; i < RigidbodyList.Length; i++) RigidbodyList[i].Velocity = Vector3.Zero;
+        if (RagdollRigidbody != null)
         {
-            _ragdoll_rigidbody.Velocity = Vector3.Zero;
-            _ragdoll_rigidbody.Velocity = new Vector3(0f, jumpForce, moveForce);
+            RagdollRigidbody.Velocity = Vector3.Zero;
+            RagdollRigidbody.Velocity = new Vector3(0f, JumpForce, MoveForce);
         }
-        LevelWorld.Instance?.Events.RaiseLeapt(_tap_count);
+        LevelWorld.Instance?.Events.RaiseLeapt(TapCount);
     }
 
     /// <summary>Goes limp: bodies dynamic with continuous collision detection, colliders on, trails shown, pose off.</summary>
     public void EnableRagdoll()
     {
-        if (isEnableRagdoll) return;
-        isEnableRagdoll = true;
-        playerTrail_1?.SetActive(true);
-        playerTrail_2?.SetActive(true);
-        if (animator != null) animator.Enabled = false;
-        for (int i = 0; i < _rigidbody_list.Length; i++)
+        if (IsEnableRagdoll) return;
+        IsEnableRagdoll = true;
+        PlayerTrail1?.SetActive(true);
+        PlayerTrail2?.SetActive(true);
+        if (Animator != null) Animator.Enabled = false;
+        for (int i = 0; i < RigidbodyList.Length; i++)
         {
-            var rb = _rigidbody_list[i];
+            var rb = RigidbodyList[i];
             rb.IsKinematic = false;
             rb.EnableCcd = true;
-            if (i < _collider_list.Length) _collider_list[i].Enabled = true;
+            if (i < ColliderList.Length) ColliderList[i].Enabled = true;
         }
     }
 
     /// <summary>Stands posed: bodies kinematic, colliders off, trails hidden, pose on.</summary>
     public void DisableRagdoll()
     {
-        if (!isEnableRagdoll) return;
-        isEnableRagdoll = false;
-        playerTrail_1?.SetActive(false);
-        playerTrail_2?.SetActive(false);
-        if (animator != null) animator.Enabled = true;
-        for (int i = 0; i < _rigidbody_list.Length; i++)
+        if (!IsEnableRagdoll) return;
+        IsEnableRagdoll = false;
+        PlayerTrail1?.SetActive(false);
+        PlayerTrail2?.SetActive(false);
+        if (Animator != null) Animator.Enabled = true;
+        for (int i = 0; i < RigidbodyList.Length; i++)
         {
-            var rb = _rigidbody_list[i];
+            var rb = RigidbodyList[i];
             rb.EnableCcd = false;
             rb.IsKinematic = true;
-            if (i < _collider_list.Length) _collider_list[i].Enabled = false;
+            if (i < ColliderList.Length) ColliderList[i].Enabled = false;
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class PlayerController : Component
 
     protected override void FixedUpdate()
     {
-        if (_tap_count > 0) _ragdoll_rigidbody?.AddTorque(spinTorque * Vector3.UnitX, ForceMode.Force);
+        if (TapCount > 0) RagdollRigidbody?.AddTorque(SpinTorque * Vector3.UnitX, ForceMode.Force);
         ProbeFinishLine();
     }
 
@@ -193,7 +193,7 @@ public sealed class PlayerController : Component
         if (watch == null || watch.Progress < FinishProbeProgress || watch.FoundFinishLine) return;
         // The character's own parts are skipped: the ray starts inside them and would only ever find the legs.
         int mask = ~((1 << IgnoreRaycastLayer) | (1 << BodyLayer));
-        if (GameObject.Engine.Physics.Raycast(RootPosition, -Vector3.UnitY, out hit, ProbeLength, mask) && watch.IsFinish(hit.GameObject))
+        if (GameObject.Engine.Physics.Raycast(RootPosition, -Vector3.UnitY, out Hit, ProbeLength, mask) && watch.IsFinish(Hit.GameObject))
             watch.FinishLineFound();
     }
 
@@ -201,29 +201,29 @@ public sealed class PlayerController : Component
     public const int BodyLayer = 8;
 
     /// <summary>Replays the headshot effect where the head is now.</summary>
-    public void ResetHeadshot_VFX()
+    public void ResetHeadshotVFX()
     {
-        if (headshotParticle != null)
+        if (HeadshotParticle != null)
         {
-            headshotParticle.SetActive(false);
-            var t = headshotParticle.Transform;
-            if (playerHead != null)
+            HeadshotParticle.SetActive(false);
+            var t = HeadshotParticle.Transform;
+            if (PlayerHead != null)
             {
-                t.SetParent(playerHead, false);
-                t.LocalPosition = headLocalPosition;
+                t.SetParent(PlayerHead, false);
+                t.LocalPosition = HeadLocalPosition;
             }
             t.SetParent(null, true);
-            headshotParticle.SetActive(true);
-            headshotParticle.GetComponent<ParticleBurst>()?.Play();
+            HeadshotParticle.SetActive(true);
+            HeadshotParticle.GetComponent<ParticleBurst>()?.Play();
         }
         LevelWorld.Instance?.Sounds.PlaySFX(SFXType.Headshot, 0.5f);
     }
 
     /// <summary>A quarter of a second from now, the sleeping effect appears and sticks to the head.</summary>
-    public void EnableSleeping_VFX()
+    public void EnableSleepingVFX()
     {
-        var template = _sleepingParticle;
-        var headNode = head?.Transform;
+        var template = SleepingParticle;
+        var headNode = Head?.Transform;
         if (template == null || headNode == null) return;
         DOVirtual.DelayedCall(0.25f, () =>
         {

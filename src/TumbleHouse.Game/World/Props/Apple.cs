@@ -7,12 +7,12 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Apple : Component
 {
     /// <summary>Set on the first hit.</summary>
-    public bool isActivated;
+    public bool IsActivated;
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isActivated || !PropHit.ByCharacter(collision)) return;
-        isActivated = true;
+        if (IsActivated || !PropHit.ByCharacter(collision)) return;
+        IsActivated = true;
         PropHit.LightImpact();
     }
 }

@@ -8,24 +8,24 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class AppleStack : BreakableProp
 {
     /// <summary>Sideways speed range of an apple.</summary>
-    public float minSideForce = 1f, miaxSideForce = 2f;
+    public float MinSideForce = 1f, MiaxSideForce = 2f;
 
     /// <summary>Upward speed range of an apple.</summary>
-    public float minUpForce = 1f, miaxUpForce = 3f;
+    public float MinUpForce = 1f, MiaxUpForce = 3f;
 
     /// <summary>The apples (the same list as the pieces).</summary>
-    public Platform.Scenes.GameObject[] appleList
+    public Platform.Scenes.GameObject[] AppleList
     {
-        get => pieceList;
-        set => pieceList = value;
+        get => PieceList;
+        set => PieceList = value;
     }
 
     protected override bool BreaksOn(Collision collision) => PropHit.ByCharacterOrDeadly(collision);
 
     protected override Vector3 PieceVelocity() => new(
-        PropRandom.Range(minSideForce, miaxSideForce),
-        PropRandom.Range(minUpForce, miaxUpForce),
-        PropRandom.Range(minSideForce, miaxSideForce));
+        PropRandom.Range(MinSideForce, MiaxSideForce),
+        PropRandom.Range(MinUpForce, MiaxUpForce),
+        PropRandom.Range(MinSideForce, MiaxSideForce));
 
-    protected override void OnBreak() => PropHit.Count(MissionType.stackBreak);
+    protected override void OnBreak() => PropHit.Count(MissionType.StackBreak);
 }

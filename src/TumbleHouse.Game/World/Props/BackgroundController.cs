@@ -10,31 +10,31 @@ public sealed class BackgroundController : Component
     /// <summary>The preference holding the chosen variant.</summary>
     public const string IndexKey = "_background_index";
 
-    [ThreadStatic] private static BackgroundController? instance;
+    [ThreadStatic] private static BackgroundController? _instance;
 
     /// <summary>The backdrop of the running level.</summary>
-    public static BackgroundController? Instance => instance;
+    public static BackgroundController? Instance => _instance;
 
     /// <summary>The variant read at creation.</summary>
-    public int _background_index;
+    public int BackgroundIndex;
 
     /// <summary>The backdrop's material.</summary>
-    public Material? _main_mat;
+    public Material? MainMat;
 
     /// <summary>The two variants' textures.</summary>
-    public Texture? _version_1, _version_2;
+    public Texture? Version1, Version2;
 
     protected override void Awake()
     {
-        instance = this;
-        _background_index = Prefs.GetInt(IndexKey, 0);
-        if (_background_index is not (1 or 2)) return;
-        if (_main_mat != null) _main_mat.Texture = _background_index == 1 ? _version_1 : _version_2;
-        Prefs.SetInt(IndexKey, _background_index);
+        _instance = this;
+        BackgroundIndex = Prefs.GetInt(IndexKey, 0);
+        if (BackgroundIndex is not (1 or 2)) return;
+        if (MainMat != null) MainMat.Texture = BackgroundIndex == 1 ? Version1 : Version2;
+        Prefs.SetInt(IndexKey, BackgroundIndex);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
     }
 }

@@ -8,13 +8,13 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Bottle : Component
 {
     /// <summary>Set on the first hit.</summary>
-    public bool isActivated;
+    public bool IsActivated;
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isActivated || !PropHit.ByCharacter(collision)) return;
-        isActivated = true;
-        PropHit.Count(MissionType.bottle);
+        if (IsActivated || !PropHit.ByCharacter(collision)) return;
+        IsActivated = true;
+        PropHit.Count(MissionType.Bottle);
         PropHit.LightImpact();
     }
 }

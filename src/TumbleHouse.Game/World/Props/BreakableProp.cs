@@ -10,19 +10,19 @@ namespace TumbleHouse.Game.World.Props;
 public abstract class BreakableProp : Component
 {
     /// <summary>The prop's own body, made dynamic when it breaks.</summary>
-    public Rigidbody? rigidbody;
+    public Rigidbody? Rigidbody;
 
     /// <summary>The prop's whole-shape collider, switched off when it breaks so the pieces take over.</summary>
-    public Collider? collider;
+    public Collider? Collider;
 
     /// <summary>Mass of each piece's new body.</summary>
-    public float mass = 1f;
+    public float Mass = 1f;
 
     /// <summary>The pieces that fly apart.</summary>
-    public GameObject[] pieceList = Array.Empty<GameObject>();
+    public GameObject[] PieceList = Array.Empty<GameObject>();
 
     /// <summary>Set on the first hit; later hits are ignored.</summary>
-    public bool isActivated;
+    public bool IsActivated;
 
     /// <summary>Hides the prop (scene events may call it).</summary>
     public void Deactivate() => GameObject.SetActive(false);
@@ -38,22 +38,22 @@ public abstract class BreakableProp : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isActivated || !BreaksOn(collision)) return;
+        if (IsActivated || !BreaksOn(collision)) return;
         Break();
     }
 
     /// <summary>Breaks the prop now, once.</summary>
     public void Break()
     {
-        if (isActivated) return;
-        isActivated = true;
-        if (collider != null) collider.Enabled = false;
-        PropHit.Loosen(rigidbody);
+        if (IsActivated) return;
+        IsActivated = true;
+        if (Collider != null) Collider.Enabled = false;
+        PropHit.Loosen(Rigidbody);
         OnBreak();
         PropHit.LightImpact();
-        foreach (var piece in pieceList)
+        foreach (var piece in PieceList)
         {
-            var body = PropHit.Free(piece, mass);
+            var body = PropHit.Free(piece, Mass);
             if (body != null) body.Velocity = PieceVelocity();
         }
     }

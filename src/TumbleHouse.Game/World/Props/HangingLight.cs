@@ -7,17 +7,17 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class HangingLight : Component
 {
     /// <summary>The lamp's body, made dynamic by a hit.</summary>
-    public Rigidbody? rigidbody;
+    public Rigidbody? Rigidbody;
 
     /// <summary>The lamp's collider, switched on by a hit.</summary>
-    public Collider? collider;
+    public Collider? Collider;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!PropHit.ByCharacter(collision)) return;
         Transform.SetParent(null, true);
-        PropHit.Loosen(rigidbody);
-        if (collider != null) collider.Enabled = true;
+        PropHit.Loosen(Rigidbody);
+        if (Collider != null) Collider.Enabled = true;
         GameObject.Engine.Log("got hit playr!!");
     }
 }

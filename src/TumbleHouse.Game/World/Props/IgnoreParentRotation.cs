@@ -7,10 +7,10 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class IgnoreParentRotation : Component
 {
     /// <summary>The rotation held, taken from the local rotation at creation.</summary>
-    public Quaternion initialRotation = Quaternion.Identity;
+    public Quaternion InitialRotation = Quaternion.Identity;
 
-    protected override void Awake() => initialRotation = Transform.LocalRotation;
+    protected override void Awake() => InitialRotation = Transform.LocalRotation;
 
     // After the frame's updates, so whatever turned the parent this frame is undone before drawing.
-    protected override void LateUpdate() => Transform.Rotation = initialRotation;
+    protected override void LateUpdate() => Transform.Rotation = InitialRotation;
 }

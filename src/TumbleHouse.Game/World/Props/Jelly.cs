@@ -17,41 +17,41 @@ public sealed class Jelly : Component
     public float Mass = 1f;
 
     /// <summary>Spring strength.</summary>
-    public float stifness = 1f;
+    public float Stifness = 1f;
 
     /// <summary>Velocity kept per step.</summary>
-    public float dampining = 0.75f;
+    public float Damping = 0.75f;
 
-    private Mesh? OriginalMesh;
-    private Mesh? MeshClone;
-    private MeshRenderer? mrenderer;
-    private JellyVertex[] jv = Array.Empty<JellyVertex>();
-    private Vector3[] vertexArray = Array.Empty<Vector3>();
+    private Mesh? _originalMesh;
+    private Mesh? _meshClone;
+    private MeshRenderer? _mrenderer;
+    private JellyVertex[] _jv = Array.Empty<JellyVertex>();
+    private Vector3[] _vertexArray = Array.Empty<Vector3>();
 
     /// <summary>The copy being deformed and drawn (null without a mesh).</summary>
-    public Mesh? DeformedMesh => MeshClone;
+    public Mesh? DeformedMesh => _meshClone;
 
     /// <summary>The springs, one per vertex.</summary>
-    public ReadOnlySpan<JellyVertex> Vertices => jv;
+    public ReadOnlySpan<JellyVertex> Vertices => _jv;
 
     protected override void Awake()
     {
-        mrenderer = GetComponent<MeshRenderer>();
-        OriginalMesh = mrenderer?.Mesh;
-        if (mrenderer == null || OriginalMesh == null) return;
-        MeshClone = OriginalMesh.Clone();
-        mrenderer.Mesh = MeshClone;
-        var source = OriginalMesh.Vertices;
-        jv = new JellyVertex[source.Length];
-        vertexArray = new Vector3[source.Length];
-        for (int i = 0; i < source.Length; i++) jv[i] = new JellyVertex(i, Transform.TransformPoint(source[i]));
+        _mrenderer = GetComponent<MeshRenderer>();
+        _originalMesh = _mrenderer?.Mesh;
+        if (_mrenderer == null || _originalMesh == null) return;
+        _meshClone = _originalMesh.Clone();
+        _mrenderer.Mesh = _meshClone;
+        var source = _originalMesh.Vertices;
+        _jv = new JellyVertex[source.Length];
+        _vertexArray = new Vector3[source.Length];
+        for (int i = 0; i < source.Length; i++) _jv[i] = new JellyVertex(i, Transform.TransformPoint(source[i]));
     }
 
     protected override void FixedUpdate()
     {
-        if (OriginalMesh == null || MeshClone == null) return;
-        var source = OriginalMesh.Vertices;
-        Array.Copy(source, vertexArray, source.Length);
+        if (_originalMesh == null || _meshClone == null) return;
+        var source = _originalMesh.Vertices;
+        Array.Copy(source, _vertexArray, source.Length);
         var world = Transform.LocalToWorldMatrix;
         if (!Matrix4x4.Invert(world, out var toLocal)) return;
 
@@ -65,19 +65,19 @@ public sealed class Jelly : Component
         }
         float height = top - bottom;
 
-        for (int i = 0; i < jv.Length; i++)
+        for (int i = 0; i < _jv.Length; i++)
         {
-            ref var v = ref jv[i];
-            var undeformed = vertexArray[v.ID];
+            ref var v = ref _jv[i];
+            var undeformed = _vertexArray[v.ID];
             var target = Vector3.Transform(undeformed, world);
             float weight = height > 0f ? Math.Clamp(Intensity * (1f - (top - target.Y) / height), 0f, 1f) : 0f;
-            v.Shake(target, Mass, stifness, dampining);
-            var local = Vector3.Transform(v.position, toLocal);
-            vertexArray[v.ID] = Vector3.Lerp(undeformed, local, weight);
+            v.Shake(target, Mass, Stifness, Damping);
+            var local = Vector3.Transform(v.Position, toLocal);
+            _vertexArray[v.ID] = Vector3.Lerp(undeformed, local, weight);
         }
 
-        Array.Copy(vertexArray, MeshClone.Vertices, vertexArray.Length);
-        MeshClone.MarkChanged();
+        Array.Copy(_vertexArray, _meshClone.Vertices, _vertexArray.Length);
+        _meshClone.MarkChanged();
     }
 
     /// <summary>One vertex's spring, in world space.</summary>
@@ -87,24 +87,24 @@ public sealed class Jelly : Component
         public int ID;
 
         /// <summary>World position, velocity and force of the spring's end.</summary>
-        public Vector3 position, velocity, force;
+        public Vector3 Position, Velocity, Force;
 
         /// <summary>A spring at rest at <paramref name="position"/>.</summary>
         public JellyVertex(int id, Vector3 position)
         {
             ID = id;
-            this.position = position;
-            velocity = Vector3.Zero;
-            force = Vector3.Zero;
+            this.Position = position;
+            Velocity = Vector3.Zero;
+            Force = Vector3.Zero;
         }
 
         /// <summary>One step toward <paramref name="target"/>; a spring that has all but stopped snaps onto it.</summary>
         public void Shake(Vector3 target, float m, float s, float d)
         {
-            force = (target - position) * s;
-            velocity = (velocity + force / m) * d;
-            position += velocity;
-            if ((velocity + force + force / m).Length() < 0.001f) position = target;
+            Force = (target - Position) * s;
+            Velocity = (Velocity + Force / m) * d;
+            Position += Velocity;
+            if ((Velocity + Force + Force / m).Length() < 0.001f) Position = target;
         }
     }
 }

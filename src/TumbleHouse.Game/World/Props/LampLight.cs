@@ -11,31 +11,31 @@ public sealed class LampLight : Component
     public const float LitSeconds = 5f;
 
     /// <summary>The light (an object carrying a point light), dark until a hit.</summary>
-    public GameObject? lampLight;
+    public GameObject? Light;
 
     /// <summary>Set while lit.</summary>
-    public bool isLampActive;
+    public bool IsLampActive;
 
-    private readonly Action putOut;
+    private readonly Action _putOut;
 
     /// <summary>A dark lamp.</summary>
-    public LampLight() => putOut = DeativeLight;
+    public LampLight() => _putOut = DeactivateLight;
 
-    protected override void Awake() => lampLight?.SetActive(false);
+    protected override void Awake() => Light?.SetActive(false);
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isLampActive || !PropHit.ByCharacter(collision)) return;
-        lampLight?.SetActive(true);
-        isLampActive = true;
+        if (IsLampActive || !PropHit.ByCharacter(collision)) return;
+        Light?.SetActive(true);
+        IsLampActive = true;
         // Game time, like the rest of the level: a paused game keeps the lamp lit.
-        DOVirtual.DelayedCall(LitSeconds, putOut, ignoreTimeScale: false);
+        DOVirtual.DelayedCall(LitSeconds, _putOut, ignoreTimeScale: false);
     }
 
     /// <summary>Puts the lamp out; it may be lit again.</summary>
-    public void DeativeLight()
+    public void DeactivateLight()
     {
-        if (lampLight != null && !lampLight.IsDestroyed) lampLight.SetActive(false);
-        isLampActive = false;
+        if (Light != null && !Light.IsDestroyed) Light.SetActive(false);
+        IsLampActive = false;
     }
 }

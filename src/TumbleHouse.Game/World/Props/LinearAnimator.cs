@@ -10,15 +10,15 @@ public sealed class LinearAnimator : Component
     /// <summary>Seconds per full turn.</summary>
     public const float TurnSeconds = 3f;
 
-    private Tween? spin;
+    private Tween? _spin;
 
     protected override void Awake()
     {
         var start = Transform.LocalEulerAngles;
-        spin = Transform.DOLocalRotate(start + new Vector3(360f, 0f, 0f), TurnSeconds, RotateMode.FastBeyond360)
+        _spin = Transform.DOLocalRotate(start + new Vector3(360f, 0f, 0f), TurnSeconds, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 
     // An endless tween would otherwise keep turning a transform that is gone.
-    protected override void OnDestroy() => spin?.Kill();
+    protected override void OnDestroy() => _spin?.Kill();
 }

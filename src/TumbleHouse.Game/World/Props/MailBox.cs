@@ -15,52 +15,52 @@ public sealed class MailBox : Component
     public const float MoveSeconds = 0.25f;
 
     /// <summary>The letter each copy is made from.</summary>
-    public Template? letterTemplate;
+    public Template? LetterTemplate;
 
     /// <summary>The door that swings open.</summary>
-    public GameObject? mailbox_door;
+    public GameObject? MailboxDoor;
 
     /// <summary>Where the letters wait, inside the box.</summary>
-    public GameObject? letterParant;
+    public GameObject? LetterParent;
 
     /// <summary>How many letters the box holds.</summary>
-    public int letterCount;
+    public int LetterCount;
 
-    private bool isActive;
-    private GameObject[] letterList = Array.Empty<GameObject>();
-    private float offset_x, offset_y = 0.05f, delayTime;
+    private bool _isActive;
+    private GameObject[] _letterList = Array.Empty<GameObject>();
+    private float _offsetX, _offsetY = 0.05f, _delayTime;
 
     /// <summary>The letters, hidden until the box opens.</summary>
-    public IReadOnlyList<GameObject> Letters => letterList;
+    public IReadOnlyList<GameObject> Letters => _letterList;
 
     protected override void Awake()
     {
-        if (letterTemplate == null || letterCount <= 0) return;
-        var parent = letterParant?.Transform ?? Transform;
-        letterList = new GameObject[letterCount];
-        for (int i = 0; i < letterCount; i++)
+        if (LetterTemplate == null || LetterCount <= 0) return;
+        var parent = LetterParent?.Transform ?? Transform;
+        _letterList = new GameObject[LetterCount];
+        for (int i = 0; i < LetterCount; i++)
         {
-            var letter = letterTemplate();
+            var letter = LetterTemplate();
             letter.Transform.SetParent(parent, false);
             letter.Transform.LocalPosition = Vector3.Zero;
             letter.SetActive(false);
-            letterList[i] = letter;
+            _letterList[i] = letter;
         }
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isActive || !PropHit.ByCharacter(collision)) return;
-        isActive = true;
-        mailbox_door?.Transform.DORotate(OpenDoor, MoveSeconds).SetEase(Ease.OutBounce);
-        foreach (var letter in letterList)
+        if (_isActive || !PropHit.ByCharacter(collision)) return;
+        _isActive = true;
+        MailboxDoor?.Transform.DORotate(OpenDoor, MoveSeconds).SetEase(Ease.OutBounce);
+        foreach (var letter in _letterList)
         {
-            offset_x += 0.05f;
-            offset_y += 0.01f;
-            delayTime += 0.05f;
+            _offsetX += 0.05f;
+            _offsetY += 0.01f;
+            _delayTime += 0.05f;
             var at = letter.Transform.LocalPosition;
-            letter.Transform.DOLocalMove(new Vector3(at.X + offset_x, at.Y - offset_y, 0), MoveSeconds)
-                .SetEase(Ease.OutBack).SetDelay(delayTime);
+            letter.Transform.DOLocalMove(new Vector3(at.X + _offsetX, at.Y - _offsetY, 0), MoveSeconds)
+                .SetEase(Ease.OutBack).SetDelay(_delayTime);
             letter.SetActive(true);
         }
     }

@@ -19,38 +19,38 @@ public sealed class Plate : Component
     public const float MinPieceImpulse = 20f, MaxPieceImpulse = 25f;
 
     /// <summary>The plate's own body, made dynamic when it breaks.</summary>
-    public Rigidbody? rigidbody;
+    public Rigidbody? Rigidbody;
 
     /// <summary>The effect shown where the plate breaks.</summary>
-    public GameObject? destroy_VFX;
+    public GameObject? DestroyVFX;
 
     /// <summary>Mass of each shard's new body.</summary>
-    public float mass = 0.1f;
+    public float Mass = 0.1f;
 
     /// <summary>The shards.</summary>
-    public GameObject[] pieceList = Array.Empty<GameObject>();
+    public GameObject[] PieceList = Array.Empty<GameObject>();
 
     /// <summary>Set on the first hit.</summary>
-    public bool isActivated;
+    public bool IsActivated;
 
     /// <summary>Hides the plate (scene events may call it).</summary>
     public void Deactivate() => GameObject.SetActive(false);
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isActivated || !PropHit.ByCharacter(collision)) return;
-        PropHit.Count(MissionType.plates);
-        isActivated = true;
+        if (IsActivated || !PropHit.ByCharacter(collision)) return;
+        PropHit.Count(MissionType.Plates);
+        IsActivated = true;
         GameObject.Layer = PhysicsLayers.SpentPlate;
-        PropHit.Loosen(rigidbody);
+        PropHit.Loosen(Rigidbody);
         PropHit.LightImpact();
-        destroy_VFX?.SetActive(true);
-        foreach (var piece in pieceList)
+        DestroyVFX?.SetActive(true);
+        foreach (var piece in PieceList)
         {
             if (piece == null) continue;
             var shard = piece;
             DOVirtual.DelayedCall(PieceLandingDelay, () => { if (!shard.IsDestroyed) shard.Layer = PhysicsLayers.Landing; });
-            var body = PropHit.Free(shard, mass);
+            var body = PropHit.Free(shard, Mass);
             body?.AddForce(new Vector3(Impulse(), Impulse(), Impulse()), ForceMode.Impulse);
         }
     }

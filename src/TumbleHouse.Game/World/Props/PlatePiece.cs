@@ -13,13 +13,13 @@ public sealed class PlatePiece : Component
     public const int StepsBeforeIgnoring = 4;
 
     /// <summary>Physics steps in which a body part kept touching the shard.</summary>
-    public int collisionCounter;
+    public int CollisionCounter;
 
     protected override void OnCollisionStay(Collision collision)
     {
         if (!PropHit.ByCharacter(collision)) return;
-        collisionCounter++;
-        if (collisionCounter <= StepsBeforeIgnoring) return;
+        CollisionCounter++;
+        if (CollisionCounter <= StepsBeforeIgnoring) return;
         var own = GetComponent<BoxCollider>();
         if (own != null) GameObject.Engine.Physics.IgnoreCollision(collision.Collider, own);
     }

@@ -13,42 +13,42 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class PlateStack : Component
 {
     /// <summary>The volume that notices the character.</summary>
-    public Collider? collider;
+    public Collider? Collider;
 
     /// <summary>The plate the pile is made of.</summary>
-    public Template? _plate;
+    public Template? Plate;
 
     /// <summary>How many plates are piled.</summary>
-    public int plateCount = 10;
+    public int PlateCount = 10;
 
     /// <summary>Height of each plate over the one below.</summary>
-    public float position_gap = 0.045f;
+    public float PositionGap = 0.045f;
 
     /// <summary>Height of the last plate piled.</summary>
-    public float applied_y_position;
+    public float AppliedYPosition;
 
     protected override void Awake()
     {
-        if (_plate == null) return;
-        for (int i = 1; i <= plateCount; i++)
+        if (Plate == null) return;
+        for (int i = 1; i <= PlateCount; i++)
         {
-            applied_y_position += position_gap;
-            var copy = _plate();
+            AppliedYPosition += PositionGap;
+            var copy = Plate();
             copy.SetActive(false);
             var at = copy.Transform.Position;
             copy.Transform.SetParent(Transform, true);
-            copy.Transform.LocalPosition = new Vector3(at.X, applied_y_position, at.Z);
+            copy.Transform.LocalPosition = new Vector3(at.X, AppliedYPosition, at.Z);
             copy.SetActive(true);
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer != PhysicsLayers.BodyPart || collider == null || !collider.Enabled) return;
-        PropHit.Count(MissionType.stackBreak);
-        collider.Enabled = false;
+        if (other.GameObject.Layer != PhysicsLayers.BodyPart || Collider == null || !Collider.Enabled) return;
+        PropHit.Count(MissionType.StackBreak);
+        Collider.Enabled = false;
         var player = LevelWorld.Instance?.Level.Player;
-        if (player != null) player._tap_count = 0;
+        if (player != null) player.TapCount = 0;
         PropHit.Sound(SFXType.GlassBreak, 0.5f);
     }
 }

@@ -17,33 +17,33 @@ public sealed class PlaySFX : Component
     public const float ContactCooldown = 1.5f, TriggerCooldown = 2f;
 
     /// <summary>The effect.</summary>
-    public SFXType sfxType = SFXType.None;
+    public SFXType SfxType = SFXType.None;
 
     /// <summary>Cleared while cooling down.</summary>
-    public bool canPlaySound = true;
+    public bool CanPlaySound = true;
 
     /// <summary>Whether the prop may sound again after its cool-down.</summary>
-    public bool permitOnDelay = true;
+    public bool PermitOnDelay = true;
 
     /// <summary>Props that start out touching the character stay silent.</summary>
     public bool InitialObject;
 
     /// <summary>Sounds made so far.</summary>
-    public int numberofSoundPlayed;
+    public int NumberOfSoundsPlayed;
 
     /// <summary>Most sounds per level.</summary>
-    public int maxPlaySoundCount = 3;
+    public int MaxPlaySoundCount = 3;
 
     /// <summary>Volume of the effect.</summary>
-    public float volume = 0.75f;
+    public float Volume = 0.75f;
 
     /// <summary>Set by the first sound.</summary>
-    public bool firstCollisionDone;
+    public bool FirstCollisionDone;
 
-    private readonly Action rearm;
+    private readonly Action _rearm;
 
     /// <summary>A prop sound with the usual limits.</summary>
-    public PlaySFX() => rearm = () => { if (permitOnDelay) canPlaySound = true; };
+    public PlaySFX() => _rearm = () => { if (PermitOnDelay) CanPlaySound = true; };
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.Collider, ContactCooldown);
 
@@ -52,14 +52,14 @@ public sealed class PlaySFX : Component
     private void Hit(Collider other, float cooldown)
     {
         var sounds = LevelWorld.Instance?.Sounds;
-        if (other.GameObject.Layer != PhysicsLayers.BodyPart || sounds == null || !canPlaySound || InitialObject) return;
+        if (other.GameObject.Layer != PhysicsLayers.BodyPart || sounds == null || !CanPlaySound || InitialObject) return;
         var state = LevelWorld.Instance?.Level.State;
-        if (numberofSoundPlayed >= maxPlaySoundCount || state is GameState.LevelFailed or GameState.LevelCompleted) return;
-        if (firstCollisionDone && !DeathTrigger.IsVital(other)) return;
-        firstCollisionDone = true;
-        numberofSoundPlayed++;
-        canPlaySound = false;
-        sounds.PlaySFX(sfxType, volume);
-        DOVirtual.DelayedCall(cooldown, rearm);
+        if (NumberOfSoundsPlayed >= MaxPlaySoundCount || state is GameState.LevelFailed or GameState.LevelCompleted) return;
+        if (FirstCollisionDone && !DeathTrigger.IsVital(other)) return;
+        FirstCollisionDone = true;
+        NumberOfSoundsPlayed++;
+        CanPlaySound = false;
+        sounds.PlaySFX(SfxType, Volume);
+        DOVirtual.DelayedCall(cooldown, _rearm);
     }
 }

@@ -16,37 +16,37 @@ public sealed class SeeSaw : Component
     public const float ThrownMass = 100f;
 
     /// <summary>The seated bystander's controller.</summary>
-    public Component? npcController;
+    public Component? NpcController;
 
     /// <summary>Sends the seated bystander limp (its ragdoll takes over). Empty: no bystander logic.</summary>
-    public Action? knockOver;
+    public Action? KnockOver;
 
     /// <summary>The bystander's root body.</summary>
-    public Rigidbody? _ragdoll_root;
+    public Rigidbody? RagdollRoot;
 
     /// <summary>Upward speed of the throw.</summary>
-    public float upForce = 8f;
+    public float UpForce = 8f;
 
     /// <summary>Set on the first contact.</summary>
-    public bool isActivated;
+    public bool IsActivated;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         // Anything landing on it tips it, not only the character.
-        if (isActivated) return;
-        PropHit.Count(MissionType.jumpOverPeople);
+        if (IsActivated) return;
+        PropHit.Count(MissionType.JumpOverPeople);
         PropHit.Sound(SFXType.MaleOuch, 0.3f);
-        isActivated = true;
-        if (knockOver != null) knockOver();
-        else if (npcController is Bystanders.NPCController npc)
+        IsActivated = true;
+        if (KnockOver != null) KnockOver();
+        else if (NpcController is Bystanders.NPCController npc)
         {
-            npc.nPCAction = Bystanders.NPCAction.Lying;
+            npc.NPCAction = Bystanders.NPCAction.Lying;
             npc.EnableRagdoll();
         }
-        if (_ragdoll_root != null)
+        if (RagdollRoot != null)
         {
-            _ragdoll_root.Mass = ThrownMass;
-            _ragdoll_root.Velocity = new Vector3(0f, upForce, 0f);
+            RagdollRoot.Mass = ThrownMass;
+            RagdollRoot.Velocity = new Vector3(0f, UpForce, 0f);
         }
         GameObject.Layer = PhysicsLayers.Landing;
     }

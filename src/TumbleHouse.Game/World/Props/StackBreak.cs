@@ -8,12 +8,12 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class StackBreak : Component
 {
     /// <summary>Set by the first entry.</summary>
-    public bool done;
+    public bool Done;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (done || other.GameObject.Layer != PhysicsLayers.BodyPart) return;
-        done = true;
-        PropHit.Count(MissionType.stackBreak);
+        if (Done || other.GameObject.Layer != PhysicsLayers.BodyPart) return;
+        Done = true;
+        PropHit.Count(MissionType.StackBreak);
     }
 }

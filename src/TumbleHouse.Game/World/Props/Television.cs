@@ -15,25 +15,25 @@ public sealed class Television : Component
     public bool IgnoreChange;
 
     /// <summary>The screen's renderer.</summary>
-    public MeshRenderer? renderer;
+    public MeshRenderer? Renderer;
 
     /// <summary>The lit screen.</summary>
-    public Material? mat_RGB;
+    public Material? MatRGB;
 
     /// <summary>Set on the first hit.</summary>
-    public bool isLampActive;
+    public bool IsLampActive;
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (IgnoreChange || isLampActive || !PropHit.ByCharacter(collision)) return;
-        isLampActive = true;
+        if (IgnoreChange || IsLampActive || !PropHit.ByCharacter(collision)) return;
+        IsLampActive = true;
         DOVirtual.DelayedCall(SwitchOnDelay, SwitchOn);
     }
 
     private void SwitchOn()
     {
         // The level may have been torn down while the call waited.
-        if (IsDestroyed || renderer == null || renderer.IsDestroyed || mat_RGB == null) return;
-        renderer.Material = mat_RGB;
+        if (IsDestroyed || Renderer == null || Renderer.IsDestroyed || MatRGB == null) return;
+        Renderer.Material = MatRGB;
     }
 }

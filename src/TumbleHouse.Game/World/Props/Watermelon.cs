@@ -9,29 +9,29 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Watermelon : BreakableProp
 {
     /// <summary>The splash left where the melon was.</summary>
-    public GameObject? destroy_VFX;
+    public GameObject? DestroyVFX;
 
     /// <summary>Sideways speed range of a piece.</summary>
-    public float minSideForce = 1f, miaxSideForce = 2f;
+    public float MinSideForce = 1f, MiaxSideForce = 2f;
 
     /// <summary>Upward speed range of a piece.</summary>
-    public float minUpForce = 2f, miaxUpForce = 4f;
+    public float MinUpForce = 2f, MiaxUpForce = 4f;
 
     protected override bool BreaksOn(Collision collision) => PropHit.ByCharacter(collision);
 
     protected override Vector3 PieceVelocity() => new(
-        PropRandom.Range(minSideForce, miaxSideForce),
-        PropRandom.Range(minUpForce, miaxUpForce),
-        PropRandom.Range(minSideForce, miaxSideForce));
+        PropRandom.Range(MinSideForce, MiaxSideForce),
+        PropRandom.Range(MinUpForce, MiaxUpForce),
+        PropRandom.Range(MinSideForce, MiaxSideForce));
 
     protected override void OnBreak()
     {
-        if (destroy_VFX != null)
+        if (DestroyVFX != null)
         {
             // The splash stays where the melon burst while the rind flies off.
-            destroy_VFX.Transform.SetParent(null, true);
-            destroy_VFX.SetActive(true);
+            DestroyVFX.Transform.SetParent(null, true);
+            DestroyVFX.SetActive(true);
         }
-        PropHit.Count(MissionType.watermelon);
+        PropHit.Count(MissionType.Watermelon);
     }
 }

@@ -8,15 +8,15 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class WholeLook : Component
 {
     /// <summary>The prop whose burst is awaited.</summary>
-    public BreakableProp? prop;
+    public BreakableProp? Prop;
 
     /// <summary>The drawing of the prop in one piece.</summary>
-    public GameObject? look;
+    public GameObject? Look;
 
     protected override void Update()
     {
-        if (prop == null || !prop.isActivated) return;
-        look?.SetActive(false);
+        if (Prop == null || !Prop.IsActivated) return;
+        Look?.SetActive(false);
         Enabled = false;
     }
 }

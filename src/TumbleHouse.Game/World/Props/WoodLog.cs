@@ -7,15 +7,15 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class WoodLog : BreakableProp
 {
     /// <summary>Sideways speed range of a log.</summary>
-    public float minSideForce = 1f, maxSideForce = 2f;
+    public float MinSideForce = 1f, MaxSideForce = 2f;
 
     /// <summary>Upward speed range of a log.</summary>
-    public float minUpForce = 1f, miaxUpForce = 3f;
+    public float MinUpForce = 1f, MiaxUpForce = 3f;
 
     protected override bool BreaksOn(Collision collision) => PropHit.ByCharacterOrDeadly(collision);
 
     protected override Vector3 PieceVelocity() => new(
-        PropRandom.Range(minSideForce, maxSideForce),
-        PropRandom.Range(minUpForce, miaxUpForce),
-        PropRandom.Range(minSideForce, maxSideForce));
+        PropRandom.Range(MinSideForce, MaxSideForce),
+        PropRandom.Range(MinUpForce, MiaxUpForce),
+        PropRandom.Range(MinSideForce, MaxSideForce));
 }

@@ -9,7 +9,7 @@ namespace TumbleHouse.Game.World.Vehicles;
 
 /// <summary>
 /// A prop that gives the flying character one ride per level: the first body-part contact carries the whole
-/// character along the vehicle's local z for <see cref="moveDistance"/> over <see cref="transationTime"/>, with a
+/// character along the vehicle's local z for <see cref="MoveDistance"/> over <see cref="TransitionTime"/>, with a
 /// loop sound, then drops it. A leap lets go at once while the vehicle rolls on.
 /// </summary>
 public abstract class RideVehicle : Component, IRideVehicle
@@ -18,31 +18,31 @@ public abstract class RideVehicle : Component, IRideVehicle
     public const float StartDelay = 0.15f;
 
     /// <summary>Chooses the loop sound.</summary>
-    public VehicleType vehicleType;
+    public VehicleType VehicleType;
 
     /// <summary>Length of the ride along the local z axis.</summary>
-    public float moveDistance;
+    public float MoveDistance;
 
     /// <summary>Duration of the roll in seconds.</summary>
-    public float transationTime;
+    public float TransitionTime;
 
     /// <summary>The character has touched this vehicle; there is no second ride.</summary>
-    public bool isHitPlayer;
+    public bool IsHitPlayer;
 
     /// <summary>The character being carried (or last carried).</summary>
-    public GameObject? _root;
+    public GameObject? Root;
 
     /// <summary>Shared by every tween of this vehicle so they stop together.</summary>
-    public string tween_id = "";
+    public string TweenId = "";
 
     // Where the character hung before the ride, so letting go puts it back there.
-    private Transform? rootFormerParent;
-    private readonly Action onRideComplete, onRideEnded;
+    private Transform? _rootFormerParent;
+    private readonly Action _onRideComplete, _onRideEnded;
 
     protected RideVehicle()
     {
-        onRideComplete = RideComplete;
-        onRideEnded = StopLoopNow;
+        _onRideComplete = RideComplete;
+        _onRideEnded = StopLoopNow;
     }
 
     /// <summary>Ease of the roll; null keeps the tweening default.</summary>
@@ -54,70 +54,70 @@ public abstract class RideVehicle : Component, IRideVehicle
     /// <summary>Writes this vehicle into the character's field for its kind.</summary>
     protected abstract void Register(PlayerController player);
 
-    /// <summary>Starts the wheel spin, tagged with <see cref="tween_id"/>.</summary>
+    /// <summary>Starts the wheel spin, tagged with <see cref="TweenId"/>.</summary>
     protected virtual void SpinWheels() { }
 
-    protected override void Awake() => tween_id = GameObject.Name + Random.Shared.Next();
+    protected override void Awake() => TweenId = GameObject.Name + Random.Shared.Next();
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Layer != PhysicsLayers.BodyPart || isHitPlayer) return;
+        if (collision.Layer != PhysicsLayers.BodyPart || IsHitPlayer) return;
         var player = collision.GameObject.GetComponentInParent<PlayerController>();
         // The character's own top node, not the top of whatever it hangs from (another vehicle mid-ride).
         var root = player != null ? player.GameObject : collision.Transform.Root.GameObject;
         if (IsWithin(Transform, root.Transform)) return; // never hang the vehicle under itself
-        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.vehicle);
-        isHitPlayer = true;
-        _root = root;
-        rootFormerParent = root.Transform.Parent;
+        LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.Vehicle);
+        IsHitPlayer = true;
+        Root = root;
+        _rootFormerParent = root.Transform.Parent;
         root.Transform.SetParent(Transform, true);
         if (player != null) Register(player);
 
         var sounds = LevelWorld.Instance?.Sounds;
-        if (sounds != null && VehicleLoop.TryGet(vehicleType, out var loop))
+        if (sounds != null && VehicleLoop.TryGet(VehicleType, out var loop))
         {
             sounds.PlaySFX(loop.Sound, loop.Volume);
             // Timed so the loop has faded out just as the roll ends.
-            LevelWorld.Instance?.Sounds.StopLoopAudio(transationTime + StartDelay - loop.FadeOut, loop.FadeOut);
+            LevelWorld.Instance?.Sounds.StopLoopAudio(TransitionTime + StartDelay - loop.FadeOut, loop.FadeOut);
         }
 
-        var ride = Transform.DOLocalMoveZ(Transform.LocalPosition.Z + moveDistance, transationTime)
-            .SetDelay(StartDelay).SetId(tween_id).OnComplete(onRideComplete).OnKill(onRideEnded);
+        var ride = Transform.DOLocalMoveZ(Transform.LocalPosition.Z + MoveDistance, TransitionTime)
+            .SetDelay(StartDelay).SetId(TweenId).OnComplete(_onRideComplete).OnKill(_onRideEnded);
         if (RideEase is { } ease) ride.SetEase(ease);
         SpinWheels();
     }
 
     protected override void Update()
     {
-        if (!isHitPlayer || LevelWorld.Instance?.Level is not { State: GameState.LevelFailed } manager) return;
-        ResetScateBoard();
+        if (!IsHitPlayer || LevelWorld.Instance?.Level is not { State: GameState.LevelFailed } manager) return;
+        ResetSkateboard();
         // Keep rolling under a body still behind; stop once it has gone past.
-        var body = manager.Player?._ragdoll_root;
-        if (body != null && body.Transform.Position.Z > Transform.Position.Z) GameObject.Engine.Tweens.Kill(tween_id);
+        var body = manager.Player?.RagdollRoot;
+        if (body != null && body.Transform.Position.Z > Transform.Position.Z) GameObject.Engine.Tweens.Kill(TweenId);
     }
 
     /// <summary>Takes a level object's ride settings; <paramref name="setting"/> answers a named number or the default it is given.</summary>
     public void Configure(Func<string, float, float> setting)
     {
-        moveDistance = setting("moveDistance", moveDistance);
-        transationTime = setting("transationTime", transationTime);
-        vehicleType = (VehicleType)(int)setting("vehicleType", (float)vehicleType);
+        MoveDistance = setting("moveDistance", MoveDistance);
+        TransitionTime = setting("transationTime", TransitionTime);
+        VehicleType = (VehicleType)(int)setting("vehicleType", (float)VehicleType);
     }
 
     /// <summary>Lets go of the character where it is, if this vehicle is still carrying it.</summary>
-    public void ResetScateBoard()
+    public void ResetSkateboard()
     {
-        if (_root == null || _root.IsDestroyed) return;
-        var t = _root.Transform;
+        if (Root == null || Root.IsDestroyed) return;
+        var t = Root.Transform;
         if (t.Parent != Transform) return; // already dropped, or carried by another vehicle now
-        t.SetParent(rootFormerParent != null && !rootFormerParent.GameObject.IsDestroyed ? rootFormerParent : null, true);
+        t.SetParent(_rootFormerParent != null && !_rootFormerParent.GameObject.IsDestroyed ? _rootFormerParent : null, true);
     }
 
     private void RideComplete()
     {
         StopLoopNow();
-        ResetScateBoard();
-        if (StopTweensAtEnd) GameObject.Engine.Tweens.Kill(tween_id);
+        ResetSkateboard();
+        if (StopTweensAtEnd) GameObject.Engine.Tweens.Kill(TweenId);
     }
 
     private void StopLoopNow() => LevelWorld.Instance?.Sounds.StopLoopAudio(0f, 0f);
@@ -134,6 +134,6 @@ public abstract class RideVehicle : Component, IRideVehicle
     {
         if (wheel == null) return;
         wheel.DOLocalRotate(new System.Numerics.Vector3(180f, 0f, 0f), spinTime)
-            .SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear).SetId(tween_id);
+            .SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear).SetId(TweenId);
     }
 }

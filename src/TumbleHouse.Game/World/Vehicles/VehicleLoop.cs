@@ -10,8 +10,8 @@ public readonly record struct VehicleLoop(SFXType Sound, float Volume, float Fad
     {
         loop = type switch
         {
-            VehicleType.SkateBoard or VehicleType.Roomba => new VehicleLoop(SFXType.SkateBoard, 0.3f, 0.35f),
-            VehicleType.WheelChair or VehicleType.BallonCart => new VehicleLoop(SFXType.WheelChair, 0.5f, 0.1f),
+            VehicleType.Skateboard or VehicleType.Roomba => new VehicleLoop(SFXType.Skateboard, 0.3f, 0.35f),
+            VehicleType.WheelChair or VehicleType.BalloonCart => new VehicleLoop(SFXType.WheelChair, 0.5f, 0.1f),
             VehicleType.BeachBike or VehicleType.GrassCutter => new VehicleLoop(SFXType.BeachBike, 0.35f, 0.2f),
             _ => default,
         };

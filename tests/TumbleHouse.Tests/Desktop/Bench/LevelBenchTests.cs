@@ -16,8 +16,8 @@ public class LevelBenchTests
         using var play = new LevelPlay(catalog, level);
         while (play.GameTime < LevelPlay.TapTime + LevelBench.MirrorAfterTap) play.Frame(LevelBench.FrameSeconds);
         var player = play.Player!;
-        Assert.True(player._tap_count > 0, "the scripted tap started the level");
-        using var bare = new BareMirror(play.Engine, player._ragdoll_rigidbody, player.spinTorque * Vector3.UnitX);
+        Assert.True(player.TapCount > 0, "the scripted tap started the level");
+        using var bare = new BareMirror(play.Engine, player.RagdollRigidbody, player.SpinTorque * Vector3.UnitX);
 
         var original = EngineInternals.WorldOf(play.Engine.Physics);
         Assert.Equal(bodies, bare.BodyCount);

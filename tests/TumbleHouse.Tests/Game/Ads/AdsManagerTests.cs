@@ -17,8 +17,8 @@ public class AdsManagerTests
     {
         using var rig = new AdsRig(AdsRig.Settings(fill: 0), disableAds: true);
         rig.Consent();
-        Assert.True(rig.Ads.isRewardedAvailable());
-        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_100);
+        Assert.True(rig.Ads.IsRewardedAvailable());
+        rig.Ads.ShowRewardedVideo(AdPlacement.CashReward100);
         rig.Host.StepSeconds(8);
         Assert.Equal(["video_ads_available cash_reward_100 success"], rig.Sent);
         Assert.Null(rig.Clip);
@@ -37,8 +37,8 @@ public class AdsManagerTests
         Assert.Equal(4, rig.LoadFailures.Count);
         for (int i = 1; i < rig.LoadFailures.Count; i++)
             Assert.InRange(rig.LoadFailures[i] - rig.LoadFailures[i - 1], 2.95, 3.05);
-        Assert.False(rig.Ads.isRewardedAvailable());
-        rig.Ads.rewardedVideoNotAvailable(adPlacements.cash_multiplier);
+        Assert.False(rig.Ads.IsRewardedAvailable());
+        rig.Ads.RewardedVideoNotAvailable(AdPlacement.CashMultiplier);
         Assert.Equal(["video_ads_available cash_multiplier not_available"], rig.Sent);
         Assert.Equal(0, rig.Loads);
     }
@@ -59,15 +59,15 @@ public class AdsManagerTests
             TumbleHouse.Platform.Color.White, null, "", 10, TumbleHouse.Platform.Color.Black);
         under.OnClick.AddListener(() => underClicks++);
         rig.Consent();
-        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
+        Assert.True(rig.Host.RunUntil(rig.Ads.IsRewardedAvailable, 1.2));
         Assert.Equal(1, rig.Loads);
 
         var timer = TimerManager.Instance;
         timer.RecordLevelStartTime();
         rig.Host.StepSeconds(3);
-        rig.Ads.ShowRewardedVideo(adPlacements.continue_play, offer);
+        rig.Ads.ShowRewardedVideo(AdPlacement.ContinuePlay, offer);
         Assert.NotNull(rig.Clip);
-        Assert.False(rig.Ads.isRewardedAvailable());
+        Assert.False(rig.Ads.IsRewardedAvailable());
         rig.Host.Press("UnderButton");
         for (int i = 0; i < clicks; i++) rig.Host.Press("LearnMoreButton");
         if (skip)
@@ -87,7 +87,7 @@ public class AdsManagerTests
             ["video_ads_available continue_play success", "video_ads_started continue_play start", $"video_ads_watch continue_play {watch}"],
             rig.Sent);
         Assert.Equal(skip ? ["closed without reward continue_play"] : ["granted continue_play", "closed after reward continue_play"], offer.Calls);
-        Assert.Equal(skip ? 0 : 1, AnalyticsManager.Instance.continueGiven);
+        Assert.Equal(skip ? 0 : 1, AnalyticsManager.Instance.ContinueGiven);
 
         // A paid continue leaves the clip's own time out of the level's play time: the 3 s before it and the time since the reward count.
         rig.Host.StepSeconds(2);
@@ -95,7 +95,7 @@ public class AdsManagerTests
         if (!skip) Assert.Equal(3 + (rig.Host.Clock.RealSeconds - rewardAt), timer.LevelPlayTime, 0.05);
 
         Assert.Equal(2, rig.Loads); // the close asked for the next clip
-        Assert.True(rig.Ads.isRewardedAvailable());
+        Assert.True(rig.Ads.IsRewardedAvailable());
     }
 
     [Fact]
@@ -108,13 +108,13 @@ public class AdsManagerTests
         var paid = new List<AdRevenue>();
         rig.Ads.RevenuePaid += paid.Add;
         rig.Consent();
-        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
-        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_100);
+        Assert.True(rig.Host.RunUntil(rig.Ads.IsRewardedAvailable, 1.2));
+        rig.Ads.ShowRewardedVideo(AdPlacement.CashReward100);
         Assert.Null(rig.Clip);
-        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2), "reloaded without the retry pause");
+        Assert.True(rig.Host.RunUntil(rig.Ads.IsRewardedAvailable, 1.2), "reloaded without the retry pause");
 
         settings.DisplayFailureRate = 0;
-        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_100);
+        rig.Ads.ShowRewardedVideo(AdPlacement.CashReward100);
         Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
         rig.Host.Press("CloseButton");
         Assert.Equal(100, Prefs.GetInt(Constants.Cash));
@@ -129,19 +129,19 @@ public class AdsManagerTests
         var late = new RecordingReceiver();
         var shop = new RecordingReceiver();
         // Asked before any clip loaded: nothing is shown, and the request is over.
-        rig.Ads.ShowRewardedVideo(adPlacements.continue_play, late);
+        rig.Ads.ShowRewardedVideo(AdPlacement.ContinuePlay, late);
         rig.Consent();
-        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
+        Assert.True(rig.Host.RunUntil(rig.Ads.IsRewardedAvailable, 1.2));
 
-        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_100, shop);
+        rig.Ads.ShowRewardedVideo(AdPlacement.CashReward100, shop);
         Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
         rig.Host.Press("CloseButton");
         Assert.Equal(AdsManager.SmallCashReward, Prefs.GetInt(Constants.Cash));
-        Assert.Equal(0, AnalyticsManager.Instance.continueGiven); // the continue flag is the continue placement's alone
+        Assert.Equal(0, AnalyticsManager.Instance.ContinueGiven); // the continue flag is the continue placement's alone
 
         // A request without a receiver: its reward is the service's part only, and the earlier receiver hears nothing of it.
-        Assert.True(rig.Host.RunUntil(rig.Ads.isRewardedAvailable, 1.2));
-        rig.Ads.ShowRewardedVideo(adPlacements.cash_reward_900);
+        Assert.True(rig.Host.RunUntil(rig.Ads.IsRewardedAvailable, 1.2));
+        rig.Ads.ShowRewardedVideo(AdPlacement.CashReward900);
         Assert.True(rig.Host.RunUntil(() => rig.Clip!.Completed, 6));
         rig.Host.Press("CloseButton");
 
@@ -158,12 +158,12 @@ public class AdsManagerTests
         host.Prefs.SetString(UserConsentManager.Key, "granted;638000000000000000");
         StartupBuild.Start(host);
         Assert.True(AdsManager.HasInstance);
-        Assert.True(host.RunUntil(AdsManager.Instance.isRewardedAvailable, 2));
-        Assert.Equal("0123456789abcdef", AdsManager.Instance.rewardedAdUnitId);
+        Assert.True(host.RunUntil(AdsManager.Instance.IsRewardedAvailable, 2));
+        Assert.Equal("0123456789abcdef", AdsManager.Instance.RewardedAdUnitId);
         // The service up starts attribution; a paid clip reaches both measurement services.
         Assert.Single(host.Analytics.Named("attribution_started"));
-        host.RunUntil(() => AnalyticsBackendController.Instance?.backendInitialized == true, 1);
-        AdsManager.Instance.ShowRewardedVideo(adPlacements.cash_reward_100);
+        host.RunUntil(() => AnalyticsBackendController.Instance?.BackendInitialized == true, 1);
+        AdsManager.Instance.ShowRewardedVideo(AdPlacement.CashReward100);
         host.StepFrames(2);
         Assert.Single(host.Analytics.Named("attribution_ad_revenue"));
         Assert.Single(host.Analytics.Named(AnalyticsBackendController.PurchaseEvent));
@@ -176,13 +176,13 @@ internal sealed class RecordingReceiver : IRewardedVideoReceiver
     public readonly List<string> Calls = new();
     public Action? OnGranted;
 
-    public void OnRewardGranted(adPlacements placement)
+    public void OnRewardGranted(AdPlacement placement)
     {
-        Calls.Add("granted " + placement);
+        Calls.Add("granted " + AdNames.Of(placement));
         OnGranted?.Invoke();
     }
 
-    public void OnClosedWithoutReward(adPlacements placement) => Calls.Add("closed without reward " + placement);
+    public void OnClosedWithoutReward(AdPlacement placement) => Calls.Add("closed without reward " + AdNames.Of(placement));
 
-    public void OnClosedAfterReward(adPlacements placement) => Calls.Add("closed after reward " + placement);
+    public void OnClosedAfterReward(AdPlacement placement) => Calls.Add("closed after reward " + AdNames.Of(placement));
 }

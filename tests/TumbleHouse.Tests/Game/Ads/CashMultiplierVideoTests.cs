@@ -29,7 +29,7 @@ public class CashMultiplierVideoTests
         rig.Manager.LevelCompleteActions();
         rig.Seconds(2);
         var offer = panel.MultiplierClaimButton!;
-        Assert.Equal(fill > 0, offer.ActiveSelf && panel.multiplierPanelControl!.GameObject.ActiveSelf);
+        Assert.Equal(fill > 0, offer.ActiveSelf && panel.MultiplierPanelControl!.GameObject.ActiveSelf);
         Assert.True(panel.ClaimButton!.ActiveSelf);
 
         panel.OnClaimPrizeButtonPressed();
@@ -40,8 +40,8 @@ public class CashMultiplierVideoTests
             Assert.Null(service.Player);
             return;
         }
-        int multiplier = panel.multiplierPanelControl!.currentMultiplier;
-        Assert.Equal((multiplier * 40).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.multiplierPanelControl.ClaimAmountText!.Text); // what the button promised
+        int multiplier = panel.MultiplierPanelControl!.CurrentMultiplier;
+        Assert.Equal((multiplier * 40).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.MultiplierPanelControl.ClaimAmountText!.Text); // what the button promised
         Assert.NotNull(service.Player);
         rig.Seconds(AdsRig.Settings().ClipSeconds + 0.1);
         Assert.Equal(multiplier * 40, Prefs.GetInt(Constants.Cash));

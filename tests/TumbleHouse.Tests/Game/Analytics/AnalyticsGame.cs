@@ -33,7 +33,7 @@ internal sealed class AnalyticsGame : IDisposable
 
     public List<AnalyticsEvent> Named(string name) => Events.Named(name);
 
-    public GameState State => GameCanvasControl.Instance?.gameState ?? GameState.None;
+    public GameState State => GameCanvasControl.Instance?.GameState ?? GameState.None;
 
     /// <summary>The first tap: the level starts.</summary>
     public void BeginLevel()

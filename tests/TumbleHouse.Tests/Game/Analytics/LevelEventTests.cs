@@ -46,13 +46,13 @@ public class LevelEventTests : IDisposable
         AssertLevelBlock(start, 1, "Level_1", 1);
         Assert.Equal(1, Prefs.GetInt(Constants.GamesPlayed));
 
-        AnalyticsManager.Instance.continueGiven = continueGiven;
+        AnalyticsManager.Instance.ContinueGiven = continueGiven;
         int hudProgress = -1;
         if (result == "lose")
         {
             game.Host.StepSeconds(0.3);
             GameManager.Instance!.LevelFailedActions(0.5f);
-            hudProgress = GameplayPanelControl.Instance!.levelProgress; // frozen once the level failed
+            hudProgress = GameplayPanelControl.Instance!.LevelProgress; // frozen once the level failed
         }
         else GameManager.Instance!.LevelCompleteActions();
         var finish = game.RunToFinish();
@@ -74,7 +74,7 @@ public class LevelEventTests : IDisposable
             game.BeginLevel();
             game.Host.StepSeconds(0.2);
             game.Host.Clock.Advance(3); // the player sat on the level for a while
-            AnalyticsManager.Instance.continueGiven = 1;
+            AnalyticsManager.Instance.ContinueGiven = 1;
             // Each pause, resume and the quit write the log out.
             int flushes = game.Events.Flushes;
             void AssertFlushed()

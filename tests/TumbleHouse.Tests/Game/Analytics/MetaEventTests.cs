@@ -47,7 +47,7 @@ public class MetaEventTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SkinType.Percetage, 2, "Percentage_2", "trendy", "Percentage")]
+    [InlineData(SkinType.Percentage, 2, "Percentage_2", "trendy", "Percentage")]
     [InlineData(SkinType.RewardedVideo, 0, "RewardedVideo_0", "star", "RewardedVideo")]
     [InlineData(SkinType.Cash, 3, "Cash_3", "hot", "Cash")]
     public void A_skin_unlock_counts_for_the_mission_and_names_the_skin_by_its_list(SkinType type, int index, string name, string rarity, string unlock)
@@ -58,7 +58,7 @@ public class MetaEventTests : IDisposable
         GameWiring.InstallAnalytics(Manager); // a second install must not count twice
         Manager.SendSkinUnlock(type, index);
         Assert.Equal([(type, index)], unlocked);
-        Assert.Equal(new[] { MissionType.unlockSkin }, level.Missions);
+        Assert.Equal(new[] { MissionType.UnlockSkin }, level.Missions);
         Assert.Empty(level.MissionResets);
         Assert.Equal($"skin_type:string=skin;skin_name:string={name};skin_rarity:string={rarity};unlock_type:string={unlock}",
             Describe(Only("skin_unlock")));
@@ -92,10 +92,10 @@ public class MetaEventTests : IDisposable
     public void Video_events_report_availability_and_connection_and_the_watch_names_the_level_by_its_number(bool ready, bool online, string availability)
     {
         NetworkReachability.Of(host.Engine).Simulated = online;
-        string placement = nameof(adPlacements.continue_play);
-        Manager.SendVideoAdsAvailable(nameof(adType.rewarded), placement, ready);
-        Manager.SendVideoAdsStarted(nameof(adType.rewarded), placement, nameof(adStatus.start));
-        Manager.SendVideoAdsWatch(nameof(adType.rewarded), placement, nameof(adStatus.clicked));
+        string placement = AdNames.Of(AdPlacement.ContinuePlay);
+        Manager.SendVideoAdsAvailable(AdNames.Rewarded, placement, ready);
+        Manager.SendVideoAdsStarted(AdNames.Rewarded, placement, AdNames.Of(AdStatus.Start));
+        Manager.SendVideoAdsWatch(AdNames.Rewarded, placement, AdNames.Of(AdStatus.Clicked));
 
         string video = $"ad_type:string=rewarded;placement:string=continue_play;result:string={{0}};connection:bool={(online ? "true" : "false")}";
         Assert.Equal(string.Format(video, availability), Describe(Only("video_ads_available")));
@@ -115,7 +115,7 @@ public class MetaEventTests : IDisposable
         Assert.Empty(host.Analytics.Events); // the dependency check has not answered yet
 
         host.StepFrames(2);
-        Assert.True(backend.backendInitialized);
+        Assert.True(backend.BackendInitialized);
         Assert.Equal(TimeSpan.FromMinutes(30), backend.SessionTimeout);
         backend.SendRevenueEvent("unit-7", paid with { Revenue = -1 });
         Assert.Empty(host.Analytics.Events);
@@ -137,7 +137,7 @@ public class MetaEventTests : IDisposable
         const string key = "k3y-that-must-stay-private";
         var attribution = AttributionManager.Create(new AnalyticsSettings { AttributionDevKey = key, AttributionAppId = "id.example.app" });
         attribution.InitAttribution();
-        attribution.onAppOpenAttributionFailure("no link");
+        attribution.OnAppOpenAttributionFailure("no link");
 
         Assert.Equal("app_id:string=id.example.app;dev_key_set:bool=true", Describe(Only(AttributionService.StartedEvent)));
         var logged = host.Analytics.Named(AttributionService.LogEvent);

@@ -14,7 +14,7 @@ public class AudioManagerTests
     [InlineData(SFXType.HitObject)]
     [InlineData(SFXType.Jump)]
     [InlineData(SFXType.Death)]
-    [InlineData(SFXType.SkateBoard)]
+    [InlineData(SFXType.Skateboard)]
     [InlineData(SFXType.ClockTicking)]
     public void SoundOffSilencesEffectsLoopsAndTheClock(SFXType type)
     {
@@ -46,7 +46,7 @@ public class AudioManagerTests
     [InlineData(ModelType.Female, 2, SFXType.Jump, "FemaleJump02Clip 0.50")]
     [InlineData(ModelType.Male, 1, SFXType.Jump, "MaleJump01Clip 0.50")]
     [InlineData(ModelType.Male, 2, SFXType.Jump, "MaleJump02Clip 0.30")]
-    [InlineData(ModelType.SQ_Female, 5, SFXType.Jump, "MaleJump02Clip 0.30")]
+    [InlineData(ModelType.SqFemale, 5, SFXType.Jump, "MaleJump02Clip 0.30")]
     [InlineData(ModelType.Female, 0, SFXType.Death, "DeathFeMale 0.50|DeathClip 0.50")]
     [InlineData(ModelType.Huggy, 0, SFXType.Death, "MaleDeath 0.50|DeathClip 0.50")]
     [InlineData(ModelType.Female, 0, SFXType.Headshot, "HeadShotFemale 0.50")]
@@ -73,8 +73,8 @@ public class AudioManagerTests
     {
         using var rig = new SoundRig();
         var sound = rig.Sound;
-        var loop = sound.audioSourceLoop!;
-        sound.PlaySFX(SFXType.SkateBoard, 0.8f);
+        var loop = sound.AudioSourceLoop!;
+        sound.PlaySFX(SFXType.Skateboard, 0.8f);
         sound.StopLoopAudio(0.2f, 1f);
         rig.Step(0.7);
         Assert.InRange(loop.Volume, 0.05f, 0.75f); // part way down
@@ -96,7 +96,7 @@ public class AudioManagerTests
     {
         using var rig = new SoundRig(music: 1);
         var sound = rig.Sound;
-        var bg = sound.audioSourceBG!;
+        var bg = sound.AudioSourceBG!;
         sound.PlayAmbienceFor(10);
         Assert.Equal(("HomeAmbienceClip", 0.6f, true), (bg.Clip!.Name, bg.Volume, bg.IsPlaying));
         sound.PlayAmbienceFor(11);
@@ -116,7 +116,7 @@ public class AudioManagerTests
         rig.Sound.PlayBGMusic();
         rig.Sound.PlayAmbienceFor(20);
         rig.Step(0.1);
-        Assert.False(rig.Sound.audioSourceBG!.IsPlaying);
+        Assert.False(rig.Sound.AudioSourceBG!.IsPlaying);
         rig.Sound.PlaySFX(SFXType.ButtonClick, 1f);
         Assert.Equal(["ButtonClickClip 1.00"], rig.OneShots());
     }

@@ -34,9 +34,9 @@ internal sealed class SoundRig : IDisposable
     {
         Sound.Voice = LevelView.Current;
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        manager.currentModelType = model;
+        manager.CurrentModelType = model;
         manager.Player = new GameObject("Player").AddComponent<PlayerController>();
-        manager.Player._tap_sound_count = tapSoundCount;
+        manager.Player.TapSoundCount = tapSoundCount;
     }
 
     /// <summary>The one-shots so far, as "clip volume".</summary>

@@ -33,9 +33,9 @@ public class PropKindTests
         // Resting on the course floor (deadly, like a level's) must not break or trigger anything by itself.
         Assert.Empty(s.Recorder.Missions);
         Assert.Empty(s.Recorder.Haptics);
-        foreach (var b in All<BreakableProp>(root)) Assert.False(b.isActivated);
-        foreach (var p in All<Plate>(root)) Assert.False(p.isActivated);
-        foreach (var w in All<SeeSaw>(root)) Assert.False(w.isActivated);
+        foreach (var b in All<BreakableProp>(root)) Assert.False(b.IsActivated);
+        foreach (var p in All<Plate>(root)) Assert.False(p.IsActivated);
+        foreach (var w in All<SeeSaw>(root)) Assert.False(w.IsActivated);
         foreach (var t in Tree(root.Transform))
         {
             Assert.True(float.IsFinite(t.Position.X) && float.IsFinite(t.Position.Y) && float.IsFinite(t.Position.Z), t.GameObject.Name);
@@ -54,7 +54,7 @@ public class PropKindTests
     {
         using var s = new KindScene();
         var root = s.Place(kind, Vector3.Zero);
-        var pieces = kind == "plate" ? root.GetComponent<Plate>()!.pieceList : root.GetComponent<BreakableProp>()!.pieceList;
+        var pieces = kind == "plate" ? root.GetComponent<Plate>()!.PieceList : root.GetComponent<BreakableProp>()!.PieceList;
         Assert.Equal(pieceCount, pieces.Length);
         var start = new Vector3[pieces.Length];
         for (int i = 0; i < pieces.Length; i++) start[i] = pieces[i].Transform.Position;
@@ -110,10 +110,10 @@ public class PropKindTests
             highest = MathF.Max(highest, head.Position.Y);
         }
 
-        Assert.True(root.GetComponent<SeeSaw>()!.isActivated);
+        Assert.True(root.GetComponent<SeeSaw>()!.IsActivated);
         Assert.Equal(PhysicsLayers.Landing, root.Layer);
         Assert.True(highest > seated + 1f, $"rider rose only to {highest} from {seated}");
-        Assert.Contains(MissionType.jumpOverPeople, s.Recorder.Missions);
+        Assert.Contains(MissionType.JumpOverPeople, s.Recorder.Missions);
     }
 
     [Fact]

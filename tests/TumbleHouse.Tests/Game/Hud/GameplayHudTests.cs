@@ -40,12 +40,12 @@ public class GameplayHudTests
             if (panels)
             {
                 var hud = Hud;
-                hud.openSkinShop = () => Opened.Add(nameof(hud.openSkinShop));
-                hud.gameModeButtonPressed = () => Opened.Add(nameof(hud.gameModeButtonPressed));
-                hud.openMissionPanel = () => Opened.Add(nameof(hud.openMissionPanel));
-                hud.openHome = () => Opened.Add(nameof(hud.openHome));
-                hud.openFortuneWheel = () => Opened.Add(nameof(hud.openFortuneWheel));
-                hud.openSettings = () => Opened.Add(nameof(hud.openSettings));
+                hud.OpenSkinShop = () => Opened.Add(nameof(hud.OpenSkinShop));
+                hud.GameModeButtonPressed = () => Opened.Add(nameof(hud.GameModeButtonPressed));
+                hud.OpenMissionPanel = () => Opened.Add(nameof(hud.OpenMissionPanel));
+                hud.OpenHome = () => Opened.Add(nameof(hud.OpenHome));
+                hud.OpenFortuneWheel = () => Opened.Add(nameof(hud.OpenFortuneWheel));
+                hud.OpenSettings = () => Opened.Add(nameof(hud.OpenSettings));
                 // The HUD lays out its buttons as it wakes; it wakes again now that its panels are there.
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
@@ -106,7 +106,7 @@ public class GameplayHudTests
 
         // The level still starts on a tap.
         rig.Host.PressSpace();
-        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance.gameState);
+        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance.GameState);
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public class GameplayHudTests
     public void The_bar_row_lights_the_level_within_its_block_of_ten(int level, int playing)
     {
         using var rig = new HudRig(level);
-        var bars = rig.Hud.topLevelProgressPanelControl!.levelBarControls;
+        var bars = rig.Hud.TopLevelProgressPanelControl!.LevelBarControls;
         for (int i = 0; i < bars.Length; i++)
         {
             var expected = i < playing ? BarType.Played : i == playing ? BarType.Playing : BarType.NotPlayed;
@@ -129,8 +129,8 @@ public class GameplayHudTests
     public void The_level_text_names_the_mode_s_level(int gameMode, string text)
     {
         using var rig = new HudRig(7, gameMode);
-        Assert.Equal(text, rig.Hud.levelNumberText!.Text);
-        Assert.Equal(text, rig.Hud.levelNumberShadow!.Text);
+        Assert.Equal(text, rig.Hud.LevelNumberText!.Text);
+        Assert.Equal(text, rig.Hud.LevelNumberShadow!.Text);
     }
 
     [Fact]
@@ -138,26 +138,26 @@ public class GameplayHudTests
     {
         using var rig = new HudRig(10);
         var hud = rig.Hud;
-        float textY = hud.levelNumberText!.RectTransform.AnchoredPosition.Y;
+        float textY = hud.LevelNumberText!.RectTransform.AnchoredPosition.Y;
         var wallet = GameOverPanelControl.Instance!;
-        Assert.True(wallet.cashDisplayControl!.BG!.Color.A > 0.1f && wallet.diamondDisplayPanelControl!.canvasGroup!.Alpha > 0.1f, "the wallet shows before play");
+        Assert.True(wallet.CashDisplayControl!.BG!.Color.A > 0.1f && wallet.DiamondDisplayPanelControl!.CanvasGroup!.Alpha > 0.1f, "the wallet shows before play");
         rig.Host.PressSpace();
         rig.Host.StepSeconds(0.6);
         rig.Host.PressSpace();
         rig.Host.StepSeconds(0.6);
 
         Assert.Equal(1.2f, Time.TimeScale, 3);
-        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance!.gameState);
+        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance!.GameState);
         // Sounds and buzzes come from the flight itself (notes collected on the way); the HUD's steps happen once:
         // the level start is reported, and the wallet's displays fade out of the way.
         Assert.Single(rig.Host.Analytics.Named("level_start"));
         Assert.Single(rig.Recorder.Log, e => e == "started");
-        Assert.Equal(0f, wallet.cashDisplayControl.BG.Color.A, 3);
-        Assert.Equal(0f, wallet.diamondDisplayPanelControl.canvasGroup.Alpha, 3);
-        Assert.Equal(textY + 65f, hud.levelNumberText.RectTransform.AnchoredPosition.Y, 1);
+        Assert.Equal(0f, wallet.CashDisplayControl.BG.Color.A, 3);
+        Assert.Equal(0f, wallet.DiamondDisplayPanelControl.CanvasGroup.Alpha, 3);
+        Assert.Equal(textY + 65f, hud.LevelNumberText.RectTransform.AnchoredPosition.Y, 1);
         foreach (var name in Menu) Assert.False(rig.Shown(name), name);
         Assert.False(rig.Shown(GameplayHud.SettingsButtonName));
-        Assert.Equal(1f, hud.progressBar!.Color.A, 3);
+        Assert.Equal(1f, hud.ProgressBar!.Color.A, 3);
 
         // The slides out are for good: the HUD's slide-in asks nothing of a button that has gone.
         hud.SkinSelectButtonActivity(true);
@@ -172,13 +172,13 @@ public class GameplayHudTests
         rig.Host.Press(GameplayHud.BaseButtonName);
         Assert.True(GameCanvasControl.Instance!.UIOpened);
         Assert.Equal(["haptic MediumImpact", "sfx ButtonClick 1"], rig.Feedback);
-        Assert.Equal(["openHome"], rig.Opened);
-        Assert.Equal(GameState.None, GameCanvasControl.Instance.gameState); // the press did not start the level
+        Assert.Equal([nameof(GameplayPanelControl.OpenHome)], rig.Opened);
+        Assert.Equal(GameState.None, GameCanvasControl.Instance.GameState); // the press did not start the level
 
         rig.Recorder.Log.Clear();
         rig.Opened.Clear();
         GameCanvasControl.Instance.UIOpened = false;
-        GameManager.Instance!.gameState = GameState.LevelStarted;
+        GameManager.Instance!.GameState = GameState.LevelStarted;
         rig.Hud.OnSkinSelectButtonPressed();
         Assert.Empty(rig.Feedback);
         Assert.Empty(rig.Opened);
@@ -198,11 +198,11 @@ public class GameplayHudTests
 
         void At(GameState state, float depthShare, int expected)
         {
-            manager.gameState = state;
+            manager.GameState = state;
             var p = follow.Transform.Position;
             follow.Transform.Position = p with { Z = depthShare * finish };
             host.StepFrames(3);
-            Assert.Equal(expected, hud.levelProgress);
+            Assert.Equal(expected, hud.LevelProgress);
         }
 
         At(GameState.None, 0.5f, 0);          // nothing moves before play
@@ -221,7 +221,7 @@ public class GameplayHudTests
     public void The_tap_hand_keeps_one_loop_per_id_and_rests_at_its_own_size()
     {
         using var rig = new HudRig(1);
-        var hand = rig.Hud.tapHandTutorial!;
+        var hand = rig.Hud.TapHandTutorial!;
         var tweens = rig.Host.Engine.Tweens;
         rig.Host.StepSeconds(0.1); // mid-press
         hand.PlayTapHandAnimation(0f);
@@ -232,7 +232,7 @@ public class GameplayHudTests
 
         hand.PlayTapHandAnimationFurnitureButton(3, 0f);
         hand.PlayTapHandAnimationFurnitureButton(3, 0f);
-        Assert.Equal("Hand_Anim_Tap3", hand.handAnimName);
+        Assert.Equal("Hand_Anim_Tap3", hand.HandAnimName);
         Assert.Equal(1, tweens.Kill("Hand_Anim_Tap3"));
     }
 }

@@ -25,11 +25,11 @@ public class GameManagerTests
         rig.Manager.LevelFailedActions(1f);
         rig.Manager.LevelCompleteActions();
 
-        Assert.Equal(GameState.LevelCompleted, rig.Manager.gameState);
+        Assert.Equal(GameState.LevelCompleted, rig.Manager.GameState);
         Assert.Equal(["completed"], Ends(rig));
-        Assert.Equal(GameState.LevelCompleted, GameCanvasControl.Instance!.gameState);
+        Assert.Equal(GameState.LevelCompleted, GameCanvasControl.Instance!.GameState);
         // The panel settled the win once, and shows itself 1.25 s after the bed.
-        Assert.Single(rig.Recorder.Missions, m => m == MissionType.completeLevel);
+        Assert.Single(rig.Recorder.Missions, m => m == MissionType.CompleteLevel);
         Assert.Equal(0, rig.Recorder.Sounds.Count(s => s == "Death"));
         Assert.Equal(GameManager.EndedRootMass, rig.Root.Mass);
         rig.Seconds(1.2);
@@ -43,7 +43,7 @@ public class GameManagerTests
         int tapped = failing.Recorder.Log.Count;
         failing.Manager.LevelFailedActions(1f);
         failing.Manager.LevelFailedActions(1f);
-        Assert.Equal(GameState.LevelFailed, failing.Manager.gameState);
+        Assert.Equal(GameState.LevelFailed, failing.Manager.GameState);
         // The panel opens once: it breaks the no-dying streak once, and shows itself after the delay given.
         Assert.Equal(new[] { "bgmStop", "sfx Death 0.5", "haptic Failure", "failed", "reset noDying" }, failing.Recorder.Log.Skip(tapped));
         Assert.Equal(GameManager.EndedRootMass, failing.Root.Mass);
@@ -54,7 +54,7 @@ public class GameManagerTests
 
         // A failed level can still be completed (the bed itself refuses then; the manager does not).
         failing.Manager.LevelCompleteActions();
-        Assert.Equal(GameState.LevelCompleted, failing.Manager.gameState);
+        Assert.Equal(GameState.LevelCompleted, failing.Manager.GameState);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class GameManagerTests
     public void ShortDeviceFollowsTheScreenRatio(int width, int height, bool shortDevice)
     {
         using var rig = new PlayRig(window: new Vector2(width, height));
-        Assert.Equal(shortDevice, rig.Manager.shortDevice);
+        Assert.Equal(shortDevice, rig.Manager.ShortDevice);
         Assert.Equal(60, rig.Engine.Time.TargetFrameRate);
         Assert.False(rig.Engine.Input.MultiTouchEnabled);
     }
@@ -94,16 +94,16 @@ public class GameManagerTests
         Assert.Same(first, rig.Player);
         Assert.Equal(1, raised);
 
-        rig.Manager.skinManager!.modelType = ModelType.Huggy;
+        rig.Manager.SkinManager!.ModelType = ModelType.Huggy;
         rig.Manager.SkinChanger();
         Assert.NotSame(first, rig.Player);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.Equal(start, rig.Player.Transform.Position);
         Assert.Equal("Player_Huggy", rig.Player.Name);
-        Assert.Equal(ModelType.Huggy, rig.Manager.previoudModelType);
+        Assert.Equal(ModelType.Huggy, rig.Manager.PreviousModelType);
         Assert.Equal(2, raised);
         rig.Frame();
-        Assert.Same(rig.Player._ragdoll_root!.Transform, rig.Engine.FindObjectOfType<FollowCamera>()!.target);
+        Assert.Same(rig.Player.RagdollRoot!.Transform, rig.Engine.FindObjectOfType<FollowCamera>()!.Target);
     }
 
     public enum Blocker { None, MenuOpen, NoPermit, ConsentPending }
@@ -120,7 +120,7 @@ public class GameManagerTests
         rig.AddHud().LevelStarted += () => hudStarted++;
         var canvas = GameCanvasControl.Instance!;
         if (blocker == Blocker.MenuOpen) canvas.UIOpened = true;
-        if (blocker == Blocker.NoPermit) canvas.permitTap = false;
+        if (blocker == Blocker.NoPermit) canvas.PermitTap = false;
         if (blocker == Blocker.ConsentPending)
         {
             new TumbleHouse.Platform.Scenes.GameObject("GDPRControl").AddComponent<GDPRControl>().GDPRApplied = false;
@@ -130,8 +130,8 @@ public class GameManagerTests
 
         rig.Tap();
 
-        Assert.Equal(starts ? GameState.LevelStarted : GameState.None, rig.Manager.gameState);
-        Assert.Equal(starts ? 1 : 0, rig.Player._tap_count);
+        Assert.Equal(starts ? GameState.LevelStarted : GameState.None, rig.Manager.GameState);
+        Assert.Equal(starts ? 1 : 0, rig.Player.TapCount);
         Assert.Equal(starts ? 1 : 0, hudStarted);
         Assert.Equal(starts ? ["started"] : [], rig.Recorder.Log.Where(e => e == "started"));
     }
@@ -144,11 +144,11 @@ public class GameManagerTests
         network.Simulated = false;
 
         rig.Tap();
-        var noInternet = NoInternetPlaybility.Instance.NoInternetPanel;
+        var noInternet = NoInternetPlayability.Instance.NoInternetPanel;
         Assert.True(noInternet.ActiveSelf);
-        Assert.Equal(GameState.None, rig.Manager.gameState);
-        Assert.Equal(0, rig.Player._tap_count);
-        NoInternetPlaybility.Instance.OnContinuePressed();
+        Assert.Equal(GameState.None, rig.Manager.GameState);
+        Assert.Equal(0, rig.Player.TapCount);
+        NoInternetPlayability.Instance.OnContinuePressed();
 
         network.Simulated = true;
         rig.Tap();
@@ -156,7 +156,7 @@ public class GameManagerTests
         rig.Seconds(0.2);
         rig.Tap();
         Assert.False(noInternet.ActiveSelf);
-        Assert.Equal(2, rig.Player._tap_count);
+        Assert.Equal(2, rig.Player.TapCount);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class LevelInputTests
         return profile;
     }
 
-    private static GameState State => GameManager.Instance?.gameState ?? GameState.None;
+    private static GameState State => GameManager.Instance?.GameState ?? GameState.None;
 
     private static void WaitForLevel(HeadlessHost host)
     {
@@ -33,7 +33,7 @@ public class LevelInputTests
     [InlineData(GameplayHud.SkinSelectButtonName, 1)]
     [InlineData(GameplayHud.GameModeButtonName, Constants.GameModeDisplayLevel + 1)]
     [InlineData(GameplayHud.MissionButtonName, Constants.MissionDisplayLevel)]
-    [InlineData(GameplayHud.BaseButtonName, Constants.BaseButtonlevel)]
+    [InlineData(GameplayHud.BaseButtonName, Constants.BaseButtonLevel)]
     [InlineData(GameplayHud.FortuneWheelButtonName, Constants.FortuneWheelDisplayLevel)]
     [InlineData(GameplayHud.SettingsButtonName, 1)]
     public void A_menu_button_whose_panel_is_not_built_stays_hidden_and_the_first_tap_starts_the_level(string button, int level)
@@ -66,7 +66,7 @@ public class LevelInputTests
             WaitForLevel(host);
             var hud = GameplayPanelControl.Instance!;
             int opened = 0;
-            hud.openSkinShop = () => { opened++; hud.HideGameplayCanvas(); };
+            hud.OpenSkinShop = () => { opened++; hud.HideGameplayCanvas(); };
             hud.AppearGameplayCanvas();
 
             host.Press(GameplayHud.SkinSelectButtonName);

@@ -27,16 +27,16 @@ public class LevelLoaderTests
     {
         using var host = Host(count);
         host.Prefs.SetInt(Constants.CurrentLevel, level);
-        Assert.Equal(scene, LevelLoader.Instance.Actual_Level_Index());
-        Assert.Equal(loop, LevelLoader.Instance.levelLoopIndex());
+        Assert.Equal(scene, LevelLoader.Instance.ActualLevelIndex());
+        Assert.Equal(loop, LevelLoader.Instance.LevelLoopIndex());
     }
 
     [Fact]
     public void A_fresh_install_plays_scene_1_and_stores_level_1()
     {
         using var host = Host(22);
-        Assert.Equal(1, LevelLoader.Instance.levelLoopIndex()); // level 0: the truncating division of -1 gives round 1
-        Assert.Equal(1, LevelLoader.Instance.Actual_Level_Index());
+        Assert.Equal(1, LevelLoader.Instance.LevelLoopIndex()); // level 0: the truncating division of -1 gives round 1
+        Assert.Equal(1, LevelLoader.Instance.ActualLevelIndex());
         Assert.Equal(1, host.Prefs.GetInt(Constants.CurrentLevel));
     }
 
@@ -48,10 +48,10 @@ public class LevelLoaderTests
         host.Prefs.SetInt(Constants.CurrentLevel, 21);
         loader.LevelCompleted();
         Assert.Equal(22, host.Prefs.GetInt(Constants.CurrentLevel));
-        Assert.Equal(11, loader.Actual_Level_Index());
+        Assert.Equal(11, loader.ActualLevelIndex());
 
         host.Prefs.SetInt(Constants.GameMode, 1);
-        Assert.Equal(6, loader.Actual_Level_Index()); // a fresh timer mode starts at level 6
+        Assert.Equal(6, loader.ActualLevelIndex()); // a fresh timer mode starts at level 6
         loader.LevelCompleted();
         Assert.Equal(7, host.Prefs.GetInt(Constants.CurrentTimerLevel));
         Assert.Equal(22, host.Prefs.GetInt(Constants.CurrentLevel));
@@ -63,9 +63,9 @@ public class LevelLoaderTests
     {
         using var host = Host(22);
         host.Engine.Scenes.LoadSceneNow(14);
-        Assert.False(LevelLoader.Instance.isInitScene);
+        Assert.False(LevelLoader.Instance.IsInitScene);
         Assert.Equal(14, LevelLoader.Instance.SetLevelIndexForDirectPlay());
-        Assert.True(LevelLoader.Instance.isInitScene);
+        Assert.True(LevelLoader.Instance.IsInitScene);
         Assert.Equal(14, host.Prefs.GetInt(Constants.CurrentLevel));
     }
 
@@ -85,7 +85,7 @@ public class LevelLoaderTests
         host.Prefs.SetInt(Constants.CurrentLevel, 3);
         var consent = UserConsentManager.Instance;
         var gate = new GameObject("gate").AddComponent<GDPRControl>();
-        LevelLoader.Instance.isInitScene = true;
+        LevelLoader.Instance.IsInitScene = true;
         host.Frame(); // the gate's start step asks for consent; nothing stored, no window: it waits
         Assert.Equal(-2, host.Engine.Scenes.ActiveSceneIndex);
 

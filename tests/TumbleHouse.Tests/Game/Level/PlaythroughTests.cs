@@ -34,8 +34,8 @@ public class PlaythroughTests
             for (int i = 0; i < taps.Length; i++) taps[i] = (float)(t0 + solution[i]);
             host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, taps);
 
-            Assert.True(host.RunUntil(() => GameCanvasControl.Instance?.gameState == GameState.LevelCompleted, 40),
-                $"level {level}: {seen!.gameState}");
+            Assert.True(host.RunUntil(() => GameCanvasControl.Instance?.GameState == GameState.LevelCompleted, 40),
+                $"level {level}: {seen!.GameState}");
             var panel = GameOverPanelControl.Instance!;
             Assert.True(host.RunUntil(() => panel.ClaimButton!.ActiveInHierarchy && panel.ClaimButton.Transform.LocalScale.X > 0.9f, 5));
             int cashBefore = Prefs.GetInt(Constants.Cash), earned = seen!.LevelCashCollected;

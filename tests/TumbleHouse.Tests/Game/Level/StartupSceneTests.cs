@@ -95,7 +95,7 @@ public class StartupSceneTests
         host.StepSeconds(1);
         host.Press("GDPRAcceptButton");
         Assert.False(NetworkReachability.IsReachable);
-        var service = NoInternetPlaybility.Instance;
+        var service = NoInternetPlayability.Instance;
         Assert.False(service.NoInternetPanel.ActiveSelf);
 
         service.ActivateNoInternetPanel();

@@ -55,14 +55,14 @@ public class ContinueTests
 
         public GameOverPanelControl Panel => GameOverPanelControl.Instance!;
         public ContinuePanelControl Offer => ContinuePanelControl.Instance!;
-        public RevibeController Revibe => RevibeController.Instance!;
+        public ReviveController Revibe => ReviveController.Instance!;
         public PlayerController Player => GameManager.Instance!.Player!;
-        public int Progress => GameplayPanelControl.Instance!.levelProgress;
+        public int Progress => GameplayPanelControl.Instance!.LevelProgress;
         public bool Reloaded => GameManager.Instance != manager;
         public bool OfferOpen => Offer.Panel!.ActiveSelf;
-        public bool Ticking => AudioManager.Instance.audioSourceContinue!.IsPlaying;
-        public float Fill => Offer.continueFillBar!.FillAmount;
-        private static GameState UIState => GameCanvasControl.Instance?.gameState ?? GameState.None;
+        public bool Ticking => AudioManager.Instance.AudioSourceContinue!.IsPlaying;
+        public float Fill => Offer.ContinueFillBar!.FillAmount;
+        private static GameState UIState => GameCanvasControl.Instance?.GameState ?? GameState.None;
 
         public void RunUntilFailed() => Assert.True(Host.RunUntil(() => UIState == GameState.LevelFailed, 15), "the taps should fail the level");
 
@@ -93,8 +93,8 @@ public class ContinueTests
         Assert.False(l.OfferOpen);
         Assert.True(l.Host.RunUntil(() => l.OfferOpen, 0.2));
 
-        Assert.Equal(progress + "% COMPLETED", l.Offer.levelProgressText!.Text);
-        Assert.True(l.Offer.continueRVButton!.ActiveSelf);
+        Assert.Equal(progress + "% COMPLETED", l.Offer.LevelProgressText!.Text);
+        Assert.True(l.Offer.ContinueRVButton!.ActiveSelf);
         Assert.False(l.Offer.TimeAddPanel!.ActiveSelf); // regular mode
         Assert.True(l.Ticking);
         Assert.False(l.Offer.NoThanksButton!.ActiveSelf);
@@ -118,7 +118,7 @@ public class ContinueTests
         l.Host.StepSeconds(1);
         l.Host.Press("continueRVButton");
         Assert.Equal(1, l.VideosAsked);
-        Assert.True(l.Offer.takingContinue);
+        Assert.True(l.Offer.TakingContinue);
         Assert.False(l.Ticking);
         float held = l.Fill;
         l.Host.StepSeconds(6);
@@ -143,7 +143,7 @@ public class ContinueTests
         l.Ready = false;
         l.Host.Press("continueRVButton");
         Assert.Equal((1, 0), (l.NotAvailableReported, l.VideosAsked));
-        Assert.False(l.Offer.takingContinue);
+        Assert.False(l.Offer.TakingContinue);
         float held = l.Fill;
         l.Host.StepSeconds(8);
         Assert.False(l.Reloaded);
@@ -164,12 +164,12 @@ public class ContinueTests
         using var l = new Level(level, taps, gameMode);
         l.FailAndOpenOffer();
         Assert.Equal(gameMode == 1, l.Offer.TimeAddPanel!.ActiveSelf);
-        float deathY = DeathBlood.Instance!.deathPosition.Y;
+        float deathY = DeathBlood.Instance!.DeathPosition.Y;
         l.Host.Press("continueRVButton");
         l.Panel.GiveRevive();
         l.Host.Frame();
 
-        var touched = l.Revibe.hitObjectList;
+        var touched = l.Revibe.HitObjectList;
         Assert.NotEmpty(touched);
         Assert.All(touched, o => Assert.False(o.ActiveSelf));
         // The landing object ahead: the nearest of those still standing.
@@ -187,23 +187,23 @@ public class ContinueTests
         Assert.Equal(nearFace - 0.75f, feet.Z, 2);
         Assert.Equal(0f, feet.X);
         Assert.Equal(deathY + 0.353f, feet.Y, 3);
-        Assert.True(l.Revibe.revibeTool!.ActiveInHierarchy);
+        Assert.True(l.Revibe.ReviveTool!.ActiveInHierarchy);
         Assert.Equal(feet.Z, l.Player.RootPosition.Z, 3);
         Assert.Equal(feet.Z, Camera.Main!.Transform.Root.Position.Z, 3);
-        Assert.False(l.Player.isEnableRagdoll);
-        Assert.Equal((0, 100f), (l.Player._tap_count, l.Player._ragdoll_rigidbody!.Mass));
-        Assert.Equal((GameState.None, GameState.None), (GameManager.Instance!.gameState, GameCanvasControl.Instance!.gameState));
-        Assert.False(DeathBlood.Instance._blood!.ActiveSelf);
+        Assert.False(l.Player.IsEnableRagdoll);
+        Assert.Equal((0, 100f), (l.Player.TapCount, l.Player.RagdollRigidbody!.Mass));
+        Assert.Equal((GameState.None, GameState.None), (GameManager.Instance!.GameState, GameCanvasControl.Instance!.GameState));
+        Assert.False(DeathBlood.Instance.Blood!.ActiveSelf);
         Assert.False(l.OfferOpen);
         Assert.Equal([15], l.TimerSecondsAdded);
-        Assert.True(GameplayPanelControl.Instance!.levelNumberText!.GameObject.ActiveSelf);
+        Assert.True(GameplayPanelControl.Instance!.LevelNumberText!.GameObject.ActiveSelf);
 
         // A new first tap starts the level again and leaps forward. It comes a frame later than the earliest
         // possible: a tap in the very frame after the revive, before a physics step has seen the standing pose,
         // leaps from where the character fell.
         l.Host.Frame();
         l.Host.PressSpace();
-        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance.gameState);
+        Assert.Equal(GameState.LevelStarted, GameCanvasControl.Instance.GameState);
         Assert.Equal(1.2f, l.Host.Engine.Time.TimeScale);
         l.Host.StepSeconds(0.5);
         Assert.True(l.Player.RootPosition.Z > feet.Z + 0.5f, $"the revived character leaps forward: {l.Player.RootPosition} from {feet}, next {next.GameObject.Name}");

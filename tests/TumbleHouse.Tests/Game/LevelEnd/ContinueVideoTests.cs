@@ -30,7 +30,7 @@ public class ContinueVideoTests
         host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
         Prefs.SetInt(Constants.CurrentLevel, 3);
         LevelLoader.Instance.LoadLevel();
-        Assert.True(host.RunUntil(() => GameManager.Instance != null && ads.isRewardedAvailable(), 5));
+        Assert.True(host.RunUntil(() => GameManager.Instance != null && ads.IsRewardedAvailable(), 5));
         var manager = GameManager.Instance!;
         // One early leap comes down on the cactus a third of the way in.
         host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, [(float)host.Engine.Time.GameTime + 0.43f]);
@@ -39,24 +39,24 @@ public class ContinueVideoTests
 
         host.StepSeconds(1); // the button scales in first
         host.Press("continueRVButton");
-        Assert.True(offer.takingContinue);
+        Assert.True(offer.TakingContinue);
         Assert.NotNull(ads.Service is SponsoredClipService s ? s.Player : null);
         if (revived) host.StepSeconds(5.2); // the close button shows once the clip has run
         else host.StepSeconds(1);
         host.Press(closeWith);
         host.StepFrames(2);
 
-        Assert.Equal(revived, RevibeController.Instance!.revibeTool!.ActiveSelf);
-        Assert.Equal(revived ? 1 : 0, AnalyticsManager.Instance.continueGiven);
-        Assert.Equal(revived, offer.takingContinue); // only a clip closed unpaid hands the no-thanks button back
+        Assert.Equal(revived, ReviveController.Instance!.ReviveTool!.ActiveSelf);
+        Assert.Equal(revived ? 1 : 0, AnalyticsManager.Instance.ContinueGiven);
+        Assert.Equal(revived, offer.TakingContinue); // only a clip closed unpaid hands the no-thanks button back
         Assert.Equal(!revived, offer.Panel!.ActiveSelf);
         Assert.Single(host.Analytics.Named("video_ads_watch"));
         if (!revived)
         {
             // The bar runs on from where it was held and its end reloads the level.
-            float fill = offer.continueFillBar!.FillAmount;
+            float fill = offer.ContinueFillBar!.FillAmount;
             host.StepSeconds(0.5);
-            Assert.True(offer.continueFillBar.FillAmount < fill);
+            Assert.True(offer.ContinueFillBar.FillAmount < fill);
             Assert.True(host.RunUntil(() => GameManager.Instance != manager, 5));
         }
     }

@@ -35,8 +35,8 @@ public class LevelEndTests
 
         public int Progress
         {
-            get => hud.levelProgress;
-            set => hud.levelProgress = value;
+            get => hud.LevelProgress;
+            set => hud.LevelProgress = value;
         }
 
         public List<string> Sounds => Rig.Recorder.Sounds;
@@ -87,10 +87,10 @@ public class LevelEndTests
         using var e = new Ending(level: 3, cash: 40, diamonds: 2);
         e.Rig.Manager.LevelCompleteActions();
         e.Rig.Seconds(2.3);
-        var claim = e.Panel.claimButtonControl!;
+        var claim = e.Panel.ClaimButtonControl!;
         Assert.True(claim.LevelCashDisplay!.ActiveSelf && claim.LevelDiamondDisplay!.ActiveSelf && claim.ClaimText!.ActiveSelf);
         Assert.False(claim.NextText!.ActiveSelf);
-        Assert.Equal("40", claim.cashtext!.Text); // counted up by now
+        Assert.Equal("40", claim.Cashtext!.Text); // counted up by now
 
         e.Panel.OnClaimButtonPressed();
         e.Panel.OnClaimButtonPressed();
@@ -109,7 +109,7 @@ public class LevelEndTests
         using var e = new Ending(level: 2);
         e.Rig.Manager.LevelCompleteActions();
         e.Rig.Seconds(1.8);
-        var claim = e.Panel.claimButtonControl!;
+        var claim = e.Panel.ClaimButtonControl!;
         Assert.True(claim.NextText!.ActiveSelf);
         Assert.False(claim.ClaimText!.ActiveSelf || claim.LevelCashDisplay!.ActiveSelf || claim.LevelDiamondDisplay!.ActiveSelf);
         e.Panel.OnClaimButtonPressed();

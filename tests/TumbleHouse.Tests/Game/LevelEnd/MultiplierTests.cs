@@ -8,12 +8,12 @@ namespace TumbleHouse.Tests.Game.LevelEnd;
 public class MultiplierTests
 {
     [Theory]
-    [InlineData(-420f, multiplierTextType.Left2X)]
-    [InlineData(-200f, multiplierTextType.Left3X)]
-    [InlineData(0f, multiplierTextType.Middle5X)]
-    [InlineData(200f, multiplierTextType.Right3X)]
-    [InlineData(420f, multiplierTextType.Right2X)]
-    public void The_needle_s_place_picks_its_zone(float x, multiplierTextType zone) =>
+    [InlineData(-420f, MultiplierTextType.Left2X)]
+    [InlineData(-200f, MultiplierTextType.Left3X)]
+    [InlineData(0f, MultiplierTextType.Middle5X)]
+    [InlineData(200f, MultiplierTextType.Right3X)]
+    [InlineData(420f, MultiplierTextType.Right2X)]
+    public void The_needle_s_place_picks_its_zone(float x, MultiplierTextType zone) =>
         Assert.Equal(zone, MultiplierPanelControl.ZoneAt(x, 420f));
 
     [Fact]
@@ -27,14 +27,14 @@ public class MultiplierTests
         rect.GameObject.AddComponent(panel);
 
         var seen = new HashSet<int>();
-        for (int i = 0; i < 120; i++) { host.Frame(); seen.Add(panel.currentMultiplier); }
+        for (int i = 0; i < 120; i++) { host.Frame(); seen.Add(panel.CurrentMultiplier); }
         Assert.Equal(new[] { 2, 3, 5 }, seen.Order());
 
         int fixedAt = panel.OnClaimButtonPressed();
         float x = needle.RectTransform.AnchoredPosition.X;
         host.StepSeconds(1);
         Assert.Equal(x, needle.RectTransform.AnchoredPosition.X);
-        Assert.Equal(fixedAt, panel.currentMultiplier);
+        Assert.Equal(fixedAt, panel.CurrentMultiplier);
         Assert.Equal(MultiplierPanelControl.MultiplierOf(MultiplierPanelControl.ZoneAt(x, 420f)), fixedAt);
     }
 }

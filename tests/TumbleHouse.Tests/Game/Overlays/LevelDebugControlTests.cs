@@ -46,7 +46,7 @@ public class LevelDebugControlTests
         host.Engine.Tweens.Float(0, 1, 30, _ => { }).SetId("long");
 
         host.Press("PanelActivateButton");
-        host.Tap(rig.Control!.levelInput!.RectTransform.CanvasCenter);
+        host.Tap(rig.Control!.LevelInput!.RectTransform.CanvasCenter);
         host.Input.Type(typed);
         host.Frame();
         host.Press("LevelLoadButton");
@@ -67,7 +67,7 @@ public class LevelDebugControlTests
         Assert.Null(host.Engine.UI.FindButton("PanelActivateButton"));
 
         control.OnPanelActivateButtonPressed();
-        Assert.False(control.bottomPanel!.ActiveSelf);
+        Assert.False(control.BottomPanel!.ActiveSelf);
         host.StepFrames(3);
         Assert.Equal(1, rig.Builds[3]);
     }
@@ -78,7 +78,7 @@ public class LevelDebugControlTests
         using var rig = new Rig(debug: true, startLevel: 4);
         var host = rig.Host;
         host.Press("PanelActivateButton");
-        Assert.Equal("ADS ON", rig.Control!._change_ads_text!.Text);
+        Assert.Equal("ADS ON", rig.Control!.ChangeAdsText!.Text);
 
         host.Press("UnlockAllSkinsButton");
         var skin = new Regex("^(Cash|Percetage|RewardedVideo)[0-9]+$");
@@ -96,6 +96,6 @@ public class LevelDebugControlTests
         Assert.True(ads.DisableAds); // the rewarded-video switch follows the stored one
         Assert.Equal(3, rig.Builds[4]);
         host.Frame();
-        Assert.Equal("ADS OFF", rig.Control!._change_ads_text!.Text);
+        Assert.Equal("ADS OFF", rig.Control!.ChangeAdsText!.Text);
     }
 }

@@ -33,14 +33,14 @@ public class StoredNamesTests
             var prefs = PreferenceStore.Open(dir);
 
             Assert.True(StoredNames.TryParseSkinType(prefs.GetString(Constants.SelectedSkinType), out var worn));
-            Assert.Equal(SkinType.Percetage, worn);
-            Assert.Equal(1, prefs.GetInt(Constants.SkinOwnedKey(SkinType.Percetage, 3)));
+            Assert.Equal(SkinType.Percentage, worn);
+            Assert.Equal(1, prefs.GetInt(Constants.SkinOwnedKey(SkinType.Percentage, 3)));
             Assert.Equal(1, prefs.GetInt(Constants.SkinOwnedKey(SkinType.RewardedVideo, 1)));
             Assert.Equal(1, prefs.GetInt(Constants.RoomKey(RoomType.Room2)));
             Assert.Equal(1, prefs.GetInt(Constants.FurnitureKey(RoomType.Room2, 1)));
-            Assert.Equal(4, prefs.GetInt(StoredNames.Of(MissionType.jumpOverPeople)));
-            Assert.Equal(2, prefs.GetInt(StoredNames.Of(MissionType.noDying)));
-            Assert.Equal(2, prefs.GetInt(Constants.GemCollectedInpreviousLevel));
+            Assert.Equal(4, prefs.GetInt(StoredNames.Of(MissionType.JumpOverPeople)));
+            Assert.Equal(2, prefs.GetInt(StoredNames.Of(MissionType.NoDying)));
+            Assert.Equal(2, prefs.GetInt(Constants.GemCollectedInPreviousLevel));
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -51,8 +51,8 @@ public class StoredNamesTests
         AssertDistinct(Enum.GetValues<SkinType>().Select(StoredNames.Of));
         AssertDistinct(Enum.GetValues<MissionType>().Select(StoredNames.Of));
         AssertDistinct(Enum.GetValues<RoomType>().Select(StoredNames.NameOf));
-        AssertDistinct(Enum.GetValues<adPlacements>().Select(AdNames.Of));
-        AssertDistinct(Enum.GetValues<adStatus>().Select(AdNames.Of));
+        AssertDistinct(Enum.GetValues<AdPlacement>().Select(AdNames.Of));
+        AssertDistinct(Enum.GetValues<AdStatus>().Select(AdNames.Of));
         foreach (var t in Enum.GetValues<SkinType>())
             Assert.True(StoredNames.TryParseSkinType(StoredNames.Of(t), out var back) && back == t);
         Assert.False(StoredNames.TryParseSkinType("Percentage", out _));

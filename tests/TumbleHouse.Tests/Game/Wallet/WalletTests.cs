@@ -26,7 +26,7 @@ public class WalletTests
             Frame();
         }
 
-        public CashDisplayControl Cash => Panel.cashDisplayControl!;
+        public CashDisplayControl Cash => Panel.CashDisplayControl!;
 
         public void Frame()
         {
@@ -54,7 +54,7 @@ public class WalletTests
     public void A_spend_counts_at_once_and_a_reward_after_a_quarter_second(int change, bool movesInTheFirstQuarter)
     {
         using var w = new Wallet(100);
-        Assert.Equal("100", w.Cash.cashText!.Text);
+        Assert.Equal("100", w.Cash.CashText!.Text);
         CashHandler.Instance!.IncreaseCash(change);
         Assert.Equal(100 + change, Prefs.GetInt(Constants.Cash));
 
@@ -65,13 +65,13 @@ public class WalletTests
         Assert.NotEqual(100 + change, w.Cash.ShownCash);
         w.Seconds(0.6);
         Assert.Equal(100 + change, w.Cash.ShownCash);
-        Assert.Equal((100 + change).ToString(), w.Cash.cashText.Text);
+        Assert.Equal((100 + change).ToString(), w.Cash.CashText.Text);
 
         // A display switched on after a change shows the balance at once.
         CashHandler.AddCash(5);
         w.Cash.GameObject.SetActive(false);
         w.Cash.GameObject.SetActive(true);
-        Assert.Equal((105 + change).ToString(), w.Cash.cashText.Text);
+        Assert.Equal((105 + change).ToString(), w.Cash.CashText.Text);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class WalletTests
         var target = new GameObject("Target").Transform;
         target.Position = new Vector3(300, 800, 0);
         var from = new GameObject("From").Transform;
-        var effect = GameObject.Instantiate(w.Panel.explodeCash!, w.Panel.Transform).GetComponent<ExplodeCash>()!;
+        var effect = GameObject.Instantiate(w.Panel.ExplodeCash!, w.Panel.Transform).GetComponent<ExplodeCash>()!;
         // What the panel hands a burst it sets off: the level's sound and vibration.
         effect.Sounds = recorder;
         effect.Haptics = recorder;

@@ -40,14 +40,14 @@ public class CharacterPickerTests
             CharacterPicker Picker(Transform self, Transform other, CharacterType type)
             {
                 var p = self.GameObject.AddComponent<CharacterPicker>();
-                p.characterType = type;
+                p.CharacterType = type;
                 p.SkinChoosePanelControl = Panel;
-                p.thisParent = self;
-                p.otherParent = other;
-                p.thisEase = TumbleHouse.Platform.Tweening.Ease.InQuad; // the picker settles its own ease
-                p.tickMale = tickM; p.tickFemale = tickF;
-                p.baseGlowMale = glowM; p.baseGlowFemale = glowF;
-                p.maleOutline = lineM; p.femaleOutline = lineF;
+                p.ThisParent = self;
+                p.OtherParent = other;
+                p.ThisEase = TumbleHouse.Platform.Tweening.Ease.InQuad; // the picker settles its own ease
+                p.TickMale = tickM; p.TickFemale = tickF;
+                p.BaseGlowMale = glowM; p.BaseGlowFemale = glowF;
+                p.MaleOutline = lineM; p.FemaleOutline = lineF;
                 return p;
             }
             Male = Picker(male, female, CharacterType.Male);
@@ -76,7 +76,7 @@ public class CharacterPickerTests
         c.Frames(40);
         Assert.Empty(c.Panel.Picks);
         Assert.Equal(50f, c.Female.Transform.LocalPosition.Z);
-        Assert.False(c.Female.femaleOutline!.ActiveSelf);
+        Assert.False(c.Female.FemaleOutline!.ActiveSelf);
     }
 
     [Fact]
@@ -88,16 +88,16 @@ public class CharacterPickerTests
         c.Frames(40);
 
         Assert.Equal(new[] { CharacterType.Male }, c.Panel.Picks);
-        Assert.Equal(TumbleHouse.Platform.Tweening.Ease.OutSine, c.Male.thisEase);
+        Assert.Equal(TumbleHouse.Platform.Tweening.Ease.OutSine, c.Male.ThisEase);
         Assert.Equal(0f, c.Male.Transform.LocalPosition.Z, 3);
         Assert.Equal(200f, c.Female.Transform.LocalPosition.Z, 3);
         var facing = Vector3.Transform(Vector3.UnitZ, c.Male.Transform.LocalRotation);
         Assert.Equal(MathF.Sin(95f * MathF.PI / 180f), facing.X, 2);
-        Assert.Equal(0.09f, c.Male.tickMale!.LocalScale.X, 3);
-        Assert.Equal(0f, c.Male.tickFemale!.LocalScale.X, 3);
-        Assert.Equal(1f, c.Male.baseGlowMale!.Material.Color.A, 3);
-        Assert.Equal(0f, c.Male.baseGlowFemale!.Material.Color.A, 3);
-        Assert.True(c.Male.maleOutline!.ActiveSelf);
-        Assert.False(c.Male.femaleOutline!.ActiveSelf);
+        Assert.Equal(0.09f, c.Male.TickMale!.LocalScale.X, 3);
+        Assert.Equal(0f, c.Male.TickFemale!.LocalScale.X, 3);
+        Assert.Equal(1f, c.Male.BaseGlowMale!.Material.Color.A, 3);
+        Assert.Equal(0f, c.Male.BaseGlowFemale!.Material.Color.A, 3);
+        Assert.True(c.Male.MaleOutline!.ActiveSelf);
+        Assert.False(c.Male.FemaleOutline!.ActiveSelf);
     }
 }

@@ -138,17 +138,17 @@ public class BeachGirlTests
         var girl = scene.Place(NPCTemplates.BeachGirl(), Vector3.Zero);
         var beach = girl.GetComponent<BeachGirl>()!;
         scene.Seconds(1);
-        Assert.False(beach.isEnableRagdoll);
-        Assert.All(beach._collider_list, c => Assert.False(c.Enabled));
+        Assert.False(beach.IsEnableRagdoll);
+        Assert.All(beach.ColliderList, c => Assert.False(c.Enabled));
         float standing = BystanderScene.HeadHeight(girl);
         Assert.True(standing > 1.3f, $"she stands ({standing})");
 
         scene.DropBodyPart(girl.Transform.Position);
         scene.Seconds(3);
-        Assert.True(beach.isEnableRagdoll);
-        Assert.False(beach.collider!.Enabled);
-        Assert.True(beach.rigidbody!.IsKinematic);
-        Assert.All(beach._rigidbody_list, b => Assert.False(b.IsKinematic));
+        Assert.True(beach.IsEnableRagdoll);
+        Assert.False(beach.Collider!.Enabled);
+        Assert.True(beach.Rigidbody!.IsKinematic);
+        Assert.All(beach.RigidbodyList, b => Assert.False(b.IsKinematic));
         Assert.True(BystanderScene.HeadHeight(girl) < standing * 0.6f, "she lies on the floor");
         Assert.NotEmpty(scene.Counts);
         Assert.All(scene.Counts, c => Assert.Equal("mission jumpOverPeople", c));

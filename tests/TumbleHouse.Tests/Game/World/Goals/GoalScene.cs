@@ -64,7 +64,7 @@ internal sealed class GoalScene : IDisposable
         part.Transform.Position = at;
         part.AddComponent<Rigidbody>();
         part.AddComponent<SphereCollider>().Radius = 0.12f;
-        part.AddComponent(new CountResetTrigger { bodyType = type });
+        part.AddComponent(new CountResetTrigger { BodyType = type });
         if (vital) part.AddComponent<DeathTrigger>();
         Rig.Seconds(seconds);
         return part;

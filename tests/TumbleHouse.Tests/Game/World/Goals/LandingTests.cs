@@ -28,7 +28,7 @@ public class LandingTests
         using var s = new GoalScene();
         s.Build("table", BoxAt);
         s.Manager.GameStartedActions();
-        var bubble = s.Dialog.dialog_text!;
+        var bubble = s.Dialog.DialogText!;
 
         Land(s, part, 2);
         Assert.False(bubble.GameObject.ActiveSelf);
@@ -36,10 +36,10 @@ public class LandingTests
         Assert.Empty(s.Recorder.Haptics);
 
         Land(s, part, 2); // the third raises it; the fourth comes while it is up
-        Assert.True(s.Dialog.isAlreadyEnable);
+        Assert.True(s.Dialog.IsAlreadyEnable);
         Assert.Equal(line, bubble.Text);
         Assert.Equal(new[] { haptic }, s.Recorder.Haptics);
-        Assert.Equal(part == BodyType.haed ? new[] { MissionType.headshots } : Array.Empty<MissionType>(), s.Recorder.Missions);
+        Assert.Equal(part == BodyType.haed ? new[] { MissionType.Headshots } : Array.Empty<MissionType>(), s.Recorder.Missions);
         // Over the character's place on the course, risen from the landing part's height.
         Assert.Equal(0f, s.Dialog.Transform.Position.X);
         Assert.Equal(s.Rig.Player.RootPosition.Z, s.Dialog.Transform.Position.Z, 3);
@@ -54,14 +54,14 @@ public class LandingTests
         using var s = new GoalScene();
         s.Build("table", BoxAt);
         s.Manager.GameStartedActions();
-        s.Dialog.repeatCount = 5; // past the quiet landings
-        s.Owner._tap_count = 2;
+        s.Dialog.RepeatCount = 5; // past the quiet landings
+        s.Owner.TapCount = 2;
 
         Land(s, BodyType.hand, 1);
 
-        Assert.Equal(0, s.Owner._tap_count);
-        Assert.False(s.Dialog.dialog_text!.GameObject.ActiveSelf);
-        Assert.Equal(5, s.Dialog.repeatCount);
+        Assert.Equal(0, s.Owner.TapCount);
+        Assert.False(s.Dialog.DialogText!.GameObject.ActiveSelf);
+        Assert.Equal(5, s.Dialog.RepeatCount);
         Assert.Empty(s.Recorder.Haptics);
     }
 
@@ -72,7 +72,7 @@ public class LandingTests
         s.Build("table", BoxAt);
         s.Manager.GameStartedActions();
         Land(s, BodyType.body, 3);
-        var bubble = s.Dialog.dialog_text!;
+        var bubble = s.Dialog.DialogText!;
         Assert.True(bubble.Drawn, "the bubble is drawn on the canvas");
 
         // What a leap does to the bubble (the character announces the leap, the manager hands it on); a real flight

@@ -36,7 +36,7 @@ public class LevelGoalsTests
         using var engine = Built(level);
 
         var bubble = engine.FindObjectOfType<LandingDialog>()!;
-        Assert.Equal((body, hip, head), (bubble.dialog_1, bubble.dialog_2, bubble.dialog_3));
+        Assert.Equal((body, hip, head), (bubble.Dialog1, bubble.Dialog2, bubble.Dialog3));
     }
 
     [Theory]
@@ -56,14 +56,14 @@ public class LevelGoalsTests
         var level = LevelFileReader.Parse(Level.Replace("DIALOG", ""), "09.json");
         using var engine = Built(level);
 
-        var bed = engine.FindObjectOfType<GameoverTrigger>()!;
+        var bed = engine.FindObjectOfType<GameOverTrigger>()!;
         Assert.NotNull(bed.GetComponent<LandingTarget>());
-        Assert.Same(bed, engine.FindObjectOfType<FinishLineControl>()!.gameoverTrigger);
+        Assert.Same(bed, engine.FindObjectOfType<FinishLineControl>()!.GameOverTrigger);
         var zone = engine.FindObjectOfType<TriggerPerfect>()!;
         Assert.Equal(PhysicsLayers.PerfectZone, zone.GameObject.Layer);
-        Assert.False(zone.text!.GameObject.ActiveSelf);
+        Assert.False(zone.Text!.GameObject.ActiveSelf);
         Assert.NotNull(DeathBlood.Instance);
-        Assert.False(DeathBlood.Instance!._blood!.ActiveSelf);
+        Assert.False(DeathBlood.Instance!.Blood!.ActiveSelf);
         // The revive may put the character down on the table, never on the bed.
         var table = Assert.Single(LandingObject.All);
         Assert.StartsWith("table", table.GameObject.Name);

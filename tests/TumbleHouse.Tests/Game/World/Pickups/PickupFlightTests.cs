@@ -42,7 +42,7 @@ public class PickupFlightTests
             {
                 clock.Advance(1 / 60.0);
                 engine.Frame();
-                state = GameManager.Instance?.gameState ?? GameState.None;
+                state = GameManager.Instance?.GameState ?? GameState.None;
             }
             Assert.Equal(GameState.LevelCompleted, state);
             var cash = GameManager.Instance!.LevelCashCollected;

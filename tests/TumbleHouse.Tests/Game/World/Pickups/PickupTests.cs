@@ -23,7 +23,7 @@ public class PickupTests
         for (int i = 0; i < notes.Length; i++) notes[i] = s.Add<MoneyControl>("cash", new Vector3(0, 1, i));
         s.Managers();
         for (int i = 0; i < notes.Length; i++) Assert.Equal(!taken.Contains(i), notes[i].GameObject.ActiveSelf);
-        var offered = s.Engine.FindObjectOfType<CurrencyManager>()!.availableCashPositions;
+        var offered = s.Engine.FindObjectOfType<CurrencyManager>()!.AvailableCashPositions;
         Assert.Equal(taken.Select(i => new Vector3(0, 1, i) + Lift), offered);
     }
 
@@ -47,7 +47,7 @@ public class PickupTests
 
         int showing = spots.Count(k => k.GameObject.ActiveSelf);
         Assert.Equal(shows ? 1 : 0, showing);
-        var free = DiamondPlaceManager.Instance!.availableKeyPlacePositions;
+        var free = DiamondPlaceManager.Instance!.AvailableKeyPlacePositions;
         Assert.Equal(shows ? 1 : 2, free.Count);
         foreach (var k in spots)
             if (k.GameObject.ActiveSelf) Assert.DoesNotContain(k.Transform.Position, free);
@@ -164,26 +164,26 @@ public class PickupTests
     public void Diamonds_go_once_all_three_reports_are_in(float course, int lastLevelGems, int cash, int keys, Vector3[] expected)
     {
         using var s = new PickupScene(highDice: true);
-        Prefs.SetInt(Constants.GemCollectedInpreviousLevel, lastLevelGems);
-        var place = new GameObject(s.Engine, "Placement").AddComponent(new DiamondPlaceManager { diamondControlTemplate = PickupTemplates.Diamond });
+        Prefs.SetInt(Constants.GemCollectedInPreviousLevel, lastLevelGems);
+        var place = new GameObject(s.Engine, "Placement").AddComponent(new DiamondPlaceManager { DiamondControlTemplate = PickupTemplates.Diamond });
         // The reports may come in any order; nothing goes down before the last.
         place.AvailablePlacePositions(Spots(keys, 10), DiamondPlacePositionType.FromKey, 0f);
         place.AvailablePlacePositions(new List<Vector3>(), DiamondPlacePositionType.FinishDistance, course);
-        Assert.Empty(place.placed);
+        Assert.Empty(place.Placed);
         place.AvailablePlacePositions(Spots(cash, 0), DiamondPlacePositionType.FromCash, 0f);
         place.AvailablePlacePositions(Spots(cash, 0), DiamondPlacePositionType.FromCash, 0f);
-        Assert.Equal(expected, place.placed.Select(d => d.Transform.Position));
+        Assert.Equal(expected, place.Placed.Select(d => d.Transform.Position));
     }
 
     [Fact]
     public void The_low_dice_put_the_first_of_two_diamonds_in_the_first_half_and_the_second_in_the_second()
     {
         using var s = new PickupScene(highDice: false);
-        var place = new GameObject(s.Engine, "Placement").AddComponent(new DiamondPlaceManager { diamondControlTemplate = PickupTemplates.Diamond });
+        var place = new GameObject(s.Engine, "Placement").AddComponent(new DiamondPlaceManager { DiamondControlTemplate = PickupTemplates.Diamond });
         PickupRandom.Source = static (min, max) => max == 3 ? 2 : min;
         place.AvailablePlacePositions(new List<Vector3>(), DiamondPlacePositionType.FinishDistance, 20f);
         place.AvailablePlacePositions(Spots(3, 0), DiamondPlacePositionType.FromCash, 0f);
         place.AvailablePlacePositions(Spots(2, 10), DiamondPlacePositionType.FromKey, 0f);
-        Assert.Equal(new[] { new Vector3(0, 1, 0), new Vector3(0, 1, 2) }, place.placed.Select(d => d.Transform.Position));
+        Assert.Equal(new[] { new Vector3(0, 1, 0), new Vector3(0, 1, 2) }, place.Placed.Select(d => d.Transform.Position));
     }
 }

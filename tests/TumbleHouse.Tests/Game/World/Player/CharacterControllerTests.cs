@@ -20,12 +20,12 @@ public class CharacterControllerTests
         var two = new GameObject("Two");
         var p2 = two.AddComponent<PlayerController>();
 
-        var controller = new GameObject("Switch").AddComponent(new CharacterController { _player_1 = one, _player_2 = two });
+        var controller = new GameObject("Switch").AddComponent(new CharacterController { Player1 = one, Player2 = two });
 
         Assert.Same(controller, CharacterController.Instance);
         Assert.Equal(firstShown, one.ActiveSelf);
         Assert.Equal(secondShown, two.ActiveSelf);
-        Assert.Same(active switch { 1 => p1, 2 => p2, _ => null }, controller.activePlayerController);
+        Assert.Same(active switch { 1 => p1, 2 => p2, _ => null }, controller.ActivePlayerController);
     }
 
     [Fact]
@@ -34,14 +34,14 @@ public class CharacterControllerTests
         using var engine = new Engine(new ManualClock());
         var one = new GameObject("One");
         var two = new GameObject("Two");
-        var controller = new GameObject("Switch").AddComponent(new CharacterController { _player_1 = one, _player_2 = two });
+        var controller = new GameObject("Switch").AddComponent(new CharacterController { Player1 = one, Player2 = two });
 
-        controller.Trigger_ChangePlayer();
+        controller.TriggerChangePlayer();
         Assert.Equal(1, engine.Prefs.GetInt(CharacterController.PlayerIndexKey));
         Assert.False(one.ActiveSelf);
         Assert.True(two.ActiveSelf);
 
-        controller.Trigger_ChangePlayer();
+        controller.TriggerChangePlayer();
         Assert.Equal(0, engine.Prefs.GetInt(CharacterController.PlayerIndexKey));
         Assert.True(one.ActiveSelf);
     }

@@ -53,7 +53,7 @@ internal sealed class PlayRig : IDisposable
     public Engine Engine { get; }
     public GameManager Manager { get; }
     public PlayerController Player => Manager.Player!;
-    public Rigidbody Root => Player._ragdoll_rigidbody!;
+    public Rigidbody Root => Player.RagdollRigidbody!;
     public Transform CameraRig => Engine.FindObjectOfType<FollowCamera>()!.Transform;
 
     /// <summary>The object the level's world reaches it through.</summary>

@@ -23,11 +23,11 @@ public class PlayerControllerTests
 
         rig.Tap();
 
-        Assert.Equal(2, rig.Player._tap_count);
-        Assert.Equal(2, rig.Player._tap_sound_count);
+        Assert.Equal(2, rig.Player.TapCount);
+        Assert.Equal(2, rig.Player.TapSoundCount);
         Assert.Equal(before, rig.Root.Velocity);
         Assert.Equal(new[] { "Jump", "Jump" }, calls.Sounds);
-        Assert.Equal(new[] { MissionType.jump, MissionType.jump }, calls.Missions);
+        Assert.Equal(new[] { MissionType.Jump, MissionType.Jump }, calls.Missions);
     }
 
     [Theory]
@@ -44,9 +44,9 @@ public class PlayerControllerTests
         rig.Tap();
         rig.Seconds(0.5);
 
-        Assert.Equal(ended, rig.Manager.gameState);
-        Assert.Equal(0, rig.Player._tap_count);
-        Assert.False(rig.Player.isEnableRagdoll);
+        Assert.Equal(ended, rig.Manager.GameState);
+        Assert.Equal(0, rig.Player.TapCount);
+        Assert.False(rig.Player.IsEnableRagdoll);
         Assert.Empty(calls.Sounds);
         Assert.Empty(calls.Missions);
     }
@@ -56,13 +56,13 @@ public class PlayerControllerTests
     {
         using var rig = new PlayRig(floorTop: -20f);
         var p = rig.Player;
-        var launch = new Vector3(0, p.jumpForce, p.moveForce);
+        var launch = new Vector3(0, p.JumpForce, p.MoveForce);
 
         rig.Tap();
-        Assert.Equal(GameState.LevelStarted, rig.Manager.gameState);
+        Assert.Equal(GameState.LevelStarted, rig.Manager.GameState);
         AssertLaunched();
         rig.Seconds(0.4); // mid-air, tumbling and spinning
-        Assert.Contains(p._rigidbody_list, rb => rb != rig.Root && rb.Velocity.Length() > 0.5f);
+        Assert.Contains(p.RigidbodyList, rb => rb != rig.Root && rb.Velocity.Length() > 0.5f);
 
         rig.Tap();
         AssertLaunched();
@@ -70,7 +70,7 @@ public class PlayerControllerTests
         void AssertLaunched()
         {
             Assert.Equal(launch, rig.Root.Velocity);
-            foreach (var rb in p._rigidbody_list)
+            foreach (var rb in p.RigidbodyList)
                 if (rb != rig.Root) Assert.Equal(Vector3.Zero, rb.Velocity);
         }
     }
@@ -78,7 +78,7 @@ public class PlayerControllerTests
     private sealed class Ride(Rigidbody root) : IRideVehicle
     {
         public Vector3? VelocityAtRelease;
-        public void ResetScateBoard() => VelocityAtRelease = root.Velocity;
+        public void ResetSkateboard() => VelocityAtRelease = root.Velocity;
     }
 
     [Fact]
@@ -86,16 +86,16 @@ public class PlayerControllerTests
     {
         using var rig = new PlayRig(floorTop: -20f);
         var ride = new Ride(rig.Root);
-        rig.Player.wheelChair = ride;
+        rig.Player.WheelChair = ride;
 
         rig.Tap();
         Assert.Equal(Vector3.Zero, ride.VelocityAtRelease);
-        Assert.False(rig.Player.permit_sound_count);
+        Assert.False(rig.Player.PermitSoundCount);
         rig.Engine.Time.TimeScale = 0.5f; // the quarter second is real time
         rig.Seconds(0.2);
-        Assert.False(rig.Player.permit_sound_count);
+        Assert.False(rig.Player.PermitSoundCount);
         rig.Seconds(0.1);
-        Assert.True(rig.Player.permit_sound_count);
+        Assert.True(rig.Player.PermitSoundCount);
     }
 
     [Fact]
@@ -104,31 +104,31 @@ public class PlayerControllerTests
         using var rig = new PlayRig(floorTop: -20f);
         var p = rig.Player;
         rig.Seconds(0.5);
-        Assert.All(p._rigidbody_list, rb => Assert.True(rb.IsKinematic && !rb.EnableCcd));
-        Assert.All(p._collider_list, c => Assert.False(c.IsAttached));
-        Assert.True(p.animator!.Enabled);
-        Assert.False(p.playerTrail_1!.ActiveSelf || p.playerTrail_2!.ActiveSelf);
+        Assert.All(p.RigidbodyList, rb => Assert.True(rb.IsKinematic && !rb.EnableCcd));
+        Assert.All(p.ColliderList, c => Assert.False(c.IsAttached));
+        Assert.True(p.Animator!.Enabled);
+        Assert.False(p.PlayerTrail1!.ActiveSelf || p.PlayerTrail2!.ActiveSelf);
         Assert.Equal(PlayerController.RootMass, rig.Root.Mass);
 
         rig.Tap();
         rig.Frame();
-        Assert.All(p._rigidbody_list, rb => Assert.True(!rb.IsKinematic && rb.EnableCcd));
-        Assert.All(p._collider_list, c => Assert.True(c.IsAttached));
-        Assert.False(p.animator.Enabled);
-        Assert.True(p.playerTrail_1.ActiveSelf && p.playerTrail_2.ActiveSelf);
+        Assert.All(p.RigidbodyList, rb => Assert.True(!rb.IsKinematic && rb.EnableCcd));
+        Assert.All(p.ColliderList, c => Assert.True(c.IsAttached));
+        Assert.False(p.Animator.Enabled);
+        Assert.True(p.PlayerTrail1.ActiveSelf && p.PlayerTrail2.ActiveSelf);
 
         rig.Seconds(0.3);
-        var shapes = p._collider_list.Select(c => c.IsAttached).ToArray();
+        var shapes = p.ColliderList.Select(c => c.IsAttached).ToArray();
         rig.Tap();
-        Assert.Equal(shapes, p._collider_list.Select(c => c.IsAttached).ToArray());
-        Assert.True(p.playerTrail_1.ActiveSelf && p.playerTrail_2.ActiveSelf);
+        Assert.Equal(shapes, p.ColliderList.Select(c => c.IsAttached).ToArray());
+        Assert.True(p.PlayerTrail1.ActiveSelf && p.PlayerTrail2.ActiveSelf);
     }
 
     [Fact]
     public void TheStandingPoseBreathesInPlace()
     {
         using var rig = new PlayRig();
-        var chest = rig.Player._rigidbody_list[1];
+        var chest = rig.Player.RigidbodyList[1];
         var rootAt = rig.Root.Position;
         var angles = new List<float>();
         for (int i = 0; i < 180; i++)
@@ -144,16 +144,16 @@ public class PlayerControllerTests
     [Theory]
     [InlineData(ModelType.Female)]
     [InlineData(ModelType.Huggy)]
-    [InlineData(ModelType.SQ_Male)]
-    [InlineData(ModelType.SQ_Female)]
+    [InlineData(ModelType.SqMale)]
+    [InlineData(ModelType.SqFemale)]
     [InlineData(ModelType.Male)]
     public void EachModelLeapsAFrontFlipOverAPieceOfFurniture(ModelType model)
     {
         using var rig = new PlayRig(floorTop: -20f);
-        rig.Manager.skinManager!.modelType = model;
+        rig.Manager.SkinManager!.ModelType = model;
         rig.Manager.SkinChanger();
         rig.Frame();
-        var chest = rig.Player._rigidbody_list[1];
+        var chest = rig.Player.RigidbodyList[1];
         float turned = 0f, last = ChestPitch();
 
         var (up, forward) = rig.Leap(Accumulate);
@@ -260,7 +260,7 @@ public class PlayerControllerTests
         rig.Seconds(0.5);
         Assert.Equal(found, watch.FoundFinishLine);
         Assert.Equal(found ? 1 : 0, watch.Sets);
-        if (found) Assert.Equal("Floor", rig.Player.hit.GameObject.Name);
+        if (found) Assert.Equal("Floor", rig.Player.Hit.GameObject.Name);
     }
 
     [Fact]
@@ -269,15 +269,15 @@ public class PlayerControllerTests
         using var rig = new PlayRig(floorTop: -20f);
         var calls = rig.Recorder;
         var p = rig.Player;
-        Assert.False(p.headshotParticle!.ActiveSelf);
+        Assert.False(p.HeadshotParticle!.ActiveSelf);
         rig.Tap();
         rig.Seconds(0.4);
 
-        p.ResetHeadshot_VFX();
-        var fx = p.headshotParticle;
+        p.ResetHeadshotVFX();
+        var fx = p.HeadshotParticle;
         Assert.True(fx.ActiveInHierarchy);
         Assert.Null(fx.Transform.Parent);
-        Assert.True(Vector3.Distance(p.playerHead!.TransformPoint(p.headLocalPosition), fx.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(p.PlayerHead!.TransformPoint(p.HeadLocalPosition), fx.Transform.Position) < 1e-4f);
         Assert.True(fx.GetComponent<ParticleBurst>()!.IsAlive);
         Assert.Contains("Headshot", calls.Sounds);
 
@@ -287,40 +287,40 @@ public class PlayerControllerTests
         rig.Seconds(0.5);
         var sleeping = rig.Engine.FindObjectOfType<FollowHead>();
         Assert.NotNull(sleeping);
-        Assert.Equal(p.head!.Transform.Position, sleeping.Transform.Position);
+        Assert.Equal(p.Head!.Transform.Position, sleeping.Transform.Position);
     }
 
     [Theory]
     [InlineData(ModelType.Female)]
     [InlineData(ModelType.Huggy)]
-    [InlineData(ModelType.SQ_Male)]
-    [InlineData(ModelType.SQ_Female)]
+    [InlineData(ModelType.SqMale)]
+    [InlineData(ModelType.SqFemale)]
     [InlineData(ModelType.Male)]
     public void EveryModelIsAnElevenPartRagdollWithItsMarkers(ModelType model)
     {
         using var rig = new PlayRig();
-        rig.Manager.skinManager!.modelType = model;
+        rig.Manager.SkinManager!.ModelType = model;
         rig.Manager.SkinChanger();
         var p = rig.Player;
 
-        Assert.Equal(11, p._rigidbody_list.Length);
-        Assert.Equal(11, p._collider_list.Length);
+        Assert.Equal(11, p.RigidbodyList.Length);
+        Assert.Equal(11, p.ColliderList.Length);
         for (int i = 0; i < 11; i++)
         {
-            Assert.Same(p._rigidbody_list[i].GameObject, p._collider_list[i].GameObject);
-            Assert.Equal(8, p._rigidbody_list[i].GameObject.Layer);
+            Assert.Same(p.RigidbodyList[i].GameObject, p.ColliderList[i].GameObject);
+            Assert.Equal(8, p.RigidbodyList[i].GameObject.Layer);
         }
-        Assert.Same(p._ragdoll_root!.GetComponent<Rigidbody>(), p._rigidbody_list[0]);
+        Assert.Same(p.RagdollRoot!.GetComponent<Rigidbody>(), p.RigidbodyList[0]);
         var joints = new List<CharacterJoint>();
-        p._ragdoll_root.GetComponentsInChildren(joints);
+        p.RagdollRoot.GetComponentsInChildren(joints);
         Assert.Equal(10, joints.Count);
         Assert.All(joints, j => Assert.True(j.IsJoined));
-        Assert.NotNull(p.head!.GetComponent<DeathTrigger>());
-        Assert.NotNull(p._rigidbody_list[1].GetComponent<DeathTrigger>());
+        Assert.NotNull(p.Head!.GetComponent<DeathTrigger>());
+        Assert.NotNull(p.RigidbodyList[1].GetComponent<DeathTrigger>());
         var kinds = new List<CountResetTrigger>();
-        p._ragdoll_root.GetComponentsInChildren(kinds);
-        Assert.Equal(new[] { BodyType.body, BodyType.hip, BodyType.haed, BodyType.hand }.Order(), kinds.Select(k => k.bodyType).Distinct().Order());
-        Assert.Equal(BodyType.haed, p.head.GetComponent<CountResetTrigger>()!.bodyType);
+        p.RagdollRoot.GetComponentsInChildren(kinds);
+        Assert.Equal(new[] { BodyType.body, BodyType.hip, BodyType.haed, BodyType.hand }.Order(), kinds.Select(k => k.BodyType).Distinct().Order());
+        Assert.Equal(BodyType.haed, p.Head.GetComponent<CountResetTrigger>()!.BodyType);
         Assert.NotNull(p.GetComponent<SkinSelector>());
     }
 }

@@ -30,13 +30,13 @@ public class BreakablePropTests
         s.Ball(layer, new Vector3(0.3f, 1f, 0));
         s.Seconds(1);
 
-        Assert.Equal(breaks, prop.isActivated);
+        Assert.Equal(breaks, prop.IsActivated);
         Assert.Equal(breaks ? new[] { "LightImpact" } : Array.Empty<string>(), s.Recorder.Haptics);
-        var missions = breaks && kind == "melon" ? new[] { MissionType.watermelon } : Array.Empty<MissionType>();
+        var missions = breaks && kind == "melon" ? new[] { MissionType.Watermelon } : Array.Empty<MissionType>();
         Assert.Equal(missions, s.Recorder.Missions);
-        Assert.Equal(!breaks, prop.collider!.Enabled);
-        Assert.Equal(!breaks, prop.rigidbody!.IsKinematic);
-        foreach (var piece in prop.pieceList)
+        Assert.Equal(!breaks, prop.Collider!.Enabled);
+        Assert.Equal(!breaks, prop.Rigidbody!.IsKinematic);
+        foreach (var piece in prop.PieceList)
         {
             Assert.Equal(breaks, piece.GetComponent<Rigidbody>() != null);
             Assert.Equal(breaks, piece.GetComponent<BoxCollider>()!.Enabled);
@@ -48,16 +48,16 @@ public class BreakablePropTests
     {
         using var s = new PropScene();
         var melon = s.Prop<Watermelon>(new Vector3(0, 0.25f, 0), pieces: 4);
-        melon.minSideForce = 1; melon.miaxSideForce = 2; melon.minUpForce = 3; melon.miaxUpForce = 4;
-        melon.destroy_VFX = new TumbleHouse.Platform.Scenes.GameObject(s.Engine, "splash");
-        melon.destroy_VFX.Transform.SetParent(melon.Transform, false);
-        melon.destroy_VFX.SetActive(false);
+        melon.MinSideForce = 1; melon.MiaxSideForce = 2; melon.MinUpForce = 3; melon.MiaxUpForce = 4;
+        melon.DestroyVFX = new TumbleHouse.Platform.Scenes.GameObject(s.Engine, "splash");
+        melon.DestroyVFX.Transform.SetParent(melon.Transform, false);
+        melon.DestroyVFX.SetActive(false);
 
         melon.Break();
 
-        Assert.True(melon.destroy_VFX.ActiveSelf);
-        Assert.Null(melon.destroy_VFX.Transform.Parent);
-        foreach (var piece in melon.pieceList)
+        Assert.True(melon.DestroyVFX.ActiveSelf);
+        Assert.Null(melon.DestroyVFX.Transform.Parent);
+        foreach (var piece in melon.PieceList)
         {
             var v = piece.GetComponent<Rigidbody>()!.Velocity;
             Assert.InRange(v.X, 1f, 2f);

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Shared;
 using System.Numerics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.World;
@@ -48,7 +49,7 @@ public class FeedbackPropTests
         s.Ball(layer, new Vector3(0.3f, 1.6f, 0));
         s.Seconds(1.5);
 
-        Assert.Equal(missions, s.Recorder.Missions.Select(m => m.ToString()));
+        Assert.Equal(missions, s.Recorder.Missions.Select(StoredNames.Of));
         Assert.Equal(haptics, s.Recorder.Haptics);
     }
 
@@ -58,17 +59,17 @@ public class FeedbackPropTests
         using var s = new PropScene();
         var light = new GameObject(s.Engine, "bulb");
         light.AddComponent<Light>().Type = LightType.Point;
-        var lamp = Build<LampLight>(s, new Vector3(0, 0.25f, 0), l => l.lampLight = light);
+        var lamp = Build<LampLight>(s, new Vector3(0, 0.25f, 0), l => l.Light = light);
         Assert.False(light.ActiveSelf);
 
         s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 1f, 0));
         s.Seconds(1);
         Assert.True(light.ActiveSelf);
-        Assert.True(lamp.isLampActive);
+        Assert.True(lamp.IsLampActive);
 
         s.Seconds(4.5);
         Assert.False(light.ActiveSelf);
-        Assert.False(lamp.isLampActive);
+        Assert.False(lamp.IsLampActive);
 
         s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 1f, 0.3f));
         s.Seconds(1);
@@ -84,7 +85,7 @@ public class FeedbackPropTests
         var screen = new GameObject(s.Engine, "screen").AddComponent<MeshRenderer>();
         var off = screen.Material;
         var on = new Material(TumbleHouse.Platform.Color.White);
-        var tv = Build<Television>(s, new Vector3(0, 0.25f, 0), t => { t.renderer = screen; t.mat_RGB = on; t.IgnoreChange = ignoreChange; });
+        var tv = Build<Television>(s, new Vector3(0, 0.25f, 0), t => { t.Renderer = screen; t.MatRGB = on; t.IgnoreChange = ignoreChange; });
         s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 0.65f, 0));
         // The ball meets the set within a few frames; the screen waits its moment first.
         s.Seconds(0.05);
@@ -101,10 +102,10 @@ public class FeedbackPropTests
         var door = new GameObject(s.Engine, "door");
         var box = Build<MailBox>(s, new Vector3(0, 0.25f, 0), m =>
         {
-            m.letterTemplate = () => new GameObject(s.Engine, "letter");
-            m.letterParant = slot;
-            m.mailbox_door = door;
-            m.letterCount = 3;
+            m.LetterTemplate = () => new GameObject(s.Engine, "letter");
+            m.LetterParent = slot;
+            m.MailboxDoor = door;
+            m.LetterCount = 3;
         });
         Assert.Equal(3, box.Letters.Count);
         Assert.All(box.Letters, l => { Assert.False(l.ActiveSelf); Assert.Same(slot.Transform, l.Transform.Parent); });
@@ -131,14 +132,14 @@ public class FeedbackPropTests
         var lamp = Build<HangingLight>(s, new Vector3(0, 0.5f, 0), h =>
         {
             h.Transform.SetParent(ceiling.Transform, true);
-            h.rigidbody = h.GetComponent<Rigidbody>();
-            h.collider = h.GetComponent<BoxCollider>();
+            h.Rigidbody = h.GetComponent<Rigidbody>();
+            h.Collider = h.GetComponent<BoxCollider>();
         });
         s.Ball(PhysicsLayers.BodyPart, new Vector3(0, 1.2f, 0.2f)).Transform.Position = new Vector3(0, 0.9f, 0);
         s.Seconds(0.2);
 
         Assert.Null(lamp.Transform.Parent);
-        Assert.False(lamp.rigidbody!.IsKinematic);
+        Assert.False(lamp.Rigidbody!.IsKinematic);
         Assert.Equal(["got hit playr!!"], s.Logged);
     }
 

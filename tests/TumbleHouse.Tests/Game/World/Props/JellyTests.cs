@@ -13,7 +13,7 @@ public class JellyTests
         var v = new Jelly.JellyVertex(0, new Vector3(1, 2, 3));
         var target = new Vector3(1.5f, 2, 3);
         for (int i = 0; i < 200; i++) v.Shake(target, 1, 1, 0.75f);
-        Assert.Equal(target, v.position);
+        Assert.Equal(target, v.Position);
     }
 
     [Fact]

@@ -17,22 +17,22 @@ public class LaunchPropTests
         using var rig = new PlayRig();
         var sounds = rig.Recorder.Sounds;
         // The tap counts its own leap.
-        var missions = rig.Recorder.Missions.Where(m => m != MissionType.jump);
+        var missions = rig.Recorder.Missions.Where(m => m != MissionType.Jump);
         var go = new GameObject(rig.Engine, "stack");
         go.Transform.Position = new Vector3(0, 2.5f, 1.5f);
         var volume = go.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(4, 1, 4);
-        go.AddComponent<PlateStack>().collider = volume;
+        go.AddComponent<PlateStack>().Collider = volume;
         rig.Frame();
 
         rig.Tap();
-        Assert.Equal(1, rig.Player._tap_count);
+        Assert.Equal(1, rig.Player.TapCount);
         for (int i = 0; i < 120 && !missions.Any(); i++) rig.Frame();
 
-        Assert.Equal(new[] { MissionType.stackBreak }, missions);
+        Assert.Equal(new[] { MissionType.StackBreak }, missions);
         Assert.Equal(new[] { "Jump", "GlassBreak" }, sounds);
-        Assert.Equal(0, rig.Player._tap_count);
+        Assert.Equal(0, rig.Player.TapCount);
         Assert.True(rig.Root.Position.Y > 1f, "still in the air");
         rig.Seconds(1);
         Assert.Single(missions);
@@ -45,23 +45,23 @@ public class LaunchPropTests
         var seesaw = s.Prop<SeeSaw>(new Vector3(0, 0.25f, 0));
         var bystander = new GameObject(s.Engine, "bystander");
         bystander.Transform.Position = new Vector3(5, 1, 0);
-        seesaw._ragdoll_root = bystander.AddComponent<Rigidbody>();
+        seesaw.RagdollRoot = bystander.AddComponent<Rigidbody>();
         bystander.AddComponent<SphereCollider>().Radius = 0.2f;
-        seesaw.upForce = 6;
+        seesaw.UpForce = 6;
         int knocked = 0;
-        seesaw.knockOver = () => knocked++;
+        seesaw.KnockOver = () => knocked++;
         s.Ball(PhysicsLayers.Default, new Vector3(-0.3f, 1f, 0));
         s.Ball(PhysicsLayers.Default, new Vector3(0.3f, 1f, 0));
 
-        for (int i = 0; i < 60 && !seesaw.isActivated; i++) s.Seconds(1 / 60.0);
+        for (int i = 0; i < 60 && !seesaw.IsActivated; i++) s.Seconds(1 / 60.0);
 
-        Assert.True(seesaw.isActivated);
+        Assert.True(seesaw.IsActivated);
         Assert.Equal(1, knocked);
-        Assert.Equal(new[] { MissionType.jumpOverPeople }, s.Recorder.Missions);
+        Assert.Equal(new[] { MissionType.JumpOverPeople }, s.Recorder.Missions);
         Assert.Equal(new[] { (SFXType.MaleOuch, 0.3f) }, s.Recorder.SoundCalls);
         Assert.Equal(PhysicsLayers.Landing, seesaw.GameObject.Layer);
-        Assert.Equal(100f, seesaw._ragdoll_root.Mass);
-        Assert.True(seesaw._ragdoll_root.Velocity.Y > 5f);
+        Assert.Equal(100f, seesaw.RagdollRoot.Mass);
+        Assert.True(seesaw.RagdollRoot.Velocity.Y > 5f);
     }
 
     [Fact]
@@ -72,17 +72,17 @@ public class LaunchPropTests
         go.Transform.Position = new Vector3(0, 0.05f, 4);
         go.AddComponent<BoxCollider>().Size = new Vector3(6, 0.2f, 10);
         var vfx = new GameObject(rig.Engine, "hit vfx");
-        var trampoline = new Trempoline { hit_Vfx = vfx };
+        var trampoline = new Trampoline { HitVfx = vfx };
         go.AddComponent(trampoline);
         rig.Frame();
         Assert.False(vfx.ActiveSelf);
 
         rig.Tap();
-        for (int i = 0; i < 240 && !trampoline.isActive; i++) rig.Frame();
+        for (int i = 0; i < 240 && !trampoline.IsActive; i++) rig.Frame();
 
-        Assert.True(trampoline.isActive);
+        Assert.True(trampoline.IsActive);
         Assert.True(vfx.ActiveSelf);
-        Assert.InRange(rig.Root.Velocity.Y, 2 * rig.Player.jumpForce - 0.5f, 2 * rig.Player.jumpForce + 0.01f);
-        Assert.InRange(rig.Root.Velocity.Z, rig.Player.moveForce - 0.5f, rig.Player.moveForce + 0.5f);
+        Assert.InRange(rig.Root.Velocity.Y, 2 * rig.Player.JumpForce - 0.5f, 2 * rig.Player.JumpForce + 0.01f);
+        Assert.InRange(rig.Root.Velocity.Z, rig.Player.MoveForce - 0.5f, rig.Player.MoveForce + 0.5f);
     }
 }

@@ -15,27 +15,27 @@ public class PlateTests
     {
         using var s = new PropScene();
         var plate = s.Prop<Plate>(new Vector3(0, 0.25f, 0));
-        plate.rigidbody = plate.GetComponent<Rigidbody>();
-        plate.pieceList = PropScene.Pieces(plate.GameObject, 3);
+        plate.Rigidbody = plate.GetComponent<Rigidbody>();
+        plate.PieceList = PropScene.Pieces(plate.GameObject, 3);
         s.Ball(layer, new Vector3(-0.3f, 0.8f, 0));
         s.Ball(layer, new Vector3(0.3f, 0.8f, 0));
 
         int step = 0;
-        while (!plate.isActivated && step++ < 60) s.Seconds(1 / 60.0);
-        Assert.Equal(breaks, plate.isActivated);
+        while (!plate.IsActivated && step++ < 60) s.Seconds(1 / 60.0);
+        Assert.Equal(breaks, plate.IsActivated);
         if (!breaks)
         {
             Assert.Empty(s.Recorder.Missions);
             return;
         }
-        Assert.Equal(new[] { MissionType.plates }, s.Recorder.Missions);
+        Assert.Equal(new[] { MissionType.Plates }, s.Recorder.Missions);
         Assert.Equal(PhysicsLayers.SpentPlate, plate.GameObject.Layer);
         s.Seconds(0.2);
-        Assert.All(plate.pieceList, p => Assert.NotEqual(PhysicsLayers.Landing, p.Layer));
+        Assert.All(plate.PieceList, p => Assert.NotEqual(PhysicsLayers.Landing, p.Layer));
         s.Seconds(0.1);
-        Assert.All(plate.pieceList, p => Assert.Equal(PhysicsLayers.Landing, p.Layer));
-        Assert.All(plate.pieceList, p => Assert.True(p.GetComponent<Rigidbody>()!.Velocity.Length() > 1f, "shards are thrown"));
-        Assert.Equal(new[] { MissionType.plates }, s.Recorder.Missions);
+        Assert.All(plate.PieceList, p => Assert.Equal(PhysicsLayers.Landing, p.Layer));
+        Assert.All(plate.PieceList, p => Assert.True(p.GetComponent<Rigidbody>()!.Velocity.Length() > 1f, "shards are thrown"));
+        Assert.Equal(new[] { MissionType.Plates }, s.Recorder.Missions);
         Assert.Single(s.Recorder.Haptics);
     }
 }

@@ -16,8 +16,8 @@ public class PlaySFXTests
     {
         using var s = new PropScene();
         var sfx = s.Prop<PlaySFX>(new Vector3(0, 0.25f, 0));
-        sfx.sfxType = SFXType.HitObject;
-        sfx.permitOnDelay = permitOnDelay;
+        sfx.SfxType = SFXType.HitObject;
+        sfx.PermitOnDelay = permitOnDelay;
         sfx.InitialObject = initial;
         for (int i = 0; i < 5; i++)
         {

@@ -45,9 +45,9 @@ internal sealed class PropScene : IDisposable
         var prop = go.AddComponent<T>();
         if (prop is BreakableProp b)
         {
-            b.rigidbody = body;
-            b.collider = go.GetComponent<BoxCollider>();
-            b.pieceList = Pieces(go, pieces);
+            b.Rigidbody = body;
+            b.Collider = go.GetComponent<BoxCollider>();
+            b.PieceList = Pieces(go, pieces);
         }
         return prop;
     }

@@ -30,11 +30,11 @@ public class UtilityPropTests
         var go = new GameObject(s.Engine, "backdrop");
         go.SetActive(false);
         var bg = go.AddComponent<BackgroundController>();
-        bg._main_mat = mat; bg._version_1 = v1; bg._version_2 = v2;
+        bg.MainMat = mat; bg.Version1 = v1; bg.Version2 = v2;
         go.SetActive(true);
 
         Assert.Same(bg, BackgroundController.Instance);
-        Assert.Equal(stored, bg._background_index);
+        Assert.Equal(stored, bg.BackgroundIndex);
         Assert.Same(applies ? (stored == 1 ? v1 : v2) : own, mat.Texture);
         Assert.Equal(before, Prefs.HasKey(BackgroundController.IndexKey));
     }

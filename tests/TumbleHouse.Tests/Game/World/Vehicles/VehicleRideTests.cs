@@ -11,21 +11,21 @@ public class VehicleRideTests
 {
     private static RideVehicle Make(string kind, GameObject go) => kind switch
     {
-        nameof(ScateBoard) => go.AddComponent<ScateBoard>(),
+        nameof(Skateboard) => go.AddComponent<Skateboard>(),
         nameof(WheelChair) => go.AddComponent<WheelChair>(),
         _ => go.AddComponent<BalloonCart>(),
     };
 
     private static IRideVehicle? Field(PlayerController p, string kind) => kind switch
     {
-        nameof(ScateBoard) => p.scateBoard,
-        nameof(WheelChair) => p.wheelChair,
-        _ => p.balloonCart,
+        nameof(Skateboard) => p.Skateboard,
+        nameof(WheelChair) => p.WheelChair,
+        _ => p.BalloonCart,
     };
 
     [Theory]
-    [InlineData(nameof(ScateBoard), VehicleType.SkateBoard, "SkateBoard", 0.35f)]
-    [InlineData(nameof(WheelChair), VehicleType.BallonCart, "WheelChair", 0.1f)]
+    [InlineData(nameof(Skateboard), VehicleType.Skateboard, "Skateboard", 0.35f)]
+    [InlineData(nameof(WheelChair), VehicleType.BalloonCart, "WheelChair", 0.1f)]
     [InlineData(nameof(BalloonCart), VehicleType.GrassCutter, "BeachBike", 0.2f)]
     [InlineData(nameof(BalloonCart), (VehicleType)9, null, 0f)]
     public void A_ride_carries_the_character_the_whole_distance_then_drops_it(string kind, VehicleType type, string? sound, float fade)
@@ -36,10 +36,10 @@ public class VehicleRideTests
 
         Assert.True(rig.Carried);
         Assert.Same(rig.Vehicle, Field(rig.Player, kind));
-        Assert.Equal(new[] { MissionType.vehicle }, rig.Counts);
+        Assert.Equal(new[] { MissionType.Vehicle }, rig.Counts);
         if (sound == null)
         {
-            Assert.DoesNotContain(rig.Sounds, s => s is "SkateBoard" or "WheelChair" or "BeachBike");
+            Assert.DoesNotContain(rig.Sounds, s => s is "Skateboard" or "WheelChair" or "BeachBike");
             Assert.Empty(rig.LoopStops);
         }
         else
@@ -50,15 +50,15 @@ public class VehicleRideTests
             Assert.Equal(fade, f, 4);
         }
 
-        float bodyZ = rig.Player._ragdoll_root!.Transform.Position.Z;
+        float bodyZ = rig.Player.RagdollRoot!.Transform.Position.Z;
         rig.Play.Seconds(0.5);
         Assert.True(rig.Carried);
-        Assert.True(rig.Player._ragdoll_root!.Transform.Position.Z > bodyZ + 0.5f, "the body rides along");
+        Assert.True(rig.Player.RagdollRoot!.Transform.Position.Z > bodyZ + 0.5f, "the body rides along");
 
         rig.Play.Seconds(1.0);
         Assert.False(rig.Carried);
         Assert.Equal(startZ + 3f, rig.Vehicle.Transform.Position.Z, 3);
-        Assert.False(rig.Play.Engine.Tweens.IsTweening(rig.Vehicle.tween_id));
+        Assert.False(rig.Play.Engine.Tweens.IsTweening(rig.Vehicle.TweenId));
         Assert.Contains((0f, 0f), rig.LoopStops);
     }
 
@@ -69,7 +69,7 @@ public class VehicleRideTests
         using var rig = new VehicleRig(go =>
         {
             var chair = go.AddComponent<WheelChair>();
-            wheel = chair.wheelLeft_big = new GameObject("Wheel").Transform;
+            wheel = chair.WheelLeftBig = new GameObject("Wheel").Transform;
             wheel.SetParent(go.Transform, false);
             return chair;
         }, VehicleType.WheelChair, distance: 4f, time: 2f);
@@ -97,7 +97,7 @@ public class VehicleRideTests
     [Fact]
     public void A_second_contact_gives_no_second_ride()
     {
-        using var rig = new VehicleRig(go => go.AddComponent<ScateBoard>(), VehicleType.SkateBoard, distance: 1f, time: 0.5f);
+        using var rig = new VehicleRig(go => go.AddComponent<Skateboard>(), VehicleType.Skateboard, distance: 1f, time: 0.5f);
         float startZ = rig.Vehicle.Transform.Position.Z;
         Assert.True(rig.LeapOn());
         rig.Play.Seconds(1.0);
@@ -108,19 +108,19 @@ public class VehicleRideTests
         rig.Play.Seconds(2.0);
 
         Assert.False(rig.Carried);
-        Assert.Equal(new[] { MissionType.vehicle }, rig.Counts);
-        Assert.Single(rig.Sounds, s => s == "SkateBoard");
+        Assert.Equal(new[] { MissionType.Vehicle }, rig.Counts);
+        Assert.Single(rig.Sounds, s => s == "Skateboard");
         Assert.Equal(startZ + 1f, rig.Vehicle.Transform.Position.Z, 3);
     }
 
     [Fact]
     public void After_a_failure_the_body_is_let_go_and_the_vehicle_stops_only_once_the_body_is_ahead()
     {
-        using var rig = new VehicleRig(go => go.AddComponent<BalloonCart>(), VehicleType.BallonCart, distance: 6f, time: 3f);
+        using var rig = new VehicleRig(go => go.AddComponent<BalloonCart>(), VehicleType.BalloonCart, distance: 6f, time: 3f);
         Assert.True(rig.LeapOn());
         rig.Play.Seconds(0.5);
-        rig.Play.Manager.gameState = GameState.LevelFailed;
-        var body = rig.Player._ragdoll_root!.Transform;
+        rig.Play.Manager.GameState = GameState.LevelFailed;
+        var body = rig.Player.RagdollRoot!.Transform;
 
         body.Position = body.Position with { Z = rig.Vehicle.Transform.Position.Z - 1f };
         rig.Play.Frame();
@@ -140,7 +140,7 @@ public class VehicleRideTests
     [Fact]
     public void A_vehicle_ending_its_ride_does_not_pull_the_character_off_the_next_one()
     {
-        using var rig = new VehicleRig(go => go.AddComponent<ScateBoard>(), VehicleType.SkateBoard, distance: 2f, time: 1f);
+        using var rig = new VehicleRig(go => go.AddComponent<Skateboard>(), VehicleType.Skateboard, distance: 2f, time: 1f);
         Assert.True(rig.LeapOn());
         rig.Play.Tap(); // leaps off ...
         var next = new GameObject(rig.Play.Engine, "Next").Transform;

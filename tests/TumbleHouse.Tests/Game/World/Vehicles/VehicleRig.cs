@@ -35,9 +35,9 @@ internal sealed class VehicleRig : IDisposable
         go.Transform.Position = new Vector3(0, withBox ? 0.2f : 0f, 5f);
         if (withBox) go.AddComponent<BoxCollider>().Size = new Vector3(6, 0.4f, 8);
         Vehicle = make(go);
-        if (type is { } t) Vehicle.vehicleType = t;
-        Vehicle.moveDistance = distance;
-        Vehicle.transationTime = time;
+        if (type is { } t) Vehicle.VehicleType = t;
+        Vehicle.MoveDistance = distance;
+        Vehicle.TransitionTime = time;
         Play.Frame();
     }
 
@@ -45,7 +45,7 @@ internal sealed class VehicleRig : IDisposable
     public List<(float Delay, float Fade)> LoopStops => Play.Recorder.LoopStops;
 
     /// <summary>The mission steps counted other than leaps (each tap counts its own).</summary>
-    public List<MissionType> Counts => Play.Recorder.Missions.Where(m => m != MissionType.jump).ToList();
+    public List<MissionType> Counts => Play.Recorder.Missions.Where(m => m != MissionType.Jump).ToList();
 
     public PlayerController Player => Play.Player;
     public bool Carried => Player.Transform.Parent == Vehicle.Transform;
@@ -54,8 +54,8 @@ internal sealed class VehicleRig : IDisposable
     public bool LeapOn()
     {
         Play.Tap();
-        for (int i = 0; i < 180 && !Vehicle.isHitPlayer; i++) Play.Frame();
-        return Vehicle.isHitPlayer;
+        for (int i = 0; i < 180 && !Vehicle.IsHitPlayer; i++) Play.Frame();
+        return Vehicle.IsHitPlayer;
     }
 
     public void Dispose() => Play.Dispose();

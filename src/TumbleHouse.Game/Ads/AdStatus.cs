@@ -1,9 +1,9 @@
 namespace TumbleHouse.Game.Ads;
 
 /// <summary>What has been reported for the video on screen.</summary>
-public enum adStatus
+public enum AdStatus
 {
-    start = 0,
-    watched = 1,
-    clicked = 2,
+    Start = 0,
+    Watched = 1,
+    Clicked = 2,
 }

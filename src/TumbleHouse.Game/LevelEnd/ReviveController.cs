@@ -16,7 +16,7 @@ namespace TumbleHouse.Game.LevelEnd;
 /// Puts a continued player back into the level: a volume that trails the ragdoll marks the landing objects the
 /// body has reached, and the revive stands the character on a small platform just before the nearest one it has not.
 /// </summary>
-public sealed class RevibeController : SceneInstance<RevibeController>
+public sealed class ReviveController : SceneInstance<ReviveController>
 {
     /// <summary>Gap left between the revive platform and the near face of the landing object ahead.</summary>
     public const float FrontGap = 0.75f;
@@ -34,25 +34,25 @@ public sealed class RevibeController : SceneInstance<RevibeController>
     public LevelEndLinks? Links { get; init; }
 
     /// <summary>The revive platform, hidden under the controller until a revive.</summary>
-    public GameObject? revibeTool;
+    public GameObject? ReviveTool;
 
     /// <summary>The landing objects the volume has touched.</summary>
-    public readonly List<GameObject> hitObjectList = new();
+    public readonly List<GameObject> HitObjectList = new();
 
     /// <summary>Every landing object of the level.</summary>
-    public IReadOnlyList<Transform> landingObjectList => LandingObject.All;
+    public IReadOnlyList<Transform> LandingObjectList => LandingObject.All;
 
-    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> _colliders = new();
 
     protected override void Awake()
     {
         base.Awake();
-        revibeTool?.SetActive(false);
+        ReviveTool?.SetActive(false);
     }
 
     protected override void LateUpdate()
     {
-        var root = Links?.World.Level.Player?._ragdoll_root;
+        var root = Links?.World.Level.Player?.RagdollRoot;
         if (root == null) return;
         Transform.Position = new Vector3(0f, 0f, root.Transform.Position.Z + Lead);
     }
@@ -62,8 +62,8 @@ public sealed class RevibeController : SceneInstance<RevibeController>
         if (other.GameObject.Layer != PhysicsLayers.Landing) return;
         // Furniture keeps its colliders on its parts; the landing object is the piece of furniture as a whole.
         var landing = other.GetComponentInParent<LandingObject>();
-        if (landing == null || other.GetComponentInParent<GameoverTrigger>() != null) return;
-        if (!hitObjectList.Contains(landing.GameObject)) hitObjectList.Add(landing.GameObject);
+        if (landing == null || other.GetComponentInParent<GameOverTrigger>() != null) return;
+        if (!HitObjectList.Contains(landing.GameObject)) HitObjectList.Add(landing.GameObject);
     }
 
     /// <summary>Starts the revive; it runs at the end of this frame.</summary>
@@ -92,13 +92,13 @@ public sealed class RevibeController : SceneInstance<RevibeController>
     private IEnumerator Revive()
     {
         yield return WaitForEndOfFrame.Instance;
-        for (int i = 0; i < hitObjectList.Count; i++)
-            if (!hitObjectList[i].IsDestroyed) hitObjectList[i].SetActive(false);
-        revibeTool?.Transform.SetParent(null, true);
+        for (int i = 0; i < HitObjectList.Count; i++)
+            if (!HitObjectList[i].IsDestroyed) HitObjectList[i].SetActive(false);
+        ReviveTool?.Transform.SetParent(null, true);
 
         var blood = DeathBlood.Instance;
-        float y = blood?.deathPosition.Y ?? 0f;
-        var next = GetClosestObject(landingObjectList);
+        float y = blood?.DeathPosition.Y ?? 0f;
+        var next = GetClosestObject(LandingObjectList);
         // With nothing left ahead the character stands up where it lies.
         float z = Transform.Position.Z - Lead;
         if (next != null)
@@ -107,28 +107,28 @@ public sealed class RevibeController : SceneInstance<RevibeController>
             z = next.Position.Z - (DeepestCollider(next.GameObject) * 0.5f + FrontGap);
         }
 
-        if (revibeTool != null)
+        if (ReviveTool != null)
         {
-            revibeTool.Transform.Position = new Vector3(0f, y, z);
-            revibeTool.SetActive(true);
+            ReviveTool.Transform.Position = new Vector3(0f, y, z);
+            ReviveTool.SetActive(true);
         }
 
         var player = Links?.World.Level.Player;
         if (player != null)
         {
             player.DisableRagdoll();
-            if (player._ragdoll_rigidbody != null) player._ragdoll_rigidbody.Mass = ReviveMass;
+            if (player.RagdollRigidbody != null) player.RagdollRigidbody.Mass = ReviveMass;
             player.Transform.Position = new Vector3(0f, y + StandHeight, z);
             // The pose keeps the root's turn but not its place; it flew off with the body.
-            if (player._ragdoll_root != null && player.animator != null)
-                player._ragdoll_root.Transform.LocalPosition = player.animator.RootRestPosition;
-            player._tap_count = 0;
+            if (player.RagdollRoot != null && player.Animator != null)
+                player.RagdollRoot.Transform.LocalPosition = player.Animator.RootRestPosition;
+            player.TapCount = 0;
         }
 
         if (blood != null)
         {
-            blood.isActiveBlood = false;
-            blood.PlaceDeath_FX(Transform.Position, false);
+            blood.IsActiveBlood = false;
+            blood.PlaceDeathFX(Transform.Position, false);
         }
 
         Links?.World.Level.Resume();
@@ -147,24 +147,24 @@ public sealed class RevibeController : SceneInstance<RevibeController>
     {
         var chosen = target.GetComponent<Collider>();
         float depth = chosen != null ? chosen.Bounds.Size.Z : 0f;
-        colliders.Clear();
-        target.GetComponents(colliders);
+        _colliders.Clear();
+        target.GetComponents(_colliders);
         Deeper(ref chosen, ref depth);
-        colliders.Clear();
-        target.GetComponentsInChildren(colliders);
+        _colliders.Clear();
+        target.GetComponentsInChildren(_colliders);
         Deeper(ref chosen, ref depth);
-        colliders.Clear();
+        _colliders.Clear();
         return depth;
     }
 
     private void Deeper(ref Collider? chosen, ref float depth)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            float d = colliders[i].Bounds.Size.Z;
+            float d = _colliders[i].Bounds.Size.Z;
             if (chosen == null || d > depth)
             {
-                chosen = colliders[i];
+                chosen = _colliders[i];
                 depth = d;
             }
         }

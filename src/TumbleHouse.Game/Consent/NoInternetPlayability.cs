@@ -7,7 +7,7 @@ using TumbleHouse.Platform.UI;
 namespace TumbleHouse.Game.Consent;
 
 /// <summary>Tells the player the game needs a connection when they try to start a level offline.</summary>
-public sealed class NoInternetPlaybility : Singleton<NoInternetPlaybility>
+public sealed class NoInternetPlayability : Singleton<NoInternetPlayability>
 {
     public const int CanvasSortOrder = 1500;
 

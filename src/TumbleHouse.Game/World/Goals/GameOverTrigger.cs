@@ -11,41 +11,41 @@ namespace TumbleHouse.Game.World.Goals;
 /// The bed: the character touching it completes the level, once. A vital part completes it at any time; any
 /// other body part only after a vital part has crossed the finish line.
 /// </summary>
-public sealed class GameoverTrigger : Component
+public sealed class GameOverTrigger : Component
 {
     /// <summary>The flag on the bed; it swings upright when the level is completed.</summary>
-    public Transform? flag;
+    public Transform? Flag;
 
     /// <summary>The completion effect, hidden until the level is completed.</summary>
-    public GameObject? complete_VFX;
+    public GameObject? CompleteVFX;
 
     /// <summary>Completion has fired.</summary>
-    public bool isActive;
+    public bool IsActive;
 
     /// <summary>A vital part has crossed the finish line (set by <see cref="FinishLineControl"/>).</summary>
-    public bool crossedFinishLine;
+    public bool CrossedFinishLine;
 
-    protected override void Awake() => complete_VFX?.SetActive(false);
+    protected override void Awake() => CompleteVFX?.SetActive(false);
 
     protected override void OnCollisionEnter(Collision collision) => Touched(collision.Collider);
 
     /// <summary>Something touched one of the bed's parts.</summary>
     public void Touched(Collider other)
     {
-        if (other.GameObject.Layer != PhysicsLayers.BodyPart || isActive) return;
+        if (other.GameObject.Layer != PhysicsLayers.BodyPart || IsActive) return;
         var manager = LevelWorld.Instance?.Level;
         if (manager == null || manager.State == GameState.LevelFailed) return;
-        if (!crossedFinishLine && !DeathTrigger.IsVital(other)) return;
-        isActive = true;
+        if (!CrossedFinishLine && !DeathTrigger.IsVital(other)) return;
+        IsActive = true;
         manager.Complete();
-        if (complete_VFX != null)
+        if (CompleteVFX != null)
         {
             // Over the bed, level with where the body came down on it.
-            var at = complete_VFX.Transform.Position;
+            var at = CompleteVFX.Transform.Position;
             float z = manager.Player?.RootPosition.Z ?? at.Z;
-            complete_VFX.Transform.Position = new Vector3(at.X, at.Y, z);
-            complete_VFX.SetActive(true);
+            CompleteVFX.Transform.Position = new Vector3(at.X, at.Y, z);
+            CompleteVFX.SetActive(true);
         }
-        flag?.DOLocalRotate(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+        Flag?.DOLocalRotate(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
     }
 }

@@ -1,4 +1,4 @@
 namespace TumbleHouse.Game.Consent;
 
 /// <summary>Raised once consent is settled.</summary>
-public delegate void GDPRVerfied();
+public delegate void GDPRVerified();

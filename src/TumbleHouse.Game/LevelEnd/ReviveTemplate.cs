@@ -8,7 +8,7 @@ using TumbleHouse.Platform.Scenes;
 namespace TumbleHouse.Game.LevelEnd;
 
 /// <summary>Builds the level's revive controller: its trailing volume and the small platform a revive stands the character on.</summary>
-public static class RevibeTemplate
+public static class ReviveTemplate
 {
     /// <summary>The volume's own layer; it meets landing surfaces only, so nothing else (a deleter volume) reacts to it.</summary>
     public const int ProbeLayer = 21;
@@ -16,13 +16,13 @@ public static class RevibeTemplate
     /// <summary>The trailing volume: across the course, floor to ceiling, one unit deep ending at the controller.</summary>
     public static readonly Vector3 ProbeSize = new(8f, 12f, 1f);
 
-    public static RevibeController Build(LevelEndLinks? links = null)
+    public static ReviveController Build(LevelEndLinks? links = null)
     {
         var engine = Engine.Current;
         for (int layer = 0; layer < 32; layer++)
             engine.Physics.IgnoreLayerCollision(ProbeLayer, layer, layer != PhysicsLayers.Landing);
 
-        RevibeController? controller = null;
+        ReviveController? controller = null;
         GameObject.Instantiate(() =>
         {
             var go = new GameObject("RevibeController") { Layer = ProbeLayer };
@@ -33,7 +33,7 @@ public static class RevibeTemplate
             probe.IsTrigger = true;
             probe.Size = ProbeSize;
             probe.Center = new Vector3(0f, ProbeSize.Y / 2f - 1f, -ProbeSize.Z / 2f);
-            controller = go.AddComponent(new RevibeController { revibeTool = Platform(go), Links = links });
+            controller = go.AddComponent(new ReviveController { ReviveTool = Platform(go), Links = links });
             return go;
         });
         return controller!;
@@ -42,7 +42,7 @@ public static class RevibeTemplate
     /// <summary>A round pedestal, its top at the character's standing height.</summary>
     private static GameObject Platform(GameObject parent)
     {
-        float top = RevibeController.StandHeight;
+        float top = ReviveController.StandHeight;
         var tool = Parts.Child(parent, "revibeTool", Vector3.Zero);
         var teal = Color.FromHex("#2FA7A0");
         Parts.Cylinder(tool, "Column", new Vector3(0, (top - 0.07f) / 2f, 0), 0.36f, top - 0.07f, Parts.Plain(Parts.Shade(teal, 0.8f), 0.4f));

@@ -7,27 +7,27 @@ using TumbleHouse.Platform.Tweening;
 namespace TumbleHouse.Game.World.Props;
 
 /// <summary>A trampoline that throws the character up at twice a leap's upward speed on its first hit.</summary>
-public sealed class Trempoline : Component
+public sealed class Trampoline : Component
 {
     /// <summary>Scale the mat squashes to and back.</summary>
     public const float SquashScale = 0.85f;
 
     /// <summary>The effect shown on the hit.</summary>
-    public GameObject? hit_Vfx;
+    public GameObject? HitVfx;
 
     /// <summary>Set on the first hit.</summary>
-    public bool isActive;
+    public bool IsActive;
 
-    protected override void Awake() => hit_Vfx?.SetActive(false);
+    protected override void Awake() => HitVfx?.SetActive(false);
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isActive || !PropHit.ByCharacter(collision)) return;
-        isActive = true;
-        hit_Vfx?.SetActive(true);
+        if (IsActive || !PropHit.ByCharacter(collision)) return;
+        IsActive = true;
+        HitVfx?.SetActive(true);
         var player = LevelWorld.Instance?.Level.Player;
-        var root = player?._ragdoll_rigidbody;
-        if (player != null && root != null) root.Velocity = new Vector3(0f, 2f * player.jumpForce, player.moveForce);
+        var root = player?.RagdollRigidbody;
+        if (player != null && root != null) root.Velocity = new Vector3(0f, 2f * player.JumpForce, player.MoveForce);
         Transform.DOScale(Transform.LocalScale * SquashScale, 0.15f).SetLoops(2, LoopType.Yoyo);
     }
 }

@@ -1,7 +1,7 @@
 namespace TumbleHouse.Game.Overlays;
 
 /// <summary>Where the frame-rate display draws: one of the nine anchors of the screen, or nowhere.</summary>
-public enum alignmentType
+public enum AlignmentType
 {
     Nothing = 0,
     UpperLeft = 1,
