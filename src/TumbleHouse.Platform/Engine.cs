@@ -528,7 +528,7 @@ public sealed class Engine : IDisposable
 
         public readonly Kind Which = which;
         public Component?[] Items = new Component?[256];
-        public int Count;
+        public int Count { get; set; }
         private bool _holes;
 
         private ref int Slot(Component c)

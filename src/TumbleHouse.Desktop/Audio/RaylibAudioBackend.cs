@@ -255,11 +255,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private sealed class StreamVoice
     {
-        public int Id;
-        public AudioStream Stream;
-        public short[] Pcm = [];
-        public int Cursor;
-        public bool Loop;
-        public bool Paused;
+        public int Id { get; set; }
+        public AudioStream Stream { get; set; }
+        public short[] Pcm { get; set; } = [];
+        public int Cursor { get; set; }
+        public bool Loop { get; set; }
+        public bool Paused { get; set; }
     }
 }

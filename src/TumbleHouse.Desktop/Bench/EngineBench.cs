@@ -85,7 +85,7 @@ internal sealed class EngineBench : IDisposable
     {
         [ThreadStatic] public static int Contacts;
         private Rigidbody _body = null!;
-        public Vector3 Torque;
+        public Vector3 Torque { get; set; }
 
         protected override void Awake() => _body = GetComponent<Rigidbody>()!;
         protected override void FixedUpdate() => _body.AddTorque(Torque);

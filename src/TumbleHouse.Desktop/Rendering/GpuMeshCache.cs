@@ -25,9 +25,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public RMesh Gpu;
-        public int Version;
-        public int LastUsed;
-        public bool HasColors, HasUvs;
+        public int Version { get; set; }
+        public int LastUsed { get; set; }
+        public bool HasColors { get; set; }
+        public bool HasUvs { get; set; }
     }
 
     private readonly record struct PrimitiveKey(PrimitiveShape Shape, Vector3 Size, float Radius, float Height);

@@ -31,24 +31,24 @@ public sealed class AdsManager : Singleton<AdsManager>
     private bool _previewPending;
 
     /// <summary>The rewarded ad unit in use, copied from the settings when the service starts.</summary>
-    public string RewardedAdUnitId = "";
+    public string RewardedAdUnitId { get; set; } = "";
 
     /// <summary>Developer switch: open the service's debugger once it is initialised.</summary>
-    public bool ShowMediationDebugger;
+    public bool ShowMediationDebugger { get; set; }
 
     /// <summary>Developer switch: panels act as if a video were always ready (no video is shown, nothing is paid).</summary>
-    public bool DisableAds;
+    public bool DisableAds { get; set; }
 
-    public AdPlacement CurrentAdPlacement;
-    public AdStatus CurrentAdStatus;
-    public bool RewardCollected;
-    public bool RewardedAdLoadCalled;
+    public AdPlacement CurrentAdPlacement { get; set; }
+    public AdStatus CurrentAdStatus { get; set; }
+    public bool RewardCollected { get; set; }
+    public bool RewardedAdLoadCalled { get; set; }
 
     /// <summary>The ad service's settings; read from the profile when left empty at creation.</summary>
-    public AdSettings? Settings;
+    public AdSettings? Settings { get; set; }
 
     /// <summary>The ad service; the local sponsored-clip service unless one is given at creation.</summary>
-    public IRewardedAdService? Service;
+    public IRewardedAdService? Service { get; set; }
 
     /// <summary>Raised when a rewarded video has loaded; panels with a video button refresh on it.</summary>
     public event Action? RewardedVideoLoaded;

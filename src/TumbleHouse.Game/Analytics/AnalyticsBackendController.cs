@@ -21,10 +21,10 @@ public sealed class AnalyticsBackendController : SceneInstance<AnalyticsBackendC
     public static readonly TimeSpan SessionTimeoutLength = TimeSpan.FromMinutes(30);
 
     /// <summary>Set once the dependency check came back available.</summary>
-    public bool BackendInitialized;
+    public bool BackendInitialized { get; set; }
 
     /// <summary>What the dependency check answers on this machine; the desktop backend needs nothing extra.</summary>
-    public bool DependenciesAvailable = true;
+    public bool DependenciesAvailable { get; set; } = true;
 
     /// <summary>The backend's session timeout, set when it initialises.</summary>
     public TimeSpan SessionTimeout { get; private set; }

@@ -18,13 +18,13 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public const int MaxSavedProgress = 99;
 
     /// <summary>True from a level start until the next level finish.</summary>
-    public bool IsGameStarted;
+    public bool IsGameStarted { get; set; }
 
     /// <summary>Mirror of the key of the same name: a level was open while the game was in the background.</summary>
-    public bool IsNeedToSendEventOnStart;
+    public bool IsNeedToSendEventOnStart { get; set; }
 
     /// <summary>1 once a continue video paid out in this level; 0 at each level start.</summary>
-    public int ContinueGiven;
+    public int ContinueGiven { get; set; }
 
     /// <summary>The social platform's app-events service, started after consent.</summary>
     public SocialAppEvents SocialEvents { get; } = new();
@@ -33,7 +33,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public GameAnalyticsService GameAnalytics { get; } = new();
 
     /// <summary>The HUD's progress, saved when the game goes to the background mid-level; set by the level's owner. Unset reads 0.</summary>
-    public ILevelProgress? Progress;
+    public ILevelProgress? Progress { get; set; }
 
     /// <summary>Raised by <see cref="SendSkinUnlock"/> before its event is sent, with the skin's type and index: the daily missions count it.</summary>
     public event Action<SkinType, int>? SkinUnlocked;

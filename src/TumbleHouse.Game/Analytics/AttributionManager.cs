@@ -11,10 +11,10 @@ public sealed class AttributionManager : SceneInstance<AttributionManager>, IAtt
     public const string QuantityParameter = "quantity";
 
     /// <summary>The attribution service's developer key (from the settings).</summary>
-    public string DevKey = "";
+    public string DevKey { get; set; } = "";
 
     /// <summary>The app's store identifier (from the settings).</summary>
-    public string AppID = "";
+    public string AppID { get; set; } = "";
 
     /// <summary>The service this talks to.</summary>
     public AttributionService Service { get; } = new();

@@ -7,7 +7,7 @@ namespace TumbleHouse.Game.Analytics;
 public sealed class TimerManager : Singleton<TimerManager>
 {
     /// <summary>Play time of the current level.</summary>
-    public float LevelPlayTime;
+    public float LevelPlayTime { get; set; }
 
     private float _recordedLevelStartTime;
     private float _recordedLevelEndTime;

@@ -25,20 +25,63 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     public const float MaleHeadshotCut = 0.3f;
 
     /// <summary>One-shots (overlapping), the ride loop, the ambience and the continue clock.</summary>
-    public AudioSource? AudioSource, AudioSourceLoop, AudioSourceBG, AudioSourceContinue;
+    public AudioSource? AudioSource { get; set; }
+    public AudioSource? AudioSourceLoop { get; set; }
+    public AudioSource? AudioSourceBG { get; set; }
+    public AudioSource? AudioSourceContinue { get; set; }
 
     /// <summary>The effect clips.</summary>
-    public AudioClip? HitObjectClip, GlassTapClip, MoneyGrabClip, DeathClip, VictoryClip, SquashClip, GlassBreakClip, TVClip,
-        MaleOuchClip, FemaleOuchClip, TireBounceClip, BounceClip, PlasticHitClip, ShelfHitClip, FileDropClip, MailBoxClip,
-        LogPackBreakClip, LogClip, PlasticBagClip, DustbinClip, ButtonClickClip, SkinTick, SmallSuccessClip, BigSuccessClip,
-        SkateBoardClip, WheelChairClip, UmbrellaSwingClip, BeachBikeClip, MoneyPop, MoneyCollect, ClockTicking, FemaleJump01Clip,
-        FemaleJump02Clip, MaleJump01Clip, MaleJump02Clip, HeadShotFemale, DeathFeMale, MaleHeadShot, MaleDeath, FortuneWheelTick;
+    public AudioClip? HitObjectClip { get; set; }
+    public AudioClip? GlassTapClip { get; set; }
+    public AudioClip? MoneyGrabClip { get; set; }
+    public AudioClip? DeathClip { get; set; }
+    public AudioClip? VictoryClip { get; set; }
+    public AudioClip? SquashClip { get; set; }
+    public AudioClip? GlassBreakClip { get; set; }
+    public AudioClip? TVClip { get; set; }
+    public AudioClip? MaleOuchClip { get; set; }
+    public AudioClip? FemaleOuchClip { get; set; }
+    public AudioClip? TireBounceClip { get; set; }
+    public AudioClip? BounceClip { get; set; }
+    public AudioClip? PlasticHitClip { get; set; }
+    public AudioClip? ShelfHitClip { get; set; }
+    public AudioClip? FileDropClip { get; set; }
+    public AudioClip? MailBoxClip { get; set; }
+    public AudioClip? LogPackBreakClip { get; set; }
+    public AudioClip? LogClip { get; set; }
+    public AudioClip? PlasticBagClip { get; set; }
+    public AudioClip? DustbinClip { get; set; }
+    public AudioClip? ButtonClickClip { get; set; }
+    public AudioClip? SkinTick { get; set; }
+    public AudioClip? SmallSuccessClip { get; set; }
+    public AudioClip? BigSuccessClip { get; set; }
+    public AudioClip? SkateBoardClip { get; set; }
+    public AudioClip? WheelChairClip { get; set; }
+    public AudioClip? UmbrellaSwingClip { get; set; }
+    public AudioClip? BeachBikeClip { get; set; }
+    public AudioClip? MoneyPop { get; set; }
+    public AudioClip? MoneyCollect { get; set; }
+    public AudioClip? ClockTicking { get; set; }
+    public AudioClip? FemaleJump01Clip { get; set; }
+    public AudioClip? FemaleJump02Clip { get; set; }
+    public AudioClip? MaleJump01Clip { get; set; }
+    public AudioClip? MaleJump02Clip { get; set; }
+    public AudioClip? HeadShotFemale { get; set; }
+    public AudioClip? DeathFeMale { get; set; }
+    public AudioClip? MaleHeadShot { get; set; }
+    public AudioClip? MaleDeath { get; set; }
+    public AudioClip? FortuneWheelTick { get; set; }
 
     /// <summary>The ambiences.</summary>
-    public AudioClip? HomeAmbienceClip, ParkAmbienceClip, OfficeAmbienceClip, BeachAmbienceClip, WinterAmbienceClip, VillageAmbienceClip;
+    public AudioClip? HomeAmbienceClip { get; set; }
+    public AudioClip? ParkAmbienceClip { get; set; }
+    public AudioClip? OfficeAmbienceClip { get; set; }
+    public AudioClip? BeachAmbienceClip { get; set; }
+    public AudioClip? WinterAmbienceClip { get; set; }
+    public AudioClip? VillageAmbienceClip { get; set; }
 
     /// <summary>The level's character, for the voice of its cries and shouts; set by the level's owner.</summary>
-    public IVoice? Voice;
+    public IVoice? Voice { get; set; }
 
     private readonly Func<float> _loopVolume;
     private readonly Action<float> _setLoopVolume;

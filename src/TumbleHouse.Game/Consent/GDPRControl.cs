@@ -21,7 +21,7 @@ public sealed class GDPRControl : Component
     }
 
     /// <summary>True once consent is settled.</summary>
-    public bool GDPRApplied;
+    public bool GDPRApplied { get; set; }
 
     protected override void Awake()
     {

@@ -19,26 +19,26 @@ public sealed class GDPRWindowController : Component
     // Per thread: each test runs its own engine.
     [ThreadStatic] private static GDPRWindowController? _open;
 
-    public UIText HeaderText = null!;
-    public UIText MainText = null!;
-    public Button AcceptButton = null!;
-    public Button TermsButton = null!;
-    public Button PrivacyButton = null!;
-    public UIText AcceptText = null!;
-    public UIText TermsText = null!;
-    public UIText PrivacyText = null!;
-    public string DefaultFont = GameFonts.Default;
-    public string ThaiFont = GameFonts.Thai;
-    public string HindiFont = GameFonts.Hindi;
+    public UIText HeaderText { get; set; } = null!;
+    public UIText MainText { get; set; } = null!;
+    public Button AcceptButton { get; set; } = null!;
+    public Button TermsButton { get; set; } = null!;
+    public Button PrivacyButton { get; set; } = null!;
+    public UIText AcceptText { get; set; } = null!;
+    public UIText TermsText { get; set; } = null!;
+    public UIText PrivacyText { get; set; } = null!;
+    public string DefaultFont { get; set; } = GameFonts.Default;
+    public string ThaiFont { get; set; } = GameFonts.Thai;
+    public string HindiFont { get; set; } = GameFonts.Hindi;
     /// <summary>Shows the company name in place of the main text for Hindi.</summary>
-    public GameObject HindiCompanyBlock = null!;
-    public UIText HindiCompanyText = null!;
-    public Image CompanyLogo = null!;
-    public Image SecondLogo = null!;
+    public GameObject HindiCompanyBlock { get; set; } = null!;
+    public UIText HindiCompanyText { get; set; } = null!;
+    public Image CompanyLogo { get; set; } = null!;
+    public Image SecondLogo { get; set; } = null!;
     /// <summary>The small label in the corner; debug builds hide it.</summary>
-    public GameObject DebugLabel = null!;
+    public GameObject DebugLabel { get; set; } = null!;
     /// <summary>The box that pops in.</summary>
-    public RectTransform Panel = null!;
+    public RectTransform Panel { get; set; } = null!;
 
     private Action? _onAccept;
     private string _termsLink = "", _privacyLink = "";

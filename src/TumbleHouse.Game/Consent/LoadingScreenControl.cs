@@ -16,13 +16,13 @@ public sealed class LoadingScreenControl : SceneInstance<LoadingScreenControl>
     public const int CanvasSortOrder = 1000;
 
     /// <summary>The full-screen loading view.</summary>
-    public GameObject LoadingCanvas = null!;
+    public GameObject LoadingCanvas { get; set; } = null!;
 
     /// <summary>The bar; its fill runs from 0 to 1.</summary>
-    public Image LoadingFillBar = null!;
+    public Image LoadingFillBar { get; set; } = null!;
 
     /// <summary>True once the view has been hidden.</summary>
-    public bool LoadingScreenComplete;
+    public bool LoadingScreenComplete { get; set; }
 
     protected override void Awake()
     {

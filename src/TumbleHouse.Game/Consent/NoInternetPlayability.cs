@@ -12,10 +12,10 @@ public sealed class NoInternetPlayability : Singleton<NoInternetPlayability>
     public const int CanvasSortOrder = 1500;
 
     /// <summary>The panel with the message and its continue button; hidden until asked for.</summary>
-    public GameObject NoInternetPanel = null!;
+    public GameObject NoInternetPanel { get; set; } = null!;
 
     /// <summary>The box inside the panel that pops in.</summary>
-    public RectTransform PanelBox = null!;
+    public RectTransform PanelBox { get; set; } = null!;
 
     protected override void Awake()
     {

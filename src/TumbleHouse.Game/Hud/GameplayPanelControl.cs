@@ -31,26 +31,42 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     public const float LeftButtonIn = 75f, LeftButtonOut = -175f;
     public const float WheelButtonIn = 65f, WheelButtonOut = -140f;
 
-    public bool UseLevelNumber = true, UseProgressBar = true, UseTapControlTutorial = true, UseHandSliderTutorial;
+    public bool UseLevelNumber { get; set; } = true;
+    public bool UseProgressBar { get; set; } = true;
+    public bool UseTapControlTutorial { get; set; } = true;
+    public bool UseHandSliderTutorial { get; set; }
 
-    public UIText? LevelNumberText;
+    public UIText? LevelNumberText { get; set; }
 
     /// <summary>The level number's drop shadow; it follows the text wherever the text goes.</summary>
-    public UIText? LevelNumberShadow;
+    public UIText? LevelNumberShadow { get; set; }
 
-    public Image? ProgressBar, ProgressFillBar, SettingsButton;
-    public GameObject? TopPanel;
-    public RectTransform? TimerPanel;
-    public RectTransform? SkinSelectButton, GameModeButton, MissionButton, BaseButton, FortuneWheelButton;
-    public TopLevelProgressPanelControl? TopLevelProgressPanelControl;
-    public TapHandTutorial? TapHandTutorial;
-    public HandTutorialControl? HandTutorialControl;
+    public Image? ProgressBar { get; set; }
+    public Image? ProgressFillBar { get; set; }
+    public Image? SettingsButton { get; set; }
+    public GameObject? TopPanel { get; set; }
+    public RectTransform? TimerPanel { get; set; }
+    public RectTransform? SkinSelectButton { get; set; }
+    public RectTransform? GameModeButton { get; set; }
+    public RectTransform? MissionButton { get; set; }
+    public RectTransform? BaseButton { get; set; }
+    public RectTransform? FortuneWheelButton { get; set; }
+    public TopLevelProgressPanelControl? TopLevelProgressPanelControl { get; set; }
+    public TapHandTutorial? TapHandTutorial { get; set; }
+    public HandTutorialControl? HandTutorialControl { get; set; }
 
     /// <summary>
     /// What the menu buttons open. A panel that is not in the game yet leaves its entry empty, and its button stays
     /// hidden: a press must never leave the level waiting for a panel that cannot close.
     /// </summary>
-    public Action? OpenSkinShop, GameModeButtonPressed, OpenMissionPanel, StopBaseButtonHandHint, OpenHome, OpenFortuneWheel, OpenSettings, CloseSettings;
+    public Action? OpenSkinShop { get; set; }
+    public Action? GameModeButtonPressed { get; set; }
+    public Action? OpenMissionPanel { get; set; }
+    public Action? StopBaseButtonHandHint { get; set; }
+    public Action? OpenHome { get; set; }
+    public Action? OpenFortuneWheel { get; set; }
+    public Action? OpenSettings { get; set; }
+    public Action? CloseSettings { get; set; }
 
     /// <summary>The level's UI root; handed in when the HUD is built.</summary>
     public ILevelUi? Ui { get; init; }
@@ -62,10 +78,10 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     public event Action? LevelStarted;
 
     /// <summary>How far the level has come, 0 to 100; only a completed level reaches 100.</summary>
-    public int LevelProgress;
+    public int LevelProgress { get; set; }
 
     /// <summary>The menu buttons respond (consent is settled).</summary>
-    public bool PermitButtonTap;
+    public bool PermitButtonTap { get; set; }
 
     private Transform? _bed;
     private Transform? _camera;

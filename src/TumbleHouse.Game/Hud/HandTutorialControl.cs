@@ -10,7 +10,8 @@ public sealed class HandTutorialControl : Component
 {
     public const float FadeSeconds = 0.25f;
 
-    public Image? Hand, HandSlider;
+    public Image? Hand { get; set; }
+    public Image? HandSlider { get; set; }
 
     private readonly Action _deactivate;
 

@@ -12,7 +12,9 @@ public sealed class LevelBarControl : Component
     public const float PlayingPulseSeconds = 0.5f;
     public const float FadeSeconds = 0.25f;
 
-    public Image? NotPlayed, Played, Playing;
+    public Image? NotPlayed { get; set; }
+    public Image? Played { get; set; }
+    public Image? Playing { get; set; }
 
     /// <summary>The look last assigned.</summary>
     public BarType Shown { get; private set; }

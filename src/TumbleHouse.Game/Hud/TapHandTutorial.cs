@@ -14,10 +14,10 @@ public sealed class TapHandTutorial : Component
     public const float LiftSeconds = 0.85f;
     public const float FadeSeconds = 0.25f;
 
-    public Image? HandImage;
+    public Image? HandImage { get; set; }
 
     /// <summary>The tween id of the running press loop.</summary>
-    public string HandAnimName = "Hand_Anim_Tap";
+    public string HandAnimName { get; set; } = "Hand_Anim_Tap";
 
     private string? _firstAnimName;
     private float _initScale = 1f;

@@ -12,10 +12,10 @@ public sealed class TopLevelProgressPanelControl : Component
     public const float FadeSeconds = 0.2f;
 
     /// <summary>The bars, left to right.</summary>
-    public LevelBarControl?[] LevelBarControls = new LevelBarControl?[BarCount];
+    public LevelBarControl?[] LevelBarControls { get; set; } = new LevelBarControl?[BarCount];
 
     /// <summary>The row's own backing image.</summary>
-    public Image? PanelImage;
+    public Image? PanelImage { get; set; }
 
     protected override void OnEnable() => EnablePanel();
 

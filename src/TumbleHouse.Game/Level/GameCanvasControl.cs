@@ -16,16 +16,16 @@ namespace TumbleHouse.Game.Level;
 public sealed class GameCanvasControl : SceneInstance<GameCanvasControl>, ILevelUi
 {
     /// <summary>The UI's copy of the state, written by the HUD, the level-end panel and the revive.</summary>
-    public GameState GameState = GameState.None;
+    public GameState GameState { get; set; } = GameState.None;
 
     /// <summary>A tap may start or drive the level.</summary>
-    public bool PermitTap;
+    public bool PermitTap { get; set; }
 
     /// <summary>A menu panel is open; taps on the play area are ignored meanwhile.</summary>
     public bool UIOpened { get; set; }
 
     /// <summary>The level UI's input group.</summary>
-    public CanvasGroup? CanvasGroup;
+    public CanvasGroup? CanvasGroup { get; set; }
 
     /// <summary>The level a permitted tap drives; handed in when the rig is built.</summary>
     public GameManager? Manager { get; init; }

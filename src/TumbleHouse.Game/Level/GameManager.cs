@@ -39,27 +39,31 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>The panel that opens when the level ends; set when the scene is assembled.</summary>
     public GameOverPanelControl? EndPanel { get; set; }
 
-    public GameState GameState = GameState.None;
+    public GameState GameState { get; set; } = GameState.None;
 
     /// <summary>The active character; replaced when the worn model changes.</summary>
-    public PlayerController? Player;
+    public PlayerController? Player { get; set; }
 
-    public int LevelCashCollected;
-    public int LevelDiamondCollected;
-    public int NumOfDiamondCollected;
-    public bool ShortDevice;
+    public int LevelCashCollected { get; set; }
+    public int LevelDiamondCollected { get; set; }
+    public int NumOfDiamondCollected { get; set; }
+    public bool ShortDevice { get; set; }
 
     /// <summary>The skin service.</summary>
-    public SkinManager? SkinManager;
+    public SkinManager? SkinManager { get; set; }
 
     /// <summary>One template per model; a model without one keeps the current character.</summary>
-    public Template? FemalePlayer, HuggyPlayer, SqMalePlayer, SqFemalePlayer, MalePlayer;
+    public Template? FemalePlayer { get; set; }
+    public Template? HuggyPlayer { get; set; }
+    public Template? SqMalePlayer { get; set; }
+    public Template? SqFemalePlayer { get; set; }
+    public Template? MalePlayer { get; set; }
 
-    public ModelType CurrentModelType = ModelType.None;
-    public ModelType PreviousModelType = ModelType.None;
+    public ModelType CurrentModelType { get; set; } = ModelType.None;
+    public ModelType PreviousModelType { get; set; } = ModelType.None;
 
     /// <summary>The home decoration manager, copied into the scene when the manager is created.</summary>
-    public Template? RoomUpgradeManager;
+    public Template? RoomUpgradeManager { get; set; }
 
     private Vector3 _playerPosition;
     private Quaternion _playerRotation = Quaternion.Identity;
@@ -96,8 +100,6 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
 
     GameState ILevel.State => GameState;
 
-    PlayerController? ILevel.Player => Player;
-
     bool ILevel.LockedSkinAvailable => SkinManager?.LockedSkinAvailable() ?? true;
 
     void ILevel.Collect(PickupKind kind, int value)
@@ -110,10 +112,6 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         }
         Events.RaiseCollected(kind, value);
     }
-
-    int ILevel.LevelCashCollected => LevelCashCollected;
-    int ILevel.LevelDiamondCollected => LevelDiamondCollected;
-    int ILevel.NumOfDiamondCollected => NumOfDiamondCollected;
 
     void ILevel.Resume() => GameState = GameState.None;
 

@@ -13,7 +13,7 @@ namespace TumbleHouse.Game.Level;
 public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
 {
     /// <summary>True once the player came through the start-up scene, or a level scene took its own index.</summary>
-    public bool IsInitScene;
+    public bool IsInitScene { get; set; }
 
     protected override void OnEnable() => GDPRControl.OnGDPRVerified += OnConsentSettled;
 

@@ -104,7 +104,7 @@ public static class LevelSolver
         public readonly int[] Steps = steps;
         public readonly ReplayResult Result = result;
         public readonly double Score = score;
-        public int Expansions;
+        public int Expansions { get; set; }
     }
 
     private sealed class Search(Replay replay, Vector3 target, SolveOptions o)

@@ -7,12 +7,12 @@ namespace TumbleHouse.Game.LevelEnd;
 /// <summary>Lays out the claim button for what the level collected: cash, diamonds, both, or a plain "Next".</summary>
 public sealed class ClaimButtonControl : Component
 {
-    public GameObject? LevelCashDisplay;
-    public GameObject? LevelDiamondDisplay;
-    public UIText? Cashtext;
-    public UIText? DiamondText;
-    public GameObject? ClaimText;
-    public GameObject? NextText;
+    public GameObject? LevelCashDisplay { get; set; }
+    public GameObject? LevelDiamondDisplay { get; set; }
+    public UIText? Cashtext { get; set; }
+    public UIText? DiamondText { get; set; }
+    public GameObject? ClaimText { get; set; }
+    public GameObject? NextText { get; set; }
 
     public void ClaimButtonActivity(int levelCashAmount, int levelDiamondAmount)
     {

@@ -25,26 +25,26 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
     public const float NoThanksAlpha = 0.7f;
 
     /// <summary>The offer itself; this component's object stays active so its delayed opening survives.</summary>
-    public GameObject? Panel;
-    public UIText? LevelProgressText;
-    public GameObject? NoThanksButton;
-    public UIText? NoThanksText;
-    public GameObject? ContinueRVButton;
-    public Image? ContinueFillBar;
-    public GameObject? TimeAddPanel;
+    public GameObject? Panel { get; set; }
+    public UIText? LevelProgressText { get; set; }
+    public GameObject? NoThanksButton { get; set; }
+    public UIText? NoThanksText { get; set; }
+    public GameObject? ContinueRVButton { get; set; }
+    public Image? ContinueFillBar { get; set; }
+    public GameObject? TimeAddPanel { get; set; }
 
     /// <summary>A video for the continue is being shown; the no-thanks button is refused meanwhile.</summary>
-    public bool TakingContinue;
+    public bool TakingContinue { get; set; }
 
     /// <summary>The level the offer belongs to; handed in when the panel is built.</summary>
     public LevelEndLinks? Links { get; init; }
 
     /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
-    public Func<bool>? IsRewardedAvailable;
+    public Func<bool>? IsRewardedAvailable { get; set; }
     /// <summary>Starts the continue video; the offer hands itself over to hear how it went.</summary>
-    public Action<IRewardedVideoReceiver>? ShowContinueVideo;
+    public Action<IRewardedVideoReceiver>? ShowContinueVideo { get; set; }
     /// <summary>Tells the video service the press found no video.</summary>
-    public Action? ContinueVideoNotAvailable;
+    public Action? ContinueVideoNotAvailable { get; set; }
 
     private readonly Action _open, _showNoThanks, _tick, _stopTick, _countdownEnded;
 

@@ -36,50 +36,50 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public const int ChestKeys = KeyControl.MaxKeys;
 
     /// <summary>The panel itself (switched on when a level ends); this component's object stays active.</summary>
-    public GameObject? Panel;
+    public GameObject? Panel { get; set; }
     /// <summary>The card that pops in with the panel's contents.</summary>
-    public Transform? Card;
-    public Image? BGImage;
-    public Color BGColor = Color.Black.WithAlpha(0.6f);
-    public GameObject? NextButton;
-    public UIText? LevelProgressText;
-    public CashDisplayControl? CashDisplayControl;
-    public DiamondDisplayPanelControl? DiamondDisplayPanelControl;
-    public MultiplierPanelControl? MultiplierPanelControl;
-    public GameObject? MultiplierClaimButton;
-    public GameObject? ClaimButton;
-    public ClaimButtonControl? ClaimButtonControl;
-    public Template? ExplodeCash;
-    public Template? ExplodeDiamond;
-    public Transform? CashExplodeParent;
-    public Image? OverlayImage;
+    public Transform? Card { get; set; }
+    public Image? BGImage { get; set; }
+    public Color BGColor { get; set; } = Color.Black.WithAlpha(0.6f);
+    public GameObject? NextButton { get; set; }
+    public UIText? LevelProgressText { get; set; }
+    public CashDisplayControl? CashDisplayControl { get; set; }
+    public DiamondDisplayPanelControl? DiamondDisplayPanelControl { get; set; }
+    public MultiplierPanelControl? MultiplierPanelControl { get; set; }
+    public GameObject? MultiplierClaimButton { get; set; }
+    public GameObject? ClaimButton { get; set; }
+    public ClaimButtonControl? ClaimButtonControl { get; set; }
+    public Template? ExplodeCash { get; set; }
+    public Template? ExplodeDiamond { get; set; }
+    public Transform? CashExplodeParent { get; set; }
+    public Image? OverlayImage { get; set; }
     /// <summary>The continue offer of a failed level.</summary>
-    public ContinuePanelControl? ContinuePanelControl;
+    public ContinuePanelControl? ContinuePanelControl { get; set; }
 
     /// <summary>The level this panel ends; handed in when the panel is built.</summary>
     public LevelEndLinks? Links { get; init; }
 
     // Pieces that come with later parts of the game; each left empty skips its branch.
     /// <summary>Whether a rewarded video is ready. Empty: none is.</summary>
-    public Func<bool>? IsRewardedAvailable;
+    public Func<bool>? IsRewardedAvailable { get; set; }
     /// <summary>Opens the continue offer after a delay.</summary>
-    public Action<float>? OpenContinuePanel;
+    public Action<float>? OpenContinuePanel { get; set; }
     /// <summary>Opens the chest panel after a delay.</summary>
-    public Action<float>? OpenChestPanel;
+    public Action<float>? OpenChestPanel { get; set; }
     /// <summary>Starts the multiplied-cash video; the panel hands itself over to hear of its reward.</summary>
-    public Action<IRewardedVideoReceiver>? ShowCashMultiplierVideo;
+    public Action<IRewardedVideoReceiver>? ShowCashMultiplierVideo { get; set; }
     /// <summary>Reports a multiplied claim pressed with no video ready.</summary>
-    public Action? CashMultiplierVideoNotAvailable;
+    public Action? CashMultiplierVideoNotAvailable { get; set; }
     /// <summary>Adds seconds to the timer mode's clock (a revive's extra time).</summary>
-    public Action<int>? AddTimerSeconds;
+    public Action<int>? AddTimerSeconds { get; set; }
 
     /// <summary>Seconds a revive adds to the timer mode's clock.</summary>
     public const int ReviveExtraSeconds = 15;
 
-    public bool ContinueShown;
-    public bool LevelEndDataSent;
-    public bool PercentageSkinOffered;
-    public bool MultiplierCashGiven;
+    public bool ContinueShown { get; set; }
+    public bool LevelEndDataSent { get; set; }
+    public bool PercentageSkinOffered { get; set; }
+    public bool MultiplierCashGiven { get; set; }
 
     protected override void Awake()
     {

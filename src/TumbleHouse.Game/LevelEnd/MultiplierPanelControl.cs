@@ -11,19 +11,23 @@ public sealed class MultiplierPanelControl : Component
 {
     public const float DimmedAlpha = 0.78f;
 
-    public UIText? Left2X, Left3X, Middle5X, Right3X, Right2X;
-    public int CurrentMultiplier = 2;
-    public UIText? ClaimAmountText;
+    public UIText? Left2X { get; set; }
+    public UIText? Left3X { get; set; }
+    public UIText? Middle5X { get; set; }
+    public UIText? Right3X { get; set; }
+    public UIText? Right2X { get; set; }
+    public int CurrentMultiplier { get; set; } = 2;
+    public UIText? ClaimAmountText { get; set; }
 
     /// <summary>The needle's sweep; it calls <see cref="UpdateMultiplier"/> as it enters each zone.</summary>
-    public Tween? NeedleAnimation;
+    public Tween? NeedleAnimation { get; set; }
 
     /// <summary>The needle, sweeping along the zone bar between -<see cref="HalfWidth"/> and +<see cref="HalfWidth"/>.</summary>
-    public RectTransform? Needle;
-    public float HalfWidth = 400f;
+    public RectTransform? Needle { get; set; }
+    public float HalfWidth { get; set; } = 400f;
 
     /// <summary>Seconds for one pass across the bar.</summary>
-    public float SweepSeconds = 0.9f;
+    public float SweepSeconds { get; set; } = 0.9f;
 
     private int _zone = -1;
 

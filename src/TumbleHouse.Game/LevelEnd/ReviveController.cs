@@ -34,7 +34,7 @@ public sealed class ReviveController : SceneInstance<ReviveController>
     public LevelEndLinks? Links { get; init; }
 
     /// <summary>The revive platform, hidden under the controller until a revive.</summary>
-    public GameObject? ReviveTool;
+    public GameObject? ReviveTool { get; set; }
 
     /// <summary>The landing objects the volume has touched.</summary>
     public readonly List<GameObject> HitObjectList = new();

@@ -10,12 +10,12 @@ public sealed class DisplayFrameRate : Component
 {
 
     /// <summary>Where to draw; <see cref="AlignmentType.Nothing"/> draws nothing.</summary>
-    public AlignmentType SelectAlignment;
+    public AlignmentType SelectAlignment { get; set; }
 
-    public Color TextColor = new(0f, 1f, 1f);
+    public Color TextColor { get; set; } = new(0f, 1f, 1f);
 
     /// <summary>Text size in canvas units.</summary>
-    public int FontSize = 10;
+    public int FontSize { get; set; } = 10;
 
     private TextAlignment _anchor = TextAlignment.TopLeft;
     private float _deltaTime;

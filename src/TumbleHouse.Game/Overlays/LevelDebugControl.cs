@@ -21,18 +21,18 @@ public sealed class LevelDebugControl : Component
     private const int SkinsPerKind = 6;
 
     /// <summary>False removes the overlay at its start step.</summary>
-    public bool PermitDebugging;
+    public bool PermitDebugging { get; set; }
 
     /// <summary>The panel with the tools, shown and hidden by the corner button.</summary>
-    public GameObject? BottomPanel;
+    public GameObject? BottomPanel { get; set; }
 
-    public InputField? LevelInput;
+    public InputField? LevelInput { get; set; }
 
     /// <summary>Loads the level a jump names; handed in when the overlay is built.</summary>
     public ILevelSequence? Sequence { get; set; }
 
     /// <summary>The label of the ads switch.</summary>
-    public UIText? ChangeAdsText;
+    public UIText? ChangeAdsText { get; set; }
 
     /// <summary>
     /// Builds the overlay under <paramref name="parent"/>, or on a canvas of its own over everything when there is

@@ -10,7 +10,7 @@ namespace TumbleHouse.Game.Skins;
 public sealed class SkinManager : Component
 {
     /// <summary>The model of the first cash skin.</summary>
-    public ModelType ModelType = ModelType.Female;
+    public ModelType ModelType { get; set; } = ModelType.Female;
 
     /// <summary>The model that wears the worn skin.</summary>
     public ModelType DetermineModel() => ModelType;

@@ -12,29 +12,29 @@ namespace TumbleHouse.Game.Skins;
 public sealed class SkinSelector : Component
 {
     /// <summary>The material shared by the model's body meshes.</summary>
-    public Material? CharacterMat;
+    public Material? CharacterMat { get; set; }
 
-    public Props HatPercentage01 = new();
-    public Props SunglassPercentage05 = new();
-    public Props ShoesCash04 = new();
-    public Props ShoesPercentage02 = new();
-    public Props ShoesPercentage04 = new();
-    public Props ShoesVideo03 = new();
-    public Props ShoesVideo05 = new();
-    public Props HatVideo00 = new();
-    public Props HatCash03 = new();
-    public Props CapCash07 = new();
-    public Props BoxerPercentage07 = new();
-    public Props ShoesCash06 = new();
-    public Props ShoesPercentage06 = new();
-    public Props BriefcaseVideo07 = new();
-    public Props ShoesPercentage09 = new();
-    public Props PoliceVideo10 = new();
-    public Props FiremanVideo11 = new();
+    public Props HatPercentage01 { get; set; } = new();
+    public Props SunglassPercentage05 { get; set; } = new();
+    public Props ShoesCash04 { get; set; } = new();
+    public Props ShoesPercentage02 { get; set; } = new();
+    public Props ShoesPercentage04 { get; set; } = new();
+    public Props ShoesVideo03 { get; set; } = new();
+    public Props ShoesVideo05 { get; set; } = new();
+    public Props HatVideo00 { get; set; } = new();
+    public Props HatCash03 { get; set; } = new();
+    public Props CapCash07 { get; set; } = new();
+    public Props BoxerPercentage07 { get; set; } = new();
+    public Props ShoesCash06 { get; set; } = new();
+    public Props ShoesPercentage06 { get; set; } = new();
+    public Props BriefcaseVideo07 { get; set; } = new();
+    public Props ShoesPercentage09 { get; set; } = new();
+    public Props PoliceVideo10 { get; set; } = new();
+    public Props FiremanVideo11 { get; set; } = new();
 
     /// <summary>The worn skin as last read from the store.</summary>
-    public string SelectedSkinType = "";
-    public int SelectedSkinIndex;
+    public string SelectedSkinType { get; set; } = "";
+    public int SelectedSkinIndex { get; set; }
 
     /// <summary>The seventeen accessory lists in declaration order.</summary>
     public Props[] AllProps() =>

@@ -6,9 +6,9 @@ namespace TumbleHouse.Game.Wallet;
 /// <summary>Shows the cash balance and counts to each new one.</summary>
 public sealed class CashDisplayControl : BalanceDisplay
 {
-    public Image? BG;
-    public Image? Cash;
-    public UIText? CashText;
+    public Image? BG { get; set; }
+    public Image? Cash { get; set; }
+    public UIText? CashText { get; set; }
 
     private readonly CashIncrease _onIncrease;
 

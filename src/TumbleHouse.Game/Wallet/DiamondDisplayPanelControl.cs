@@ -6,8 +6,8 @@ namespace TumbleHouse.Game.Wallet;
 /// <summary>Shows the diamond balance and counts to each new one.</summary>
 public sealed class DiamondDisplayPanelControl : BalanceDisplay
 {
-    public CanvasGroup? CanvasGroup;
-    public UIText? DiamondText;
+    public CanvasGroup? CanvasGroup { get; set; }
+    public UIText? DiamondText { get; set; }
 
     private readonly DiamondIncrease _onIncrease;
 

@@ -18,12 +18,12 @@ public sealed class ExplodeCash : Component
     /// <summary>Unscaled seconds after which the effect switches itself off.</summary>
     public const float Lifetime = 3f;
 
-    public Template? CashImageTemplate;
-    public Transform? SpawnParent;
-    public int CashSpawnAmount;
-    public Vector2 BoxSize;
-    public Transform? SpawnTarget;
-    public Transform? MoveTarget;
+    public Template? CashImageTemplate { get; set; }
+    public Transform? SpawnParent { get; set; }
+    public int CashSpawnAmount { get; set; }
+    public Vector2 BoxSize { get; set; }
+    public Transform? SpawnTarget { get; set; }
+    public Transform? MoveTarget { get; set; }
 
     private readonly Random _random = new();
 

@@ -86,7 +86,9 @@ internal sealed class ComponentTraits
     private static readonly Dictionary<Type, ComponentTraits> Cache = new();
     private static readonly object Gate = new();
 
-    public bool HasUpdate, HasFixedUpdate, HasLateUpdate;
+    public bool HasUpdate { get; set; }
+    public bool HasFixedUpdate { get; set; }
+    public bool HasLateUpdate { get; set; }
 
     public static ComponentTraits For(Type type)
     {

@@ -11,21 +11,21 @@ namespace TumbleHouse.Game.World.Bystanders;
 /// </summary>
 public sealed class BeachGirl : Component
 {
-    public NPCAnimator? Animator;
+    public NPCAnimator? Animator { get; set; }
 
     /// <summary>The whole-body collider and body, used while she stands.</summary>
-    public Collider? Collider;
-    public Rigidbody? Rigidbody;
+    public Collider? Collider { get; set; }
+    public Rigidbody? Rigidbody { get; set; }
 
     /// <summary>Root of the ragdoll.</summary>
-    public GameObject? RagdollRoot;
+    public GameObject? RagdollRoot { get; set; }
 
     /// <summary>The ragdoll's bodies and colliders in hierarchy order; collider i belongs with body i.</summary>
     public readonly List<Rigidbody> RigidbodyList = new();
     public readonly List<Collider> ColliderList = new();
 
     /// <summary>Whether the ragdoll is on.</summary>
-    public bool IsEnableRagdoll = true;
+    public bool IsEnableRagdoll { get; set; } = true;
 
     protected override void Awake()
     {

@@ -16,16 +16,20 @@ public sealed class CharacterPicker : Component
     public const float Seconds = 0.5f;
     public const float TurnDegrees = 95f, BackZ = 200f, TickScale = 0.09f;
 
-    public CharacterType CharacterType;
+    public CharacterType CharacterType { get; set; }
 
     /// <summary>The choice panel told of the pick.</summary>
-    public ISkinChoosePanel? SkinChoosePanelControl;
+    public ISkinChoosePanel? SkinChoosePanelControl { get; set; }
 
-    public Transform? ThisParent, OtherParent;
-    public Ease ThisEase;
-    public Transform? TickMale, TickFemale;
-    public MeshRenderer? BaseGlowMale, BaseGlowFemale;
-    public GameObject? MaleOutline, FemaleOutline;
+    public Transform? ThisParent { get; set; }
+    public Transform? OtherParent { get; set; }
+    public Ease ThisEase { get; set; }
+    public Transform? TickMale { get; set; }
+    public Transform? TickFemale { get; set; }
+    public MeshRenderer? BaseGlowMale { get; set; }
+    public MeshRenderer? BaseGlowFemale { get; set; }
+    public GameObject? MaleOutline { get; set; }
+    public GameObject? FemaleOutline { get; set; }
 
     protected override void Start()
     {

@@ -9,10 +9,10 @@ namespace TumbleHouse.Game.World.Bystanders;
 public sealed class EmojiControl : Component
 {
     /// <summary>The picture; scaled and faded by the pop.</summary>
-    public MeshRenderer? Emoji;
+    public MeshRenderer? Emoji { get; set; }
 
     /// <summary>The main camera's node, taken when the control starts.</summary>
-    public Transform? Cam;
+    public Transform? Cam { get; set; }
 
     private readonly Action<float> _setAlpha;
     private readonly List<MeshRenderer> _parts = new();

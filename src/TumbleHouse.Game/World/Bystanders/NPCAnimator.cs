@@ -15,16 +15,23 @@ public sealed class NPCAnimator : Component
     public const string Kiss = "Kiss", Sit = "Sit", Run = "Run";
 
     /// <summary>Playback speed; 1 is normal.</summary>
-    public float Speed = 1f;
+    public float Speed { get; set; } = 1f;
 
     /// <summary>The pose playing: the last trigger fired, or null for the idle sway.</summary>
     public string? State { get; private set; }
 
     /// <summary>The parts the poses move; any may be missing.</summary>
-    public Transform? Chest, Head, LeftArm, RightArm, LeftThigh, RightThigh, LeftShin, RightShin;
+    public Transform? Chest { get; set; }
+    public Transform? Head { get; set; }
+    public Transform? LeftArm { get; set; }
+    public Transform? RightArm { get; set; }
+    public Transform? LeftThigh { get; set; }
+    public Transform? RightThigh { get; set; }
+    public Transform? LeftShin { get; set; }
+    public Transform? RightShin { get; set; }
 
     /// <summary>How far the hips drop when seated, metres.</summary>
-    public float SitDrop;
+    public float SitDrop { get; set; }
 
     private Transform? _root;
     private Vector3 _rootRest;

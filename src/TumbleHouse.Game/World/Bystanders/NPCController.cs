@@ -12,22 +12,22 @@ namespace TumbleHouse.Game.World.Bystanders;
 public sealed class NPCController : Component
 {
     /// <summary>Chooses the voice.</summary>
-    public NPCType NPCType;
+    public NPCType NPCType { get; set; }
 
     /// <summary>What the bystander is doing; a seesaw sets it to <see cref="NPCAction.Lying"/> before throwing it.</summary>
-    public NPCAction NPCAction;
+    public NPCAction NPCAction { get; set; }
 
     /// <summary>The other person of a couple, if any; falls together with this one.</summary>
-    public NPCController? NPCPartner;
+    public NPCController? NPCPartner { get; set; }
 
     /// <summary>The couple's hearts, hidden when they fall.</summary>
-    public GameObject? LoveParticle;
+    public GameObject? LoveParticle { get; set; }
 
     /// <summary>The standing animation; taken from this object when it starts if not set.</summary>
-    public NPCAnimator? Animator;
+    public NPCAnimator? Animator { get; set; }
 
     /// <summary>The bystander has gone limp; nothing switches it back.</summary>
-    public bool RagdollActivated;
+    public bool RagdollActivated { get; set; }
 
     private readonly List<Rigidbody> _bodies = new();
     private bool _collected;

@@ -7,7 +7,7 @@ namespace TumbleHouse.Game.World.Bystanders;
 public sealed class RepeatBurst : Component
 {
     /// <summary>Seconds between bursts.</summary>
-    public float Interval = 0.5f;
+    public float Interval { get; set; } = 0.5f;
 
     private ParticleBurst? _burst;
     private float _wait;

@@ -8,13 +8,13 @@ namespace TumbleHouse.Game.World.Goals;
 public sealed class DeathBlood : SceneInstance<DeathBlood>
 {
     /// <summary>The mark itself, hidden until a death.</summary>
-    public GameObject? Blood;
+    public GameObject? Blood { get; set; }
 
     /// <summary>A mark is down for this death; the revive clears it.</summary>
-    public bool IsActiveBlood;
+    public bool IsActiveBlood { get; set; }
 
     /// <summary>Where the character died, never below the floor's height 0 (the revive starts from here).</summary>
-    public Vector3 DeathPosition;
+    public Vector3 DeathPosition { get; set; }
 
     protected override void Awake()
     {

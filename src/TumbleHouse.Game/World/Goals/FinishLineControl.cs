@@ -13,7 +13,7 @@ namespace TumbleHouse.Game.World.Goals;
 public sealed class FinishLineControl : Component
 {
     /// <summary>The bed this line leads to; when the scene leaves it empty, the nearest bed.</summary>
-    public GameOverTrigger? GameOverTrigger;
+    public GameOverTrigger? GameOverTrigger { get; set; }
 
     protected override void Start()
     {

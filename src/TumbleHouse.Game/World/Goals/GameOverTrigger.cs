@@ -14,16 +14,16 @@ namespace TumbleHouse.Game.World.Goals;
 public sealed class GameOverTrigger : Component
 {
     /// <summary>The flag on the bed; it swings upright when the level is completed.</summary>
-    public Transform? Flag;
+    public Transform? Flag { get; set; }
 
     /// <summary>The completion effect, hidden until the level is completed.</summary>
-    public GameObject? CompleteVFX;
+    public GameObject? CompleteVFX { get; set; }
 
     /// <summary>Completion has fired.</summary>
-    public bool IsActive;
+    public bool IsActive { get; set; }
 
     /// <summary>A vital part has crossed the finish line (set by <see cref="FinishLineControl"/>).</summary>
-    public bool CrossedFinishLine;
+    public bool CrossedFinishLine { get; set; }
 
     protected override void Awake() => CompleteVFX?.SetActive(false);
 

@@ -19,19 +19,21 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     public const int QuietLandings = 2;
 
     /// <summary>The bubble, a child of this object.</summary>
-    public WorldLabel? DialogText;
+    public WorldLabel? DialogText { get; set; }
 
     /// <summary>The lines for a landing on the body, on the hip and on the head.</summary>
-    public string Dialog1 = "", Dialog2 = "", Dialog3 = "";
+    public string Dialog1 { get; set; } = "";
+    public string Dialog2 { get; set; } = "";
+    public string Dialog3 { get; set; } = "";
 
     /// <summary>A bubble is up.</summary>
-    public bool IsAlreadyEnable;
+    public bool IsAlreadyEnable { get; set; }
 
     /// <summary>Landing reports received in this level.</summary>
-    public int RepeatCount;
+    public int RepeatCount { get; set; }
 
     /// <summary>The character's position when the last bubble rose.</summary>
-    public Vector3 Root;
+    public Vector3 Root { get; set; }
 
     private bool _fadePending, _hidePending;
     private readonly Action _fadeout, _disable;

@@ -16,19 +16,19 @@ public sealed class TriggerPerfect : Component
     public const float MarkDelay = 0.25f;
 
     /// <summary>The zone's visible mark.</summary>
-    public Transform? Target;
+    public Transform? Target { get; set; }
 
     /// <summary>The celebration text, a child of the zone until it pops up.</summary>
-    public WorldLabel? Text;
+    public WorldLabel? Text { get; set; }
 
     /// <summary>The hit effect, shown on a perfect landing.</summary>
-    public GameObject? HitVfx;
+    public GameObject? HitVfx { get; set; }
 
     /// <summary>The zone's idle effect, hidden on a perfect landing.</summary>
-    public GameObject? Vfx;
+    public GameObject? Vfx { get; set; }
 
     /// <summary>The zone has celebrated.</summary>
-    public bool IsPerfect;
+    public bool IsPerfect { get; set; }
 
     private readonly Action _hideUnlessPerfect, _hideTarget;
 

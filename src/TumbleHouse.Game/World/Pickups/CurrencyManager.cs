@@ -10,7 +10,7 @@ namespace TumbleHouse.Game.World.Pickups;
 public sealed class CurrencyManager : Component
 {
     /// <summary>The level's notes, in the level file's order.</summary>
-    public MoneyControl[] CurrencyList = Array.Empty<MoneyControl>();
+    public MoneyControl[] CurrencyList { get; set; } = Array.Empty<MoneyControl>();
 
     /// <summary>Where the notes it took away were.</summary>
     public readonly List<Vector3> AvailableCashPositions = new();

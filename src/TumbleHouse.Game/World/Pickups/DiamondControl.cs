@@ -12,15 +12,15 @@ public sealed class DiamondControl : Component
     /// <summary>What a diamond adds to the level's diamond total.</summary>
     public const int Value = 100;
 
-    public bool DiamondGrabbed;
+    public bool DiamondGrabbed { get; set; }
 
     /// <summary>Starts the spin's tween id, which every diamond shares.</summary>
-    public string DiamondName = "diamond";
+    public string DiamondName { get; set; } = "diamond";
 
-    public float CurrentYPosition;
+    public float CurrentYPosition { get; set; }
 
     /// <summary>The sparkle left where the diamond was taken.</summary>
-    public Template? Sparkle;
+    public Template? Sparkle { get; set; }
 
     private readonly Action _shrink;
 

@@ -19,13 +19,16 @@ public sealed class DiamondPlaceManager : SceneInstance<DiamondPlaceManager>
     public readonly List<Vector3> AvailableKeyPlacePositions = new();
     public readonly List<Vector3> AvailableCashPlacePositions = new();
     public readonly List<Vector3> MergedPlacePositions = new();
-    public bool FromKeyDone, FromCashDone, FinishDistanceDone, DiamondSpawnDone;
+    public bool FromKeyDone { get; set; }
+    public bool FromCashDone { get; set; }
+    public bool FinishDistanceDone { get; set; }
+    public bool DiamondSpawnDone { get; set; }
 
     /// <summary>The course length, as reported.</summary>
-    public float FinishDistance;
+    public float FinishDistance { get; set; }
 
     /// <summary>Builds one diamond; it is put where the diamond goes.</summary>
-    public Template? DiamondControlTemplate;
+    public Template? DiamondControlTemplate { get; set; }
 
     /// <summary>The diamonds placed, in order.</summary>
     public readonly List<DiamondControl> Placed = new();

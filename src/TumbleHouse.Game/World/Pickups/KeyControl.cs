@@ -23,11 +23,11 @@ public sealed class KeyControl : Component
     /// <summary>From this level on the gap to the next key gets a random extra level.</summary>
     public const int LooserScheduleLevel = 9;
 
-    public float CurrentYPosition;
-    public bool KeyGrabbed;
+    public float CurrentYPosition { get; set; }
+    public bool KeyGrabbed { get; set; }
 
     /// <summary>The sparkle left where the key was taken.</summary>
-    public Template? Sparkle;
+    public Template? Sparkle { get; set; }
 
     private readonly Action _afterTurn;
 

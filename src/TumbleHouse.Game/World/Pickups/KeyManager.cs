@@ -12,7 +12,7 @@ namespace TumbleHouse.Game.World.Pickups;
 public sealed class KeyManager : Component
 {
     /// <summary>The level's key spots, as found at the level's start.</summary>
-    public KeyControl[] KeysInTheLevel = Array.Empty<KeyControl>();
+    public KeyControl[] KeysInTheLevel { get; set; } = Array.Empty<KeyControl>();
 
     /// <summary>The key spots left empty.</summary>
     public readonly List<Vector3> KeyPositions = new();

@@ -20,13 +20,13 @@ public sealed class MoneyControl : Component
     public const float SpinSpeed = 120f;
 
     /// <summary>The sparkle left where the note was taken.</summary>
-    public Template? MoneyParticle;
+    public Template? MoneyParticle { get; set; }
 
     /// <summary>The part that spins; the root bobs and holds the trigger.</summary>
-    public Transform? Spinner;
+    public Transform? Spinner { get; set; }
 
-    public bool Done;
-    public float CurrentYPosition;
+    public bool Done { get; set; }
+    public float CurrentYPosition { get; set; }
 
     private float _spin;
 

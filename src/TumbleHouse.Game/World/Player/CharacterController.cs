@@ -8,9 +8,10 @@ public sealed class CharacterController : SceneInstance<CharacterController>
 {
     public const string PlayerIndexKey = "_player_index";
 
-    public GameObject? Player1, Player2;
-    public int PlayerIndex;
-    public PlayerController? ActivePlayerController;
+    public GameObject? Player1 { get; set; }
+    public GameObject? Player2 { get; set; }
+    public int PlayerIndex { get; set; }
+    public PlayerController? ActivePlayerController { get; set; }
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ namespace TumbleHouse.Game.World.Player;
 public sealed class CountResetTrigger : Component
 {
     /// <summary>Set by the character template.</summary>
-    public BodyType BodyType;
+    public BodyType BodyType { get; set; }
 
     private PlayerController? _player;
 

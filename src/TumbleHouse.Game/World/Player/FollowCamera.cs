@@ -9,10 +9,10 @@ namespace TumbleHouse.Game.World.Player;
 /// </summary>
 public sealed class FollowCamera : Component
 {
-    public Transform? Target;
+    public Transform? Target { get; set; }
     public Vector3 NextPosition;
-    public float MoveSmooth = 5f;
-    public float MoveSmoothY = 0.5f;
+    public float MoveSmooth { get; set; } = 5f;
+    public float MoveSmoothY { get; set; } = 0.5f;
 
     private readonly Action _onSkinChange;
 

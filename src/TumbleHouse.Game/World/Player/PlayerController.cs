@@ -26,55 +26,58 @@ public sealed class PlayerController : Component
     // ---- Set by the character template ----
 
     /// <summary>The standing pose; enabled exactly while the ragdoll is off.</summary>
-    public RagdollPose? Animator;
+    public RagdollPose? Animator { get; set; }
 
     /// <summary>The head's body; the sleeping effect follows it.</summary>
-    public Rigidbody? Head;
+    public Rigidbody? Head { get; set; }
 
     /// <summary>The head's node; where the headshot effect is replayed.</summary>
-    public Transform? PlayerHead;
+    public Transform? PlayerHead { get; set; }
 
     /// <summary>Root of the ragdoll hierarchy (the pelvis); its position is the character's position.</summary>
-    public GameObject? RagdollRoot;
+    public GameObject? RagdollRoot { get; set; }
 
     /// <summary>Upward launch speed of a leap (world y).</summary>
-    public float JumpForce;
+    public float JumpForce { get; set; }
 
     /// <summary>Forward launch speed of a leap (world z).</summary>
-    public float MoveForce;
+    public float MoveForce { get; set; }
 
     /// <summary>Torque about world x added every physics step while a leap is in progress.</summary>
-    public float SpinTorque;
+    public float SpinTorque { get; set; }
 
     /// <summary>The vehicle of each kind the character rides or last rode.</summary>
-    public IRideVehicle? Skateboard, WheelChair, BalloonCart;
+    public IRideVehicle? Skateboard { get; set; }
+    public IRideVehicle? WheelChair { get; set; }
+    public IRideVehicle? BalloonCart { get; set; }
 
     /// <summary>The sleeping effect spawned when the level is completed.</summary>
-    public Template? SleepingParticle;
+    public Template? SleepingParticle { get; set; }
 
     /// <summary>The headshot effect, a child of the character.</summary>
-    public GameObject? HeadshotParticle;
+    public GameObject? HeadshotParticle { get; set; }
 
     /// <summary>Two trails, visible exactly while the ragdoll is on.</summary>
-    public GameObject? PlayerTrail1, PlayerTrail2;
+    public GameObject? PlayerTrail1 { get; set; }
+    public GameObject? PlayerTrail2 { get; set; }
 
     // ---- Set by code ----
 
-    public Rigidbody? RagdollRigidbody;
-    public Rigidbody[] RigidbodyList = Array.Empty<Rigidbody>();
-    public Collider[] ColliderList = Array.Empty<Collider>();
+    public Rigidbody? RagdollRigidbody { get; set; }
+    public Rigidbody[] RigidbodyList { get; set; } = Array.Empty<Rigidbody>();
+    public Collider[] ColliderList { get; set; } = Array.Empty<Collider>();
 
     /// <summary>Leaps made since the last landing contact.</summary>
-    public int TapCount;
+    public int TapCount { get; set; }
 
     /// <summary>Leaps since the sound count was last reset (picks the first or second jump voice).</summary>
-    public int TapSoundCount;
+    public int TapSoundCount { get; set; }
 
     /// <summary>False during the 0.25 s after a leap.</summary>
-    public bool PermitSoundCount = true;
+    public bool PermitSoundCount { get; set; } = true;
 
-    public bool IsEnableRagdoll = true;
-    public Vector3 HeadLocalPosition;
+    public bool IsEnableRagdoll { get; set; } = true;
+    public Vector3 HeadLocalPosition { get; set; }
 
     /// <summary>The last finish-line probe's result.</summary>
     public RaycastHit Hit;

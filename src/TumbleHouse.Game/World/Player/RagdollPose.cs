@@ -12,13 +12,15 @@ namespace TumbleHouse.Game.World.Player;
 public sealed class RagdollPose : Component
 {
     /// <summary>Peak lean of the chest per breath, degrees.</summary>
-    public float BreathDegrees = 2.5f;
+    public float BreathDegrees { get; set; } = 2.5f;
 
     /// <summary>Seconds per breath.</summary>
-    public float BreathPeriod = 3f;
+    public float BreathPeriod { get; set; } = 3f;
 
     /// <summary>Breathing parts: the chest leans, the upper arms swing out a touch.</summary>
-    public Transform? Chest, LeftArm, RightArm;
+    public Transform? Chest { get; set; }
+    public Transform? LeftArm { get; set; }
+    public Transform? RightArm { get; set; }
 
     private Transform[] _parts = Array.Empty<Transform>();
     private Vector3[] _restPositions = Array.Empty<Vector3>();

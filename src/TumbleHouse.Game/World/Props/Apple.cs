@@ -7,7 +7,7 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Apple : Component
 {
     /// <summary>Set on the first hit.</summary>
-    public bool IsActivated;
+    public bool IsActivated { get; set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {

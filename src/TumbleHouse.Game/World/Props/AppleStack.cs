@@ -8,10 +8,12 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class AppleStack : BreakableProp
 {
     /// <summary>Sideways speed range of an apple.</summary>
-    public float MinSideForce = 1f, MiaxSideForce = 2f;
+    public float MinSideForce { get; set; } = 1f;
+    public float MiaxSideForce { get; set; } = 2f;
 
     /// <summary>Upward speed range of an apple.</summary>
-    public float MinUpForce = 1f, MiaxUpForce = 3f;
+    public float MinUpForce { get; set; } = 1f;
+    public float MiaxUpForce { get; set; } = 3f;
 
     /// <summary>The apples (the same list as the pieces).</summary>
     public Platform.Scenes.GameObject[] AppleList

@@ -16,13 +16,14 @@ public sealed class BackgroundController : Component
     public static BackgroundController? Instance => _instance;
 
     /// <summary>The variant read at creation.</summary>
-    public int BackgroundIndex;
+    public int BackgroundIndex { get; set; }
 
     /// <summary>The backdrop's material.</summary>
-    public Material? MainMat;
+    public Material? MainMat { get; set; }
 
     /// <summary>The two variants' textures.</summary>
-    public Texture? Version1, Version2;
+    public Texture? Version1 { get; set; }
+    public Texture? Version2 { get; set; }
 
     protected override void Awake()
     {

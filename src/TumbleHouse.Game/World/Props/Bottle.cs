@@ -8,7 +8,7 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Bottle : Component
 {
     /// <summary>Set on the first hit.</summary>
-    public bool IsActivated;
+    public bool IsActivated { get; set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {

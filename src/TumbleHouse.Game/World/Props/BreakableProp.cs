@@ -10,19 +10,19 @@ namespace TumbleHouse.Game.World.Props;
 public abstract class BreakableProp : Component
 {
     /// <summary>The prop's own body, made dynamic when it breaks.</summary>
-    public Rigidbody? Rigidbody;
+    public Rigidbody? Rigidbody { get; set; }
 
     /// <summary>The prop's whole-shape collider, switched off when it breaks so the pieces take over.</summary>
-    public Collider? Collider;
+    public Collider? Collider { get; set; }
 
     /// <summary>Mass of each piece's new body.</summary>
-    public float Mass = 1f;
+    public float Mass { get; set; } = 1f;
 
     /// <summary>The pieces that fly apart.</summary>
-    public GameObject[] PieceList = Array.Empty<GameObject>();
+    public GameObject[] PieceList { get; set; } = Array.Empty<GameObject>();
 
     /// <summary>Set on the first hit; later hits are ignored.</summary>
-    public bool IsActivated;
+    public bool IsActivated { get; set; }
 
     /// <summary>Hides the prop (scene events may call it).</summary>
     public void Deactivate() => GameObject.SetActive(false);

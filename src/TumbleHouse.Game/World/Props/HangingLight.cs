@@ -7,10 +7,10 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class HangingLight : Component
 {
     /// <summary>The lamp's body, made dynamic by a hit.</summary>
-    public Rigidbody? Rigidbody;
+    public Rigidbody? Rigidbody { get; set; }
 
     /// <summary>The lamp's collider, switched on by a hit.</summary>
-    public Collider? Collider;
+    public Collider? Collider { get; set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {

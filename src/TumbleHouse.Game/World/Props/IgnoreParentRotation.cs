@@ -7,7 +7,7 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class IgnoreParentRotation : Component
 {
     /// <summary>The rotation held, taken from the local rotation at creation.</summary>
-    public Quaternion InitialRotation = Quaternion.Identity;
+    public Quaternion InitialRotation { get; set; } = Quaternion.Identity;
 
     protected override void Awake() => InitialRotation = Transform.LocalRotation;
 

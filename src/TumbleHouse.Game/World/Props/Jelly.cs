@@ -11,16 +11,16 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Jelly : Component
 {
     /// <summary>How far toward its spring a vertex at the top follows (0: rigid).</summary>
-    public float Intensity = 1f;
+    public float Intensity { get; set; } = 1f;
 
     /// <summary>Mass of each vertex's spring.</summary>
-    public float Mass = 1f;
+    public float Mass { get; set; } = 1f;
 
     /// <summary>Spring strength.</summary>
-    public float Stifness = 1f;
+    public float Stifness { get; set; } = 1f;
 
     /// <summary>Velocity kept per step.</summary>
-    public float Damping = 0.75f;
+    public float Damping { get; set; } = 0.75f;
 
     private Mesh? _originalMesh;
     private Mesh? _meshClone;

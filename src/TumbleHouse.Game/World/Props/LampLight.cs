@@ -11,10 +11,10 @@ public sealed class LampLight : Component
     public const float LitSeconds = 5f;
 
     /// <summary>The light (an object carrying a point light), dark until a hit.</summary>
-    public GameObject? Light;
+    public GameObject? Light { get; set; }
 
     /// <summary>Set while lit.</summary>
-    public bool IsLampActive;
+    public bool IsLampActive { get; set; }
 
     private readonly Action _putOut;
 

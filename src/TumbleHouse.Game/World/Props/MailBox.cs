@@ -15,16 +15,16 @@ public sealed class MailBox : Component
     public const float MoveSeconds = 0.25f;
 
     /// <summary>The letter each copy is made from.</summary>
-    public Template? LetterTemplate;
+    public Template? LetterTemplate { get; set; }
 
     /// <summary>The door that swings open.</summary>
-    public GameObject? MailboxDoor;
+    public GameObject? MailboxDoor { get; set; }
 
     /// <summary>Where the letters wait, inside the box.</summary>
-    public GameObject? LetterParent;
+    public GameObject? LetterParent { get; set; }
 
     /// <summary>How many letters the box holds.</summary>
-    public int LetterCount;
+    public int LetterCount { get; set; }
 
     private bool _isActive;
     private GameObject[] _letterList = Array.Empty<GameObject>();

@@ -19,19 +19,19 @@ public sealed class Plate : Component
     public const float MinPieceImpulse = 20f, MaxPieceImpulse = 25f;
 
     /// <summary>The plate's own body, made dynamic when it breaks.</summary>
-    public Rigidbody? Rigidbody;
+    public Rigidbody? Rigidbody { get; set; }
 
     /// <summary>The effect shown where the plate breaks.</summary>
-    public GameObject? DestroyVFX;
+    public GameObject? DestroyVFX { get; set; }
 
     /// <summary>Mass of each shard's new body.</summary>
-    public float Mass = 0.1f;
+    public float Mass { get; set; } = 0.1f;
 
     /// <summary>The shards.</summary>
-    public GameObject[] PieceList = Array.Empty<GameObject>();
+    public GameObject[] PieceList { get; set; } = Array.Empty<GameObject>();
 
     /// <summary>Set on the first hit.</summary>
-    public bool IsActivated;
+    public bool IsActivated { get; set; }
 
     /// <summary>Hides the plate (scene events may call it).</summary>
     public void Deactivate() => GameObject.SetActive(false);

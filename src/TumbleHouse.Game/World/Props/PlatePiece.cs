@@ -13,7 +13,7 @@ public sealed class PlatePiece : Component
     public const int StepsBeforeIgnoring = 4;
 
     /// <summary>Physics steps in which a body part kept touching the shard.</summary>
-    public int CollisionCounter;
+    public int CollisionCounter { get; set; }
 
     protected override void OnCollisionStay(Collision collision)
     {

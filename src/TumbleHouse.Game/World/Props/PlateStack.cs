@@ -13,19 +13,19 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class PlateStack : Component
 {
     /// <summary>The volume that notices the character.</summary>
-    public Collider? Collider;
+    public Collider? Collider { get; set; }
 
     /// <summary>The plate the pile is made of.</summary>
-    public Template? Plate;
+    public Template? Plate { get; set; }
 
     /// <summary>How many plates are piled.</summary>
-    public int PlateCount = 10;
+    public int PlateCount { get; set; } = 10;
 
     /// <summary>Height of each plate over the one below.</summary>
-    public float PositionGap = 0.045f;
+    public float PositionGap { get; set; } = 0.045f;
 
     /// <summary>Height of the last plate piled.</summary>
-    public float AppliedYPosition;
+    public float AppliedYPosition { get; set; }
 
     protected override void Awake()
     {

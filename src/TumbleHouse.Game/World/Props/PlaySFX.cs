@@ -17,28 +17,28 @@ public sealed class PlaySFX : Component
     public const float ContactCooldown = 1.5f, TriggerCooldown = 2f;
 
     /// <summary>The effect.</summary>
-    public SFXType SfxType = SFXType.None;
+    public SFXType SfxType { get; set; } = SFXType.None;
 
     /// <summary>Cleared while cooling down.</summary>
-    public bool CanPlaySound = true;
+    public bool CanPlaySound { get; set; } = true;
 
     /// <summary>Whether the prop may sound again after its cool-down.</summary>
-    public bool PermitOnDelay = true;
+    public bool PermitOnDelay { get; set; } = true;
 
     /// <summary>Props that start out touching the character stay silent.</summary>
-    public bool InitialObject;
+    public bool InitialObject { get; set; }
 
     /// <summary>Sounds made so far.</summary>
-    public int NumberOfSoundsPlayed;
+    public int NumberOfSoundsPlayed { get; set; }
 
     /// <summary>Most sounds per level.</summary>
-    public int MaxPlaySoundCount = 3;
+    public int MaxPlaySoundCount { get; set; } = 3;
 
     /// <summary>Volume of the effect.</summary>
-    public float Volume = 0.75f;
+    public float Volume { get; set; } = 0.75f;
 
     /// <summary>Set by the first sound.</summary>
-    public bool FirstCollisionDone;
+    public bool FirstCollisionDone { get; set; }
 
     private readonly Action _rearm;
 

@@ -16,19 +16,19 @@ public sealed class SeeSaw : Component
     public const float ThrownMass = 100f;
 
     /// <summary>The seated bystander's controller.</summary>
-    public Component? NpcController;
+    public Component? NpcController { get; set; }
 
     /// <summary>Sends the seated bystander limp (its ragdoll takes over). Empty: no bystander logic.</summary>
-    public Action? KnockOver;
+    public Action? KnockOver { get; set; }
 
     /// <summary>The bystander's root body.</summary>
-    public Rigidbody? RagdollRoot;
+    public Rigidbody? RagdollRoot { get; set; }
 
     /// <summary>Upward speed of the throw.</summary>
-    public float UpForce = 8f;
+    public float UpForce { get; set; } = 8f;
 
     /// <summary>Set on the first contact.</summary>
-    public bool IsActivated;
+    public bool IsActivated { get; set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -8,7 +8,7 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class StackBreak : Component
 {
     /// <summary>Set by the first entry.</summary>
-    public bool Done;
+    public bool Done { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {

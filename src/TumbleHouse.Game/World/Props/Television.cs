@@ -12,16 +12,16 @@ public sealed class Television : Component
     public const float SwitchOnDelay = 0.15f;
 
     /// <summary>A set that never switches on.</summary>
-    public bool IgnoreChange;
+    public bool IgnoreChange { get; set; }
 
     /// <summary>The screen's renderer.</summary>
-    public MeshRenderer? Renderer;
+    public MeshRenderer? Renderer { get; set; }
 
     /// <summary>The lit screen.</summary>
-    public Material? MatRGB;
+    public Material? MatRGB { get; set; }
 
     /// <summary>Set on the first hit.</summary>
-    public bool IsLampActive;
+    public bool IsLampActive { get; set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -13,10 +13,10 @@ public sealed class Trampoline : Component
     public const float SquashScale = 0.85f;
 
     /// <summary>The effect shown on the hit.</summary>
-    public GameObject? HitVfx;
+    public GameObject? HitVfx { get; set; }
 
     /// <summary>Set on the first hit.</summary>
-    public bool IsActive;
+    public bool IsActive { get; set; }
 
     protected override void Awake() => HitVfx?.SetActive(false);
 

@@ -9,13 +9,15 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class Watermelon : BreakableProp
 {
     /// <summary>The splash left where the melon was.</summary>
-    public GameObject? DestroyVFX;
+    public GameObject? DestroyVFX { get; set; }
 
     /// <summary>Sideways speed range of a piece.</summary>
-    public float MinSideForce = 1f, MiaxSideForce = 2f;
+    public float MinSideForce { get; set; } = 1f;
+    public float MiaxSideForce { get; set; } = 2f;
 
     /// <summary>Upward speed range of a piece.</summary>
-    public float MinUpForce = 2f, MiaxUpForce = 4f;
+    public float MinUpForce { get; set; } = 2f;
+    public float MiaxUpForce { get; set; } = 4f;
 
     protected override bool BreaksOn(Collision collision) => PropHit.ByCharacter(collision);
 

@@ -8,10 +8,10 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class WholeLook : Component
 {
     /// <summary>The prop whose burst is awaited.</summary>
-    public BreakableProp? Prop;
+    public BreakableProp? Prop { get; set; }
 
     /// <summary>The drawing of the prop in one piece.</summary>
-    public GameObject? Look;
+    public GameObject? Look { get; set; }
 
     protected override void Update()
     {

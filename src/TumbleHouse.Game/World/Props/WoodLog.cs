@@ -7,10 +7,12 @@ namespace TumbleHouse.Game.World.Props;
 public sealed class WoodLog : BreakableProp
 {
     /// <summary>Sideways speed range of a log.</summary>
-    public float MinSideForce = 1f, MaxSideForce = 2f;
+    public float MinSideForce { get; set; } = 1f;
+    public float MaxSideForce { get; set; } = 2f;
 
     /// <summary>Upward speed range of a log.</summary>
-    public float MinUpForce = 1f, MiaxUpForce = 3f;
+    public float MinUpForce { get; set; } = 1f;
+    public float MiaxUpForce { get; set; } = 3f;
 
     protected override bool BreaksOn(Collision collision) => PropHit.ByCharacterOrDeadly(collision);
 

@@ -18,22 +18,22 @@ public abstract class RideVehicle : Component, IRideVehicle
     public const float StartDelay = 0.15f;
 
     /// <summary>Chooses the loop sound.</summary>
-    public VehicleType VehicleType;
+    public VehicleType VehicleType { get; set; }
 
     /// <summary>Length of the ride along the local z axis.</summary>
-    public float MoveDistance;
+    public float MoveDistance { get; set; }
 
     /// <summary>Duration of the roll in seconds.</summary>
-    public float TransitionTime;
+    public float TransitionTime { get; set; }
 
     /// <summary>The character has touched this vehicle; there is no second ride.</summary>
-    public bool IsHitPlayer;
+    public bool IsHitPlayer { get; set; }
 
     /// <summary>The character being carried (or last carried).</summary>
-    public GameObject? Root;
+    public GameObject? Root { get; set; }
 
     /// <summary>Shared by every tween of this vehicle so they stop together.</summary>
-    public string TweenId = "";
+    public string TweenId { get; set; } = "";
 
     // Where the character hung before the ride, so letting go puts it back there.
     private Transform? _rootFormerParent;

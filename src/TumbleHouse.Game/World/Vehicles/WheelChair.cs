@@ -7,10 +7,14 @@ namespace TumbleHouse.Game.World.Vehicles;
 /// <summary>A wheelchair rolling at an even pace on two big and two small spinning wheels.</summary>
 public sealed class WheelChair : RideVehicle
 {
-    public Transform? WheelRightBig, WheelLeftBig, WheelRightSmall, WheelLeftSmall;
+    public Transform? WheelRightBig { get; set; }
+    public Transform? WheelLeftBig { get; set; }
+    public Transform? WheelRightSmall { get; set; }
+    public Transform? WheelLeftSmall { get; set; }
 
     /// <summary>Seconds per half turn of the big and the small wheels.</summary>
-    public float SpinTimeLarge = 0.5f, SpinTimeSmall = 0.3f;
+    public float SpinTimeLarge { get; set; } = 0.5f;
+    public float SpinTimeSmall { get; set; } = 0.3f;
 
     protected override Ease? RideEase => Ease.Linear;
     protected override bool StopTweensAtEnd => true;

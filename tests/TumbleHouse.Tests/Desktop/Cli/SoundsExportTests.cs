@@ -24,9 +24,9 @@ public class SoundsExportTests
             using (var sound = new SoundRig())
             {
                 var held = new HashSet<AudioClip>();
-                foreach (var field in typeof(AudioManager).GetFields())
-                    if (field.FieldType == typeof(AudioClip))
-                        Assert.True(field.GetValue(sound.Sound) is AudioClip c && bank.Contains(c) && held.Add(c), field.Name);
+                foreach (var property in typeof(AudioManager).GetProperties())
+                    if (property.PropertyType == typeof(AudioClip))
+                        Assert.True(property.GetValue(sound.Sound) is AudioClip c && bank.Contains(c) && held.Add(c), property.Name);
                 Assert.Equal(bank.Count, held.Count);
                 foreach (var a in Enum.GetValues<Ambience>()) Assert.NotNull(sound.Sound.AmbienceClip(a));
             }
