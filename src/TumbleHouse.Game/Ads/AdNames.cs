@@ -1,4 +1,4 @@
-using System.Globalization;
+using TumbleHouse.Game.Shared;
 
 namespace TumbleHouse.Game.Ads;
 
@@ -16,10 +16,7 @@ public static class AdNames
     /// <summary>The kind every rewarded video reports.</summary>
     public const string Rewarded = "rewarded";
 
-    public static string Of(AdPlacement placement) => Lookup(Placements, (int)placement);
+    public static string Of(AdPlacement placement) => StoredNames.Lookup(Placements, (int)placement);
 
-    public static string Of(AdStatus status) => Lookup(Statuses, (int)status);
-
-    private static string Lookup(string[] table, int index) =>
-        (uint)index < (uint)table.Length ? table[index] : index.ToString(CultureInfo.InvariantCulture);
+    public static string Of(AdStatus status) => StoredNames.Lookup(Statuses, (int)status);
 }

@@ -39,7 +39,7 @@ public static class StoredNames
     /// <summary>The room as the analytics name it: "bed_room", "gym_room", "home_office".</summary>
     public static string NameOf(RoomType room) => Lookup(RoomNames, (int)room);
 
-    // A value outside the table (a bad cast) reports its number rather than failing.
-    private static string Lookup(string[] table, int index) =>
+    /// <summary>The text of a value in its table; a value outside it (a bad cast) reports its number rather than failing.</summary>
+    internal static string Lookup(string[] table, int index) =>
         (uint)index < (uint)table.Length ? table[index] : index.ToString(CultureInfo.InvariantCulture);
 }
