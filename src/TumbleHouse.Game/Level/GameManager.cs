@@ -33,6 +33,10 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>What happens in this level (leaps, pickups, missions, the end, skin changes), for whoever listens.</summary>
     public LevelEvents Events { get; } = new();
 
+    /// <summary>The level's world as its objects reach it, and the level's UI root; set by the rig that builds them.</summary>
+    public LevelWorld? World { get; set; }
+    public GameCanvasControl? Ui { get; set; }
+
     /// <summary>The level's HUD, which takes its part of every accepted tap; set when the scene is assembled.</summary>
     public GameplayPanelControl? Hud { get; set; }
 

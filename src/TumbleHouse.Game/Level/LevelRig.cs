@@ -55,7 +55,7 @@ public static class LevelRig
             MalePlayer = CharacterTemplates.For(ModelType.Male),
         });
         // What the level's world reaches: this level, its sound and vibration, its events.
-        go.AddComponent(new LevelWorld(manager, sounds, haptics, manager.Events));
+        manager.World = go.AddComponent(new LevelWorld(manager, sounds, haptics, manager.Events));
         return manager;
     }
 
@@ -64,6 +64,7 @@ public static class LevelRig
         var canvas = UIBuild.Canvas("GameCanvas");
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         var control = canvas.GameObject.AddComponent(new GameCanvasControl { CanvasGroup = group, Manager = manager });
+        manager.Ui = control;
         var area = UIBuild.Stretch("TouchArea", canvas.Transform).GameObject.AddComponent<TouchArea>();
         area.OnPointerDown.AddListener(control.OnTouched);
         area.OnPointerUp.AddListener(control.OnTouchedWithdraw);

@@ -67,11 +67,12 @@ public static class LevelScene
     /// </summary>
     private static void Assemble(GameManager manager, GameOptions options)
     {
-        var ui = GameObject.FindObjectOfType<GameCanvasControl>()!;
-        var world = manager.GetComponent<LevelWorld>()!;
+        var ui = manager.Ui!;
+        var world = manager.World!;
         var hud = GameplayHud.Build(ui.Transform, ui, world);
-        var endPanel = GameOverPanelTemplate.Build(options is { Debug: true, AutoContinue: true }, new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
-        ReviveTemplate.Build(new LevelEndLinks(ui, world, hud, LevelLoader.Instance));
+        var links = new LevelEndLinks(ui, world, hud, LevelLoader.Instance);
+        var endPanel = GameOverPanelTemplate.Build(options is { Debug: true, AutoContinue: true }, links);
+        ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
         hud.LevelStarted += () =>
