@@ -1,5 +1,4 @@
 using System.Collections;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 

@@ -1,5 +1,4 @@
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
 

@@ -3,10 +3,10 @@ using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
-using TumbleHouse.Game.World;
 using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Game.Level;

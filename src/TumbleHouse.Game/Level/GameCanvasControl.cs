@@ -1,8 +1,6 @@
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.UI;

@@ -1,6 +1,5 @@
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
-using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
 using TumbleHouse.Game.World;

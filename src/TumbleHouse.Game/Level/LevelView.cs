@@ -2,7 +2,6 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World;
 
 namespace TumbleHouse.Game.Level;
 

@@ -4,7 +4,6 @@ using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;

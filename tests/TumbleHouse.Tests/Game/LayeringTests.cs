@@ -25,8 +25,21 @@ public partial class LayeringTests
         ["Level"] = 10,
     };
 
+    // Inside the level's world: the character with the world's own contracts (which name the character) at the
+    // bottom, then the goals, the bystanders, and what builds on them.
+    private static readonly Dictionary<string, int> WorldRank = new()
+    {
+        [""] = 0, ["Player"] = 0,
+        ["Goals"] = 1,
+        ["Bystanders"] = 2,
+        ["Props"] = 3, ["Vehicles"] = 3, ["Pickups"] = 3,
+    };
+
     [GeneratedRegex(@"\bTumbleHouse\.Game\.(\w+)")]
     private static partial Regex GameNamespace();
+
+    [GeneratedRegex(@"\bTumbleHouse\.Game\.World\.(\w+)")]
+    private static partial Regex WorldNamespace();
 
     [Fact]
     public void No_game_file_uses_a_folder_above_its_own()
@@ -43,11 +56,26 @@ public partial class LayeringTests
                 problems.Add($"{relative}: folder {folder} has no place in the order; add it to {nameof(Rank)}");
                 continue;
             }
-            foreach (Match m in GameNamespace().Matches(File.ReadAllText(file)))
+            var source = File.ReadAllText(file);
+            foreach (Match m in GameNamespace().Matches(source))
             {
                 var used = m.Groups[1].Value;
                 if (used == folder || !Rank.TryGetValue(used, out int rank)) continue;
                 if (rank >= own) problems.Add($"{relative}: {folder} uses {used}");
+            }
+            if (folder != "World") continue;
+            var parts = relative.Split(Path.DirectorySeparatorChar);
+            var sub = parts.Length > 2 ? parts[1] : "";
+            if (!WorldRank.TryGetValue(sub, out int ownSub))
+            {
+                problems.Add($"{relative}: World/{sub} has no place in the order; add it to {nameof(WorldRank)}");
+                continue;
+            }
+            foreach (Match m in WorldNamespace().Matches(source))
+            {
+                var used = m.Groups[1].Value;
+                if (used == sub || !WorldRank.TryGetValue(used, out int rank)) continue;
+                if (rank > ownSub || (rank == ownSub && ownSub > 0)) problems.Add($"{relative}: World/{sub} uses World/{used}");
             }
         }
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHouse.Game.World.Bystanders;
-using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;

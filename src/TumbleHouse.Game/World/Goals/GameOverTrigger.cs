@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;

@@ -2,7 +2,6 @@ using System.Numerics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
-using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
 

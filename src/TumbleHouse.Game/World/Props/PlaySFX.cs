@@ -1,6 +1,6 @@
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
-using TumbleHouse.Game.World.Player;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;

@@ -2,9 +2,11 @@ using System.Numerics;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Game.World.Player;
 

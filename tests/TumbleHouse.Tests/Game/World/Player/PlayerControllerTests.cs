@@ -1,10 +1,12 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.World.Player;
 

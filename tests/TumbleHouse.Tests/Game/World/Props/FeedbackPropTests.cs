@@ -1,6 +1,6 @@
-using TumbleHouse.Game.Shared;
 using System.Numerics;
 using TumbleHouse.Game.Audio;
+using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHouse.Game.World.Player;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;

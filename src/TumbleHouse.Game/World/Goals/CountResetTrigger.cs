@@ -1,8 +1,8 @@
-using TumbleHouse.Game.World.Goals;
+using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 
-namespace TumbleHouse.Game.World.Player;
+namespace TumbleHouse.Game.World.Goals;
 
 /// <summary>
 /// Marks a body part that reports landings: touching a landing surface gives the character its two leaps back

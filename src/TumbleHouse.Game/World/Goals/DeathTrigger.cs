@@ -1,8 +1,7 @@
-using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Scenes;
 
-namespace TumbleHouse.Game.World.Player;
+namespace TumbleHouse.Game.World.Goals;
 
 /// <summary>
 /// Marks a vital body part: touching something deadly fails the level and leaves a blood mark, and entering a

@@ -1,12 +1,14 @@
 using System.Numerics;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
+using TumbleHouse.Game.World.Goals;
+using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
-namespace TumbleHouse.Game.World.Player;
+namespace TumbleHouse.Game.Content.Templates;
 
 /// <summary>
 /// The five character models, built from shapes: an 11-part ragdoll (pelvis root, chest, head, upper and lower arms
