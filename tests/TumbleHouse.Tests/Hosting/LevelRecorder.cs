@@ -1,7 +1,10 @@
 using System.Globalization;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.Level;
 using TumbleHouse.Game.World;
+using TumbleHouse.Game.World.Bystanders;
+using TumbleHouse.Game.World.Props;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 
@@ -48,10 +51,13 @@ public sealed class LevelRecorder : IGameSounds, IHaptics
 
     /// <summary>
     /// For a scene built by hand without a level rig: adds the object its world reaches the level through, with
-    /// this recorder as its sound and vibration and listening to its events.
+    /// this recorder as its sound and vibration and listening to its events. The props' and bystanders' dice start
+    /// over as a level's do, so what flies at random flies the same in every run.
     /// </summary>
     public LevelWorld AddWorld(Engine engine, ILevel level, LevelEvents? events = null)
     {
+        PropRandom.Reseed(LevelScene.DiceSeed);
+        BystanderRandom.Reseed(LevelScene.DiceSeed);
         var world = new GameObject(engine, "Level").AddComponent(new LevelWorld(level, this, this, events));
         Attach(world.Events);
         return world;
