@@ -72,7 +72,7 @@ public static class LevelScene
         var hud = GameplayHud.Build(ui.Transform, ui, world);
         var links = new LevelEndLinks(ui, world, hud, LevelLoader.Instance);
         var endPanel = GameOverPanelTemplate.Build(options is { Debug: true, AutoContinue: true }, links);
-        ReviveTemplate.Build(links);
+        endPanel.Revive = ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
         hud.LevelStarted += () =>

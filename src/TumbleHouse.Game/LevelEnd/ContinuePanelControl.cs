@@ -33,6 +33,9 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
     /// <summary>A video for the continue is being shown; the no-thanks button is refused meanwhile.</summary>
     public bool TakingContinue { get; set; }
 
+    /// <summary>The level-end panel the offer belongs to, which revives or retries; set when both are built.</summary>
+    public GameOverPanelControl? EndPanel { get; set; }
+
     /// <summary>The level the offer belongs to; handed in when the panel is built.</summary>
     public LevelEndLinks? Links { get; init; }
 
@@ -132,7 +135,7 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
 
     void IRewardedVideoReceiver.OnRewardGranted(AdPlacement placement)
     {
-        if (placement == AdPlacement.ContinuePlay) GameOverPanelControl.Instance?.GiveRevive();
+        if (placement == AdPlacement.ContinuePlay) EndPanel?.GiveRevive();
     }
 
     void IRewardedVideoReceiver.OnClosedWithoutReward(AdPlacement placement)
@@ -147,7 +150,7 @@ public sealed class ContinuePanelControl : SceneInstance<ContinuePanelControl>, 
     {
         if (TakingContinue) return;
         DisablePanel();
-        GameOverPanelControl.Instance?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, 0f, FromUI: true, DirectRetry: true));
+        EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, 0f, FromUI: true, DirectRetry: true));
     }
 
     /// <summary>Closes the offer and puts it back at rest.</summary>

@@ -56,6 +56,9 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     /// <summary>The continue offer of a failed level.</summary>
     public ContinuePanelControl? ContinuePanelControl { get; set; }
 
+    /// <summary>Puts a continued player back into the level; set when the level is assembled.</summary>
+    public ReviveController? Revive { get; set; }
+
     /// <summary>The level this panel ends; handed in when the panel is built.</summary>
     public LevelEndLinks? Links { get; init; }
 
@@ -291,7 +294,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         Sounds?.PlayBGMusic();
         ContinuePanelControl?.DisablePanel();
         ResetPanel(false);
-        ReviveController.Instance?.OnReviveTriggered();
+        Revive?.OnReviveTriggered();
         Hud?.EnableTopPanelForContinue();
     }
 

@@ -82,6 +82,7 @@ public static class GameOverPanelTemplate
                 OverlayImage = overlay,
             });
             var p = panel;
+            offer.EndPanel = p;
             retry.OnClick.AddListener(p.OnNextButtonPressed);
             claim.OnClick.AddListener(p.OnClaimButtonPressed);
             multiplierClaim.OnClick.AddListener(p.OnClaimPrizeButtonPressed);
