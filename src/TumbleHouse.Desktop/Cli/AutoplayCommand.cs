@@ -18,8 +18,8 @@ public sealed class AutoplayCommand
 
     public AutoplayCommand(TextWriter stdout, TextWriter stderr)
     {
-        this._stdout = stdout;
-        this._stderr = stderr;
+        _stdout = stdout;
+        _stderr = stderr;
     }
 
     /// <summary>0 when every level with a stored solution was won and the run ended where asked; else 1.</summary>

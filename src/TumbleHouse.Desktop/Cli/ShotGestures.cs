@@ -15,8 +15,8 @@ public sealed class ShotGestures
 
     private ShotGestures(ScriptedPointerSource source, TextWriter stderr)
     {
-        this._source = source;
-        this._stderr = stderr;
+        _source = source;
+        _stderr = stderr;
         source.ButtonMissing += g =>
             stderr.WriteLine(FormattableString.Invariant($"tumblehouse: {_labels[g]}: no active button named \"{g.ButtonName}\" at {g.Time:0.###} s"));
     }

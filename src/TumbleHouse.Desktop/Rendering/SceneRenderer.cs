@@ -31,7 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer(GpuTextureCache textures)
     {
-        this._textures = textures;
+        _textures = textures;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;

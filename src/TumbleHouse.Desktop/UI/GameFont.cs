@@ -20,7 +20,7 @@ internal sealed unsafe class GameFont : IDisposable
     private GameFont(Font font, bool owned, string? path)
     {
         Font = font;
-        this._owned = owned;
+        _owned = owned;
         Path = path;
     }
 

@@ -28,8 +28,8 @@ internal sealed class RaylibUIPainter : IUIPainter
 
     public RaylibUIPainter(FontCache fonts, GpuTextureCache textures)
     {
-        this._fonts = fonts;
-        this._textures = textures;
+        _fonts = fonts;
+        _textures = textures;
     }
 
     public void Begin(in CanvasFit fit)

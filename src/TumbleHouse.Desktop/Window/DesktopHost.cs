@@ -28,8 +28,8 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopHost(Engine engine, HostOptions options)
     {
-        this._engine = engine;
-        this._options = options;
+        _engine = engine;
+        _options = options;
         engine.ExceptionHandler = (e, c) => Console.Error.WriteLine($"tumblehouse: {(c != null ? c.GetType().Name + " on \"" + c.Name + "\"" : "engine")}: {e}");
     }
 

@@ -25,9 +25,9 @@ public sealed class AttributionService
 
     public void Init(string devKey, string appId, IAttributionListener? listener)
     {
-        this._devKey = devKey ?? "";
-        this._appId = appId ?? "";
-        this._listener = listener;
+        _devKey = devKey ?? "";
+        _appId = appId ?? "";
+        _listener = listener;
     }
 
     public void Start()

@@ -89,9 +89,9 @@ public sealed class GDPRWindowController : Component
         PrivacyText.Text = privacyLabel;
         AcceptText.Text = acceptLabel;
 
-        this._onAccept = onAccept;
-        this._termsLink = termsLink;
-        this._privacyLink = privacyLink;
+        _onAccept = onAccept;
+        _termsLink = termsLink;
+        _privacyLink = privacyLink;
 #if DEBUG
         DebugLabel.SetActive(false);
 #endif

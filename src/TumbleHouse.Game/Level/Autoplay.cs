@@ -80,7 +80,7 @@ public sealed class Autoplay : IInputSource
     private double _levelStart;
     private double _replayReal, _replayLastReal, _replayTime;
     private float _replayScale;
-    private bool _holding;
+    private bool _holding, _awaitingView, _reloading;
     private Button? _candidate;
     private double _candidateSince;
 
@@ -92,11 +92,11 @@ public sealed class Autoplay : IInputSource
     public Autoplay(Engine engine, LevelCatalog catalog, IInputSource inner, int? first, int? last, IReadOnlyList<AutoplayPress> presses,
         Action<AutoplayLevel> report, Action<string> problem)
     {
-        this._engine = engine ?? throw new ArgumentNullException(nameof(engine));
-        this._catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
-        this._presses = presses ?? throw new ArgumentNullException(nameof(presses));
-        this._report = report ?? throw new ArgumentNullException(nameof(report));
-        this._problem = problem ?? throw new ArgumentNullException(nameof(problem));
+        _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        _catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
+        _presses = presses ?? throw new ArgumentNullException(nameof(presses));
+        _report = report ?? throw new ArgumentNullException(nameof(report));
+        _problem = problem ?? throw new ArgumentNullException(nameof(problem));
         if (first is < 1) throw new ArgumentOutOfRangeException(nameof(first), first, "levels count from 1");
         if (first != null) engine.Prefs.SetInt(Constants.CurrentLevel, first.Value);
         First = first ?? Math.Max(1, engine.Prefs.GetInt(Constants.CurrentLevel));
@@ -177,6 +177,15 @@ public sealed class Autoplay : IInputSource
         if (_stage == Stage.Finished) return;
         // Taps first, so a level that loaded in this frame is first checked in the next, as in a replay.
         Tap();
+        // The first level of a run loads under the start-up's loading view and idles there until the view goes,
+        // while a replay's level is tapped from its load. Once the view has gone the level is loaded again, so its
+        // stored taps fly as they do replayed.
+        if (_awaitingView && LoadingScreenControl.Instance is null or { LoadingScreenComplete: true })
+        {
+            _awaitingView = false;
+            _reloading = true;
+            LevelLoader.Instance.LoadLevel();
+        }
         var current = GameManager.Instance;
         if (current != null && current != _manager) LevelLoaded(current);
         else if (_stage == Stage.Playing) WatchLevel();
@@ -190,8 +199,7 @@ public sealed class Autoplay : IInputSource
         // The level's clock as a replay of the level alone would read it: a replay's clock starts at 0 at the load,
         // while this one has run on through earlier scenes, and the two round their sums differently. A tap on a
         // frame boundary (0.5 s is 30 frames) would then land a frame off now and then, and fly another way.
-        // Nothing reaches the level while the loading view covers it, so the level's taps count from when it is gone.
-        if (LoadingScreenControl.Instance is { LoadingScreenComplete: false }) return;
+        if (_awaitingView) return;
         _replayReal += LevelReplay.FrameSeconds;
         _replayTime += (_replayReal - _replayLastReal) * _replayScale;
         _replayLastReal = _replayReal;
@@ -207,13 +215,15 @@ public sealed class Autoplay : IInputSource
 
     private void LevelLoaded(GameManager loaded)
     {
-        if (_manager != null)
+        if (_manager != null && !_reloading)
         {
             DropWaitingPresses();
             var left = Summary(_lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail);
             _report(left);
             if (left.Result != AutoplayResult.Win || _level >= Last) { Finish(); return; }
         }
+        _reloading = false;
+        _awaitingView = LoadingScreenControl.Instance is { LoadingScreenComplete: false };
         _manager = loaded;
         _level = _engine.Prefs.GetInt(Constants.CurrentLevel);
         _scene = _engine.Scenes.ActiveSceneIndex;

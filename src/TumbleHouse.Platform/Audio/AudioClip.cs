@@ -14,7 +14,7 @@ public sealed class AudioClip
     private AudioClip(string name, float[] samples, int sampleRate)
     {
         Name = name;
-        this._samples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
         Length = (float)((double)samples.Length / sampleRate);
     }

@@ -25,8 +25,8 @@ public sealed class ScriptedPointerSource : IInputSource
 
     public ScriptedPointerSource(Engine engine, IInputSource inner)
     {
-        this._engine = engine ?? throw new ArgumentNullException(nameof(engine));
-        this._inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        _inner = inner ?? throw new ArgumentNullException(nameof(inner));
         engine.FrameEnded += OnFrameEnded;
     }
 

@@ -18,9 +18,9 @@ public sealed class ScriptedTapSource : IInputSource
     /// <summary>Adds taps at <paramref name="times"/> (game seconds, rising) to what <paramref name="inner"/> reads.</summary>
     public ScriptedTapSource(Engine engine, IInputSource inner, IReadOnlyList<float> times)
     {
-        this._engine = engine;
-        this._inner = inner;
-        this._times = times.ToArray();
+        _engine = engine;
+        _inner = inner;
+        _times = times.ToArray();
         engine.FrameEnded += OnFrameEnded;
     }
 

@@ -24,7 +24,7 @@ public sealed class SimulatedInput : IInputSource
 
     public SimulatedInput(Engine engine)
     {
-        this._engine = engine;
+        _engine = engine;
         engine.Input.Source = this;
         engine.FrameEnded += OnFrameEnded;
         PointerPosition = engine.UI.CanvasToWindow(UISystem.CanvasRect.Center);

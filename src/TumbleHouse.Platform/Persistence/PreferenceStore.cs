@@ -28,8 +28,8 @@ public sealed class PreferenceStore
 
     private PreferenceStore(string? path, Action<string>? notice)
     {
-        this._path = path;
-        this._notice = notice;
+        _path = path;
+        _notice = notice;
     }
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>

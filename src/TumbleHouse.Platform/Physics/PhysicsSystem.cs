@@ -55,7 +55,7 @@ public sealed partial class PhysicsSystem : IDisposable
 
     internal PhysicsSystem(Engine engine)
     {
-        this._engine = engine;
+        _engine = engine;
         _filter = new PairFilter(this);
         _rayFilter = RayPreFilter;
         _onIslandDeactivated = OnIslandDeactivated;

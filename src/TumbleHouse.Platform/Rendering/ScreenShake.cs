@@ -16,7 +16,7 @@ public sealed class ScreenShake
     private float _strength;
     private float _duration;
 
-    private ScreenShake(Engine engine) => this._engine = engine;
+    private ScreenShake(Engine engine) => _engine = engine;
 
     /// <summary>The shake of the running engine.</summary>
     public static ScreenShake Current => Of(Engine.Current);
@@ -34,8 +34,8 @@ public sealed class ScreenShake
     {
         if (!(strength > 0) || !(duration > 0)) return;
         if (Amplitude >= strength) return;
-        this._strength = strength;
-        this._duration = duration;
+        _strength = strength;
+        _duration = duration;
         _startTime = _engine.Time.RealtimeSinceStartup;
     }
 

@@ -10,7 +10,7 @@ public sealed class SceneManager
 
     internal SceneManager(Engine engine)
     {
-        this._engine = engine;
+        _engine = engine;
         Persistent = new Scene(-1, "DontDestroyOnLoad");
         Active = new Scene(-2, "(empty)");
     }

@@ -13,7 +13,7 @@ public sealed class AnalyticsService
     public AnalyticsService(IAnalyticsBackend backend, IClock clock)
     {
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        this._clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
     public IAnalyticsBackend Backend { get; }

@@ -11,8 +11,8 @@ public readonly struct AnalyticsValue : IEquatable<AnalyticsValue>
     private AnalyticsValue(AnalyticsValueKind kind, long bits, string? text)
     {
         Kind = kind;
-        this._bits = bits;
-        this._text = text;
+        _bits = bits;
+        _text = text;
     }
 
     public AnalyticsValueKind Kind { get; }

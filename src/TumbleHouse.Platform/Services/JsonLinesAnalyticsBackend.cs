@@ -32,7 +32,7 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
     {
         ArgumentNullException.ThrowIfNull(profileDir);
         FilePath = Path.Combine(profileDir, FileName);
-        this._notice = notice;
+        _notice = notice;
     }
 
     public string FilePath { get; }

@@ -34,7 +34,7 @@ public sealed class CoroutineScheduler
     private readonly List<Coroutine> _running = new(64);
     private bool _anyDone;
 
-    internal CoroutineScheduler(Engine engine) => this._engine = engine;
+    internal CoroutineScheduler(Engine engine) => _engine = engine;
 
     public int RunningCount
     {

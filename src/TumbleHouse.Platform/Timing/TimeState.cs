@@ -16,7 +16,7 @@ public sealed class TimeState
 
     internal TimeState(IClock clock)
     {
-        this._clock = clock;
+        _clock = clock;
         _startReal = _lastReal = clock.RealSeconds;
     }
 

@@ -7,7 +7,7 @@ internal sealed class DelayedCall : Tween
 
     internal DelayedCall(float delay, Action action) : base(Ease.Linear)
     {
-        this._action = action ?? throw new ArgumentNullException(nameof(action));
+        _action = action ?? throw new ArgumentNullException(nameof(action));
         DelaySeconds = float.IsFinite(delay) && delay > 0f ? delay : 0f;
     }
 

@@ -17,7 +17,7 @@ public sealed class TweenEngine
     private readonly Engine _engine;
     private readonly List<Tween> _tweens = new(128);
 
-    internal TweenEngine(Engine engine) => this._engine = engine;
+    internal TweenEngine(Engine engine) => _engine = engine;
 
     /// <summary>Tweens that are alive and not nested in a sequence (paused ones included).</summary>
     public int ActiveCount

@@ -11,9 +11,9 @@ public sealed class Tweener<T> : Tween where T : struct
     internal Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> lerp)
         : base(Ease.OutQuad)
     {
-        this._getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this._setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        this._lerp = lerp;
+        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        _lerp = lerp;
         EndValue = endValue;
         Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
     }

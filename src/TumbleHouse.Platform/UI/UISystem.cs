@@ -43,7 +43,7 @@ public sealed class UISystem
     private LabelEntry[] _labels = new LabelEntry[16];
     private int _labelCount;
 
-    internal UISystem(Engine engine) => this._engine = engine;
+    internal UISystem(Engine engine) => _engine = engine;
 
     /// <summary>The whole canvas as a rectangle (y up).</summary>
     public static UIRect CanvasRect => new(0, 0, ReferenceWidth, ReferenceHeight);

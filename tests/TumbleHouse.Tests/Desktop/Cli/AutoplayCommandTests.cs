@@ -45,6 +45,24 @@ public class AutoplayCommandTests
     }
 
     [Fact]
+    public void A_run_that_starts_on_a_later_level_wins_it_as_its_replay_does()
+    {
+        // Level 15 idled under the start-up's loading view flies another way than replayed from its load, and fails.
+        string dir = Directory.CreateTempSubdirectory("th-autoplay").FullName;
+        try
+        {
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            int code = AutoplayCommand.Run(LevelCatalog.Load(), dir, new GameOptions(), 15, 15, [], stdout, stderr);
+
+            Assert.True(code == ExitCodes.Done, stdout + "\n" + stderr);
+            Assert.StartsWith("level 15  15 Lawn launch  win  ", stdout.ToString().Trim());
+            Assert.Equal(16, PreferenceStore.Open(dir).GetInt("CurrentLevel"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void A_level_whose_solution_does_not_win_is_reported_as_a_fail_and_ends_the_run_with_exit_1()
     {
         string dir = Directory.CreateTempSubdirectory("th-autoplay").FullName;
