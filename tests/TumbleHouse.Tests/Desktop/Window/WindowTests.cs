@@ -1,3 +1,4 @@
+using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Content;
 
 namespace TumbleHouse.Tests.Desktop.Window;
@@ -88,6 +89,21 @@ public class WindowTests
             Assert.True(closed.R + closed.G + closed.B > 300, $"the room shows there without the press: {closed}");
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(":999")]       // no server on that number
+    [InlineData("garbage")]    // not a display name at all
+    [InlineData("unix:998.0")]
+    [InlineData("localhost:97")] // TCP, refused
+    [InlineData(":")]
+    public void A_display_that_names_no_reachable_x_server_counts_as_none(string display)
+    {
+        if (!OperatingSystem.IsLinux()) return; // the display check is the Linux one
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var (code, stdout, stderr) = GameProcess.Run(false, env, "shot", "--demo", "--out", Path.Combine(Path.GetTempPath(), "never.png"));
+        Assert.True(code == 4, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Equal(DisplayCheck.NoDisplayMessage, (stdout + stderr).Trim());
     }
 
     [Fact]
