@@ -28,6 +28,11 @@ public static class Program
             return ExitCodes.BadUsage;
         }
         string profile = ProfileFolder.Resolve(cl.Profile);
+        if (cl.Command is Command.Play or Command.Shot or Command.Autoplay && ProfileFolder.Prepare(profile) is { } problem)
+        {
+            Console.Error.WriteLine($"tumblehouse: profile folder {profile}: {problem}");
+            return ExitCodes.BadUsage;
+        }
         switch (cl.Command)
         {
             case Command.Help:

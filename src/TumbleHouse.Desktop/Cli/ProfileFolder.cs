@@ -16,4 +16,21 @@ public static class ProfileFolder
     }
 
     public static string Resolve(string? explicitDir) => Resolve(explicitDir, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Creates <paramref name="dir"/> if missing; returns what stands in the way, or null. A file at the path or at
+    /// one of its parents is named before anything is created, so a bad path leaves nothing behind.
+    /// </summary>
+    public static string? Prepare(string dir)
+    {
+        ArgumentNullException.ThrowIfNull(dir);
+        for (string? at = Path.TrimEndingDirectorySeparator(dir); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) break;
+            if (File.Exists(at)) return at == Path.TrimEndingDirectorySeparator(dir) ? "is a file, not a folder" : $"lies under the file {at}";
+        }
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
+        return null;
+    }
 }
