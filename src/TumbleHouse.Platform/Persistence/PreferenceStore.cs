@@ -147,14 +147,17 @@ public sealed class PreferenceStore
         return name;
     }
 
-    /// <summary>Writes the whole store to a temporary file, forces it to disk, then renames it over the old one.</summary>
+    /// <summary>Writes the whole store to a new temporary file, forces it to disk, then renames it over the old one.</summary>
     private void Save()
     {
         if (_path == null) return;
         string temp = _path + ".tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The temporary is always a new file of our own: a stale one, or a link planted at its name, is removed
+            // (a link is never followed) and CreateNew refuses anything that appears there in between.
+            File.Delete(temp);
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var w = new Utf8JsonWriter(fs, WriterOptions))
                 {

@@ -125,6 +125,32 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal((10, 2, 3), (again.GetInt("Cash"), again.GetInt("Diamond"), again.GetInt("Level")));
     }
 
+    [Theory]
+    [InlineData(true)]  // the link points at a file the save would overwrite
+    [InlineData(false)] // a dangling link: the save would create the file it names
+    public void A_link_at_the_temporary_name_is_not_followed_and_the_save_stays_in_the_profile(bool targetExists)
+    {
+        if (OperatingSystem.IsWindows()) return; // links need privileges there
+        Directory.CreateDirectory(dir);
+        string outside = Path.Combine(dir + "-outside", "victim.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        try
+        {
+            if (targetExists) File.WriteAllText(outside, "keep me");
+            var store = Open();
+            File.CreateSymbolicLink(PrefsFile + ".tmp", outside);
+            store.SetInt("Cash", 42);
+
+            if (targetExists) Assert.Equal("keep me", File.ReadAllText(outside));
+            else Assert.False(File.Exists(outside));
+            Assert.Null(new FileInfo(PrefsFile).LinkTarget); // a file of its own, not the link renamed
+            Assert.Equal(42, Open().GetInt("Cash"));
+            Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+            Assert.Empty(notices);
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true); }
+    }
+
     [Fact]
     public async Task A_write_survives_the_process_being_killed_right_after_it_returns()
     {
