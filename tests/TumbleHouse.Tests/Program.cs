@@ -1,4 +1,6 @@
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Services;
+using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Tests;
 
@@ -15,11 +17,25 @@ public static class Program
             // Child modes are added here as tests need them.
             case "prefs-child" when args.Length == 2:
                 return PrefsChild(args[1]);
+            case "analytics-child" when args.Length == 2:
+                return AnalyticsChild(args[1]);
             case "audio-smoke": return Desktop.Audio.AudioDeviceSmoke.Run();
             default:
                 Console.Error.WriteLine("usage: TumbleHouse.Tests MODE [args]");
                 return 2;
         }
+    }
+
+    /// <summary>Reports two events without a flush, says so, then waits to be killed.</summary>
+    private static int AnalyticsChild(string dir)
+    {
+        var service = new AnalyticsService(new JsonLinesAnalyticsBackend(dir, Console.Error.WriteLine), new ManualClock(DateTime.Now));
+        service.Report("level_start", new AnalyticsParameters().Set("level_number", 1));
+        service.Report("level_finish");
+        Console.Out.WriteLine("reported");
+        Console.Out.Flush();
+        Thread.Sleep(Timeout.Infinite);
+        return 0;
     }
 
     /// <summary>Writes a few preferences, says so, then waits to be killed.</summary>

@@ -8,13 +8,17 @@ namespace TumbleHouse.Platform.Services;
 /// Appends events to <c>analytics.jsonl</c> in the profile folder, one JSON object per line:
 /// <c>{"name":"level_start","params":{"level_number":{"type":"int","value":3}},"timestamp":"2026-01-01T12:00:00.000Z"}</c>.
 /// Each parameter carries its type ("int", "bool", "string", "double") beside its value, so a reader never has to
-/// guess whether "3" was a number or a text. Events are held in memory until <see cref="Flush"/>; a write that fails
-/// prints one notice, leaves the file as it was and keeps every held event for the next flush.
+/// guess whether "3" was a number or a text. Each event is appended as it is reported, so a session that is killed
+/// loses at most the one being written; <see cref="Flush"/> also forces the file to disk. A write that fails prints one
+/// notice, leaves the file as it was and keeps every unwritten event for the next report or flush.
 /// </summary>
 public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
 {
     /// <summary>Name of the log inside the profile folder.</summary>
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>A last line longer than this is no torn event of ours; it is closed rather than cut.</summary>
+    private const int LongestTornLine = 1 << 20;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -25,8 +29,9 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
     private readonly List<AnalyticsEvent> _buffer = new(32);
     private readonly Action<string>? _notice;
     private bool _writeFailing;
+    private bool _unsynced;
 
-    /// <param name="profileDir">The folder the log lives in; created on the first flush if missing.</param>
+    /// <param name="profileDir">The folder the log lives in; created on the first write if missing.</param>
     /// <param name="notice">Where the one-line notice of a failed write goes.</param>
     public JsonLinesAnalyticsBackend(string profileDir, Action<string>? notice = null)
     {
@@ -37,18 +42,23 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
 
     public string FilePath { get; }
 
-    /// <summary>Events reported and not yet written.</summary>
+    /// <summary>Events reported and not yet written (a write failed).</summary>
     public int BufferedCount => _buffer.Count;
 
     public void Report(AnalyticsEvent analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
         _buffer.Add(analyticsEvent);
+        // Handed to the system at once, which keeps it if the process dies; forcing it to disk waits for a flush, as
+        // that can stall a frame on a slow disk.
+        Write(toDisk: false);
     }
 
-    public bool Flush()
+    public bool Flush() => Write(toDisk: true);
+
+    private bool Write(bool toDisk)
     {
-        if (_buffer.Count == 0) return true;
+        if (_buffer.Count == 0 && !(toDisk && _unsynced)) return true;
         byte[] bytes = Serialize(_buffer);
         long before = -1;
         bool written = false;
@@ -56,10 +66,12 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            fs = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            fs = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            MendTornTail(fs);
             before = fs.Length;
+            fs.Position = before;
             fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            fs.Flush(flushToDisk: toDisk);
             written = true;
             fs.Dispose();
         }
@@ -68,7 +80,7 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
             // Once on disk, the batch counts as written even if closing the file complains.
             if (!written)
             {
-                // Half a batch in the file would be written again by the next flush: cut it back to where it was.
+                // Half a batch in the file would be written again by the next try: cut it back to where it was.
                 if (fs != null && before >= 0) Quietly(() => fs.SetLength(before));
                 if (fs != null) Quietly(fs.Dispose);
                 if (!_writeFailing) _notice?.Invoke($"analytics events could not be written to {FilePath}: {e.Message}; they are kept for the next try");
@@ -77,8 +89,65 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
             }
         }
         _buffer.Clear();
+        _unsynced = !toDisk;
         _writeFailing = false;
         return true;
+    }
+
+    /// <summary>
+    /// A last line without its newline was being written when a session died. Appending to it would glue the next
+    /// event onto it, so it is closed when it holds a whole object and cut off when it is a fragment.
+    /// </summary>
+    private static void MendTornTail(FileStream fs)
+    {
+        long length = fs.Length;
+        if (length == 0) return;
+        fs.Position = length - 1;
+        if (fs.ReadByte() == '\n') return;
+
+        long start = LastLineStart(fs, length);
+        bool whole;
+        if (length - start <= LongestTornLine)
+        {
+            var tail = new byte[length - start];
+            fs.Position = start;
+            fs.ReadExactly(tail);
+            whole = IsJsonObject(tail);
+        }
+        else whole = true; // not ours to cut: keep it, on a line of its own
+        if (whole)
+        {
+            fs.Position = length;
+            fs.WriteByte((byte)'\n');
+        }
+        else fs.SetLength(start);
+    }
+
+    /// <summary>Where the last line starts: just after the last newline before <paramref name="length"/>, or 0.</summary>
+    private static long LastLineStart(FileStream fs, long length)
+    {
+        var chunk = new byte[4096];
+        long end = length;
+        while (end > 0)
+        {
+            int n = (int)Math.Min(chunk.Length, end);
+            fs.Position = end - n;
+            fs.ReadExactly(chunk, 0, n);
+            int at = Array.LastIndexOf(chunk, (byte)'\n', n - 1, n);
+            if (at >= 0) return end - n + at + 1;
+            end -= n;
+        }
+        return 0;
+    }
+
+    private static bool IsJsonObject(byte[] line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            return doc.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException) { return false; }
     }
 
     private static void Quietly(Action action)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
@@ -32,7 +33,7 @@ public class AnalyticsLogTests : IDisposable
             var reused = Sample(4);
             engine.Analytics.Report("level_finish", reused);
             reused.Set("level_number", 99); // the event keeps what it was reported with
-            Assert.False(File.Exists(backend.FilePath)); // held until a flush
+            Assert.Equal(2, Lines().Length); // on disk as soon as reported, before any flush
             Assert.True(engine.Analytics.Flush());
             clock.Advance(1);
             engine.Analytics.Report("rate_us");
@@ -83,6 +84,53 @@ public class AnalyticsLogTests : IDisposable
         Assert.True(service.Flush()); // nothing held any more, nothing written twice
         Assert.Equal(new[] { "a", "b" }, Lines().Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
         Assert.Equal(0, backend.BufferedCount);
+    }
+
+    [Theory]
+    [InlineData("{\"name\":\"level_sta", new[] { "old", "new" })]                    // killed mid-line: the fragment goes
+    [InlineData("{\"name\":\"torn\",\"params\":{}}", new[] { "old", "torn", "new" })] // only the newline lost: kept
+    [InlineData("\r", new[] { "old", "new" })]
+    public void A_torn_last_line_is_mended_before_the_next_session_appends(string tail, string[] names)
+    {
+        var backend = new JsonLinesAnalyticsBackend(dir);
+        new AnalyticsService(backend, clock).Report("old");
+        File.AppendAllText(backend.FilePath, tail);
+
+        new AnalyticsService(new JsonLinesAnalyticsBackend(dir), clock).Report("new", Sample(1));
+
+        Assert.EndsWith("\n", File.ReadAllText(backend.FilePath));
+        var lines = Lines();
+        Assert.Equal(names, lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+        Assert.Equal(1, JsonDocument.Parse(lines[^1]).RootElement.GetProperty("params").GetProperty("level_number").GetProperty("value").GetInt32());
+    }
+
+    [Fact]
+    public void A_log_that_is_one_torn_line_is_cut_to_nothing_before_the_next_event()
+    {
+        File.WriteAllText(Path.Combine(dir, JsonLinesAnalyticsBackend.FileName), "{\"name\":\"a\",\"par");
+        new AnalyticsService(new JsonLinesAnalyticsBackend(dir), clock).Report("new");
+        Assert.Equal("new", JsonDocument.Parse(Assert.Single(Lines())).RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public async Task An_event_survives_the_process_being_killed_right_after_it_is_reported()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(TumbleHouse.Tests.Program).Assembly.Location);
+        psi.ArgumentList.Add("analytics-child");
+        psi.ArgumentList.Add(dir);
+        using var child = Process.Start(psi)!;
+        try
+        {
+            string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(line == "reported", $"child said \"{line}\": {(child.HasExited ? await child.StandardError.ReadToEndAsync() : "")}");
+        }
+        finally
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        Assert.Equal(new[] { "level_start", "level_finish" }, Lines().Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
     }
 
     private sealed class Listener : Component
