@@ -104,6 +104,9 @@ public abstract class RideVehicle : Component, IRideVehicle
         VehicleType = (VehicleType)(int)setting("vehicleType", (float)VehicleType);
     }
 
+    /// <summary>The character hangs from this vehicle: the roll has not ended and no leap has let go.</summary>
+    public bool IsCarrying => Root != null && !Root.IsDestroyed && Root.Transform.Parent == Transform;
+
     /// <summary>Lets go of the character where it is, if this vehicle is still carrying it.</summary>
     public void ResetSkateboard()
     {
