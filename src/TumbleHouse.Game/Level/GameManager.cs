@@ -153,10 +153,10 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
 
     void ILevel.Collect(PickupKind kind, int value)
     {
-        if (kind == PickupKind.Cash) LevelCashCollected += value;
+        if (kind == PickupKind.Cash) LevelCashCollected = Saturating.Add(LevelCashCollected, value);
         else if (kind == PickupKind.Diamond)
         {
-            LevelDiamondCollected += value;
+            LevelDiamondCollected = Saturating.Add(LevelDiamondCollected, value);
             NumOfDiamondCollected++;
         }
         Events.RaiseCollected(kind, value);

@@ -2,10 +2,12 @@ using System.Numerics;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Game.World.Player;
 using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.Wallet;
@@ -109,5 +111,45 @@ public class WalletTests
 
         w.Seconds(2);
         Assert.False(effect.GameObject.ActiveSelf); // the effect switches itself off after its life
+    }
+
+    public enum Sum { Cash, Diamonds, LevelCash, LevelDiamonds }
+
+    [Theory]
+    [InlineData(Sum.Cash, int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(Sum.Cash, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(Sum.Cash, 100, -60, 40)]
+    [InlineData(Sum.Diamonds, int.MaxValue - 1, 2, int.MaxValue)]
+    [InlineData(Sum.Diamonds, 5, -5, 0)]
+    [InlineData(Sum.LevelCash, int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(Sum.LevelCash, 20, 30, 50)]
+    [InlineData(Sum.LevelDiamonds, int.MaxValue, 1, int.MaxValue)]
+    public void A_sum_past_the_largest_integer_stops_there(Sum sum, int before, int added, int after)
+    {
+        using var rig = new PlayRig();
+        ILevel level = rig.Manager;
+        switch (sum)
+        {
+            case Sum.Cash:
+                Prefs.SetInt(Constants.Cash, before);
+                CashHandler.AddCash(added);
+                Assert.Equal(after, Prefs.GetInt(Constants.Cash));
+                break;
+            case Sum.Diamonds:
+                Prefs.SetInt(Constants.Diamond, before);
+                CashHandler.AddDiamond(added);
+                Assert.Equal(after, Prefs.GetInt(Constants.Diamond));
+                break;
+            case Sum.LevelCash:
+                level.Collect(PickupKind.Cash, before);
+                level.Collect(PickupKind.Cash, added);
+                Assert.Equal(after, level.LevelCashCollected);
+                break;
+            default:
+                level.Collect(PickupKind.Diamond, before);
+                level.Collect(PickupKind.Diamond, added);
+                Assert.Equal(after, level.LevelDiamondCollected);
+                break;
+        }
     }
 }
