@@ -80,9 +80,12 @@ public static class LevelScene
         endPanel.Revive = ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
+        // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
+        bool started = false;
         hud.LevelStarted += () =>
         {
-            AnalyticsManager.Instance.SendLevelStart();
+            AnalyticsManager.Instance.SendLevelStart(resumed: started);
+            started = true;
             // The wallet's displays step aside while the character flies.
             endPanel.CashDisplayControl?.DisablePanel();
             endPanel.DiamondDisplayPanelControl?.DisablePanel();
