@@ -58,6 +58,7 @@ public static class LevelScene
         var manager = LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera,
             options.Sounds ?? AudioManager.Instance, options.Haptics ?? HapticManager.Instance);
         manager.CourseBounds = CourseBounds(level);
+        manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
