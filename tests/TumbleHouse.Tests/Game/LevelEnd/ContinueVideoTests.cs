@@ -1,9 +1,11 @@
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
@@ -18,9 +20,10 @@ public class ContinueVideoTests
     private static readonly LevelCatalog Catalog = LevelCatalog.Load();
 
     /// <summary>Level 3 with the real video service: one early leap comes down on the cactus a third of the way in and the continue offer opens.</summary>
-    private static AdsManager FallOnLevel3(HeadlessHost host)
+    private static AdsManager FallOnLevel3(HeadlessHost host, bool disableAds = false)
     {
         NetworkReachability.Of(host.Engine).Simulated = true;
+        if (disableAds) host.Prefs.SetInt(Constants.DisableAds, 1);
         var ads = new GameObject("AdsManager").AddComponent(new AdsManager { Settings = new AdSettings { Seed = 3 } });
         GameWiring.InstallAds(ads);
         ads.InitMediation();
@@ -91,5 +94,28 @@ public class ContinueVideoTests
         var finish = Assert.Single(host.Analytics.Named("level_finish"));
         Assert.Equal(AnalyticsValue.Of("win"), finish.Parameters["result"]);
         Assert.Equal(AnalyticsValue.Of(1), finish.Parameters["continue"]);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)] // the developer switch brings the offer back every time, for trying it out
+    public void The_continue_offer_comes_once_a_level_unless_the_developer_switch_is_on(bool disableAds, bool offeredAgain)
+    {
+        using var host = new HeadlessHost(inMemoryPrefs: true);
+        FallOnLevel3(host, disableAds);
+        var offer = ContinuePanelControl.Instance!;
+        GameOverPanelControl.Instance!.GiveRevive();
+        host.StepFrames(2);
+        Assert.False(offer.Panel!.ActiveSelf);
+
+        host.PressSpace();
+        int progress = GameplayPanelControl.Instance!.LevelProgress;
+        Assert.True(host.RunUntil(() => GameplayPanelControl.Instance.LevelProgress > progress, 5));
+        Assert.True(GameplayPanelControl.Instance.LevelProgress >= GameOverPanelControl.ContinueMinProgress);
+        GameManager.Instance!.LevelFailedActions(DeathTrigger.FailDelay);
+        host.StepSeconds(1.5);
+
+        Assert.Equal(offeredAgain, offer.Panel.ActiveSelf);
+        Assert.Equal(!offeredAgain, GameOverPanelControl.Instance.NextButton!.ActiveSelf);
     }
 }
