@@ -135,4 +135,27 @@ public class LevelEndTests
         Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
         Assert.Equal("LEVEL 5 COMPLETED", e.Title);
     }
+
+    [Theory]
+    // failed?, level, progress, keys held → the continue offer opens, the chest opens
+    [InlineData(true, 2, 25, 0, true, false)]
+    [InlineData(true, 2, 24, 0, false, false)]
+    [InlineData(true, 1, 25, 0, false, false)]
+    [InlineData(true, 1, 25, 3, false, true)]
+    [InlineData(true, 1, 25, 2, false, false)]
+    [InlineData(false, 5, 100, 3, false, true)]
+    [InlineData(false, 5, 100, 2, false, false)]
+    public void The_level_end_offers_the_continue_from_a_quarter_on_level_two_and_the_chest_at_three_keys(
+        bool failed, int level, int progress, int keys, bool offer, bool chest)
+    {
+        using var e = new Ending(level) { Progress = progress };
+        Prefs.SetInt(Constants.NumberOfKeysGrabbed, keys);
+        bool offered = false, chestOpened = false;
+        e.Panel.IsRewardedAvailable = () => true;
+        e.Panel.OpenContinuePanel = _ => offered = true;
+        e.Panel.OpenChestPanel = _ => chestOpened = true;
+        if (failed) e.Rig.Manager.LevelFailedActions(0.5f);
+        else e.Rig.Manager.LevelCompleteActions();
+        Assert.Equal((offer, chest), (offered, chestOpened));
+    }
 }
