@@ -113,6 +113,37 @@ public class WalletTests
         Assert.False(effect.GameObject.ActiveSelf); // the effect switches itself off after its life
     }
 
+    [Theory]
+    [InlineData(false, 100, 60)]
+    [InlineData(false, 100, -60)]
+    [InlineData(true, 10, 25)]
+    [InlineData(true, 30, -12)]
+    public void Each_display_counts_step_by_step_toward_its_new_balance_and_never_away_from_it(bool diamonds, int start, int change)
+    {
+        using var w = new Wallet(diamonds ? 0 : start);
+        Prefs.SetInt(Constants.Diamond, diamonds ? start : 0);
+        var display = w.Panel.DiamondDisplayPanelControl!;
+        display.GameObject.SetActive(false);
+        display.GameObject.SetActive(true); // shows the balance just stored
+        Func<int> shown = diamonds ? () => display.ShownDiamond : () => w.Cash.ShownCash;
+        Assert.Equal(start, shown());
+
+        if (diamonds) CashHandler.AddDiamond(change);
+        else CashHandler.AddCash(change);
+        var seen = new List<int> { shown() };
+        for (int i = 0; i < 90; i++)
+        {
+            w.Frame();
+            seen.Add(shown());
+        }
+
+        int target = start + change, sign = Math.Sign(change);
+        Assert.Equal(target, seen[^1]);
+        Assert.Contains(seen, v => v != start && v != target); // it counted, it did not jump
+        for (int i = 1; i < seen.Count; i++)
+            Assert.True(sign * (seen[i] - seen[i - 1]) >= 0, $"frame {i}: {seen[i - 1]} then {seen[i]} on the way from {start} to {target}");
+    }
+
     public enum Sum { Cash, Diamonds, LevelCash, LevelDiamonds }
 
     [Theory]
