@@ -36,10 +36,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>Seconds from a failure found by the level itself (lying still, out of the course) to the level-end panel.</summary>
     public const float StrandedFailDelay = 1f;
 
-    /// <summary>
-    /// The course as a box the body must stay in (no ceiling: what flies up comes down); leaving it fails the level.
-    /// Null for a scene without a course of its own.
-    /// </summary>
+    /// <summary>The course as a box the body must stay in; leaving it fails the level. Null for a scene without a course of its own.</summary>
     public Bounds? CourseBounds { get; set; }
 
     private float _restSeconds;
@@ -134,7 +131,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
             _restSeconds = 0f;
             return;
         }
-        if (OutOfCourse(player.RootPosition))
+        if (CourseBounds is { } course && !course.Contains(player.RootPosition))
         {
             LevelFailedActions(StrandedFailDelay);
             return;
@@ -143,9 +140,6 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         _restSeconds = still ? _restSeconds + step : 0f;
         if (_restSeconds >= RestSeconds) LevelFailedActions(StrandedFailDelay);
     }
-
-    private bool OutOfCourse(Vector3 p) =>
-        CourseBounds is { } b && (p.Y < b.Min.Y || p.X < b.Min.X || p.X > b.Max.X || p.Z < b.Min.Z || p.Z > b.Max.Z);
 
     GameState ILevel.State => GameState;
 

@@ -111,7 +111,10 @@ public static class LevelScene
         return root;
     }
 
-    /// <summary>The box around the rooms, the objects and the start, grown by <see cref="CourseMargin"/> on every side.</summary>
+    /// <summary>
+    /// The box around the rooms, the objects and the start, grown by <see cref="CourseMargin"/> on every side, with no
+    /// ceiling: whatever flies up comes down again.
+    /// </summary>
     public static Bounds CourseBounds(LevelFile level)
     {
         var min = level.PlayerStart.Position;
@@ -124,7 +127,8 @@ public static class LevelScene
             Include(obj.Position, new Vector3(wide, obj.Size.Y, wide));
         }
         var margin = new Vector3(CourseMargin);
-        return new Bounds(min - margin, max + margin);
+        max += margin;
+        return new Bounds(min - margin, max with { Y = float.PositiveInfinity });
 
         void Include(Vector3 foot, Vector3 size)
         {
