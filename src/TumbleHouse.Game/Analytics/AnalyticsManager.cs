@@ -97,11 +97,18 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>Hands the event to the event service; without one it is dropped.</summary>
     public void SendEvent(string name, AnalyticsParameters data) => AnalyticsLog.Send(name, data);
 
-    public void SendLevelStart()
+    /// <summary>
+    /// Reports a level start. A <paramref name="resumed"/> level (the first tap after a revive) is the same game going
+    /// on: it keeps its continue and is not counted as another game played.
+    /// </summary>
+    public void SendLevelStart(bool resumed = false)
     {
-        ContinueGiven = 0;
+        if (!resumed)
+        {
+            ContinueGiven = 0;
+            Prefs.SetInt(Constants.GamesPlayed, Prefs.GetInt(Constants.GamesPlayed) + 1);
+        }
         IsGameStarted = true;
-        Prefs.SetInt(Constants.GamesPlayed, Prefs.GetInt(Constants.GamesPlayed) + 1);
         SendEvent("level_start", LevelBlock(new AnalyticsParameters(7)));
     }
 

@@ -27,6 +27,20 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>Screens this squat (height over width) or squatter take the shorter shop layout.</summary>
     public const float ShortDeviceRatio = 1.48f;
 
+    /// <summary>Below this root speed (m/s) a character with its leaps spent counts as lying still.</summary>
+    public const float RestSpeed = 0.2f;
+
+    /// <summary>Game seconds a character with its leaps spent may lie still before the level fails: nothing can move it on.</summary>
+    public const float RestSeconds = 2f;
+
+    /// <summary>Seconds from a failure found by the level itself (lying still, out of the course) to the level-end panel.</summary>
+    public const float StrandedFailDelay = 1f;
+
+    /// <summary>The course as a box the body must stay in; leaving it fails the level. Null for a scene without a course of its own.</summary>
+    public Bounds? CourseBounds { get; set; }
+
+    private float _restSeconds;
+
     /// <summary>The sound and vibration the level plays through; handed in by whoever builds the level.</summary>
     public IGameSounds Sounds { get; init; } = SilentSounds.Instance;
     public IHaptics Haptics { get; init; } = SilentSounds.Instance;
@@ -103,16 +117,40 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         SkinChanger();
     }
 
+    protected override void FixedUpdate() => WatchStranded(GameObject.Engine.Time.FixedDeltaTime);
+
+    /// <summary>
+    /// A running level must end: a body that has left the course, or that lies still with both leaps spent and no
+    /// vehicle carrying it, can never reach the bed, so the level fails.
+    /// </summary>
+    private void WatchStranded(float step)
+    {
+        var player = Player;
+        if (GameState != GameState.LevelStarted || player == null)
+        {
+            _restSeconds = 0f;
+            return;
+        }
+        if (CourseBounds is { } course && !course.Contains(player.RootPosition))
+        {
+            LevelFailedActions(StrandedFailDelay);
+            return;
+        }
+        bool still = player.LeapsSpent && !player.IsRiding && player.RootSpeed < RestSpeed;
+        _restSeconds = still ? _restSeconds + step : 0f;
+        if (_restSeconds >= RestSeconds) LevelFailedActions(StrandedFailDelay);
+    }
+
     GameState ILevel.State => GameState;
 
     bool ILevel.LockedSkinAvailable => SkinManager?.LockedSkinAvailable() ?? true;
 
     void ILevel.Collect(PickupKind kind, int value)
     {
-        if (kind == PickupKind.Cash) LevelCashCollected += value;
+        if (kind == PickupKind.Cash) LevelCashCollected = Saturating.Add(LevelCashCollected, value);
         else if (kind == PickupKind.Diamond)
         {
-            LevelDiamondCollected += value;
+            LevelDiamondCollected = Saturating.Add(LevelDiamondCollected, value);
             NumOfDiamondCollected++;
         }
         Events.RaiseCollected(kind, value);

@@ -33,10 +33,10 @@ public sealed class LevelLoader : Singleton<LevelLoader>, ILevelSequence
     public void LevelCompleted()
     {
         if (GameModes.IsTimer)
-            Prefs.SetInt(Constants.CurrentTimerLevel, Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel) + 1);
+            Prefs.SetInt(Constants.CurrentTimerLevel, Saturating.Add(Prefs.GetInt(Constants.CurrentTimerLevel, Constants.TimerModeBaseLevel), 1));
         else
-            Prefs.SetInt(Constants.CurrentLevel, Prefs.GetInt(Constants.CurrentLevel) + 1);
-        Prefs.SetInt(Constants.GamesWon, Prefs.GetInt(Constants.GamesWon) + 1);
+            Prefs.SetInt(Constants.CurrentLevel, Saturating.Add(Prefs.GetInt(Constants.CurrentLevel), 1));
+        Prefs.SetInt(Constants.GamesWon, Saturating.Add(Prefs.GetInt(Constants.GamesWon), 1));
     }
 
     /// <summary>Which round of the loop the regular level number is in (for the analytics events).</summary>

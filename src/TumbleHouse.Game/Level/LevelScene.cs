@@ -11,6 +11,7 @@ using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Game.World.Vehicles;
 using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
@@ -29,6 +30,9 @@ public static class LevelScene
 
     /// <summary>Seed of the props' and bystanders' dice each time a level is built.</summary>
     public const int DiceSeed = 1;
+
+    /// <summary>How far (m) the body may stray past the rooms and objects of the course before the level fails.</summary>
+    public const float CourseMargin = 5f;
 
     public static void Build(Scene scene, LevelFile level, GameOptions options)
     {
@@ -53,6 +57,8 @@ public static class LevelScene
         AudioManager.Instance.Voice ??= LevelView.Current;
         var manager = LevelRig.Build(level.PlayerStart.Position, level.PlayerStart.Yaw, level.Camera,
             options.Sounds ?? AudioManager.Instance, options.Haptics ?? HapticManager.Instance);
+        manager.CourseBounds = CourseBounds(level);
+        manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
@@ -75,9 +81,12 @@ public static class LevelScene
         endPanel.Revive = ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
+        // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
+        bool started = false;
         hud.LevelStarted += () =>
         {
-            AnalyticsManager.Instance.SendLevelStart();
+            AnalyticsManager.Instance.SendLevelStart(resumed: started);
+            started = true;
             // The wallet's displays step aside while the character flies.
             endPanel.CashDisplayControl?.DisablePanel();
             endPanel.DiamondDisplayPanelControl?.DisablePanel();
@@ -100,6 +109,32 @@ public static class LevelScene
         if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
         else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();
         return root;
+    }
+
+    /// <summary>
+    /// The box around the rooms, the objects and the start, grown by <see cref="CourseMargin"/> on every side, with no
+    /// ceiling: whatever flies up comes down again.
+    /// </summary>
+    public static Bounds CourseBounds(LevelFile level)
+    {
+        var min = level.PlayerStart.Position;
+        var max = min;
+        foreach (var room in level.Rooms) Include(room.Position, room.Size);
+        // An object's box may turn with its yaw: its wider side counts both ways.
+        foreach (var obj in level.Objects)
+        {
+            float wide = MathF.Max(obj.Size.X, obj.Size.Z);
+            Include(obj.Position, new Vector3(wide, obj.Size.Y, wide));
+        }
+        var margin = new Vector3(CourseMargin);
+        max += margin;
+        return new Bounds(min - margin, max with { Y = float.PositiveInfinity });
+
+        void Include(Vector3 foot, Vector3 size)
+        {
+            min = Vector3.Min(min, foot - new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f));
+            max = Vector3.Max(max, foot + new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
+        }
     }
 
     private static void Atmosphere(ThemePalette palette)

@@ -355,7 +355,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         MultiplierCashGiven = true;
         int multiplier = MultiplierPanelControl?.CurrentMultiplier ?? 1;
         Burst(ExplodeCash, MultiplierClaimButton?.Transform, CashDisplayControl?.Transform, new Vector2(1.5f, 1f), 12);
-        CashHandler.AddCash(multiplier * LevelCash);
+        CashHandler.AddCash(Saturating.Multiply(multiplier, LevelCash));
         FadeOverlayThenNext(1.25f);
     }
 

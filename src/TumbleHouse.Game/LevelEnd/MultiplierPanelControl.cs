@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Game.World;
 using TumbleHouse.Platform.Scenes;
@@ -85,7 +86,7 @@ public sealed class MultiplierPanelControl : Component
         SetAlpha(Right2X, DimmedAlpha);
         CurrentMultiplier = MultiplierOf(zone);
         int cash = Level?.LevelCashCollected ?? 0;
-        if (ClaimAmountText != null) ClaimAmountText.Text = BalanceCount.Format(cash * CurrentMultiplier);
+        if (ClaimAmountText != null) ClaimAmountText.Text = BalanceCount.Format(Saturating.Multiply(cash, CurrentMultiplier));
         SetAlpha(Label(zone), 1f);
     }
 

@@ -15,7 +15,8 @@ public static class LevelSequence
 
     /// <summary>
     /// The scene of the level to play now, from the stored level number of the current mode, in the running build.
-    /// A level number of 0 (a fresh install) plays scene 1 and is stored as level 1.
+    /// A level number of 0 (a fresh install) plays scene 1 and is stored as level 1; a number below 0 (only a damaged
+    /// preference file holds one) reads as level 1 and is stored so in its mode, so every later reader agrees.
     /// </summary>
     public static int CurrentScene() => CurrentScene(Engine.Current.Scenes.SceneCount);
 
@@ -26,6 +27,11 @@ public static class LevelSequence
         if (n == 0)
         {
             Prefs.SetInt(Constants.CurrentLevel, 1);
+            return 1;
+        }
+        if (n < 0)
+        {
+            Prefs.SetInt(GameModes.IsTimer ? Constants.CurrentTimerLevel : Constants.CurrentLevel, 1);
             return 1;
         }
         return SceneForLevel(n, sceneCount, initialLevels);

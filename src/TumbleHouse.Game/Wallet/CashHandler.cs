@@ -36,14 +36,14 @@ public sealed class CashHandler : SceneInstance<CashHandler>
     /// <summary>The same change without a scene handler (services that outlive a scene).</summary>
     public static void AddCash(int cash)
     {
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + cash);
+        Prefs.SetInt(Constants.Cash, Saturating.Add(Prefs.GetInt(Constants.Cash), cash));
         _onCashIncrease?.Invoke();
     }
 
     /// <summary>The same change without a scene handler.</summary>
     public static void AddDiamond(int diamond)
     {
-        Prefs.SetInt(Constants.Diamond, Prefs.GetInt(Constants.Diamond) + diamond);
+        Prefs.SetInt(Constants.Diamond, Saturating.Add(Prefs.GetInt(Constants.Diamond), diamond));
         _onDiamondIncrease?.Invoke();
     }
 }

@@ -23,4 +23,13 @@ public sealed class LevelWorld : SceneInstance<LevelWorld>
     public IGameSounds Sounds { get; }
     public IHaptics Haptics { get; }
     public LevelEvents Events { get; }
+
+    /// <summary>Whether the run asked for developer lines (the debug switch); off, they stay out of the log.</summary>
+    public bool DeveloperLines { get; set; }
+
+    /// <summary>Writes a line meant for the game's developers to the engine's log, if the run asked for them.</summary>
+    public void DeveloperLine(string line)
+    {
+        if (DeveloperLines) GameObject.Engine.Log(line);
+    }
 }

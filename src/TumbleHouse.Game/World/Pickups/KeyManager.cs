@@ -42,7 +42,7 @@ public sealed class KeyManager : Component
         // Outside a level (a bare test scene) nothing is owned, so there is something to win.
         bool skinLeft = LevelWorld.Instance?.Level.LockedSkinAvailable ?? true;
         return skinLeft
-            && KeyControl.PlayedLevel() >= Prefs.GetInt(Constants.KeyOnLevel, 2)
+            && KeyControl.PlayedLevel() >= Prefs.GetInt(Constants.KeyOnLevel)
             && Prefs.GetInt(Constants.NumberOfKeysGrabbed) < KeyControl.MaxKeys;
     }
 }

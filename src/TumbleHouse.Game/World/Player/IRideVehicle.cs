@@ -5,4 +5,7 @@ public interface IRideVehicle
 {
     /// <summary>Releases the character from the vehicle.</summary>
     void ResetSkateboard();
+
+    /// <summary>Whether the vehicle is carrying the character right now.</summary>
+    bool IsCarrying { get; }
 }

@@ -113,6 +113,15 @@ public sealed class PlayerController : Component
     /// <summary>Leaps made between two landing contacts at most.</summary>
     public const int MaxLeaps = 2;
 
+    /// <summary>Both leaps are used and no landing has given them back: no tap can move the character now.</summary>
+    public bool LeapsSpent => TapCount >= MaxLeaps;
+
+    /// <summary>A vehicle carries the character; it moves with the vehicle, whatever its own speed.</summary>
+    public bool IsRiding => Skateboard?.IsCarrying == true || WheelChair?.IsCarrying == true || BalloonCart?.IsCarrying == true;
+
+    /// <summary>The root body's speed.</summary>
+    public float RootSpeed => RagdollRigidbody?.Velocity.Length() ?? 0f;
+
     /// <summary>A permitted tap, handed on by the level: leaps if it can. Returns whether it did.</summary>
     public bool Leap(GameState state)
     {

@@ -18,6 +18,6 @@ public sealed class HangingLight : Component
         Transform.SetParent(null, true);
         PropHit.Loosen(Rigidbody);
         if (Collider != null) Collider.Enabled = true;
-        GameObject.Engine.Log("got hit playr!!");
+        LevelWorld.Instance?.DeveloperLine("got hit playr!!");
     }
 }

@@ -104,12 +104,14 @@ public abstract class RideVehicle : Component, IRideVehicle
         VehicleType = (VehicleType)(int)setting("vehicleType", (float)VehicleType);
     }
 
+    /// <summary>The character hangs from this vehicle: the roll has not ended and no leap has let go.</summary>
+    public bool IsCarrying => Root != null && !Root.IsDestroyed && Root.Transform.Parent == Transform;
+
     /// <summary>Lets go of the character where it is, if this vehicle is still carrying it.</summary>
     public void ResetSkateboard()
     {
-        if (Root == null || Root.IsDestroyed) return;
-        var t = Root.Transform;
-        if (t.Parent != Transform) return; // already dropped, or carried by another vehicle now
+        if (!IsCarrying) return; // already dropped, or carried by another vehicle now
+        var t = Root!.Transform;
         t.SetParent(_rootFormerParent != null && !_rootFormerParent.GameObject.IsDestroyed ? _rootFormerParent : null, true);
     }
 

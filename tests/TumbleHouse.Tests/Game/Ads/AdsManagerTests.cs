@@ -150,6 +150,20 @@ public class AdsManagerTests
         Assert.Equal(["granted cash_reward_100", "closed after reward cash_reward_100"], shop.Calls);
     }
 
+    [Theory]
+    [InlineData("granted", true)]
+    [InlineData("denied", false)]
+    public void The_player_s_consent_answer_reaches_the_video_service(string answer, bool consent)
+    {
+        using var host = new HeadlessHost(inMemoryPrefs: true);
+        host.Prefs.SetString(UserConsentManager.Key, answer + ";638000000000000000");
+        StartupBuild.Start(host);
+        host.Frame();
+        var service = (SponsoredClipService)AdsManager.Instance.Service!;
+        Assert.True(service.IsInitialized);
+        Assert.Equal(consent, service.HasUserConsent);
+    }
+
     [Fact]
     public void The_running_game_starts_the_service_with_the_profile_s_settings_once_consent_is_settled()
     {

@@ -50,4 +50,34 @@ public class CashMultiplierVideoTests
         Assert.Equal(multiplier * 40, Prefs.GetInt(Constants.Cash));
         Assert.Equal("video_ads_watch cash_multiplier watched", AdsRig.VideoEvents(rig.Analytics)[^1]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the clip offered with the panel is gone by the press
+    public void The_multiplied_claim_asks_for_a_video_only_when_one_is_ready(bool readyAtPress)
+    {
+        using var rig = new PlayRig();
+        var panel = rig.AddEndPanel();
+        bool ready = true;
+        int asked = 0, notAvailable = 0;
+        panel.IsRewardedAvailable = () => ready;
+        panel.ShowCashMultiplierVideo = _ => asked++;
+        panel.CashMultiplierVideoNotAvailable = () => notAvailable++;
+        rig.Frame();
+        rig.Manager.LevelCashCollected = 40;
+        rig.Manager.LevelCompleteActions();
+        rig.Seconds(2);
+        Assert.True(panel.MultiplierClaimButton!.ActiveSelf);
+
+        ready = readyAtPress;
+        panel.OnClaimPrizeButtonPressed();
+        var needle = panel.MultiplierPanelControl!.Needle!;
+        float x = needle.AnchoredPosition.X;
+        rig.Seconds(0.2);
+
+        Assert.Equal((readyAtPress ? 1 : 0, readyAtPress ? 0 : 1), (asked, notAvailable));
+        // Only a video on its way fixes the needle; without one the player may still choose.
+        Assert.Equal(readyAtPress, needle.AnchoredPosition.X == x);
+        Assert.Equal(0, Prefs.GetInt(Constants.Cash));
+    }
 }

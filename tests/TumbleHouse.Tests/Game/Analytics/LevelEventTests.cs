@@ -69,10 +69,12 @@ public class LevelEventTests : IDisposable
     [InlineData(true, 1)]  // came back, then closed the window mid-level: still left unfinished
     public void A_level_left_in_the_background_is_reported_once_at_the_next_start(bool resumed, int reported)
     {
+        int hudProgress;
         using (var game = new AnalyticsGame(profile))
         {
             game.BeginLevel();
             game.Host.StepSeconds(0.2);
+            hudProgress = GameplayPanelControl.Instance!.LevelProgress;
             game.Host.Clock.Advance(3); // the player sat on the level for a while
             AnalyticsManager.Instance.ContinueGiven = 1;
             // Each pause, resume and the quit write the log out.
@@ -86,7 +88,8 @@ public class LevelEventTests : IDisposable
             AssertFlushed();
             Assert.Equal(1, Prefs.GetInt(Constants.IsNeedToSendEventOnStart));
             Assert.Equal(3, Prefs.GetInt(Constants.SavedLevelPlayTime));
-            Assert.InRange(Prefs.GetInt(Constants.SavedLevelProgress), 0, 99);
+            // What the HUD showed when the level was left, never a full 100 for a level not finished.
+            Assert.Equal(Math.Min(hudProgress, AnalyticsManager.MaxSavedProgress), Prefs.GetInt(Constants.SavedLevelProgress));
             if (resumed)
             {
                 game.Host.Pause(false);
@@ -112,7 +115,7 @@ public class LevelEventTests : IDisposable
                 Assert.Equal(AnalyticsValue.Of(3), p["time"]);
                 savedProgress = p["progress"].AsInt;
                 Assert.Equal(Prefs.GetInt(Constants.SavedLevelProgress), savedProgress);
-                Assert.InRange(savedProgress, 0, 99);
+                Assert.Equal(Math.Min(hudProgress, AnalyticsManager.MaxSavedProgress), savedProgress);
                 Assert.Equal(AnalyticsValue.Of(1), p["continue"]);
                 AssertLevelBlock(closed[0], 1, "Level_1", 1);
             }

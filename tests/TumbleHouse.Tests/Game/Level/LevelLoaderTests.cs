@@ -58,6 +58,20 @@ public class LevelLoaderTests
         Assert.Equal(2, host.Prefs.GetInt(Constants.GamesWon));
     }
 
+    [Theory]
+    [InlineData(0, Constants.CurrentLevel)]
+    [InlineData(1, Constants.CurrentTimerLevel)]
+    public void Completing_a_level_at_the_largest_number_keeps_it_and_the_wins_there(int mode, string key)
+    {
+        using var host = Host(22);
+        host.Prefs.SetInt(Constants.GameMode, mode);
+        host.Prefs.SetInt(key, int.MaxValue);
+        host.Prefs.SetInt(Constants.GamesWon, int.MaxValue);
+        LevelLoader.Instance.LevelCompleted();
+        Assert.Equal(int.MaxValue, host.Prefs.GetInt(key));
+        Assert.Equal(int.MaxValue, host.Prefs.GetInt(Constants.GamesWon));
+    }
+
     [Fact]
     public void A_level_scene_opened_directly_takes_its_own_index()
     {

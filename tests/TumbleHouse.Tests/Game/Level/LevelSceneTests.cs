@@ -9,6 +9,10 @@ using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Services;
+using TumbleHouse.Tests.Hosting;
 using TumbleHouse.Tests.Platform.Physics;
 
 namespace TumbleHouse.Tests.Game.Level;
@@ -122,5 +126,34 @@ public class LevelSceneTests
     {
         foreach (var kind in LevelObjectKinds.All)
             Assert.True(LevelObjectBuilders.TryGet(kind.Name, out _), $"kind \"{kind.Name}\" has no builder");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Developer_lines_of_a_level_reach_the_log_only_with_the_debug_switch(bool debug)
+    {
+        // Level 9's winning taps knock its hanging light down.
+        var level = LevelCatalog.Load().Levels[8];
+        var logged = new List<string>();
+        var clock = new ManualClock();
+        using var engine = new Engine(clock, new EngineBackends { Log = logged.Add, Prefs = PreferenceStore.InMemory() });
+        NetworkReachability.Of(engine).Simulated = true;
+        engine.Input.Source = new ScriptedTapSource(engine, new SimulatedInput(engine), level.Solution.ToArray());
+        engine.Scenes.SetBuild([new SceneDefinition("empty", _ => { }), new SceneDefinition(level.Name, s => LevelScene.Build(s, level, new GameOptions { Debug = debug }))]);
+        engine.Scenes.LoadSceneNow(1);
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            clock.Advance(1 / 60.0);
+            engine.Frame();
+        }
+
+        var hits = logged.Where(l => l.Contains("hit")).ToList();
+        if (!debug) Assert.Empty(hits);
+        else
+        {
+            Assert.NotEmpty(hits);
+            Assert.All(hits, l => Assert.Equal("got hit playr!!", l));
+        }
     }
 }

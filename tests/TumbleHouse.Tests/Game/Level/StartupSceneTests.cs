@@ -1,5 +1,7 @@
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Hosting;
 using TumbleHouse.Tests.Platform.UI;
@@ -106,5 +108,31 @@ public class StartupSceneTests
         host.Press("NoInternetContinueButton");
         Assert.False(service.NoInternetPanel.ActiveSelf);
         Assert.Equal(1, host.Engine.Scenes.ActiveSceneIndex); // the service outlives the level load
+    }
+
+    [Theory]
+    // A stored level below 1 reads as level 1; one past the build plays the last scene (a build of three has no loop).
+    [InlineData(Constants.CurrentLevel, 0, -5, 1, 1)]
+    [InlineData(Constants.CurrentLevel, 0, 0, 1, 1)]
+    [InlineData(Constants.CurrentLevel, 0, int.MinValue, 1, 1)]
+    [InlineData(Constants.CurrentLevel, 0, int.MaxValue, 3, int.MaxValue)]
+    [InlineData(Constants.CurrentTimerLevel, 1, -5, 1, 1)]
+    [InlineData(Constants.CurrentTimerLevel, 1, int.MinValue, 1, 1)]
+    [InlineData(Constants.CurrentTimerLevel, 1, 1_000_000_000, 3, 1_000_000_000)]
+    public void A_stored_level_number_out_of_range_still_starts_a_level(string key, int mode, int stored, int scene, int level)
+    {
+        using var host = new HeadlessHost(inMemoryPrefs: true);
+        host.Prefs.SetInt(Constants.GameMode, mode);
+        host.Prefs.SetInt(key, stored);
+        StartupBuild.Start(host);
+        host.StepSeconds(1);
+        host.Press("GDPRAcceptButton");
+        host.StepSeconds(LoadingScreenControl.FillSeconds);
+
+        Assert.Equal(scene, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.True(LoadingScreenControl.Instance!.LoadingScreenComplete);
+        Assert.Equal(level, GameModes.LevelNumber());
+        Assert.NotNull(GameplayPanelControl.Instance);
+        Assert.DoesNotContain(host.Logged, line => line.Contains("Exception"));
     }
 }

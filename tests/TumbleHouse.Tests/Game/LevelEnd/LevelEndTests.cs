@@ -135,4 +135,52 @@ public class LevelEndTests
         Assert.Equal(6, Prefs.GetInt(Constants.CurrentLevel));
         Assert.Equal("LEVEL 5 COMPLETED", e.Title);
     }
+
+    [Theory]
+    // failed?, level, progress, keys held → the continue offer opens, the chest opens
+    [InlineData(true, 2, 25, 0, true, false)]
+    [InlineData(true, 2, 24, 0, false, false)]
+    [InlineData(true, 1, 25, 0, false, false)]
+    [InlineData(true, 1, 25, 3, false, true)]
+    [InlineData(true, 1, 25, 2, false, false)]
+    [InlineData(false, 5, 100, 3, false, true)]
+    [InlineData(false, 5, 100, 2, false, false)]
+    public void The_level_end_offers_the_continue_from_a_quarter_on_level_two_and_the_chest_at_three_keys(
+        bool failed, int level, int progress, int keys, bool offer, bool chest)
+    {
+        using var e = new Ending(level) { Progress = progress };
+        Prefs.SetInt(Constants.NumberOfKeysGrabbed, keys);
+        bool offered = false, chestOpened = false;
+        e.Panel.IsRewardedAvailable = () => true;
+        e.Panel.OpenContinuePanel = _ => offered = true;
+        e.Panel.OpenChestPanel = _ => chestOpened = true;
+        if (failed) e.Rig.Manager.LevelFailedActions(0.5f);
+        else e.Rig.Manager.LevelCompleteActions();
+        Assert.Equal((offer, chest), (offered, chestOpened));
+    }
+
+    [Theory]
+    // how the level ended, then how a panel asks again (the no-thanks, a chest closed, a skin claim, a retry)
+    [InlineData(GameState.LevelCompleted, false, false)]
+    [InlineData(GameState.LevelCompleted, true, true)]
+    [InlineData(GameState.LevelFailed, false, false)]
+    [InlineData(GameState.LevelFailed, true, false)]
+    public void A_level_is_settled_once_with_its_mission_counts_however_often_the_panels_ask_again(GameState end, bool directRetry, bool fromSkinClaim)
+    {
+        using var e = new Ending(level: 5) { Progress = 60 };
+        e.Panel.IsRewardedAvailable = () => false;
+        if (end == GameState.LevelCompleted) e.Rig.Manager.LevelCompleteActions();
+        else e.Rig.Manager.LevelFailedActions(0.5f);
+        e.Panel.EnablePanel(new LevelEndRequest(end, 0f, FromUI: true, DirectRetry: directRetry, FromSkinClaim: fromSkinClaim));
+        e.Panel.EnablePanel(new LevelEndRequest(end, 0f, FromUI: true));
+
+        bool won = end == GameState.LevelCompleted;
+        Assert.Single(e.Rig.Analytics.Named("level_finish"));
+        Assert.Equal(won ? 6 : 5, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(won ? 1 : 0, Prefs.GetInt(Constants.GamesWon));
+        // The daily missions hear of the end once: a win counts a level and a life without dying, a loss ends that run.
+        Assert.Equal(won ? 1 : 0, e.Rig.Recorder.Missions.Count(m => m == MissionType.CompleteLevel));
+        Assert.Equal(won ? 1 : 0, e.Rig.Recorder.Missions.Count(m => m == MissionType.NoDying));
+        Assert.Equal(won ? 0 : 1, e.Rig.Recorder.Log.Count(l => l == "reset noDying"));
+    }
 }

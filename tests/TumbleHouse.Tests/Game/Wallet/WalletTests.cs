@@ -2,10 +2,12 @@ using System.Numerics;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
+using TumbleHouse.Game.World;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Tests.Game.World.Player;
 using TumbleHouse.Tests.Hosting;
 
 namespace TumbleHouse.Tests.Game.Wallet;
@@ -109,5 +111,76 @@ public class WalletTests
 
         w.Seconds(2);
         Assert.False(effect.GameObject.ActiveSelf); // the effect switches itself off after its life
+    }
+
+    [Theory]
+    [InlineData(false, 100, 60)]
+    [InlineData(false, 100, -60)]
+    [InlineData(true, 10, 25)]
+    [InlineData(true, 30, -12)]
+    public void Each_display_counts_step_by_step_toward_its_new_balance_and_never_away_from_it(bool diamonds, int start, int change)
+    {
+        using var w = new Wallet(diamonds ? 0 : start);
+        Prefs.SetInt(Constants.Diamond, diamonds ? start : 0);
+        var display = w.Panel.DiamondDisplayPanelControl!;
+        display.GameObject.SetActive(false);
+        display.GameObject.SetActive(true); // shows the balance just stored
+        Func<int> shown = diamonds ? () => display.ShownDiamond : () => w.Cash.ShownCash;
+        Assert.Equal(start, shown());
+
+        if (diamonds) CashHandler.AddDiamond(change);
+        else CashHandler.AddCash(change);
+        var seen = new List<int> { shown() };
+        for (int i = 0; i < 90; i++)
+        {
+            w.Frame();
+            seen.Add(shown());
+        }
+
+        int target = start + change, sign = Math.Sign(change);
+        Assert.Equal(target, seen[^1]);
+        Assert.Contains(seen, v => v != start && v != target); // it counted, it did not jump
+        for (int i = 1; i < seen.Count; i++)
+            Assert.True(sign * (seen[i] - seen[i - 1]) >= 0, $"frame {i}: {seen[i - 1]} then {seen[i]} on the way from {start} to {target}");
+    }
+
+    public enum Sum { Cash, Diamonds, LevelCash, LevelDiamonds }
+
+    [Theory]
+    [InlineData(Sum.Cash, int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(Sum.Cash, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(Sum.Cash, 100, -60, 40)]
+    [InlineData(Sum.Diamonds, int.MaxValue - 1, 2, int.MaxValue)]
+    [InlineData(Sum.Diamonds, 5, -5, 0)]
+    [InlineData(Sum.LevelCash, int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(Sum.LevelCash, 20, 30, 50)]
+    [InlineData(Sum.LevelDiamonds, int.MaxValue, 1, int.MaxValue)]
+    public void A_sum_past_the_largest_integer_stops_there(Sum sum, int before, int added, int after)
+    {
+        using var rig = new PlayRig();
+        ILevel level = rig.Manager;
+        switch (sum)
+        {
+            case Sum.Cash:
+                Prefs.SetInt(Constants.Cash, before);
+                CashHandler.AddCash(added);
+                Assert.Equal(after, Prefs.GetInt(Constants.Cash));
+                break;
+            case Sum.Diamonds:
+                Prefs.SetInt(Constants.Diamond, before);
+                CashHandler.AddDiamond(added);
+                Assert.Equal(after, Prefs.GetInt(Constants.Diamond));
+                break;
+            case Sum.LevelCash:
+                level.Collect(PickupKind.Cash, before);
+                level.Collect(PickupKind.Cash, added);
+                Assert.Equal(after, level.LevelCashCollected);
+                break;
+            default:
+                level.Collect(PickupKind.Diamond, before);
+                level.Collect(PickupKind.Diamond, added);
+                Assert.Equal(after, level.LevelDiamondCollected);
+                break;
+        }
     }
 }

@@ -28,19 +28,21 @@ public class PickupTests
     }
 
     [Theory]
-    // keys held, played level, KeyOnLevel, a skin left to win → a key shows
+    // keys held, played level, KeyOnLevel (null: absent, which reads 0), a skin left to win → a key shows
     [InlineData(0, 4, 2, true, true)]
+    [InlineData(0, 1, null, true, true)]
+    [InlineData(3, 1, null, true, false)]
     [InlineData(2, 4, 4, true, true)]
     [InlineData(3, 4, 2, true, false)]
     [InlineData(0, 4, 2, false, false)]
     [InlineData(0, 3, 5, true, false)]
     public void At_most_one_key_shows_and_only_when_one_is_due_and_the_empty_spots_go_to_the_diamonds(
-        int held, int level, int keyOnLevel, bool skinLeft, bool shows)
+        int held, int level, int? keyOnLevel, bool skinLeft, bool shows)
     {
         using var s = new PickupScene(lockedSkin: skinLeft);
         Prefs.SetInt(Constants.NumberOfKeysGrabbed, held);
         Prefs.SetInt(Constants.CurrentLevel, level);
-        Prefs.SetInt(Constants.KeyOnLevel, keyOnLevel);
+        if (keyOnLevel is { } from) Prefs.SetInt(Constants.KeyOnLevel, from);
         var spots = new[] { s.Add<KeyControl>("keySpot", new Vector3(0, 1, 2)), s.Add<KeyControl>("keySpot", new Vector3(0, 1, 5)) };
         s.Managers();
         s.Frames();

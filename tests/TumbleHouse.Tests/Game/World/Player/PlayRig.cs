@@ -15,7 +15,7 @@ using TumbleHouse.Tests.Hosting;
 namespace TumbleHouse.Tests.Game.World.Player;
 
 /// <summary>
-/// A tiny level built by hand: a deadly floor (layer 11), optionally a landing box (layer 9), and the level rig with
+/// A tiny level built by hand: a floor (deadly, layer 11, unless told otherwise), optionally a landing box (layer 9), and the level rig with
 /// the character at the origin. Taps go through the UI root as the play area would send them.
 /// </summary>
 internal sealed class PlayRig : IDisposable
@@ -27,13 +27,13 @@ internal sealed class PlayRig : IDisposable
     /// <summary>The events the game reported.</summary>
     public readonly RecordingAnalyticsBackend Analytics = new();
 
-    public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null)
+    public PlayRig(float floorTop = 0f, Vector3? landingBox = null, Vector2? window = null, int floorLayer = DeadlyLayer)
     {
         Engine = new Engine(clock, new EngineBackends { Analytics = Analytics });
         // The UI root asks the device before a level starts; the rig is online unless a test says otherwise.
         NetworkReachability.Of(Engine).Simulated = true;
         if (window is { } size) Engine.UI.WindowSize = size;
-        var floor = new GameObject(Engine, "Floor") { Layer = DeadlyLayer };
+        var floor = new GameObject(Engine, "Floor") { Layer = floorLayer };
         floor.Transform.Position = new Vector3(0, floorTop - 0.5f, 10);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 40);
         if (landingBox is { } at)

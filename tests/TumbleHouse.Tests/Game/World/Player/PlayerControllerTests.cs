@@ -81,6 +81,7 @@ public class PlayerControllerTests
     {
         public Vector3? VelocityAtRelease;
         public void ResetSkateboard() => VelocityAtRelease = root.Velocity;
+        public bool IsCarrying => false;
     }
 
     [Fact]

@@ -123,10 +123,13 @@ public class FeedbackPropTests
         Assert.NotEqual(Quaternion.Identity, door.Transform.Rotation);
     }
 
-    [Fact]
-    public void HangingLightDropsLooseKeepingItsPlaceAndLogsTheHit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the developer line comes only when the run asks for it
+    public void HangingLightDropsLooseKeepingItsPlaceAndLogsTheHit(bool debug)
     {
         using var s = new PropScene();
+        LevelWorld.Instance!.DeveloperLines = debug;
         var ceiling = new GameObject(s.Engine, "ceiling");
         ceiling.Transform.Position = new Vector3(0, 1, 0);
         var lamp = Build<HangingLight>(s, new Vector3(0, 0.5f, 0), h =>
@@ -140,7 +143,7 @@ public class FeedbackPropTests
 
         Assert.Null(lamp.Transform.Parent);
         Assert.False(lamp.Rigidbody!.IsKinematic);
-        Assert.Equal(["got hit playr!!"], s.Logged);
+        Assert.Equal(debug ? ["got hit playr!!"] : [], s.Logged);
     }
 
     [Fact]
