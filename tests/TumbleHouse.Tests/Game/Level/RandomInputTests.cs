@@ -37,6 +37,7 @@ public class RandomInputTests(ITestOutputHelper output)
     {
         public readonly List<string> Faults = new();
         public GameManager? Level;
+        public GameState State;
         public double StuckFor;
         public int LevelsSeen, LevelsEnded;
         public bool EndCounted;
@@ -129,6 +130,7 @@ public class RandomInputTests(ITestOutputHelper output)
             if (level != null) watch.LevelsSeen++;
         }
         if (level == null) { watch.StuckFor = 0; return; }
+        if (level.GameState != watch.State) { watch.State = level.GameState; watch.StuckFor = 0; } // each state gets its own time
         if (level.GameState == GameState.None)
         {
             // Waiting for the first tap: a tap must get through, or a button must be there to close what holds it.
@@ -145,7 +147,7 @@ public class RandomInputTests(ITestOutputHelper output)
         }
         if (level.GameState is GameState.LevelFailed or GameState.LevelCompleted)
         {
-            if (!watch.EndCounted) { watch.LevelsEnded++; watch.EndCounted = true; watch.StuckFor = 0; }
+            if (!watch.EndCounted) { watch.LevelsEnded++; watch.EndCounted = true; }
             // An ended level waits for a press on its panel; the stream presses its buttons often enough to leave
             // every level end well within this (40 s at most as it stands).
             watch.StuckFor += host.Engine.Time.UnscaledDeltaTime;
