@@ -4,6 +4,7 @@ using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Hosting;
 
@@ -19,13 +20,13 @@ public class LevelEventTests : IDisposable
         catch (IOException) { }
     }
 
-    private static void AssertLevelBlock(AnalyticsEvent e, int number, string name, int count, string mode = "regular_mode")
+    private static void AssertLevelBlock(AnalyticsEvent e, int number, string name, int count, int loop, string mode = "regular_mode")
     {
         var p = e.Parameters;
         Assert.Equal(AnalyticsValue.Of(number), p["level_number"]);
         Assert.Equal(AnalyticsValue.Of(name), p["level_name"]);
         Assert.Equal(AnalyticsValue.Of(count), p["level_count"]);
-        Assert.Equal(AnalyticsValueKind.Int, p["level_loop"].Kind);
+        Assert.Equal(AnalyticsValue.Of(loop), p["level_loop"]);
         Assert.Equal(AnalyticsValue.Of(0), p["level_random"]);
         Assert.Equal(AnalyticsValue.Of("normal"), p["level_type"]);
         Assert.Equal(AnalyticsValue.Of(mode), p["game_mode"]);
@@ -43,7 +44,7 @@ public class LevelEventTests : IDisposable
         Assert.True(AnalyticsManager.Instance.GameAnalytics.IsInitialized);
         game.BeginLevel();
         var start = Assert.Single(game.Named("level_start"));
-        AssertLevelBlock(start, 1, "Level_1", 1);
+        AssertLevelBlock(start, 1, "Level_1", 1, loop: 1);
         Assert.Equal(1, Prefs.GetInt(Constants.GamesPlayed));
 
         AnalyticsManager.Instance.ContinueGiven = continueGiven;
@@ -56,7 +57,7 @@ public class LevelEventTests : IDisposable
         }
         else GameManager.Instance!.LevelCompleteActions();
         var finish = game.RunToFinish();
-        AssertLevelBlock(finish, 1, "Level_1", 1); // reported before the win moves the level on
+        AssertLevelBlock(finish, 1, "Level_1", 1, loop: 1); // reported before the win moves the level on
         Assert.Equal(AnalyticsValue.Of(result), finish.Parameters["result"]);
         Assert.Equal(AnalyticsValue.Of(result == "win" ? 100 : hudProgress), finish.Parameters["progress"]);
         Assert.Equal(AnalyticsValue.Of(continueGiven), finish.Parameters["continue"]);
@@ -117,7 +118,7 @@ public class LevelEventTests : IDisposable
                 Assert.Equal(Prefs.GetInt(Constants.SavedLevelProgress), savedProgress);
                 Assert.Equal(Math.Min(hudProgress, AnalyticsManager.MaxSavedProgress), savedProgress);
                 Assert.Equal(AnalyticsValue.Of(1), p["continue"]);
-                AssertLevelBlock(closed[0], 1, "Level_1", 1);
+                AssertLevelBlock(closed[0], 1, "Level_1", 1, loop: 1);
             }
         }
         using (var third = new AnalyticsGame(profile))
@@ -157,19 +158,24 @@ public class LevelEventTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 12, 8, "Level_12", "regular_mode")]
-    [InlineData(1, 12, 8, "Level_8", "timer_mode")]  // the number stays the regular level, the name is the scene played
-    public void The_level_number_is_the_regular_level_while_the_name_is_the_scene_played(int mode, int level, int timerLevel, string name, string modeName)
+    [InlineData(0, 12, 8, "Level_12", "regular_mode", 1)]
+    [InlineData(1, 12, 8, "Level_8", "timer_mode", 1)]  // the number stays the regular level, the name is the scene played
+    // 24 levels, the first 10 played once: the loop is 14 levels long, and its round counts from the regular level in either mode.
+    [InlineData(0, 14, 8, "Level_14", "regular_mode", 1)]
+    [InlineData(0, 15, 8, "Level_15", "regular_mode", 2)]
+    [InlineData(0, 43, 8, "Level_15", "regular_mode", 4)]
+    [InlineData(1, 40, 8, "Level_8", "timer_mode", 3)]
+    public void The_level_number_is_the_regular_level_while_the_name_is_the_scene_played(int mode, int level, int timerLevel, string name, string modeName, int loop)
     {
         using var host = new HeadlessHost(inMemoryPrefs: true);
-        host.Engine.Scenes.SetBuild(GameBuild.Create(LevelCatalog.Load(), new GameOptions()));
+        // A start-up scene and 24 levels, so the rows hold however many levels the game ships.
+        host.Engine.Scenes.SetBuild([.. Enumerable.Range(0, 25).Select(i => new SceneDefinition(i == 0 ? "Startup" : $"Level_{i}", _ => { }))]);
         Prefs.SetInt(Constants.GameMode, mode);
         Prefs.SetInt(Constants.CurrentLevel, level);
         Prefs.SetInt(Constants.CurrentTimerLevel, timerLevel);
         Prefs.SetInt(Constants.GamesPlayed, 40);
         AnalyticsManager.Instance.SendLevelStart();
         var e = Assert.Single(host.Analytics.Named("level_start"));
-        AssertLevelBlock(e, level, name, 41, modeName);
-        Assert.Equal(AnalyticsValue.Of(LevelSequence.LoopIndex(level, host.Engine.Scenes.SceneCount)), e.Parameters["level_loop"]);
+        AssertLevelBlock(e, level, name, 41, loop, modeName);
     }
 }

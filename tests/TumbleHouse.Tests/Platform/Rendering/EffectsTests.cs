@@ -75,9 +75,12 @@ public class EffectsTests
         using var engine = new Engine(new ManualClock());
         var a = new GameObject("a").AddComponent<ParticleBurst>();
         var b = new GameObject("b").AddComponent<ParticleBurst>();
-        a.Seed(7); b.Seed(7);
-        a.Emit(10); b.Emit(10);
+        var other = new GameObject("other").AddComponent<ParticleBurst>();
+        a.Seed(7); b.Seed(7); other.Seed(8);
+        a.Emit(10); b.Emit(10); other.Emit(10);
+        Assert.Equal((10, 10), (a.Count, b.Count)); // two empty bursts would be alike too
         Assert.True(a.Particles.SequenceEqual(b.Particles));
+        Assert.False(a.Particles.SequenceEqual(other.Particles)); // alike because of the seed, not whatever the seed
     }
 
     [Fact]

@@ -37,6 +37,57 @@ public class TimedStepTests
         Assert.Equal(expectedSteps, (int)Math.Round(engine.Time.FixedTime / engine.Time.FixedDeltaTime));
     }
 
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+        public readonly List<float> DeltaTimes = new();
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            DeltaTimes.Add(Time.DeltaTime);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(2.0)]
+    [InlineData(30.0)] // a debugger break
+    public void A_hitch_runs_at_most_five_steps_and_its_backlog_is_dropped(double hitch)
+    {
+        var (engine, clock, host) = Make();
+        using var _e = engine;
+        var counter = host.GameObject.AddComponent<StepCounter>();
+        Frames(engine, clock, 3);
+        int before = counter.Steps;
+
+        Frames(engine, clock, 1, hitch);
+        Assert.Equal(5, counter.Steps - before);
+
+        // Catching up later would make the game race after the stall: normal frames are back to one step each.
+        for (int i = 0; i < 10; i++)
+        {
+            int at = counter.Steps;
+            Frames(engine, clock, 1);
+            Assert.Equal(1, counter.Steps - at);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1 / 60.0)]
+    [InlineData(1f, 0.05)]
+    [InlineData(1.2f, 1 / 60.0)]
+    [InlineData(0.5f, 0.1)]
+    public void Delta_time_inside_a_fixed_step_is_the_fixed_step(float scale, double frame)
+    {
+        var (engine, clock, host) = Make();
+        using var _e = engine;
+        engine.Time.TimeScale = scale;
+        var counter = host.GameObject.AddComponent<StepCounter>();
+        Frames(engine, clock, 12, frame);
+        Assert.NotEmpty(counter.DeltaTimes);
+        Assert.All(counter.DeltaTimes, dt => Assert.Equal(0.02f, dt));
+    }
+
     [Fact]
     public void Each_wait_resumes_where_it_should()
     {
@@ -93,6 +144,25 @@ public class TimedStepTests
         Frames(engine, clock, 60, 1 / 60.0);
         Assert.True(real);
         Assert.False(game);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(3f)] // real time does not run faster with the game
+    public void A_real_time_wait_lasts_its_real_seconds(float scale)
+    {
+        var (engine, clock, host) = Make();
+        using var _e = engine;
+        engine.Time.TimeScale = scale;
+        double? doneAt = null;
+        IEnumerator R() { yield return new WaitForSecondsRealtime(0.5f); doneAt = engine.Time.RealtimeSinceStartup; }
+        host.StartCoroutine(R());
+        Frames(engine, clock, 24); // 0.48 s
+        Assert.Null(doneAt);
+        Frames(engine, clock, 4);
+        Assert.NotNull(doneAt);
+        Assert.InRange(doneAt!.Value, 0.5 - 1e-6, 0.52 + 1e-6);
     }
 
     [Fact]

@@ -50,6 +50,36 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Pause_play_and_kill_touch_only_the_named_id_or_target()
+    {
+        using var rig = new TweenRig();
+        var left = new GameObject("left");
+        var right = new GameObject("right");
+        float a = 0f, b = 0f, loose = 0f;
+        var ta = rig.Tweens.To(() => a, v => a = v, 4f, 4f).SetEase(Ease.Linear).SetId("a").SetTarget(left);
+        var tb = rig.Tweens.To(() => b, v => b = v, 4f, 4f).SetEase(Ease.Linear).SetId("b").SetTarget(right);
+        var tl = rig.Tweens.To(() => loose, v => loose = v, 4f, 4f).SetEase(Ease.Linear);
+
+        Assert.Equal(1, rig.Tweens.Pause("a"));
+        rig.Run(0.5);
+        Assert.Equal((0f, 0.5f, 0.5f), (a, b, loose));
+
+        Assert.Equal(1, rig.Tweens.Pause("b"));
+        Assert.Equal(1, rig.Tweens.Play("a"));
+        rig.Run(0.5);
+        Assert.Equal((0.5f, 0.5f, 1f), (a, b, loose));
+        Assert.False(tb.IsPlaying);
+
+        Assert.Equal(1, rig.Tweens.KillTarget(left));
+        Assert.False(ta.IsActive);
+        Assert.True(tb.IsActive);
+        Assert.True(tl.IsActive);
+        Assert.Equal(1, rig.Tweens.Play("b"));
+        rig.Run(0.5);
+        Assert.Equal((0.5f, 1f, 1.5f), (a, b, loose));
+    }
+
+    [Fact]
     public void An_unscaled_delayed_call_fires_with_time_stopped_while_a_scaled_tween_waits()
     {
         using var rig = new TweenRig();

@@ -38,6 +38,35 @@ public class TweenTimingTests
         Assert.True(t.IsComplete);
     }
 
+    private static readonly float[] CurvePoints = [0.1f, 0.25f, 0.4f, 0.6f, 0.8f, 0.93f, 0.98f];
+
+    // Textbook values at CurvePoints: both halves of the in-out curves and all four bounce arcs
+    // (bounce splits at 1/2.75, 2/2.75 and 2.5/2.75).
+    [Theory]
+    [InlineData(Ease.Linear, 0.1, 0.25, 0.4, 0.6, 0.8, 0.93, 0.98)]
+    [InlineData(Ease.InSine, 0.01231166, 0.07612047, 0.190983, 0.4122147, 0.690983, 0.8902657, 0.9685892)]
+    [InlineData(Ease.OutSine, 0.1564345, 0.3826834, 0.5877853, 0.809017, 0.9510565, 0.993961, 0.9995066)]
+    [InlineData(Ease.InOutSine, 0.02447174, 0.1464466, 0.3454915, 0.6545085, 0.9045085, 0.9879584, 0.9990134)]
+    [InlineData(Ease.InQuad, 0.01, 0.0625, 0.16, 0.36, 0.64, 0.8649, 0.9604)]
+    [InlineData(Ease.OutQuad, 0.19, 0.4375, 0.64, 0.84, 0.96, 0.9951, 0.9996)]
+    [InlineData(Ease.InOutQuad, 0.02, 0.125, 0.32, 0.68, 0.92, 0.9902, 0.9992)]
+    [InlineData(Ease.InCubic, 0.001, 0.015625, 0.064, 0.216, 0.512, 0.804357, 0.941192)]
+    [InlineData(Ease.OutCubic, 0.271, 0.578125, 0.784, 0.936, 0.992, 0.999657, 0.999992)]
+    [InlineData(Ease.InOutCubic, 0.004, 0.0625, 0.256, 0.744, 0.968, 0.998628, 0.999968)]
+    [InlineData(Ease.InBack, -0.01431422, -0.06413656, -0.09935168, -0.02902752, 0.2941978, 0.7013382, 0.9085081)]
+    [InlineData(Ease.OutBack, 0.408828, 0.8174097, 1.029028, 1.099352, 1.046451, 1.007411, 1.000659)]
+    [InlineData(Ease.OutBounce, 0.075625, 0.4726562, 0.91, 0.7725, 0.94, 0.9889313, 0.989275)]
+    public void Each_ease_follows_its_curve_across_the_whole_range(Ease ease, params double[] expected)
+    {
+        Assert.Equal(0f, EaseCurves.Evaluate(ease, 0f));
+        Assert.Equal(1f, EaseCurves.Evaluate(ease, 1f));
+        for (int i = 0; i < CurvePoints.Length; i++)
+        {
+            float got = EaseCurves.Evaluate(ease, CurvePoints[i]);
+            Assert.True(Math.Abs(got - expected[i]) < 1e-5, $"{ease} at {CurvePoints[i]}: {got}, expected {expected[i]}");
+        }
+    }
+
     [Fact]
     public void The_default_ease_is_OutQuad()
     {
