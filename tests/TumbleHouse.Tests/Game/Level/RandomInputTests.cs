@@ -26,13 +26,6 @@ public class RandomInputTests(ITestOutputHelper output)
     private const double EndedSeconds = 120;
     private const float FallenBelow = 30f;
 
-    /// <summary>
-    /// A body at rest with both leaps spent, or one that left the house, does not end its level yet; the fix that
-    /// fails such a level is on its way. Until it lands, such a level goes to the test's output and the test fails
-    /// the level itself so play goes on. Set this to true with that fix: from then on a stranded body fails the test.
-    /// </summary>
-    private const bool StrandedBodyEndsTheLevel = false;
-
     private sealed class Watch
     {
         public readonly List<string> Faults = new();
@@ -42,7 +35,6 @@ public class RandomInputTests(ITestOutputHelper output)
         public int LevelsSeen, LevelsEnded;
         public bool EndCounted;
         public readonly List<Button> Buttons = new();
-        public readonly List<string> Stranded = new();
     }
 
     [Fact]
@@ -94,8 +86,6 @@ public class RandomInputTests(ITestOutputHelper output)
         int reached = host.Prefs.GetInt(Constants.CurrentLevel);
         output.WriteLine($"{watch.LevelsSeen} levels played, {watch.LevelsEnded} ended, level {reached} reached in {host.Clock.RealSeconds:F0} s; "
             + $"cash {host.Prefs.GetInt(Constants.Cash)}, diamonds {host.Prefs.GetInt(Constants.Diamond)}");
-        foreach (var line in watch.Stranded)
-            output.WriteLine($"known, not failed until its fix lands (see {nameof(StrandedBodyEndsTheLevel)}): {line}");
         Assert.True(watch.Faults.Count == 0, string.Join("\n", watch.Faults));
         CheckStore(host, "at the end");
         Assert.True(reached >= 3 && watch.LevelsEnded >= 5, $"only level {reached} reached and {watch.LevelsEnded} levels ended; the stream proves little");
@@ -170,14 +160,8 @@ public class RandomInputTests(ITestOutputHelper output)
         string where = $"level {watch.LevelsSeen} (scene {host.Engine.Scenes.ActiveSceneIndex}) neither ended nor endable for {StuckSeconds} s: "
             + (player == null ? "no character" : $"{player.TapCount} leaps spent, body at {player.RootPosition}")
             + $", taps permitted {GameCanvasControl.Instance?.PermitTap}, menu open {GameCanvasControl.Instance?.UIOpened}";
-        if (player != null && player.TapCount >= PlayerController.MaxLeaps && !StrandedBodyEndsTheLevel)
-        {
-            // Both leaps spent and the body at rest or out of the house: fail the level as that fix will, so the
-            // stream goes on to other levels.
-            watch.Stranded.Add(where);
-            level.LevelFailedActions(0.5f);
-        }
-        else watch.Faults.Add(where);
+        // A body at rest with both leaps spent, or one that left the house, must have ended its level by now too.
+        watch.Faults.Add(where);
     }
 
     private static void ActiveButtons(HeadlessHost host, List<Button> found)
