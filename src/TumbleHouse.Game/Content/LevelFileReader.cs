@@ -153,7 +153,7 @@ public static class LevelFileReader
             var size = Size(s, field + ".size");
             var theme = Theme(e, "theme", field + ".theme", required: false, levelTheme);
             var windows = new List<LevelWindow>();
-            foreach (var (w, i) in Items(e, "windows", MaxWindowsPerRoom))
+            foreach (var (w, i) in Items(e, "windows", MaxWindowsPerRoom, field + ".windows"))
             {
                 string wf = $"{field}.windows[{i}]";
                 RequireObject(w, wf);
@@ -234,11 +234,12 @@ public static class LevelFileReader
 
         // ---- small readers -----------------------------------------------------------------
 
-        private IEnumerable<(JsonElement, int)> Items(JsonElement parent, string name, int max)
+        private IEnumerable<(JsonElement, int)> Items(JsonElement parent, string name, int max, string? field = null)
         {
+            field ??= name;
             if (!parent.TryGetProperty(name, out var arr)) yield break;
-            if (arr.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list");
-            if (arr.GetArrayLength() > max) throw Fail(name, $"holds {arr.GetArrayLength()} items: at most {max}");
+            if (arr.ValueKind != JsonValueKind.Array) throw Fail(field, "must be a list");
+            if (arr.GetArrayLength() > max) throw Fail(field, $"holds {arr.GetArrayLength()} items: at most {max}");
             int i = 0;
             foreach (var item in arr.EnumerateArray()) yield return (item, i++);
         }
@@ -341,7 +342,8 @@ public static class LevelFileReader
         private static string SizeRange => $"between {Fmt(MinSize)} and {Fmt(MaxSize)} m";
         private static string Fmt(Vector3 v) => $"[{Fmt(v.X)}, {Fmt(v.Y)}, {Fmt(v.Z)}]";
 
-        private static string Fmt(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        // Far past the ranges a number reads better as 1e+20 than as its twenty-one digits.
+        private static string Fmt(float v) => v.ToString(MathF.Abs(v) < 1e6f ? "0.###" : "0.###e+0", CultureInfo.InvariantCulture);
         private static string Camel(string s) => char.ToLowerInvariant(s[0]) + s[1..];
     }
 }
