@@ -8,7 +8,8 @@ namespace TumbleHouse.Game.Content;
 
 /// <summary>
 /// Reads and checks a level file. Anything that would break the level (bad JSON, a missing bed or player start,
-/// a size that is not positive, an unknown kind or field) is reported with the file, the field and the problem.
+/// a size that is not positive, a number outside its range in <see cref="LevelFileLimits"/>, an unknown kind or
+/// field) is reported with the file, the field and the problem.
 /// </summary>
 public static class LevelFileReader
 {
