@@ -1,12 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using TumbleHouse.Game.World.Vehicles;
+using static TumbleHouse.Game.Content.LevelFileLimits;
 
 namespace TumbleHouse.Game.Content;
 
 /// <summary>
 /// Reads and checks a level file. Anything that would break the level (bad JSON, a missing bed or player start,
-/// a size that is not positive, an unknown kind or field) is reported with the file, the field and the problem.
+/// a size that is not positive, a number outside its range in <see cref="LevelFileLimits"/>, an unknown kind or
+/// field) is reported with the file, the field and the problem.
 /// </summary>
 public static class LevelFileReader
 {
@@ -17,6 +20,14 @@ public static class LevelFileReader
 
     private static readonly HashSet<string> ObjectFields = new(StringComparer.Ordinal)
         { "kind", "position", "yaw", "size", "color" };
+
+    /// <summary>The range of each kind-specific number, by field name; a whole number where <c>Whole</c>.</summary>
+    private static readonly Dictionary<string, (float Min, float Max, string Unit, bool Whole)> KindNumberRanges = new(StringComparer.Ordinal)
+    {
+        ["moveDistance"] = (0f, MaxRideDistance, "m", false),
+        ["transationTime"] = (0.01f, MaxSeconds, "s", false),
+        ["vehicleType"] = (0f, (float)Enum.GetValues<VehicleType>().Max(), "", true),
+    };
 
     public static LevelFile Load(string path)
     {
@@ -59,6 +70,7 @@ public static class LevelFileReader
             var theme = Theme(root, "theme", "theme", required: true, LevelTheme.Bedroom);
             float timeLimit = Number(root, "timeLimit", "timeLimit", 30f);
             if (timeLimit <= 0) throw Fail("timeLimit", $"must be positive, got {Fmt(timeLimit)}");
+            if (timeLimit > MaxSeconds) throw Fail("timeLimit", $"must be at most {Fmt(MaxSeconds)} s, got {Fmt(timeLimit)}");
 
             if (!root.TryGetProperty("playerStart", out var ps)) throw Fail("playerStart", "is missing: every level needs a player start");
             var playerStart = Pose(ps, "playerStart");
@@ -70,9 +82,9 @@ public static class LevelFileReader
                 CheckFields(cam, new HashSet<string> { "offset", "fov", "aim" }, "camera.");
                 camera = new LevelCamera
                 {
-                    Offset = cam.TryGetProperty("offset", out var off) ? Vector(off, "camera.offset") : camera.Offset,
+                    Offset = cam.TryGetProperty("offset", out var off) ? Position(off, "camera.offset") : camera.Offset,
                     FieldOfView = Number(cam, "fov", "camera.fov", camera.FieldOfView),
-                    Aim = cam.TryGetProperty("aim", out var aim) ? Vector(aim, "camera.aim") : camera.Aim,
+                    Aim = cam.TryGetProperty("aim", out var aim) ? Position(aim, "camera.aim") : camera.Aim,
                 };
                 if (camera.FieldOfView is <= 10 or >= 150) throw Fail("camera.fov", $"must be between 10 and 150 degrees, got {Fmt(camera.FieldOfView)}");
             }
@@ -91,19 +103,20 @@ public static class LevelFileReader
             }
 
             var rooms = new List<LevelRoom>();
-            foreach (var (room, i) in Items(root, "rooms")) rooms.Add(Room(room, $"rooms[{i}]", theme));
+            foreach (var (room, i) in Items(root, "rooms", MaxRooms)) rooms.Add(Room(room, $"rooms[{i}]", theme));
 
             var objects = new List<LevelObject>();
-            foreach (var (obj, i) in Items(root, "objects")) objects.Add(Object(obj, $"objects[{i}]"));
+            foreach (var (obj, i) in Items(root, "objects", MaxObjects)) objects.Add(Object(obj, $"objects[{i}]"));
             if (!objects.Exists(o => o.Kind == "bed")) throw Fail("objects", "has no \"bed\": every level needs a bed to finish on");
 
             var solution = new List<float>();
-            foreach (var (t, i) in Items(root, "solution"))
+            foreach (var (t, i) in Items(root, "solution", MaxTaps))
             {
                 string f = $"solution[{i}]";
                 if (t.ValueKind != JsonValueKind.Number) throw Fail(f, "must be a number of seconds");
                 float v = (float)t.GetDouble();
                 if (!float.IsFinite(v) || v < 0) throw Fail(f, $"must be a time of 0 s or more, got {Fmt(v)}");
+                if (v > MaxSeconds) throw Fail(f, $"must be at most {Fmt(MaxSeconds)} s, got {Fmt(v)}");
                 if (solution.Count > 0 && v <= solution[^1]) throw Fail(f, "tap times must rise");
                 solution.Add(v);
             }
@@ -129,7 +142,7 @@ public static class LevelFileReader
             RequireObject(e, field);
             CheckFields(e, new HashSet<string> { "position", "yaw" }, field + ".");
             if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
-            return new LevelPose(Vector(p, field + ".position"), Number(e, "yaw", field + ".yaw", 0f));
+            return new LevelPose(Position(p, field + ".position"), Yaw(e, field + ".yaw"));
         }
 
         private LevelRoom Room(JsonElement e, string field, LevelTheme levelTheme)
@@ -138,10 +151,10 @@ public static class LevelFileReader
             CheckFields(e, new HashSet<string> { "position", "size", "theme", "windows" }, field + ".");
             if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
             if (!e.TryGetProperty("size", out var s)) throw Fail(field + ".size", "is missing");
-            var size = PositiveSize(s, field + ".size");
+            var size = Size(s, field + ".size");
             var theme = Theme(e, "theme", field + ".theme", required: false, levelTheme);
             var windows = new List<LevelWindow>();
-            foreach (var (w, i) in Items(e, "windows"))
+            foreach (var (w, i) in Items(e, "windows", MaxWindowsPerRoom, field + ".windows"))
             {
                 string wf = $"{field}.windows[{i}]";
                 RequireObject(w, wf);
@@ -152,11 +165,13 @@ public static class LevelFileReader
                 if (!w.TryGetProperty("size", out var ws)) throw Fail(wf + ".size", "is missing");
                 var wsize = Vector2Of(ws, wf + ".size");
                 if (wsize.X <= 0 || wsize.Y <= 0) throw Fail(wf + ".size", "must be positive");
+                if (!InSizeRange(wsize.X) || !InSizeRange(wsize.Y))
+                    throw Fail(wf + ".size", $"must be {SizeRange} each way, got [{Fmt(wsize.X)}, {Fmt(wsize.Y)}]");
                 var window = new LevelWindow(wall, Number(w, "along", wf + ".along", 0f), Number(w, "height", wf + ".height", 1.4f), wsize);
                 CheckWindowFits(window, size, windows, wf);
                 windows.Add(window);
             }
-            return new LevelRoom(Vector(p, field + ".position"), size, theme, windows);
+            return new LevelRoom(Position(p, field + ".position"), size, theme, windows);
         }
 
         /// <summary>A window must open inside its wall and clear of the other windows in it, or the wall cannot be cut around it.</summary>
@@ -188,7 +203,7 @@ public static class LevelFileReader
                 if (kind.NumberFields.Contains(prop.Name))
                 {
                     if (prop.Value.ValueKind != JsonValueKind.Number || !float.IsFinite((float)prop.Value.GetDouble())) throw Fail(f, "must be a number");
-                    numbers[prop.Name] = (float)prop.Value.GetDouble();
+                    numbers[prop.Name] = KindNumber((float)prop.Value.GetDouble(), prop.Name, f);
                 }
                 else if (kind.TextFields.Contains(prop.Name))
                 {
@@ -200,7 +215,7 @@ public static class LevelFileReader
 
             if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
             Vector3 size;
-            if (e.TryGetProperty("size", out var s)) size = PositiveSize(s, field + ".size");
+            if (e.TryGetProperty("size", out var s)) size = Size(s, field + ".size");
             else if (kind.NeedsSize) throw Fail(field + ".size", $"is missing: a \"{kindName}\" has no size of its own");
             else size = kind.DefaultSize;
 
@@ -213,17 +228,19 @@ public static class LevelFileReader
 
             return new LevelObject
             {
-                Kind = kindName, Position = Vector(p, field + ".position"), Yaw = Number(e, "yaw", field + ".yaw", 0f),
+                Kind = kindName, Position = Position(p, field + ".position"), Yaw = Yaw(e, field + ".yaw"),
                 Size = size, Color = color, Numbers = numbers, Texts = texts,
             };
         }
 
         // ---- small readers -----------------------------------------------------------------
 
-        private IEnumerable<(JsonElement, int)> Items(JsonElement parent, string name)
+        private IEnumerable<(JsonElement, int)> Items(JsonElement parent, string name, int max, string? field = null)
         {
+            field ??= name;
             if (!parent.TryGetProperty(name, out var arr)) yield break;
-            if (arr.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list");
+            if (arr.ValueKind != JsonValueKind.Array) throw Fail(field, "must be a list");
+            if (arr.GetArrayLength() > max) throw Fail(field, $"holds {arr.GetArrayLength()} items: at most {max}");
             int i = 0;
             foreach (var item in arr.EnumerateArray()) yield return (item, i++);
         }
@@ -290,14 +307,44 @@ public static class LevelFileReader
             return new Vector2((float)e[0].GetDouble(), (float)e[1].GetDouble());
         }
 
-        private Vector3 PositiveSize(JsonElement e, string field)
+        private Vector3 Size(JsonElement e, string field)
         {
             var v = Vector(e, field);
-            if (v.X <= 0 || v.Y <= 0 || v.Z <= 0) throw Fail(field, $"must be positive in every axis, got [{Fmt(v.X)}, {Fmt(v.Y)}, {Fmt(v.Z)}]");
+            if (v.X <= 0 || v.Y <= 0 || v.Z <= 0) throw Fail(field, $"must be positive in every axis, got {Fmt(v)}");
+            if (!InSizeRange(v.X) || !InSizeRange(v.Y) || !InSizeRange(v.Z)) throw Fail(field, $"must be {SizeRange} in every axis, got {Fmt(v)}");
             return v;
         }
 
-        private static string Fmt(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        private Vector3 Position(JsonElement e, string field)
+        {
+            var v = Vector(e, field);
+            if (MathF.Abs(v.X) > MaxCoordinate || MathF.Abs(v.Y) > MaxCoordinate || MathF.Abs(v.Z) > MaxCoordinate)
+                throw Fail(field, $"must lie within {Fmt(-MaxCoordinate)} to {Fmt(MaxCoordinate)} m in every axis, got {Fmt(v)}");
+            return v;
+        }
+
+        private float Yaw(JsonElement e, string field)
+        {
+            float yaw = Number(e, "yaw", field, 0f);
+            if (MathF.Abs(yaw) > MaxYaw) throw Fail(field, $"must be between {Fmt(-MaxYaw)} and {Fmt(MaxYaw)} degrees, got {Fmt(yaw)}");
+            return yaw;
+        }
+
+        private float KindNumber(float v, string name, string field)
+        {
+            // A field without a range of its own still has to stay on the scale of the course.
+            var (min, max, unit, whole) = KindNumberRanges.TryGetValue(name, out var range) ? range : (-MaxCoordinate, MaxCoordinate, "", false);
+            if (v < min || v > max || (whole && v != MathF.Round(v)))
+                throw Fail(field, $"must be {(whole ? "a whole number " : "")}between {Fmt(min)} and {Fmt(max)}{(unit.Length > 0 ? " " + unit : "")}, got {Fmt(v)}");
+            return v;
+        }
+
+        private static bool InSizeRange(float v) => v is >= MinSize and <= MaxSize;
+        private static string SizeRange => $"between {Fmt(MinSize)} and {Fmt(MaxSize)} m";
+        private static string Fmt(Vector3 v) => $"[{Fmt(v.X)}, {Fmt(v.Y)}, {Fmt(v.Z)}]";
+
+        // Far past the ranges a number reads better as 1e+20 than as its twenty-one digits.
+        private static string Fmt(float v) => v.ToString(MathF.Abs(v) < 1e6f ? "0.###" : "0.###e+0", CultureInfo.InvariantCulture);
         private static string Camel(string s) => char.ToLowerInvariant(s[0]) + s[1..];
     }
 }

@@ -11,13 +11,16 @@ public static class HazardTemplates
     /// <summary>Spacing of the spikes on their plate.</summary>
     private const float SpikePitch = 0.25f;
 
+    /// <summary>Most spikes along one side: past 10 m the cones spread out rather than run to hundreds of thousands.</summary>
+    private const int MaxSpikesPerSide = 40;
+
     public static void Spikes(GameObject root, Vector3 size, ObjectLook look)
     {
         var metal = look.Main(look.Palette.Metal);
         float plate = MathF.Min(0.05f, size.Y * 0.25f);
         Parts.Box(root, "Plate", new Vector3(0, plate / 2, 0), new Vector3(size.X, plate, size.Z), Parts.Plain(Parts.Shade(metal, 0.6f), 0.4f));
-        int nx = Math.Max(1, (int)MathF.Round(size.X / SpikePitch));
-        int nz = Math.Max(1, (int)MathF.Round(size.Z / SpikePitch));
+        int nx = Math.Clamp((int)MathF.Round(size.X / SpikePitch), 1, MaxSpikesPerSide);
+        int nz = Math.Clamp((int)MathF.Round(size.Z / SpikePitch), 1, MaxSpikesPerSide);
         float cellX = size.X / nx, cellZ = size.Z / nz;
         float radius = MathF.Min(cellX, cellZ) * 0.42f;
         var shiny = Parts.Plain(metal, 0.9f);

@@ -37,6 +37,25 @@ public class LevelsVerifyTests
         Assert.Equal("1 passed, 1 failed", lines[2]);
     }
 
+    private const string Solved = """
+        { "name": "Solved", "theme": "bedroom", "playerStart": { "position": [0, 1, 0] },
+          "objects": [ { "kind": "bed", "position": [0, 0, 3], "size": [2, 0.6, 2] } ], "solution": [0.3] }
+        """;
+
+    [Theory]
+    [InlineData("[2, 0.6, 2]", "[2, 0.6, 1e20]", "02.json: objects[0].size: must be between 0.01 and 200 m in every axis, got [")]
+    [InlineData("[0, 1, 0]", "[0, 1e25, 0]", "02.json: playerStart.position: must lie within -1000 to 1000 m in every axis, got [")]
+    public void A_file_past_the_ranges_is_bad_content_and_never_built(string find, string replace, string expected)
+    {
+        // With the replay check, verify builds and plays every level it reads: a box of 1e20 m must not get that far.
+        var (code, lines, _) = Verify(l => LevelsVerifyCommand.ReplaySolution(l).Passed ? null : "did not replay",
+            ("01.json", Solved), ("02.json", Solved.Replace(find, replace)));
+        Assert.Equal(ExitCodes.InvalidContent, code);
+        Assert.StartsWith($"bad  02 {expected}", lines[1]);
+        Assert.Equal(3, lines.Length); // a line a file, then the summary
+        Assert.Matches("^[01] passed, [12] failed$", lines[2]);
+    }
+
     [Fact]
     public void Good_files_pass_a_failed_check_exits_1_and_a_gap_is_invalid()
     {

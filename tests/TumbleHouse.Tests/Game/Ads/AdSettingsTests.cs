@@ -10,6 +10,9 @@ public class AdSettingsTests
     [InlineData("""{ "ads": { "fillRate": 2, "clipSeconds": "long" } }""", 1.0, 5.0, true)]
     [InlineData("""{ "ads": { "sdkKey": "too-short", "adUnitId": "ABCDEF0123456789" } }""", 1.0, 5.0, true)]
     [InlineData("not json", 1.0, 5.0, true)]
+    // Hand-edited files: comments and trailing commas are fine.
+    [InlineData("{ // shorter clips while testing\n \"ads\": { /* a quarter */ \"fillRate\": 0.25, \"clipSeconds\": 4 } }", 0.25, 4.0, false)]
+    [InlineData("""{ "ads": { "fillRate": 0.25, "clipSeconds": 4, }, }""", 0.25, 4.0, false)]
     [InlineData("""{ "audio": {} }""", 1.0, 5.0, false)]
     public void The_profile_file_overrides_what_is_valid_and_keeps_the_defaults_for_the_rest(string json, double fill, double clip, bool noticed)
     {

@@ -11,6 +11,9 @@ public class AnalyticsSettingsTests
     [InlineData("""{"attributionDevKey": "file-key", "attributionAppId": "file.app"}""", "env-key", null, "env-key", "file.app", 0)]
     [InlineData("""{"attributionAppId": 7}""", null, "env.app", "", "env.app", 1)]
     [InlineData("not json", null, null, "", AnalyticsSettings.DefaultAppId, 1)]
+    // Hand-edited files: comments and trailing commas are fine.
+    [InlineData("{ // the test account\n \"attributionDevKey\": \"file-key\", /* ours */ \"attributionAppId\": \"file.app\" }", null, null, "file-key", "file.app", 0)]
+    [InlineData("""{"attributionDevKey": "file-key", "attributionAppId": "file.app",}""", null, null, "file-key", "file.app", 0)]
     public void Each_value_comes_from_the_environment_else_the_profile_file_else_its_default(
         string? file, string? envKey, string? envApp, string key, string app, int notices)
     {
