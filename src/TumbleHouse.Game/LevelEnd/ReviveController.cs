@@ -102,7 +102,7 @@ public sealed class ReviveController : SceneInstance<ReviveController>
         float z = Transform.Position.Z - Lead;
         if (next != null)
         {
-            GameObject.Engine.Log("nextObject: " + next.GameObject.Name);
+            Links?.World.DeveloperLine("nextObject: " + next.GameObject.Name);
             z = next.Position.Z - (DeepestCollider(next.GameObject) * 0.5f + FrontGap);
         }
 

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.World;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Hud;
@@ -165,6 +166,7 @@ public class ContinueTests
         l.FailAndOpenOffer();
         Assert.Equal(gameMode == 1, l.Offer.TimeAddPanel!.ActiveSelf);
         float deathY = DeathBlood.Instance!.DeathPosition.Y;
+        LevelWorld.Instance!.DeveloperLines = true; // as with --debug: the revive names the object it stands the character before
         l.Host.Press("continueRVButton");
         l.Panel.GiveRevive();
         l.Host.Frame();
