@@ -10,7 +10,8 @@ namespace TumbleHouse.Game.World.Goals;
 /// <summary>
 /// The speech bubble over the character: from the third landing of a level on, a landing says the line for the
 /// part it came down on (the head's line is a headshot). One bubble at a time; it fades half a second after it
-/// rises, and the next can only come a second after the next leap.
+/// rises. Further landings before the next leap say nothing; the first landing after a leap replaces the bubble
+/// at once, and a bubble nothing replaced goes a second after the leap.
 /// </summary>
 public sealed class LandingDialog : SceneInstance<LandingDialog>
 {
@@ -34,7 +35,8 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     /// <summary>The character's position when the last bubble rose.</summary>
     public Vector3 Root { get; set; }
 
-    private bool _fadePending, _hidePending;
+    private bool _hidePending, _leaptSinceRise;
+    private Tween? _fade;
     private readonly Action _fadeout, _disable;
 
     public LandingDialog()
@@ -55,17 +57,16 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
         RepeatCount++;
         if (RepeatCount <= QuietLandings) return;
         var manager = LevelWorld.Instance?.Level;
-        if (IsAlreadyEnable || manager == null || manager.State != GameState.LevelStarted) return;
+        if ((IsAlreadyEnable && !_leaptSinceRise) || manager == null || manager.State != GameState.LevelStarted) return;
         IsAlreadyEnable = true;
+        _leaptSinceRise = false;
         var player = manager.Player;
         Root = player != null ? player.RootPosition : position;
         // At the reporting part's height, over the character's place on the course.
         Transform.Position = new Vector3(0f, position.Y, Root.Z);
-        if (!_fadePending)
-        {
-            _fadePending = true;
-            DOVirtual.DelayedCall(0.5f, _fadeout).SetTarget(this);
-        }
+        // Each bubble gets its own half second; an earlier bubble's timer must not fade this one early.
+        _fade?.Kill();
+        _fade = DOVirtual.DelayedCall(0.5f, _fadeout).SetTarget(this);
         if (dialogIndex == 2)
         {
             LevelWorld.Instance?.Events.RaiseMissionProgress(MissionType.Headshots);
@@ -91,6 +92,7 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
         DialogText.Alpha = 1f;
         DialogText.Text = line;
         DialogText.GameObject.SetActive(true);
+        DialogText.Claim();
         t.DOScale(1f, 0.25f);
         t.DOLocalMoveY(0.75f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
     }
@@ -98,13 +100,14 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     /// <summary>Fades the bubble out.</summary>
     public void FadeoutDialog()
     {
-        _fadePending = false;
+        _fade = null;
         DialogText?.DOFade(0f, 0.5f);
     }
 
-    /// <summary>A leap: the bubble goes a second from now, and only then may another rise.</summary>
+    /// <summary>A leap: the bubble goes a second from now, unless the first landing after the leap replaces it.</summary>
     public void DisableDialog()
     {
+        _leaptSinceRise = true;
         if (_hidePending) return;
         _hidePending = true;
         DOVirtual.DelayedCall(1f, _disable).SetTarget(this);
@@ -113,6 +116,8 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     private void Disable()
     {
         _hidePending = false;
+        // A landing after the leap raised a newer bubble: that one stays until the leap after it.
+        if (!_leaptSinceRise) return;
         IsAlreadyEnable = false;
         DialogText?.GameObject.SetActive(false);
         LevelWorld.Instance?.Level.Player?.HeadshotParticle?.SetActive(false);

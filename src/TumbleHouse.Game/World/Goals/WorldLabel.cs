@@ -20,6 +20,9 @@ public enum WorldLabelStyle
 /// <summary>
 /// Text that lives at a point of the world: it is drawn on its own canvas where that point appears through the
 /// main camera, scaled by its node's local scale and faded by <see cref="Alpha"/>, while its object is active.
+/// World texts keep out of each other's way: of the labels of one style only the one shown last is drawn, and a
+/// bubble that would cover a banner being drawn moves to sit just above it (below it when above would leave the
+/// canvas), so the celebration text stays readable.
 /// </summary>
 public sealed class WorldLabel : Component
 {
@@ -27,6 +30,14 @@ public sealed class WorldLabel : Component
     public const int SortOrder = -1;
 
     private const float TailHeight = 40f;
+
+    /// <summary>Canvas units kept clear between a bubble and the banner it gives way to.</summary>
+    public const float Clearance = 16f;
+
+    // Every awake label, to find the others of a style; per thread, like the engine.
+    [ThreadStatic] private static List<WorldLabel>? _live;
+    [ThreadStatic] private static long _shownCount;
+    private long _shownOrder;
 
     private GameObject? _viewRoot;
     private RectTransform? _view;
@@ -55,11 +66,15 @@ public sealed class WorldLabel : Component
     /// <summary>The label's place on the canvas (y up) when last drawn.</summary>
     public Vector2 CanvasPosition { get; private set; }
 
+    /// <summary>The corners (lowest, highest) of the box the label covers on the canvas when last drawn.</summary>
+    public (Vector2 Min, Vector2 Max) CanvasBox => BoxAt(CanvasPosition);
+
     /// <summary>The text element drawn for this label.</summary>
     public UIText? Label => _label;
 
     protected override void Awake()
     {
+        (_live ??= new List<WorldLabel>(4)).Add(this);
         var canvas = UIBuild.Canvas(Name + " (label)", SortOrder);
         _viewRoot = canvas.GameObject;
         _group = _viewRoot.AddComponent<CanvasGroup>();
@@ -90,13 +105,23 @@ public sealed class WorldLabel : Component
         _label = UIBuild.Text("Text", _view.Transform, Anchors.Center, Vector2.Zero, Size, "", FontSize, TextColor);
     }
 
+    protected override void OnEnable() => Claim();
+
     protected override void OnDisable()
     {
         _view?.GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Makes this the newest label of its style, so it is the one of them drawn: an older one goes at once rather
+    /// than fading out beside it. Showing the label (activating its object) does this; call it when an already
+    /// active label is given a new text.
+    /// </summary>
+    public void Claim() => _shownOrder = ++_shownCount;
+
     protected override void OnDestroy()
     {
+        _live?.Remove(this);
         if (_viewRoot != null && !_viewRoot.IsDestroyed) Destroy(_viewRoot);
     }
 
@@ -107,11 +132,12 @@ public sealed class WorldLabel : Component
     {
         if (_view == null) return;
         var camera = Camera.Main;
-        if (camera == null || !camera.WorldToCanvas(Transform.Position, out var at))
+        if (camera == null || !camera.WorldToCanvas(Transform.Position, out var at) || Superseded())
         {
             _view.GameObject.SetActive(false);
             return;
         }
+        if (Style == WorldLabelStyle.Bubble) at = ClearOfBanners(camera, at);
         CanvasPosition = at;
         _view.AnchoredPosition = at;
         _view.Transform.LocalScale = Transform.LocalScale;
@@ -119,6 +145,56 @@ public sealed class WorldLabel : Component
         _label!.Text = Text;
         if (_shadow != null) _shadow.Text = Text;
         _view.GameObject.SetActive(true);
+    }
+
+    private IEnumerable<WorldLabel> Others()
+    {
+        if (_live == null) yield break;
+        foreach (var other in _live)
+            if (other != this && !other.IsDestroyed && other.GameObject.Engine == GameObject.Engine && other.IsActiveAndEnabled)
+                yield return other;
+    }
+
+    /// <summary>A label of the same style was shown after this one.</summary>
+    private bool Superseded()
+    {
+        foreach (var other in Others())
+            if (other.Style == Style && other._shownOrder > _shownOrder) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The bubble's tail tip moved off any visible banner it would cover: above the banner, or below it when the
+    /// panel would go over the canvas's top. Where the banner is seen is worked out here rather than taken from its
+    /// last draw, so the order the labels are drawn in within a frame does not matter.
+    /// </summary>
+    private Vector2 ClearOfBanners(Camera camera, Vector2 at)
+    {
+        foreach (var banner in Others())
+        {
+            if (banner.Style != WorldLabelStyle.Banner || banner.Alpha <= 0f) continue;
+            if (!camera.WorldToCanvas(banner.Transform.Position, out var b)) continue;
+            var (bMin, bMax) = banner.BoxAt(b);
+            var (min, max) = BoxAt(at);
+            if (bMax.X <= bMin.X || bMax.Y <= bMin.Y) continue; // not popped up yet
+            if (max.X <= bMin.X || min.X >= bMax.X || max.Y <= bMin.Y || min.Y >= bMax.Y) continue;
+            float height = max.Y - min.Y, above = bMax.Y + Clearance;
+            at.Y = above + height <= UISystem.ReferenceHeight ? above : bMin.Y - Clearance - height;
+        }
+        return at;
+    }
+
+    /// <summary>The box the label covers drawn at <paramref name="at"/>: a bubble stands on its tail's tip, a banner is centred.</summary>
+    private (Vector2 Min, Vector2 Max) BoxAt(Vector2 at)
+    {
+        var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        if (Style == WorldLabelStyle.Bubble)
+        {
+            var size = new Vector2(Size.X, Size.Y + TailHeight) * scale;
+            return (at - new Vector2(size.X / 2, 0), at + new Vector2(size.X / 2, size.Y));
+        }
+        var half = Size * scale / 2;
+        return (at - half, at + half);
     }
 
     /// <summary>Fades <see cref="Alpha"/> to <paramref name="endAlpha"/> over <paramref name="duration"/> seconds.</summary>

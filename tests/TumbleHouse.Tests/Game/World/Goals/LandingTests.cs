@@ -88,4 +88,29 @@ public class LandingTests
         Assert.True(bubble.GameObject.ActiveSelf);
         Assert.Equal("hip line", bubble.Text);
     }
+
+    [Fact]
+    public void TheFirstLandingAfterALeapReplacesTheFadingBubbleAtOnce()
+    {
+        using var s = new GoalScene();
+        s.Build("table", BoxAt);
+        s.Manager.GameStartedActions();
+        Land(s, BodyType.body, 3);
+        var bubble = s.Dialog.DialogText!;
+        s.Rig.Seconds(0.6);
+        Assert.InRange(bubble.Alpha, 0.01f, 0.99f); // the first bubble is fading
+
+        s.Manager.Events.RaiseLeapt(1);
+        s.Drop(BodyType.hip, vital: false, new Vector3(4.3f, 1.6f, 6.1f), seconds: 0.5);
+
+        Assert.Equal("hip line", bubble.Text);
+        Assert.Equal(1f, bubble.Alpha, 3);
+        var labels = new List<WorldLabel>();
+        s.Rig.Engine.FindObjectsOfType(labels);
+        Assert.Single(labels, l => l.Drawn);
+        // The leap's second runs out; the bubble that replaced the old one stays and keeps its own half second.
+        s.Rig.Seconds(0.6);
+        Assert.True(bubble.GameObject.ActiveSelf);
+        Assert.True(bubble.Alpha > 0f);
+    }
 }

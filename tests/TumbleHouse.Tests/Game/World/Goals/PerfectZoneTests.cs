@@ -47,4 +47,49 @@ public class PerfectZoneTests
         Assert.False(zone.Text!.GameObject.ActiveSelf);
         Assert.Empty(s.Recorder.Haptics);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, -0.3f)]
+    [InlineData(0f, 0.3f)]
+    [InlineData(2.5f, 0f)] // high on the screen: no room above the banner
+    public void APerfectLandingsBubbleKeepsClearOfTheBanner(float lift, float bubbleBelow)
+    {
+        using var s = new GoalScene();
+        s.Build("table", new Vector3(4, 0, 6));
+        var zone = s.Build("perfect", new Vector3(4, 0.8f, 6)).GetComponent<TriggerPerfect>()!;
+        s.Manager.GameStartedActions();
+        s.Dialog.RepeatCount = LandingDialog.QuietLandings; // this landing speaks
+
+        s.Drop(BodyType.body, vital: true, new Vector3(4, 1.8f, 6), seconds: 0.8);
+        var text = zone.Text!;
+        var bubble = s.Dialog.DialogText!;
+        Assert.True(s.Dialog.IsAlreadyEnable);
+        // The bubble's point put on (or next to) the banner's, the worst a landing can do.
+        text.Transform.Position += new Vector3(0, lift, 0);
+        s.Dialog.Transform.Position = text.Transform.Position - bubble.Transform.LocalPosition - new Vector3(0, bubbleBelow, 0);
+        s.Rig.Frame();
+
+        Assert.True(text.Drawn && bubble.Drawn);
+        var (a, b) = (text.CanvasBox, bubble.CanvasBox);
+        bool overlap = a.Max.X > b.Min.X && b.Max.X > a.Min.X && a.Max.Y > b.Min.Y && b.Max.Y > a.Min.Y;
+        Assert.False(overlap, $"banner {a} and bubble {b} overlap");
+    }
+
+    [Fact]
+    public void ANewerBannerTakesTheOlderOnesPlaceAtOnce()
+    {
+        using var s = new GoalScene();
+        s.Build("table", new Vector3(4, 0, 6), new Vector3(3, 0.8f, 1));
+        var first = s.Build("perfect", new Vector3(3, 0.8f, 6)).GetComponent<TriggerPerfect>()!;
+        var second = s.Build("perfect", new Vector3(5, 0.8f, 6)).GetComponent<TriggerPerfect>()!;
+
+        s.Drop(BodyType.body, vital: true, new Vector3(3, 1.8f, 6), seconds: 0.8);
+        Assert.True(first.Text!.Drawn);
+        s.Drop(BodyType.haed, vital: true, new Vector3(5, 1.8f, 6), seconds: 0.6);
+
+        Assert.True(second.Text!.Drawn);
+        Assert.True(first.Text.Alpha > 0f); // still fading, yet no longer drawn
+        Assert.False(first.Text.Drawn);
+    }
 }
