@@ -1,6 +1,8 @@
 using System.Numerics;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Tests.Game.World.Goals;
 
@@ -65,8 +67,10 @@ public class PerfectZoneTests
         var text = zone.Text!;
         var bubble = s.Dialog.DialogText!;
         Assert.True(s.Dialog.IsAlreadyEnable);
-        // The bubble's point put on (or next to) the banner's, the worst a landing can do.
-        text.Transform.Position += new Vector3(0, lift, 0);
+        // The banner moved to the middle of the view (or up towards its top), the bubble's point on or next to the
+        // banner's, the worst a landing can do.
+        var view = Camera.Main!.Transform;
+        text.Transform.Position = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * 6f + new Vector3(0, lift, 0);
         s.Dialog.Transform.Position = text.Transform.Position - bubble.Transform.LocalPosition - new Vector3(0, bubbleBelow, 0);
         s.Rig.Frame();
 
@@ -74,6 +78,8 @@ public class PerfectZoneTests
         var (a, b) = (text.CanvasBox, bubble.CanvasBox);
         bool overlap = a.Max.X > b.Min.X && b.Max.X > a.Min.X && a.Max.Y > b.Min.Y && b.Max.Y > a.Min.Y;
         Assert.False(overlap, $"banner {a} and bubble {b} overlap");
+        Assert.True(a.Max.Y < UISystem.ReferenceHeight && a.Min.X >= 0 && a.Max.X <= UISystem.ReferenceWidth, $"banner {a} is in view");
+        Assert.True(b.Min.Y >= 0 && b.Max.Y <= UISystem.ReferenceHeight, $"bubble {b} stays on the canvas");
     }
 
     [Fact]
