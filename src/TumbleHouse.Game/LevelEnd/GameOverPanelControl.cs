@@ -158,8 +158,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             if (!LevelEndDataSent) SettleLoss();
             if (LevelProgressText != null) LevelProgressText.Text = Math.Min(progress, MaxFailedPercent) + "% COMPLETED";
         }
+        // The panel stays off until its contents show, so the landing stays in view for the whole delay.
         DOVirtual.DelayedCall(appearDelay, ShowContents);
-        Panel?.SetActive(true);
     }
 
     private void SettleWin(bool withText)
@@ -190,6 +190,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     private void ShowContents()
     {
         if (IsDestroyed) return;
+        Panel?.SetActive(true);
         Hud?.HidePanel();
         if (BGImage != null) BGImage.Enabled = true;
         // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.

@@ -5,6 +5,7 @@ using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
 using TumbleHouse.Tests.Game.World.Player;
+using TumbleHouse.Tests.Platform.UI;
 
 namespace TumbleHouse.Tests.Game.LevelEnd;
 
@@ -79,6 +80,41 @@ public class LevelEndTests
         Assert.False(e.Panel.ClaimButton!.ActiveSelf);
         e.Rig.Seconds(1.8);
         Assert.True(e.Panel.ClaimButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 1.25)]
+    [InlineData(false, 0.5)]
+    public void Nothing_of_the_panel_is_drawn_until_its_delay_then_the_card_shows_with_its_contents(bool won, double delay)
+    {
+        using var e = new Ending(level: 3, cash: 40, diamonds: 2) { Progress = 60 };
+        if (won) e.Rig.Manager.LevelCompleteActions();
+        else e.Rig.Manager.LevelFailedActions((float)delay);
+        var card = e.Panel.Card!.GameObject.GetComponent<Image>()!;
+        string button = won ? "CLAIM" : "RETRY";
+
+        // Every frame of the delay leaves the landing in view: no card, no title, no button.
+        for (int frame = 0; frame < (int)(delay * 60) - 1; frame++)
+        {
+            var drawn = Draw(e);
+            Assert.False(card.IsActiveAndEnabled, "card active at frame " + frame);
+            Assert.DoesNotContain(drawn, c => c.Kind == "image" && c.Size == card.RectTransform.SizeDelta);
+            Assert.DoesNotContain(drawn, c => c.Text == e.Title || c.Text == button);
+            e.Rig.Frame();
+        }
+
+        e.Rig.Seconds(0.8);
+        var shown = Draw(e);
+        Assert.Contains(shown, c => c.Kind == "image" && c.Size == card.RectTransform.SizeDelta);
+        Assert.Contains(shown, c => c.Text == e.Title);
+        Assert.Contains(shown, c => c.Text == button);
+    }
+
+    private static List<RecordingPainter.Call> Draw(Ending e)
+    {
+        var painter = new RecordingPainter();
+        e.Rig.Engine.UI.Draw(painter);
+        return painter.Calls;
     }
 
     [Fact]
