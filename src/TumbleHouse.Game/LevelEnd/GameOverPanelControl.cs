@@ -39,8 +39,10 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public GameObject? Panel { get; set; }
     /// <summary>The card that pops in with the panel's contents.</summary>
     public Transform? Card { get; set; }
-    /// <summary>The card's size after a win; empty leaves the card as built.</summary>
+    /// <summary>The card's size after a win with the video's offer; empty leaves the card as built.</summary>
     public Vector2 CompletedCardSize { get; set; }
+    /// <summary>The card's size after a win with no offer to show: the rewards and the plain claim only.</summary>
+    public Vector2 PlainCompletedCardSize { get; set; }
     /// <summary>The card's size after a fail, which holds only the title and retry.</summary>
     public Vector2 FailedCardSize { get; set; }
     public Image? BGImage { get; set; }
@@ -211,7 +213,9 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             DiamondDisplayPanelControl.EnablePanel();
         }
         bool failed = UIState == GameState.LevelFailed;
-        var cardSize = failed ? FailedCardSize : CompletedCardSize;
+        // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
+        bool offer = !failed && LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false);
+        var cardSize = failed ? FailedCardSize : offer ? CompletedCardSize : PlainCompletedCardSize;
         if (Card?.GameObject.GetComponent<RectTransform>() is { } cardRect && cardSize != Vector2.Zero) cardRect.SizeDelta = cardSize;
         EarnedRow?.SetActive(!failed);
         if (LevelProgressText != null)
@@ -227,8 +231,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         else
         {
             if (ClaimButton != null) ShowWithCard(ClaimButton, true);
-            // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
-            if (LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false))
+            if (offer)
             {
                 if (MultiplierPanelControl != null) ShowWithCard(MultiplierPanelControl.GameObject, false);
                 if (MultiplierClaimButton != null) ShowWithCard(MultiplierClaimButton, true);

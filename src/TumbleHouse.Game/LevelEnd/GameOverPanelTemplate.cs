@@ -18,8 +18,11 @@ public static class GameOverPanelTemplate
     private static readonly Color Orange = Color.FromHex("#F08A4B");
     private static readonly Color CashIconGreen = Color.FromHex("#2E9E48");
 
-    /// <summary>The card after a win holds the rewards, the multiplier and both claims; after a fail, the title and retry.</summary>
-    public static readonly Vector2 CompletedCardSize = new(900, 960), FailedCardSize = new(900, 440);
+    /// <summary>
+    /// The card after a win holds the rewards, the multiplier and both claims (without a video to offer, the rewards and the
+    /// plain claim); after a fail, the title and retry.
+    /// </summary>
+    public static readonly Vector2 CompletedCardSize = new(900, 960), PlainCompletedCardSize = new(900, 520), FailedCardSize = new(900, 440);
 
     /// <param name="autoContinue">Developer switch: the continue offer takes its video by itself.</param>
     /// <param name="links">The level the panel ends, handed in by the level's owner.</param>
@@ -71,6 +74,7 @@ public static class GameOverPanelTemplate
                 Panel = content.GameObject,
                 Card = card.Transform,
                 CompletedCardSize = CompletedCardSize,
+                PlainCompletedCardSize = PlainCompletedCardSize,
                 FailedCardSize = FailedCardSize,
                 BGImage = bg,
                 NextButton = retry.GameObject,
