@@ -20,7 +20,8 @@ public static class ContinuePanelTemplate
     private static readonly Color Orange = Color.FromHex("#F08A4B");
     private static readonly Vector2 ButtonAt = new(0, 40);
 
-    private static readonly Lazy<Texture> Play = new(MakePlayTriangle);
+    // Shared with the completed panel's video button and needle.
+    internal static readonly Lazy<Texture> Play = new(MakePlayTriangle);
 
     /// <summary>Builds the offer under <paramref name="parent"/> (a full-canvas rectangle); call inside the canvas's Instantiate.</summary>
     public static ContinuePanelControl Build(Transform parent, LevelEndLinks? links = null)

@@ -39,9 +39,17 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public GameObject? Panel { get; set; }
     /// <summary>The card that pops in with the panel's contents.</summary>
     public Transform? Card { get; set; }
+    /// <summary>The card's size after a win with the video's offer; empty leaves the card as built.</summary>
+    public Vector2 CompletedCardSize { get; set; }
+    /// <summary>The card's size after a win with no offer to show: the rewards and the plain claim only.</summary>
+    public Vector2 PlainCompletedCardSize { get; set; }
+    /// <summary>The card's size after a fail, which holds only the title and retry.</summary>
+    public Vector2 FailedCardSize { get; set; }
     public Image? BGImage { get; set; }
     public Color BGColor { get; set; } = Color.Black.WithAlpha(0.6f);
     public GameObject? NextButton { get; set; }
+    /// <summary>The card's row of what the level earned; a fail has nothing to show there.</summary>
+    public GameObject? EarnedRow { get; set; }
     public UIText? LevelProgressText { get; set; }
     public CashDisplayControl? CashDisplayControl { get; set; }
     public DiamondDisplayPanelControl? DiamondDisplayPanelControl { get; set; }
@@ -158,8 +166,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             if (!LevelEndDataSent) SettleLoss();
             if (LevelProgressText != null) LevelProgressText.Text = Math.Min(progress, MaxFailedPercent) + "% COMPLETED";
         }
+        // The panel stays off until its contents show, so the landing stays in view for the whole delay.
         DOVirtual.DelayedCall(appearDelay, ShowContents);
-        Panel?.SetActive(true);
     }
 
     private void SettleWin(bool withText)
@@ -190,6 +198,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     private void ShowContents()
     {
         if (IsDestroyed) return;
+        Panel?.SetActive(true);
         Hud?.HidePanel();
         if (BGImage != null) BGImage.Enabled = true;
         // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.
@@ -203,42 +212,40 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             DiamondDisplayPanelControl.GameObject.SetActive(true);
             DiamondDisplayPanelControl.EnablePanel();
         }
-        if (Card != null) PanelPop.Open(Card, 0.6f);
+        bool failed = UIState == GameState.LevelFailed;
+        // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
+        bool offer = !failed && LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false);
+        var cardSize = failed ? FailedCardSize : offer ? CompletedCardSize : PlainCompletedCardSize;
+        if (Card?.GameObject.GetComponent<RectTransform>() is { } cardRect && cardSize != Vector2.Zero) cardRect.SizeDelta = cardSize;
+        EarnedRow?.SetActive(!failed);
         if (LevelProgressText != null)
         {
             LevelProgressText.GameObject.SetActive(true);
             LevelProgressText.DOFade(1f, 0.25f);
         }
-        if (UIState == GameState.LevelFailed)
+        // The buttons sit in the card and grow with it, so card, title and buttons arrive as one.
+        if (failed)
         {
-            if (NextButton != null) PopIn(NextButton, 0.1f);
-            return;
+            if (NextButton != null) ShowWithCard(NextButton, false);
         }
-        // The skin progress comes later; until then the claim follows the title straight away.
-        float d = 0.1f;
-        if (ClaimButton != null)
+        else
         {
-            var button = ClaimButton;
-            PopIn(button, d + 0.2f).OnComplete(() => EnticingAnimation(button));
-        }
-        // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
-        if (LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false))
-        {
-            if (MultiplierPanelControl != null) PopIn(MultiplierPanelControl.GameObject, d + 0.2f);
-            if (MultiplierClaimButton != null)
+            if (ClaimButton != null) ShowWithCard(ClaimButton, true);
+            if (offer)
             {
-                var prize = MultiplierClaimButton;
-                PopIn(prize, d + 0.3f).OnComplete(() => EnticingAnimation(prize));
+                if (MultiplierPanelControl != null) ShowWithCard(MultiplierPanelControl.GameObject, false);
+                if (MultiplierClaimButton != null) ShowWithCard(MultiplierClaimButton, true);
             }
+            CountUpLevelCash(0.2f);
         }
-        CountUpLevelCash(d + 0.2f);
+        if (Card != null) PanelPop.Open(Card, 0.6f);
     }
 
-    private static Tween PopIn(GameObject button, float delay)
+    private static void ShowWithCard(GameObject go, bool entice)
     {
-        button.SetActive(true);
-        button.Transform.LocalScale = Vector3.Zero;
-        return button.Transform.DOScale(1f, 0.25f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+        go.SetActive(true);
+        go.Transform.LocalScale = Vector3.One;
+        if (entice) DOVirtual.DelayedCall(PanelPop.Seconds, () => EnticingAnimation(go));
     }
 
     /// <summary>The claim button breathes until it is pressed; its tween goes by the button's name.</summary>

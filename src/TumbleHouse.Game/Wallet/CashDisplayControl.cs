@@ -7,6 +7,8 @@ namespace TumbleHouse.Game.Wallet;
 public sealed class CashDisplayControl : BalanceDisplay
 {
     public Image? BG { get; set; }
+    /// <summary>The pill's see-through alpha when shown, the same as the diamond display's.</summary>
+    public float BGAlpha { get; set; } = 1f;
     public Image? Cash { get; set; }
     public UIText? CashText { get; set; }
 
@@ -30,7 +32,7 @@ public sealed class CashDisplayControl : BalanceDisplay
 
     private void Fade(float alpha)
     {
-        BG?.DOFade(alpha, 0.25f);
+        BG?.DOFade(alpha * BGAlpha, 0.25f);
         Cash?.DOFade(alpha, 0.25f);
         CashText?.DOFade(alpha, 0.25f);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Shared;
@@ -5,6 +6,7 @@ using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
 using TumbleHouse.Tests.Game.World.Player;
+using TumbleHouse.Tests.Platform.UI;
 
 namespace TumbleHouse.Tests.Game.LevelEnd;
 
@@ -79,6 +81,121 @@ public class LevelEndTests
         Assert.False(e.Panel.ClaimButton!.ActiveSelf);
         e.Rig.Seconds(1.8);
         Assert.True(e.Panel.ClaimButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 1.25)]
+    [InlineData(false, 0.5)]
+    public void Nothing_of_the_panel_is_drawn_until_its_delay_then_the_card_shows_with_its_contents(bool won, double delay)
+    {
+        using var e = new Ending(level: 3, cash: 40, diamonds: 2) { Progress = 60 };
+        if (won) e.Rig.Manager.LevelCompleteActions();
+        else e.Rig.Manager.LevelFailedActions((float)delay);
+        var card = e.Panel.Card!.GameObject.GetComponent<Image>()!;
+        string button = won ? "CLAIM" : "RETRY";
+
+        // Every frame of the delay leaves the landing in view: no card, no title, no button.
+        for (int frame = 0; frame < (int)(delay * 60) - 1; frame++)
+        {
+            var drawn = Draw(e);
+            Assert.False(card.IsActiveAndEnabled, "card active at frame " + frame);
+            Assert.DoesNotContain(drawn, c => c.Kind == "image" && c.Size == card.RectTransform.SizeDelta);
+            Assert.DoesNotContain(drawn, c => c.Text == e.Title || c.Text == button);
+            e.Rig.Frame();
+        }
+
+        e.Rig.Seconds(0.8);
+        var shown = Draw(e);
+        Assert.Contains(shown, c => c.Kind == "image" && c.Size == card.RectTransform.SizeDelta);
+        Assert.Contains(shown, c => c.Text == e.Title);
+        Assert.Contains(shown, c => c.Text == button);
+    }
+
+    [Theory]
+    // how the level ended, a video ready → the buttons that show in the card
+    [InlineData(true, true, "ClaimButton,MultiplierClaimButton")]
+    [InlineData(true, false, "ClaimButton")]
+    [InlineData(false, false, "NextButton")]
+    public void The_open_panel_keeps_its_buttons_in_the_card_with_the_video_claim_the_biggest_and_the_pointer_off_the_chips(
+        bool won, bool video, string buttons)
+    {
+        using var e = new Ending(level: 3, cash: 40, diamonds: 2) { Progress = 60 };
+        e.Panel.IsRewardedAvailable = () => video;
+        if (won) e.Rig.Manager.LevelCompleteActions();
+        else e.Rig.Manager.LevelFailedActions(0.5f);
+        e.Rig.Seconds(2);
+
+        var shown = new[] { e.Panel.ClaimButton!, e.Panel.MultiplierClaimButton!, e.Panel.NextButton! }.Where(b => b.ActiveInHierarchy).ToList();
+        Assert.Equal(buttons, string.Join(",", shown.Select(b => b.Name)));
+        // Over a whole sweep of the needle (the buttons breathe meanwhile).
+        for (int frame = 0; frame < 120; frame += 10)
+        {
+            var drawn = Draw(e);
+            var card = ScreenRect(drawn, e.Panel.Card!.GameObject.GetComponent<Image>()!);
+            var title = ScreenRect(Assert.Single(drawn, c => c.Text == e.Title));
+            Assert.True(Inside(title, card), "title outside the card");
+            var rects = shown.Select(b => ScreenRect(drawn, b.GetComponent<Image>()!)).ToList();
+            foreach (var r in rects) Assert.True(Inside(r, card), "a button outside the card at frame " + frame);
+            Assert.False(Overlap(title, rects[0]) || (rects.Count > 1 && Overlap(rects[0], rects[1])), "buttons overlap at frame " + frame);
+            if (video)
+            {
+                var (plain, prize) = (rects[0], rects[1]);
+                Assert.True(Area(prize) > 1.5f * Area(plain), "the video claim is not the main button");
+                var bar = e.Panel.MultiplierPanelControl!;
+                var needle = ScreenRect(drawn, bar.Needle!.GameObject.GetComponent<Image>()!);
+                foreach (var label in new[] { bar.Left2X!, bar.Left3X!, bar.Middle5X!, bar.Right3X!, bar.Right2X! })
+                    Assert.False(Overlap(needle, ScreenRect(drawn, label)), label.Name + " covered by the needle at frame " + frame);
+            }
+            e.Rig.Seconds(10 / 60.0);
+        }
+    }
+
+    [Fact]
+    public void The_open_panel_shows_both_balance_pills_equally_see_through()
+    {
+        using var e = new Ending(level: 3, cash: 40);
+        e.Panel.CashDisplayControl!.DisablePanel(); // as the level's start does
+        e.Panel.DiamondDisplayPanelControl!.DisablePanel();
+        e.Rig.Manager.LevelCompleteActions();
+        e.Rig.Seconds(2);
+        var diamonds = e.Panel.DiamondDisplayPanelControl;
+        float diamondPill = diamonds.GetComponentInChildren<Image>()!.Color.A * diamonds.CanvasGroup!.Alpha;
+        Assert.Equal(diamondPill, e.Panel.CashDisplayControl.BG!.Color.A, 3);
+        Assert.True(diamondPill is > 0.1f and < 0.9f);
+    }
+
+    /// <summary>Where a graphic was drawn: the call whose size is the graphic's own.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenRect(List<RecordingPainter.Call> drawn, Graphic g)
+    {
+        var kind = g is UIText ? "text" : "image";
+        var size = g.RectTransform.SizeDelta;
+        var calls = drawn.Where(c => c.Kind == kind && c.Size == size && (g is not UIText t || c.Text == t.Text)).ToList();
+        Assert.NotEmpty(calls);
+        return ScreenRect(calls[^1]);
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenRect(RecordingPainter.Call c)
+    {
+        var a = Vector2.Transform(Vector2.Zero, c.Transform);
+        var b = Vector2.Transform(c.Size, c.Transform);
+        var d = Vector2.Transform(new Vector2(c.Size.X, 0), c.Transform);
+        var f = Vector2.Transform(new Vector2(0, c.Size.Y), c.Transform);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, f)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, f)));
+    }
+
+    private static bool Inside((Vector2 Min, Vector2 Max) r, (Vector2 Min, Vector2 Max) outer) =>
+        r.Min.X >= outer.Min.X && r.Min.Y >= outer.Min.Y && r.Max.X <= outer.Max.X && r.Max.Y <= outer.Max.Y;
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static float Area((Vector2 Min, Vector2 Max) r) => (r.Max.X - r.Min.X) * (r.Max.Y - r.Min.Y);
+
+    private static List<RecordingPainter.Call> Draw(Ending e)
+    {
+        var painter = new RecordingPainter();
+        e.Rig.Engine.UI.Draw(painter);
+        return painter.Calls;
     }
 
     [Fact]
