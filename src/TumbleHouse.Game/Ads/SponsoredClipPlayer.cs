@@ -27,6 +27,9 @@ public sealed class SponsoredClipPlayer : Component
     private static readonly Color Sun = Color.FromHex("#FFD36B");
     private static readonly Color Go = Color.FromHex("#3FBF5A");
 
+    /// <summary>The poster's size on the clip's first frame, as a share of its full size.</summary>
+    public const float PosterPopFrom = 0.85f;
+
     private SponsoredClipService? _service;
     private float _length;
     private float _elapsed;
@@ -34,7 +37,7 @@ public sealed class SponsoredClipPlayer : Component
     private bool _closed;
     private int _shownSeconds = -1;
 
-    private RectTransform? _poster, _stone, _ring, _sun, _badge, _learnMore, _progress;
+    private RectTransform? _poster, _posterShadow, _stone, _ring, _sun, _badge, _learnMore, _progress;
     private readonly RectTransform?[] _waves = new RectTransform?[3];
     private readonly RectTransform?[] _bubbles = new RectTransform?[6];
     private Image? _ringImage;
@@ -118,7 +121,7 @@ public sealed class SponsoredClipPlayer : Component
         }
 
         // The poster of the advertised game.
-        Decor("PosterShadow", root, new Vector2(0, 90), new Vector2(860, 1140), Color.White, SpriteFactory.SoftShadow(256, 320, 40, 28, 0.55f));
+        _posterShadow = Decor("PosterShadow", root, new Vector2(0, 90), new Vector2(860, 1140), Color.White, SpriteFactory.SoftShadow(256, 320, 40, 28, 0.55f));
         var card = Decor("Poster", root, new Vector2(0, 110), new Vector2(800, 1080), Cream, SpriteFactory.RoundedRect(240, 320, 36));
         _poster = card;
         var p = card.Transform;
@@ -178,10 +181,12 @@ public sealed class SponsoredClipPlayer : Component
         float t = _elapsed;
         if (_poster != null)
         {
-            // The poster pops in, then bobs gently.
-            float pop = OutBack(Math.Clamp(t / 0.6f, 0f, 1f));
+            // The poster pops in from most of its size, then bobs gently: from nothing, the first frame showed only
+            // its shadow, a dark blurred box. The shadow keeps to the poster's size.
+            float pop = PosterPopFrom + (1f - PosterPopFrom) * OutBack(Math.Clamp(t / 0.6f, 0f, 1f));
             float bob = MathF.Sin(t * 2.4f) * 0.015f;
             _poster.Transform.LocalScale = new Vector3(pop + bob, pop + bob, 1);
+            if (_posterShadow != null) _posterShadow.Transform.LocalScale = _poster.Transform.LocalScale;
             _poster.Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Sin(t * 1.3f) * 1.5f);
         }
         for (int i = 0; i < _bubbles.Length; i++)

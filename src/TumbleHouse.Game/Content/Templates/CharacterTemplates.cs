@@ -194,22 +194,26 @@ public static class CharacterTemplates
         return root;
     }
 
-    /// <summary>The sleeping effect: slow pale bubbles drifting up from the head.</summary>
+    /// <summary>The sleeping effect: soft pale "z"s rising one after another from the head.</summary>
     public static GameObject SleepingEffect()
     {
         var go = new GameObject("SleepingParticle");
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.PlayOnStart = true;
-        burst.BurstCount = 14;
-        burst.Spread = 25f;
-        burst.Speed = 0.8f;
-        burst.SpeedMin = 0.3f;
-        burst.Lifetime = 2.5f;
-        burst.Gravity = new Vector3(0, 0.2f, 0);
-        burst.StartColor = Color.FromHex("#DDEBFF");
-        burst.EndColor = Color.FromHex("#8FB6FF").WithAlpha(0);
-        burst.StartSize = 0.12f;
-        burst.EndSize = 0.2f;
+        var zs = go.AddComponent<SleepingZs>();
+        var soft = Parts.Plain(Color.FromHex("#DDEBFF"), 0.1f);
+        soft.EmissionColor = Color.FromHex("#DDEBFF");
+        soft.EmissionStrength = 0.5f;
+        for (int i = 0; i < 3; i++)
+        {
+            var z = Parts.Child(go, "Z", Vector3.Zero);
+            z.Transform.LocalScale = Vector3.Zero;
+            // A "z" of three thin bars facing the camera: top, slanted stroke, bottom.
+            const float w = 0.12f, h = 0.13f, t = 0.022f;
+            Parts.Box(z, "Top", new Vector3(0, h / 2, 0), new Vector3(w, t, t), soft);
+            Parts.Box(z, "Bottom", new Vector3(0, -h / 2, 0), new Vector3(w, t, t), soft);
+            float slant = MathF.Atan2(h, w) * 180f / MathF.PI;
+            Parts.Box(z, "Stroke", Vector3.Zero, new Vector3(MathF.Sqrt(w * w + h * h), t, t), soft, rotation: MathUtil.Euler(0, 0, slant));
+            zs.Glyphs.Add(z.Transform);
+        }
         go.AddComponent<FollowHead>();
         return go;
     }

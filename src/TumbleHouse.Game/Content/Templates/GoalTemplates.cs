@@ -13,8 +13,11 @@ namespace TumbleHouse.Game.Content.Templates;
 /// </summary>
 public static class GoalTemplates
 {
-    /// <summary>How far the flag lies back before the level is completed (degrees about its pole's foot).</summary>
-    private const float FlagDown = -85f;
+    /// <summary>
+    /// How far the flag leans back before the level is completed (degrees about its pole's foot): a slight lean, so it
+    /// reads as a flag waiting to be raised rather than a pole lying flat like a stray stick.
+    /// </summary>
+    private const float FlagDown = -15f;
 
     /// <summary>The bed as furniture, then its goal: every solid part reports to the bed's completion.</summary>
     public static void Bed(GameObject root, Vector3 size, ObjectLook look)
@@ -111,7 +114,7 @@ public static class GoalTemplates
         dialog.AddComponent(new LandingDialog { DialogText = bubble, Dialog1 = lines.Body, Dialog2 = lines.Hip, Dialog3 = lines.Head });
     }
 
-    /// <summary>A pennant on a pole, lying back along the headboard until it swings up.</summary>
+    /// <summary>A pennant on a pole by the headboard, leaning a little until it swings upright.</summary>
     private static Transform Flag(GameObject root, Vector3 foot)
     {
         var pivot = Parts.Child(root, "Flag", foot, MathUtil.Euler(0, 0, FlagDown));

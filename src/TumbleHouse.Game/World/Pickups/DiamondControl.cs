@@ -51,7 +51,8 @@ public sealed class DiamondControl : Component
         GameObject.Engine.Tweens.Kill(SpinId);
 
         var t = Transform;
-        t.DOMoveY(CurrentYPosition + 0.75f, 0.75f).SetTarget(t).OnComplete(_shrink);
+        PickupMotion.RiseClear(t, CurrentYPosition, 0.75f, 0.75f).OnComplete(_shrink);
+        PickupMotion.KeepClear(GameObject);
         t.DORotate(new Vector3(0, 810, 0), 1f, RotateMode.FastBeyond360).SetTarget(t);
         PickupMotion.Sparkle(Sparkle, t.Position);
 

@@ -54,7 +54,8 @@ public sealed class KeyControl : Component
         GameObject.Engine.Tweens.Kill(TweenId);
 
         var t = Transform;
-        t.DOMoveY(t.Position.Y + 0.5f, 1f).SetTarget(t);
+        PickupMotion.RiseClear(t, t.Position.Y, 0.5f, 1f);
+        PickupMotion.KeepClear(GameObject);
         t.DORotate(new Vector3(0, 810, 45), 0.75f, RotateMode.FastBeyond360).SetTarget(t).OnComplete(_afterTurn);
         PickupMotion.Sparkle(Sparkle, t.Position);
 

@@ -57,6 +57,7 @@ public sealed class MoneyControl : Component
         Done = true;
         GameObject.Engine.Tweens.Kill(TweenId);
         Transform.DOScale(0f, 0.25f).SetEase(Ease.InBack).SetTarget(Transform);
+        PickupMotion.KeepClear(GameObject);
         PickupMotion.Sparkle(MoneyParticle, Transform.Position);
         LevelWorld.Instance?.Level.Collect(PickupKind.Cash, Value);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHouse.Platform.Physics;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Tweening;
@@ -21,5 +22,21 @@ internal static class PickupMotion
         if (template == null) return;
         var fx = GameObject.Instantiate(template, at, Quaternion.Identity);
         fx.GetComponentInChildren<ParticleBurst>()?.Play();
+    }
+
+    /// <summary>Keeps a pickup just taken out of the way of the play; its trigger box gives its reach.</summary>
+    public static void KeepClear(GameObject go)
+    {
+        if (go.GetComponent<PickupClearance>() != null) return;
+        var box = go.GetComponent<BoxCollider>();
+        float radius = box != null ? MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z)) * 0.5f : 0.3f;
+        go.AddComponent(new PickupClearance { Radius = radius });
+    }
+
+    /// <summary>Tweens <paramref name="t"/> up by at most <paramref name="height"/>, less where the camera hangs close above.</summary>
+    public static Tween RiseClear(Transform t, float fromY, float height, float duration)
+    {
+        var from = new Vector3(t.Position.X, fromY, t.Position.Z);
+        return t.DOMoveY(fromY + PickupClearance.Rise(from, height, Camera.Main), duration).SetTarget(t);
     }
 }
