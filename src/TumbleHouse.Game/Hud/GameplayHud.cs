@@ -24,6 +24,7 @@ public static class GameplayHud
     // nothing overlaps. Once play starts the pills fade, and the title moves back to the centre.
     public const float TitleX = -100f, TitleY = -190f, RowY = -300f;
     public static readonly Vector2 TitlePlateSize = new(380, 104);
+    public static readonly Vector2 ProgressTrackSize = new(736, 62);
 
     private static readonly Color TextWhite = new(1f, 1f, 1f);
     private static readonly Color Shadow = new(0.05f, 0.05f, 0.12f, 0.45f);
@@ -97,8 +98,8 @@ public static class GameplayHud
 
     private static (Image Bar, Image Fill) ProgressBar(Transform parent)
     {
-        var size = new Vector2(720, 46);
-        var track = Decor(UIBuild.Image("ProgressBar", parent, Anchors.Top, new Vector2(0, RowY), size + new Vector2(16, 16),
+        var size = ProgressTrackSize - new Vector2(16, 16);
+        var track = Decor(UIBuild.Image("ProgressBar", parent, Anchors.Top, new Vector2(0, RowY), ProgressTrackSize,
             new Color(0.08f, 0.1f, 0.2f, 0.55f), SpriteFactory.RoundedRect(256, 40, 20)));
         var fill = Decor(UIBuild.Image("Fill", track.Transform, Anchors.Center, Vector2.Zero, size, Color.White,
             SpriteFactory.VerticalGradient(new Color(0.62f, 1f, 0.42f), new Color(0.16f, 0.72f, 0.3f), 64)));
