@@ -25,6 +25,7 @@ public static class GameplayHud
     public const float TitleX = -100f, TitleY = -190f, RowY = -300f;
     public static readonly Vector2 TitlePlateSize = new(380, 104);
     public static readonly Vector2 ProgressTrackSize = new(736, 62);
+    public const float BarRowHeight = 64f;
 
     private static readonly Color TextWhite = new(1f, 1f, 1f);
     private static readonly Color Shadow = new(0.05f, 0.05f, 0.12f, 0.45f);
@@ -78,7 +79,7 @@ public static class GameplayHud
     {
         const int count = TopLevelProgressPanelControl.BarCount;
         const float barWidth = 62f, gap = 14f;
-        var backing = Decor(UIBuild.Image("LevelBars", parent, Anchors.Top, new Vector2(0, RowY), new Vector2(count * (barWidth + gap) + 34, 64),
+        var backing = Decor(UIBuild.Image("LevelBars", parent, Anchors.Top, new Vector2(0, RowY), new Vector2(count * (barWidth + gap) + 34, BarRowHeight),
             new Color(0.08f, 0.1f, 0.2f, 0.35f), SpriteFactory.RoundedRect(256, 64, 32)));
         var control = backing.GameObject.AddComponent<TopLevelProgressPanelControl>();
         control.PanelImage = backing;

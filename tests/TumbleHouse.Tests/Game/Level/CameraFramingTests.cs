@@ -4,7 +4,9 @@ using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Tests.Hosting;
@@ -71,5 +73,26 @@ public class CameraFramingTests(ITestOutputHelper output)
                 problems.Add($"level {level}: the character reaches canvas y {top:0} at {at:0.00} s (free up to {FreeTop:0}), down to {bottom:0}");
         });
         Assert.True(problems.IsEmpty, string.Join("\n", problems.Order()));
+    }
+
+    [Fact]
+    public void At_rest_every_level_shows_its_bed_below_the_top_of_the_screen()
+    {
+        // Below the ten-bar row, the lowest of the top elements at rest.
+        float freeTop = 1920f + GameplayHud.RowY - GameplayHud.BarRowHeight / 2f;
+        var problems = new List<string>();
+        for (int level = 1; level <= Catalog.Levels.Count; level++)
+        {
+            using var host = new HeadlessHost(inMemoryPrefs: true);
+            NetworkReachability.Of(host.Engine).Simulated = true;
+            host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
+            host.Engine.Scenes.LoadSceneNow(level);
+            host.StepFrames(30);
+            var camera = Camera.MainOf(host.Engine)!;
+            var bed = GameObject.FindObjectOfType<LandingTarget>()!.Transform.Position;
+            if (!camera.WorldToCanvas(bed, out var at) || at.Y > freeTop || at.Y < 0f || at.X < 0f || at.X > 1080f)
+                problems.Add($"level {level}: the bed is at canvas {at}, free below y {freeTop:0}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
