@@ -19,7 +19,13 @@ public static class GameplayHud
         SettingsButtonName = "SettingsButton";
 
     private const float ButtonSize = 130f, WheelButtonSize = 112f;
-    private const float TopY = -190f, RowY = -285f;
+    // At rest the wallet's pills stand in the top-right corner (two rows, down to y -248) and the settings button in
+    // the top-left one; the title sits in the free middle between them and the ten-bar row below the pills, so
+    // nothing overlaps. Once play starts the pills fade, and the title moves back to the centre.
+    public const float TitleX = -100f, TitleY = -190f, RowY = -300f;
+    public static readonly Vector2 TitlePlateSize = new(380, 104);
+    public static readonly Vector2 ProgressTrackSize = new(736, 62);
+    public const float BarRowHeight = 64f;
 
     private static readonly Color TextWhite = new(1f, 1f, 1f);
     private static readonly Color Shadow = new(0.05f, 0.05f, 0.12f, 0.45f);
@@ -44,8 +50,11 @@ public static class GameplayHud
 
         var top = UIBuild.Stretch("TopPanel", root.Transform).GameObject;
         hud.TopPanel = top;
-        hud.LevelNumberShadow = UIBuild.Text("LevelNumberShadow", top.Transform, Anchors.Top, new Vector2(5, TopY - 6), new Vector2(700, 110), "level 1", 84, Shadow);
-        hud.LevelNumberText = UIBuild.Text("LevelNumber", top.Transform, Anchors.Top, new Vector2(0, TopY), new Vector2(700, 110), "level 1", 84, TextWhite);
+        // A soft dark plate keeps the white title readable over a white bed or a bright window.
+        hud.LevelNumberPlate = Decor(UIBuild.Image("LevelNumberPlate", top.Transform, Anchors.Top, new Vector2(TitleX, TitleY), TitlePlateSize,
+            new Color(0.08f, 0.1f, 0.2f, 0.5f), SpriteFactory.RoundedRect(256, 72, 36)));
+        hud.LevelNumberShadow = UIBuild.Text("LevelNumberShadow", top.Transform, Anchors.Top, new Vector2(TitleX + 4, TitleY - 5), new Vector2(360, 110), "level 1", 76, Shadow);
+        hud.LevelNumberText = UIBuild.Text("LevelNumber", top.Transform, Anchors.Top, new Vector2(TitleX, TitleY), new Vector2(360, 110), "level 1", 76, TextWhite);
         hud.TopLevelProgressPanelControl = BarRow(top.Transform);
         (hud.ProgressBar, hud.ProgressFillBar) = ProgressBar(top.Transform);
 
@@ -70,7 +79,7 @@ public static class GameplayHud
     {
         const int count = TopLevelProgressPanelControl.BarCount;
         const float barWidth = 62f, gap = 14f;
-        var backing = Decor(UIBuild.Image("LevelBars", parent, Anchors.Top, new Vector2(0, RowY), new Vector2(count * (barWidth + gap) + 34, 64),
+        var backing = Decor(UIBuild.Image("LevelBars", parent, Anchors.Top, new Vector2(0, RowY), new Vector2(count * (barWidth + gap) + 34, BarRowHeight),
             new Color(0.08f, 0.1f, 0.2f, 0.35f), SpriteFactory.RoundedRect(256, 64, 32)));
         var control = backing.GameObject.AddComponent<TopLevelProgressPanelControl>();
         control.PanelImage = backing;
@@ -90,8 +99,8 @@ public static class GameplayHud
 
     private static (Image Bar, Image Fill) ProgressBar(Transform parent)
     {
-        var size = new Vector2(720, 46);
-        var track = Decor(UIBuild.Image("ProgressBar", parent, Anchors.Top, new Vector2(0, RowY), size + new Vector2(16, 16),
+        var size = ProgressTrackSize - new Vector2(16, 16);
+        var track = Decor(UIBuild.Image("ProgressBar", parent, Anchors.Top, new Vector2(0, RowY), ProgressTrackSize,
             new Color(0.08f, 0.1f, 0.2f, 0.55f), SpriteFactory.RoundedRect(256, 40, 20)));
         var fill = Decor(UIBuild.Image("Fill", track.Transform, Anchors.Center, Vector2.Zero, size, Color.White,
             SpriteFactory.VerticalGradient(new Color(0.62f, 1f, 0.42f), new Color(0.16f, 0.72f, 0.3f), 64)));

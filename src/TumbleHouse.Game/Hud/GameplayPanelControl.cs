@@ -41,6 +41,9 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     /// <summary>The level number's drop shadow; it follows the text wherever the text goes.</summary>
     public UIText? LevelNumberShadow { get; set; }
 
+    /// <summary>The soft plate behind the level number; it goes wherever the text goes.</summary>
+    public Image? LevelNumberPlate { get; set; }
+
     public Image? ProgressBar { get; set; }
     public Image? ProgressFillBar { get; set; }
     public Image? SettingsButton { get; set; }
@@ -199,6 +202,7 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
             TimerManager.Instance.ResetLevelPlayTime();
             TimerManager.Instance.RecordLevelStartTime();
             ShiftTopUIs(TopShift);
+            CentreLevelNumber();
             TopLevelProgressPanelControl?.DisablePanel();
             GameObject.Engine.Tweens.DelayedCall(0.25f, _enableProgressBar).SetTarget(this);
         }
@@ -367,9 +371,21 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     {
         Raise(LevelNumberText?.RectTransform, increaseAmount);
         Raise(LevelNumberShadow?.RectTransform, increaseAmount);
+        Raise(LevelNumberPlate?.RectTransform, increaseAmount);
         Raise(ProgressBar?.RectTransform, increaseAmount);
         Raise(TopLevelProgressPanelControl?.GameObject.GetComponent<RectTransform>(), increaseAmount);
         Raise(TimerPanel, increaseAmount);
+    }
+
+    // At rest the title stands left of the wallet's pills; they fade out with the first tap, and the title takes the
+    // middle above the progress bar.
+    private void CentreLevelNumber()
+    {
+        var text = LevelNumberText?.RectTransform;
+        if (text == null) return;
+        float dx = -text.AnchoredPosition.X;
+        foreach (var rt in new[] { text, LevelNumberShadow?.RectTransform, LevelNumberPlate?.RectTransform })
+            rt?.DOAnchorPosX(rt.AnchoredPosition.X + dx, SlideSeconds);
     }
 
     /// <summary>Makes the progress bar invisible at once.</summary>
@@ -430,6 +446,7 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     {
         LevelNumberText?.GameObject.SetActive(shown);
         LevelNumberShadow?.GameObject.SetActive(shown);
+        LevelNumberPlate?.GameObject.SetActive(shown);
     }
 
     private static void SetActive(Component? c, bool active) => c?.GameObject.SetActive(active);

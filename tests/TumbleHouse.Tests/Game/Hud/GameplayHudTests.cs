@@ -1,3 +1,4 @@
+using System.Numerics;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Level;
@@ -234,5 +235,63 @@ public class GameplayHudTests
         hand.PlayTapHandAnimationFurnitureButton(3, 0f);
         Assert.Equal("Hand_Anim_Tap3", hand.HandAnimName);
         Assert.Equal(1, tweens.Kill("Hand_Anim_Tap3"));
+    }
+
+    /// <summary>The top of the screen, named, as canvas boxes (min, max; y up).</summary>
+    private static List<(string Name, Vector2 Min, Vector2 Max)> TopBoxes(HudRig rig, bool atRest)
+    {
+        var hud = rig.Hud;
+        var parts = new List<(string, RectTransform?)>
+        {
+            ("title plate", hud.LevelNumberPlate?.RectTransform),
+            ("title", hud.LevelNumberText?.RectTransform),
+        };
+        if (atRest)
+        {
+            var wallet = GameOverPanelControl.Instance!;
+            parts.Add(("settings", rig.Find(GameplayHud.SettingsButtonName)?.GetComponent<RectTransform>()));
+            parts.Add(("ten-bar row", hud.TopLevelProgressPanelControl?.GameObject.GetComponent<RectTransform>()));
+            parts.Add(("cash pill", wallet.CashDisplayControl?.GameObject.GetComponent<RectTransform>()));
+            parts.Add(("diamond pill", wallet.DiamondDisplayPanelControl?.GameObject.GetComponent<RectTransform>()));
+        }
+        else parts.Add(("progress bar", hud.ProgressBar?.RectTransform));
+        var boxes = new List<(string, Vector2, Vector2)>();
+        Span<Vector2> c = stackalloc Vector2[4];
+        foreach (var (name, rt) in parts)
+        {
+            Assert.True(rt != null, name);
+            rt!.GetWorldCorners(c);
+            boxes.Add((name, Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2])));
+        }
+        return boxes;
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(10, true)] // every menu button shown
+    [InlineData(24, true)]
+    [InlineData(10, false)] // in play: the pills have faded, the title centred over the progress bar
+    public void The_top_of_the_screen_overlaps_nothing(int level, bool atRest)
+    {
+        using var rig = new HudRig(level);
+        if (!atRest)
+        {
+            rig.Host.PressSpace();
+            rig.Host.StepSeconds(0.6);
+        }
+        var boxes = TopBoxes(rig, atRest);
+        foreach (var (name, min, max) in boxes)
+            Assert.True(min.X >= 0 && max.X <= 1080 && max.Y <= 1920, $"{name} leaves the canvas: {min}..{max}");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                if (a.Name.StartsWith("title", StringComparison.Ordinal) && b.Name.StartsWith("title", StringComparison.Ordinal)) continue;
+                // Touching reads as one blob: keep a clear gap between neighbours.
+                const float gap = 12f;
+                bool apart = a.Max.X + gap <= b.Min.X || b.Max.X + gap <= a.Min.X || a.Max.Y + gap <= b.Min.Y || b.Max.Y + gap <= a.Min.Y;
+                Assert.True(apart, $"{a.Name} {a.Min}..{a.Max} is within {gap} of {b.Name} {b.Min}..{b.Max}");
+            }
+        if (!atRest) Assert.Equal(540f, (boxes[0].Min.X + boxes[0].Max.X) / 2f, 1);
     }
 }
