@@ -31,31 +31,10 @@ public class PickupFlightTests
     [InlineData("17.json", true)]
     public void The_stored_flight_takes_some_of_the_notes_whichever_half_the_level_keeps(string file, bool highDice)
     {
-        var level = LevelFileReader.Load(Path.Combine(LevelCatalog.DefaultFolder, file));
-        PickupRandom.Source = highDice ? static (_, max) => max - 1 : static (min, _) => min;
-        var clock = new ManualClock();
-        using var engine = new Engine(clock, new EngineBackends { Prefs = PreferenceStore.InMemory() });
-        try
-        {
-            NetworkReachability.Of(engine).Simulated = true;
-            engine.Input.Source = new ScriptedTapSource(engine, new NoInput(), level.Solution);
-            engine.Scenes.SetBuild([new SceneDefinition("empty", _ => { }), new SceneDefinition(level.Name, s => LevelScene.Build(s, level, new GameOptions()))]);
-            engine.Scenes.LoadSceneNow(1);
-            var state = GameState.None;
-            while (engine.Time.GameTime < 20 && state != GameState.LevelCompleted && state != GameState.LevelFailed)
-            {
-                clock.Advance(1 / 60.0);
-                engine.Frame();
-                state = GameManager.Instance?.GameState ?? GameState.None;
-            }
-            Assert.Equal(GameState.LevelCompleted, state);
-            var cash = GameManager.Instance!.LevelCashCollected;
-            Assert.True(cash > 0 && cash % MoneyControl.Value == 0, $"cash {cash}");
-        }
-        finally
-        {
-            PickupRandom.Source = null;
-        }
+        int cash = 0;
+        var state = Fly(file, highDice, _ => cash = GameManager.Instance!.LevelCashCollected);
+        Assert.Equal(GameState.LevelCompleted, state);
+        Assert.True(cash > 0 && cash % MoneyControl.Value == 0, $"cash {cash}");
     }
 
     // Flights whose taken diamonds used to swell over the play as the camera chased the character over them.
@@ -68,6 +47,47 @@ public class PickupFlightTests
     [InlineData("24.json", false)]
     public void A_taken_pickup_stays_small_on_screen_and_off_the_way_from_the_camera_to_the_character(string file, bool highDice)
     {
+        var diamonds = new List<DiamondControl>();
+        var keys = new List<KeyControl>();
+        var notes = new List<MoneyControl>();
+        var taken = new List<Component>();
+        bool diamondSeen = false;
+        var state = Fly(file, highDice, engine =>
+        {
+            var camera = Camera.MainOf(engine);
+            var player = GameManager.Instance?.Player;
+            if (camera == null || player?.PlayerHead == null) return;
+            diamonds.Clear(); keys.Clear(); notes.Clear(); taken.Clear();
+            engine.FindObjectsOfType(diamonds);
+            engine.FindObjectsOfType(keys);
+            engine.FindObjectsOfType(notes);
+            taken.AddRange(diamonds.Where(d => d.DiamondGrabbed));
+            taken.AddRange(keys.Where(k => k.KeyGrabbed));
+            taken.AddRange(notes.Where(n => n.Done));
+            diamondSeen |= diamonds.Any(d => d.DiamondGrabbed);
+            foreach (var pickup in taken)
+            {
+                var t = pickup.Transform;
+                float reach = pickup.GameObject.GetComponent<BoxCollider>()!.Size.X / 2 * MathF.Abs(t.LocalScale.X);
+                if (reach < 1e-4f) continue;
+                var eye = camera.Transform.Position;
+                var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+                float depth = Vector3.Dot(t.Position - eye, forward);
+                string at = $"{pickup.GameObject.Name} at {engine.Time.GameTime:F2} s";
+                Assert.True(depth > 0, $"{at}: behind the camera yet drawn");
+                float share = reach / (depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+                Assert.True(share < 0.125f, $"{at}: covers {share:P0} of the screen's height");
+                foreach (var body in new[] { player.RootPosition, player.PlayerHead.Position })
+                    Assert.True(Gap(t.Position, eye, body) > reach, $"{at}: between the camera and the character");
+            }
+        });
+        Assert.Equal(GameState.LevelCompleted, state);
+        Assert.True(diamondSeen, "the flight took no diamond");
+    }
+
+    // Plays a level file's stored taps headless with loaded pickup dice, calling eachFrame after every frame; answers how it ended.
+    private static GameState Fly(string file, bool highDice, Action<Engine>? eachFrame)
+    {
         var level = LevelFileReader.Load(Path.Combine(LevelCatalog.DefaultFolder, file));
         PickupRandom.Source = highDice ? static (_, max) => max - 1 : static (min, _) => min;
         var clock = new ManualClock();
@@ -79,45 +99,14 @@ public class PickupFlightTests
             engine.Scenes.SetBuild([new SceneDefinition("empty", _ => { }), new SceneDefinition(level.Name, s => LevelScene.Build(s, level, new GameOptions()))]);
             engine.Scenes.LoadSceneNow(1);
             var state = GameState.None;
-            var diamonds = new List<DiamondControl>();
-            var keys = new List<KeyControl>();
-            var notes = new List<MoneyControl>();
-            var taken = new List<Component>();
-            bool diamondSeen = false;
             while (engine.Time.GameTime < 20 && state != GameState.LevelCompleted && state != GameState.LevelFailed)
             {
                 clock.Advance(1 / 60.0);
                 engine.Frame();
                 state = GameManager.Instance?.GameState ?? GameState.None;
-                var camera = Camera.MainOf(engine);
-                var player = GameManager.Instance?.Player;
-                if (camera == null || player?.PlayerHead == null) continue;
-                diamonds.Clear(); keys.Clear(); notes.Clear(); taken.Clear();
-                engine.FindObjectsOfType(diamonds);
-                engine.FindObjectsOfType(keys);
-                engine.FindObjectsOfType(notes);
-                taken.AddRange(diamonds.Where(d => d.DiamondGrabbed));
-                taken.AddRange(keys.Where(k => k.KeyGrabbed));
-                taken.AddRange(notes.Where(n => n.Done));
-                diamondSeen |= diamonds.Any(d => d.DiamondGrabbed);
-                foreach (var pickup in taken)
-                {
-                    var t = pickup.Transform;
-                    float reach = pickup.GameObject.GetComponent<BoxCollider>()!.Size.X / 2 * MathF.Abs(t.LocalScale.X);
-                    if (reach < 1e-4f) continue;
-                    var eye = camera.Transform.Position;
-                    var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
-                    float depth = Vector3.Dot(t.Position - eye, forward);
-                    string at = $"{pickup.GameObject.Name} at {engine.Time.GameTime:F2} s";
-                    Assert.True(depth > 0, $"{at}: behind the camera yet drawn");
-                    float share = reach / (depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-                    Assert.True(share < 0.125f, $"{at}: covers {share:P0} of the screen's height");
-                    foreach (var body in new[] { player.RootPosition, player.PlayerHead.Position })
-                        Assert.True(Gap(t.Position, eye, body) > reach, $"{at}: between the camera and the character");
-                }
+                eachFrame?.Invoke(engine);
             }
-            Assert.Equal(GameState.LevelCompleted, state);
-            Assert.True(diamondSeen, "the flight took no diamond");
+            return state;
         }
         finally
         {
