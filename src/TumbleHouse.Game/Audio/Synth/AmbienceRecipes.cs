@@ -181,7 +181,10 @@ internal static class AmbienceRecipes
                     b.Ring(at + p * 0.022f, 0.02f, carrier[k] * b.Random.Range(0.99f, 1.01f), 25f, level[k] * m, 0.002f);
             }
         }
-        for (int i = 0; i < 2; i++) Moo(b, b.Random.Range(0f, Loop), (uint)(560 + i), 0.5f - 0.15f * i);
+        // Two moos, well apart: a herd calls now and then, never twice at once.
+        float moo = b.Random.Range(0f, Loop);
+        Moo(b, moo, 560, 0.5f);
+        Moo(b, moo + b.Random.Range(8f, 16f), 561, 0.35f);
         b.LowPass(8000f);
         return b.Finish(name, SoundCategory.Ambience);
     }
