@@ -45,7 +45,7 @@ public static class SoundsExportCommand
                 problem ??= $"cannot write {file}: {e.Message}";
             }
             table.Append(string.Create(CultureInfo.InvariantCulture,
-                $"{clip.Name}\t{r.Category}\t{(r.Loops ? "loop" : "once")}\t{r.Seconds:0.000}\t{r.PeakDb:0.0}\t{r.Loudness:0.0}\t{LoudnessTargets.Of(r.Category):0.0}\t{r.EdgeDb:0.0}\n"));
+                $"{clip.Name}\t{r.Category}\t{(r.Loops ? "loop" : "once")}\t{r.Seconds:0.000}\t{SoundReport.Level(r.PeakDb)}\t{SoundReport.Level(r.Loudness)}\t{LoudnessTargets.Of(r.Category):0.0}\t{SoundReport.Level(r.EdgeDb)}\n"));
             if (problem == null) { passed++; stdout.WriteLine($"ok   {r.Row()}"); }
             else { failed++; stdout.WriteLine($"FAIL {r.Row()}: {problem}"); }
         }

@@ -9,7 +9,11 @@ public sealed record SoundReport(
 {
     /// <summary>One row of the loudness table: name, category, duration, peak, loudness, tail (or seam) level.</summary>
     public string Row() => string.Create(CultureInfo.InvariantCulture,
-        $"{Name,-20} {Category,-8} {Seconds,6:0.000} s  peak {PeakDb,6:0.0} dBFS  {Loudness,6:0.0} LUFS  {(Loops ? "seam" : "tail")} {EdgeDb,6:0.0} dB");
+        $"{Name,-20} {Category,-8} {Seconds,6:0.000} s  peak {Level(PeakDb),6} dBFS  {Level(Loudness),6} LUFS  {(Loops ? "seam" : "tail")} {Level(EdgeDb),6} dB");
+
+    /// <summary>A level to a tenth of a dB, or "-inf" for silence.</summary>
+    public static string Level(double db) =>
+        double.IsNegativeInfinity(db) ? "-inf" : db.ToString("0.0", CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -65,7 +69,9 @@ public static class SoundCheck
             d1 += a * a; d2 += b * b;
         }
         d1 = Math.Sqrt(d1 / (n - 2)); d2 = Math.Sqrt(d2 / (n - 2));
-        double step = Math.Abs(x[0] - x[n - 1]), kink = Math.Abs(x[0] - 2 * x[n - 1] + x[n - 2]);
+        double step = Math.Abs(x[0] - x[n - 1]);
+        // The slope's change at either sample beside the wrap.
+        double kink = Math.Max(Math.Abs(x[0] - 2 * x[n - 1] + x[n - 2]), Math.Abs(x[1] - 2 * x[0] + x[n - 1]));
         if (step > SeamStepFactor * d1 + 1e-6)
             problem = string.Create(CultureInfo.InvariantCulture, $"seam steps by {step:0.0000} ({step / d1:0.0} times a typical step)");
         else if (kink > SeamStepFactor * d2 + 1e-6)

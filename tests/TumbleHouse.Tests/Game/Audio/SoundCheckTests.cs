@@ -19,10 +19,12 @@ public class SoundCheckTests
     public static TheoryData<string, string> Faults => new()
     {
         { "chopped", "chopped tail" },
+        { "4 ms fade", "chopped tail" },
         { "overrun", "" },          // a tone longer than its clip is fitted to it and fades: passes
         { "quiet", "outside the Impacts band" },
         { "stepping loop", "seam steps" },
         { "sagging loop", "seam jumps in level" },
+        { "kinked loop", "seam kinks" },
         { "good loop", "" },
     };
 
@@ -46,6 +48,22 @@ public class SoundCheckTests
                 var x = new float[Rate / 2];
                 for (int i = 0; i < x.Length; i++) x[i] = 0.5f * MathF.Sin(2 * MathF.PI * 440 * i / Rate);
                 return (Mastered(x), false);
+            }
+            case "4 ms fade":
+            {
+                // A held tone with only a few milliseconds of fade: still heard as stopping dead.
+                var x = new float[Rate / 2];
+                int fade = Rate / 250;
+                for (int i = 0; i < x.Length; i++)
+                    x[i] = 0.5f * MathF.Sin(2 * MathF.PI * 440 * i / Rate) * Math.Min(1f, (float)(x.Length - i) / fade);
+                return (Mastered(x), false);
+            }
+            case "kinked loop":
+            {
+                // A tone with half a cycle too many: it meets itself at zero, but heading the other way.
+                var x = new float[Rate];
+                for (int i = 0; i < x.Length; i++) x[i] = 0.3f * MathF.Sin(2 * MathF.PI * (440.5f * i / x.Length));
+                return (Mastered(x), true);
             }
             case "overrun":
             {
