@@ -72,7 +72,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     public AudioClip? MaleDeath { get => field ??= _bank?.Get("MaleDeath"); set; }
     public AudioClip? FortuneWheelTick { get => field ??= _bank?.Get("fortuneWheelTick"); set; }
 
-    /// <summary>The ambiences, as the effects.</summary>
+    /// <summary>The ambiences; like the effects, each comes from the bank when first used.</summary>
     public AudioClip? HomeAmbienceClip { get => field ??= _bank?.Get("HomeAmbienceClip"); set; }
     public AudioClip? ParkAmbienceClip { get => field ??= _bank?.Get("ParkAmbineceClip"); set; }
     public AudioClip? OfficeAmbienceClip { get => field ??= _bank?.Get("OfficeAmbienceClip"); set; }
