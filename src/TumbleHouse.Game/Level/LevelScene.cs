@@ -9,6 +9,7 @@ using TumbleHouse.Game.Overlays;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
+using TumbleHouse.Game.World.Props;
 using TumbleHouse.Game.World.Vehicles;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
@@ -105,6 +106,7 @@ public static class LevelScene
         Color? tint = obj.Color.Length > 0 ? Color.FromHex(obj.Color) : null;
         builder.Template(root, obj.Size, new ObjectLook(palette, tint));
         root.SetLayerRecursively(builder.Layer);
+        if (builder.Sound != SFXType.None) PlaySFX.AttachTo(root, builder.Sound, builder.Volume);
         root.GetComponent<RideVehicle>()?.Configure(obj.Number);
         if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
         else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();
