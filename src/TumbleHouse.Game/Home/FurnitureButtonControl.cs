@@ -18,7 +18,7 @@ public sealed class FurnitureButtonControl : Component
     /// <summary>The face that pulses and changes with the balance.</summary>
     public Image? BuyButton { get; set; }
     public Image? DiamondImage { get; set; }
-    public Image? FurnitureImage { get; set; }
+    public ViewImage? FurnitureImage { get; set; }
     public UIText? DiamondAmountText { get; set; }
 
     public ButtonFace AvailableBuyButtonSprite { get; set; }
@@ -56,8 +56,8 @@ public sealed class FurnitureButtonControl : Component
         CurrentSelectedRoom = currentSelectedRoom;
         if (FurnitureImage != null)
         {
-            FurnitureImage.Sprite = furnitureInfo.FurnitureSprite;
-            FurnitureImage.GameObject.SetActive(furnitureInfo.FurnitureSprite != null);
+            FurnitureImage.Target = furnitureInfo.FurnitureView;
+            FurnitureImage.Fallback = furnitureInfo.FurnitureSprite;
         }
         FurniturePrice = furnitureInfo.FurniturePrice;
         if (DiamondAmountText != null) DiamondAmountText.Text = FurniturePrice.ToString(CultureInfo.InvariantCulture);

@@ -21,6 +21,9 @@ public sealed class FurnitureInfo
     /// <summary>Price in diamonds.</summary>
     public int FurniturePrice { get; set; }
 
-    /// <summary>The picture on its buy button.</summary>
+    /// <summary>The picture on its buy button where no drawing of the piece exists (always, headless).</summary>
     public Texture? FurnitureSprite { get; set; }
+
+    /// <summary>The drawing of the piece its buy button shows, made in the window the first time the home shows.</summary>
+    public RenderTarget? FurnitureView { get; set; }
 }

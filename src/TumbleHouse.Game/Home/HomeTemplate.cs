@@ -31,8 +31,14 @@ public static class HomeTemplate
     public const float EyeHeight = 5.5f, SlabThickness = 1.15f;
     public const float SceneFieldOfView = 58f;
 
+    /// <summary>How far behind the camera rig the building stands, so a whole floor and a glimpse of its neighbours fit.</summary>
+    public const float BuildingDepth = 2.5f;
+
     /// <summary>The view on the canvas, and the size of the image the home's camera draws into.</summary>
     public static readonly Vector2 ViewSize = new(1020, 1480), ViewCentre = new(0, 95);
+    /// <summary>The view's picture: about half the canvas's resolution, plenty for a window of usual size.</summary>
+    public static readonly (int Width, int Height) ViewPixels = (714, 1036);
+
     public static readonly Vector2 ButtonSize = new(300, 290);
     public const float ButtonRowY = 165f, ButtonSpacing = 340f;
 
@@ -65,14 +71,16 @@ public static class HomeTemplate
     {
         var whole = new GameObject("Home");
         whole.Transform.Position = Origin;
+        // A scene of its own: the level's view skips it, and its camera draws only it, lit only by its light.
+        whole.AddComponent<ViewRoot>();
         var settings = whole.AddComponent<RenderSettings>();
-        settings.AmbientColor = new Color(0.55f, 0.55f, 0.6f);
+        settings.AmbientColor = new Color(0.5f, 0.5f, 0.56f);
         settings.Fog = false;
 
-        var sun = Parts.Child(whole, "UILight", Vector3.Zero, MathUtil.Euler(38, -28, 0));
+        var sun = Parts.Child(whole, "UILight", Vector3.Zero, MathUtil.Euler(42, 50, 0));
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 1.05f;
+        light.Intensity = 0.85f;
         light.Enabled = false;
 
         var rig = Parts.Child(whole, "CameraRig", Vector3.Zero);
@@ -81,6 +89,7 @@ public static class HomeTemplate
         camera.FieldOfView = SceneFieldOfView;
         camera.ClearColor = Sky;
         camera.FarClip = 120f;
+        camera.TargetTexture = new RenderTarget(ViewPixels.Width, ViewPixels.Height, "home");
         var scroll = rig.AddComponent(new CameraScroll
         {
             MoveCamera = camera,
@@ -88,10 +97,10 @@ public static class HomeTemplate
             CameraRotation = Transform.LookRotation(new Vector3(0, -0.09f, 1f), Vector3.UnitY),
         });
 
-        var building = Parts.Child(whole, "UpgradeBuilding", Vector3.Zero, MathUtil.Euler(0, 90, 0));
+        var building = Parts.Child(whole, "UpgradeBuilding", new Vector3(0, 0, BuildingDepth), MathUtil.Euler(0, 90, 0));
         var model = Parts.Child(building, "Model", Vector3.Zero, MathUtil.Euler(0, -90, 0));
         Ground(model);
-        for (int k = 0; k < rooms.Count; k++) home.Rooms.Add(Room(model, rooms[k], k));
+        for (int k = 0; k < rooms.Count; k++) home.Rooms.Add(Room(home, model, rooms[k], k));
         RoofOver(model, rooms.Count);
 
         home.UILight = light;
@@ -107,7 +116,7 @@ public static class HomeTemplate
     private static float D => RoomDepth * Scale;
     private static float InnerHeight => FloorSpacing - SlabThickness;
 
-    private static SingleRoomManager Room(GameObject model, RoomDesign design, int k)
+    private static SingleRoomManager Room(RoomUpgradeManager home, GameObject model, RoomDesign design, int k)
     {
         float y0 = FloorSpacing * k - EyeHeight;
         var room = Parts.Child(model, "Room " + (k + 1), new Vector3(0, y0, 0));
@@ -136,6 +145,7 @@ public static class HomeTemplate
                 FurnitureName = piece.Name,
                 FurniturePrice = piece.Price,
                 FurnitureSprite = FurnitureIcon.Plain(piece.IconColor),
+                FurnitureView = IconStage(home, piece),
             });
         }
 
@@ -147,6 +157,14 @@ public static class HomeTemplate
         fx.SetActive(false);
         manager.RoomUnlockParticle = fx;
         return manager;
+    }
+
+    // Each piece's picture is drawn on a stage of its own, away from the home and from each other.
+    private static RenderTarget? IconStage(RoomUpgradeManager home, FurnitureDesign piece)
+    {
+        var stage = FurnitureIconStage.Build(piece, Origin + new Vector3(60 + home.IconStages.Count * 8f, 0, 0));
+        home.IconStages.Add(stage);
+        return stage.Target;
     }
 
     private static GameObject Shutter(GameObject room)
@@ -230,8 +248,9 @@ public static class HomeTemplate
         UIBuild.Fill("Dim", panel.Transform, Color.Black.WithAlpha(0.6f)); // takes every tap the home's buttons do not
         var frame = UIBuild.Image("ViewFrame", panel.Transform, Anchors.Center, ViewCentre, ViewSize + new Vector2(24, 24), Cream, SpriteFactory.RoundedRect(256, 372, 30));
         frame.RaycastTarget = false;
-        var view = UIBuild.Image("HomeView", panel.Transform, Anchors.Center, ViewCentre, ViewSize, Sky, SpriteFactory.RoundedRect(256, 372, 22));
-        view.RaycastTarget = false;
+        var view = UIBuild.Rect("HomeView", panel.Transform, Anchors.Center, ViewCentre, ViewSize).GameObject.AddComponent<ViewImage>();
+        view.Target = home.CameraScroll!.MoveCamera!.TargetTexture;
+        view.Fallback = SpriteFactory.VerticalGradient(Sky, Color.FromHex("#DDF1FB"));
         home.View = view;
 
         // The finger drags an invisible sheet taller than the view; its scroll position is the camera's height.
@@ -280,10 +299,9 @@ public static class HomeTemplate
         var t = button.Transform;
         var face = UIBuild.Image("BuyButton" + i, t, Anchors.Center, new Vector2(0, 6), ButtonSize - new Vector2(14, 14), Green, SpriteFactory.RoundedRect(256, 248, 36));
         face.RaycastTarget = false;
-        var card = UIBuild.Image("PictureCard", face.Transform, Anchors.Top, new Vector2(0, -100), new Vector2(236, 168), Cream, SpriteFactory.RoundedRect(236, 168, 26));
+        var card = UIBuild.Image("PictureCard", face.Transform, Anchors.Top, new Vector2(0, -100), new Vector2(236, 168), Color.FromHex("#E4EEF6"), SpriteFactory.RoundedRect(236, 168, 26));
         card.RaycastTarget = false;
-        var picture = UIBuild.Image("FurnitureImage", card.Transform, Anchors.Center, Vector2.Zero, new Vector2(150, 150), Color.White);
-        picture.RaycastTarget = false;
+        var picture = UIBuild.Rect("FurnitureImage", card.Transform, Anchors.Center, Vector2.Zero, new Vector2(164, 164)).GameObject.AddComponent<ViewImage>();
         var gem = UIBuild.Image("DiamondImage", face.Transform, Anchors.Bottom, new Vector2(-62, 48), new Vector2(46, 46), Cyan, SpriteFactory.RoundedRect(64, 64, 10));
         gem.RaycastTarget = false;
         gem.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
@@ -300,7 +318,7 @@ public static class HomeTemplate
             UnavailableDiamondSprite = new ButtonFace(gem.Sprite, Color.FromHex("#7E8A94")),
             Index = i,
             Home = home,
-            TapHandTutorial = Hand(t, "BuyHand", new Vector2(70, -110), Anchors.Center),
+            TapHandTutorial = Hand(t, "BuyHand", new Vector2(105, -20), Anchors.Center),
         });
         button.GameObject.SetActive(false);
         t.LocalScale = Vector3.Zero;
@@ -341,7 +359,7 @@ public static class HomeTemplate
     {
         var group = UIBuild.Rect("HomeDiamondDisplay", panel, Anchors.TopRight, new Vector2(-180, -72), new Vector2(300, 96));
         var alpha = group.GameObject.AddComponent<CanvasGroup>();
-        UIBuild.Image("BG", group.Transform, Anchors.Center, Vector2.Zero, new Vector2(300, 96), Color.Black.WithAlpha(0.45f), SpriteFactory.RoundedRect(128, 48, 24)).RaycastTarget = false;
+        UIBuild.Image("BG", group.Transform, Anchors.Center, Vector2.Zero, new Vector2(300, 96), Plum, SpriteFactory.RoundedRect(128, 48, 24)).RaycastTarget = false;
         var gem = UIBuild.Image("Diamond", group.Transform, Anchors.Left, new Vector2(50, 0), new Vector2(56, 56), Cyan, SpriteFactory.RoundedRect(64, 64, 8));
         gem.RaycastTarget = false;
         gem.Transform.LocalEulerAngles = new Vector3(0, 0, 45);

@@ -67,6 +67,9 @@ public sealed class RoomUpgradeManager : SceneInstance<RoomUpgradeManager>
     public int PreviousSelectedRoomIndex { get; set; }
     public bool InitialMove { get; set; }
 
+    /// <summary>Where the buy buttons' pictures are drawn, once, the first time the home shows.</summary>
+    public List<FurnitureIconStage> IconStages { get; } = new();
+
     /// <summary>Effects made while the home is open; destroyed when it closes.</summary>
     public List<GameObject> SpawnedParticles { get; } = new();
 
@@ -110,6 +113,8 @@ public sealed class RoomUpgradeManager : SceneInstance<RoomUpgradeManager>
             _sceneSettings.Fog = false;
         }
         WholeRoom?.SetActive(true);
+        for (int i = 0; i < IconStages.Count; i++)
+            if (IconStages[i].Target is { HasContent: false }) IconStages[i].GameObject.SetActive(true);
         if (Panel != null)
         {
             Panel.SetActive(true);
