@@ -80,8 +80,10 @@ public class HomeFlowTests
         Assert.True(rig.Scroll < 0.02f);
         rig.Host.StepSeconds(0.6);
         Assert.InRange(rig.Scroll, 0.05f, 0.44f); // rising
+        rig.Host.StepSeconds(0.5);
+        Assert.True(rig.Scroll < CameraScroll.FloorStep - 0.001f); // a rise of 1.2 s, not 1
         Assert.Empty(rig.Events("room_unlock"));
-        rig.Host.StepSeconds(0.7); // the 1.2 s rise is over
+        rig.Host.StepSeconds(0.2); // the rise is over
         Assert.Equal(CameraScroll.FloorStep, rig.Scroll, 3);
         Assert.Equal("gym_room", Assert.Single(rig.Events("room_unlock")).Parameters["room_name"].AsString);
         rig.Host.StepSeconds(1.4);

@@ -57,7 +57,10 @@ internal sealed class HomeRig : IDisposable
             new RoomDesign(RoomType.Room1, "One", Color.White, Color.White, pieces),
             new RoomDesign(RoomType.Room2, "Two", Color.White, Color.White, [new FurnitureDesign("next", 999, Vector3.Zero, 0, Color.White, HomeFurniture.Rug)]),
         };
-        rig.Home = HomeTemplate.Build(new HomeLinks(rig.Ui, rig.Recorder, rig.Recorder, null)
+        // The HUD's home button the home dresses with its tick and hand.
+        var hud = UIBuild.Canvas("Hud");
+        var baseButton = UIBuild.Rect("BaseButton", hud.Transform, Anchors.Left, new Vector2(75, 300), new Vector2(130, 130));
+        rig.Home = HomeTemplate.Build(new HomeLinks(rig.Ui, rig.Recorder, rig.Recorder, baseButton)
         {
             Rooms = rooms,
             IsRewardedAvailable = () => rig.VideoReady,

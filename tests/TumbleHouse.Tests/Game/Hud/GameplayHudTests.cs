@@ -57,6 +57,7 @@ public class GameplayHudTests
                 var hud = Hud;
                 hud.OpenHome = null;
                 hud.StopBaseButtonHandHint = null;
+                hud.BaseButton!.GameObject.SetActive(false);
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }
