@@ -73,9 +73,9 @@ public static class HomeFurniture
     public static void FloorLamp(GameObject root)
     {
         Cyl(root, "Base", new Vector3(0, 0.02f, 0), 0.18f, 0.04f, Black, 0.6f);
-        Cyl(root, "Pole", new Vector3(0, 0.8f, 0), 0.02f, 1.56f, Steel, 0.8f);
-        var shade = Cyl(root, "Shade", new Vector3(0, 1.62f, 0), 0.24f, 0.32f, Color.FromHex("#F6DFA4"), 0.2f);
-        Glow(shade, Color.FromHex("#FFD98A"), 0.55f);
+        Cyl(root, "Pole", new Vector3(0, 0.8f, 0), 0.03f, 1.56f, DarkWood, 0.5f);
+        var shade = Cyl(root, "Shade", new Vector3(0, 1.62f, 0), 0.26f, 0.34f, Color.FromHex("#F2B457"), 0.2f);
+        Glow(shade, Color.FromHex("#FFD98A"), 0.35f);
     }
 
     public static void Rug(GameObject root)

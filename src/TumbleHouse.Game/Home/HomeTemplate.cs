@@ -327,18 +327,18 @@ public static class HomeTemplate
 
     private static DiamondRewardButtonControl DiamondButton(Transform panel, RoomUpgradeManager home, HomeLinks links)
     {
-        var button = UIBuild.Button(DiamondButtonName, panel, Anchors.BottomRight, new Vector2(-150, 400), new Vector2(250, 124), Orange,
+        var button = UIBuild.Button(DiamondButtonName, panel, Anchors.BottomRight, new Vector2(-165, 400), new Vector2(280, 124), Orange,
             SpriteFactory.RoundedRect(256, 128, 44), "", 0, Cream);
         var t = button.Transform;
         var badge = UIBuild.Image("Play", t, Anchors.Left, new Vector2(50, 0), new Vector2(72, 72), Cream, SpriteFactory.Circle());
         badge.RaycastTarget = false;
         var tri = UIBuild.Image("Triangle", badge.Transform, Anchors.Center, new Vector2(4, 0), new Vector2(30, 34), Orange, PlayTriangle.Value);
         tri.RaycastTarget = false;
-        var gem = UIBuild.Image("Diamond", t, Anchors.Center, new Vector2(-4, 0), new Vector2(40, 40), Cyan, SpriteFactory.RoundedRect(64, 64, 10));
+        var gem = UIBuild.Image("Diamond", t, Anchors.Left, new Vector2(118, 0), new Vector2(38, 38), Cyan, SpriteFactory.RoundedRect(64, 64, 10));
         gem.RaycastTarget = false;
         gem.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
-        UIBuild.Text("Amount", t, Anchors.Right, new Vector2(-66, 0), new Vector2(120, 80), "+" + RoomUpgradeManager.DiamondReward, 46, Cream);
-        var overlay = UIBuild.Image("OverlayImage", t, Anchors.Center, Vector2.Zero, new Vector2(250, 124), Color.Black.WithAlpha(0.45f), SpriteFactory.RoundedRect(256, 128, 44));
+        UIBuild.Text("Amount", t, Anchors.Right, new Vector2(-68, 0), new Vector2(112, 80), "+" + RoomUpgradeManager.DiamondReward, 44, Cream);
+        var overlay = UIBuild.Image("OverlayImage", t, Anchors.Center, Vector2.Zero, new Vector2(280, 124), Color.Black.WithAlpha(0.45f), SpriteFactory.RoundedRect(256, 128, 44));
         overlay.RaycastTarget = false;
         var control = button.GameObject.AddComponent(new DiamondRewardButtonControl
         {

@@ -116,6 +116,23 @@ public class HomeButtonTests
         Assert.Empty(rig.Home.SpawnedParticles);
     }
 
+    [Fact]
+    public void A_clip_watched_from_the_diamond_button_is_paid_by_the_game_s_video_service()
+    {
+        using var rig = HomeRig.Alone([100, 150, 200], () => OpenRoom(bought: 0, diamonds: 120, boughtBefore: true), gameAds: true);
+        var ads = new TumbleHouse.Platform.Scenes.GameObject("AdsManager").AddComponent(new AdsManager { Settings = Ads.AdsRig.Settings() });
+        rig.Host.Frame();
+        ads.InitMediation();
+        rig.Host.StepSeconds(1.5); // a clip loads
+        rig.OpenAndWait();
+        Assert.False(rig.Home.DiamondRewardButtonControl!.OverlayImage!.ActiveSelf);
+
+        rig.Host.Press(HomeTemplate.DiamondButtonName);
+        rig.Host.StepSeconds(Ads.AdsRig.Settings().ClipSeconds + 0.2);
+        Assert.Equal(620, HomeRig.Diamonds);
+        Assert.Contains("video_ads_started diamond_reward start", Ads.AdsRig.VideoEvents(rig.Host.Analytics));
+    }
+
     [Theory]
     [InlineData(false, 0, 0, true)]    // never opened: the tick shows whatever the balance
     [InlineData(true, 0, 99, false)]   // short of the next piece (100)

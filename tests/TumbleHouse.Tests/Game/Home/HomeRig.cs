@@ -47,7 +47,7 @@ internal sealed class HomeRig : IDisposable
     }
 
     /// <summary>A home of one room with these prices (and a second room of one piece), alone on an empty scene.</summary>
-    public static HomeRig Alone(int[] prices, Action? prefs = null)
+    public static HomeRig Alone(int[] prices, Action? prefs = null, bool gameAds = false)
     {
         var rig = new HomeRig();
         prefs?.Invoke();
@@ -60,9 +60,9 @@ internal sealed class HomeRig : IDisposable
         // The HUD's home button the home dresses with its tick and hand.
         var hud = UIBuild.Canvas("Hud");
         var baseButton = UIBuild.Rect("BaseButton", hud.Transform, Anchors.Left, new Vector2(75, 300), new Vector2(130, 130));
-        rig.Home = HomeTemplate.Build(new HomeLinks(rig.Ui, rig.Recorder, rig.Recorder, baseButton)
+        var links = new HomeLinks(rig.Ui, rig.Recorder, rig.Recorder, baseButton) { Rooms = rooms };
+        rig.Home = HomeTemplate.Build(gameAds ? links : links with
         {
-            Rooms = rooms,
             IsRewardedAvailable = () => rig.VideoReady,
             ShowRewardedVideo = rig.VideosShown.Add,
             RewardedVideoNotAvailable = () => rig.VideosNotAvailable++,
