@@ -107,7 +107,7 @@ public static class HomeTemplate
         home.WholeRoom = whole;
         home.UpgradeBuilding = building.Transform;
         home.CameraScroll = scroll;
-        home.FurnitureUnlockParticle = () => Sparkle("FurnitureEffect", 10, 1.6f, 0.35f, true);
+        home.FurnitureUnlockParticle = () => Sparkle("FurnitureEffect", 16, 3f, 0.5f, true);
         whole.SetActive(false);
         return whole;
     }
