@@ -261,9 +261,10 @@ public static class HomeTemplate
         home.CameraScroll!.ScrollRect = scroll;
         scroll.VerticalNormalizedPosition = 1f; // a new visit starts from the roof and glides down
 
-        var title = UIBuild.Image("TitlePlate", panel.Transform, Anchors.Top, new Vector2(0, -70), new Vector2(360, 96), Plum.WithAlpha(0.85f), SpriteFactory.RoundedRect(256, 72, 36));
+        var title = UIBuild.Image("TitlePlate", panel.Transform, Anchors.Top, new Vector2(-20, -70), new Vector2(420, 96), Plum.WithAlpha(0.85f), SpriteFactory.RoundedRect(256, 72, 36));
         title.RaycastTarget = false;
-        UIBuild.Text("Title", title.Transform, Anchors.Center, Vector2.Zero, new Vector2(340, 90), "MY HOME", 56, Cream);
+        var titleText = UIBuild.Text("Title", title.Transform, Anchors.Center, Vector2.Zero, new Vector2(400, 90), "MY HOME", 52, Cream);
+        title.GameObject.AddComponent(new FloorTitle { Text = titleText, Camera = home.CameraScroll, Titles = links.Rooms.Select(r => r.Title.ToUpperInvariant()).ToArray() });
 
         var back = UIBuild.Button(BackButtonName, panel.Transform, Anchors.TopLeft, new Vector2(85, -72), new Vector2(112, 112), Orange, SpriteFactory.Circle(), "", 0, Cream);
         for (int i = 0; i < 2; i++)

@@ -105,6 +105,7 @@ public class HomeFlowTests
 
         rig.OpenAndWait();
         Assert.Equal(2 * CameraScroll.FloorStep, rig.Scroll, 3);
+        Assert.Equal("HOME OFFICE", rig.Home.Panel!.GetComponentInChildren<FloorTitle>()!.Text!.Text);
         rig.Host.StepSeconds(1);
         Assert.All(rig.Shown, Assert.False);
         Assert.False(rig.DiamondButton.ActiveSelf);
