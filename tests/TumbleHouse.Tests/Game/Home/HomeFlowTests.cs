@@ -92,6 +92,20 @@ public class HomeFlowTests
     }
 
     [Fact]
+    public void A_run_that_ended_before_the_gym_opened_opens_it_at_the_next_visit()
+    {
+        using var rig = HomeRig.InLevel(2, () => HomeRig.Furnish(1)); // every bedroom piece bought, the gym still shut
+        Assert.Equal(HomeCatalog.Rooms[1].Pieces[0].Price, rig.Home.NextFurnitureUnlockPrice());
+        rig.Host.Press(GameplayHud.BaseButtonName);
+        rig.Host.StepSeconds(0.7);
+        Assert.True(rig.Scroll > 0.9f); // the 0.75 s pause before a rise
+        Assert.True(rig.Host.RunUntil(() => rig.Events("room_unlock").Count == 1, 2));
+        Assert.Equal(CameraScroll.FloorStep, rig.Scroll, 3);
+        Assert.Equal("gym_room", rig.Events("room_unlock")[0].Parameters["room_name"].AsString);
+        Assert.Equal(1, Prefs.GetInt(Constants.RoomKey(RoomType.Room2)));
+    }
+
+    [Fact]
     public void A_complete_home_shows_the_top_floor_and_offers_nothing_to_buy()
     {
         using var rig = HomeRig.InLevel(2, () =>
