@@ -3,6 +3,7 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Game.Home;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Overlays;
@@ -82,6 +83,9 @@ public static class LevelScene
         endPanel.Revive = ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
+        var home = HomeTemplate.Build(new HomeLinks(ui, world.Sounds, world.Haptics, hud.BaseButton));
+        hud.OpenHome = home.EnablePanel;
+        hud.StopBaseButtonHandHint = home.BaseButton is { } homeButton ? homeButton.StopTapHandTutorial : null;
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>

@@ -51,6 +51,16 @@ public class GameplayHudTests
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }
+            else
+            {
+                // The level builds the panels the game has; this rig takes them away again.
+                var hud = Hud;
+                hud.OpenHome = null;
+                hud.StopBaseButtonHandHint = null;
+                hud.BaseButton!.GameObject.SetActive(false);
+                hud.GameObject.SetActive(false);
+                hud.GameObject.SetActive(true);
+            }
             Host.StepSeconds(0.5); // the menu buttons slide in
         }
 
