@@ -68,6 +68,11 @@ public static class CharacterTemplates
         _ => null,
     };
 
+    /// <summary>The model a look belongs to, or null for a look of no model.</summary>
+    public static ModelType? ModelOf(CharacterLook look) =>
+        look == Female ? ModelType.Female : look == Huggy ? ModelType.Huggy : look == SQMale ? ModelType.SqMale
+        : look == SQFemale ? ModelType.SqFemale : look == Male ? ModelType.Male : null;
+
     /// <summary>The template of a model, or null for <see cref="ModelType.None"/>.</summary>
     public static Template? For(ModelType model)
     {
@@ -113,12 +118,14 @@ public static class CharacterTemplates
 
         var arms = new GameObject[2];
         var hands = new GameObject[2];
+        var thighs = new GameObject[2];
+        var shins = new GameObject[2];
         for (int side = 0; side < 2; side++)
         {
             float sx = side == 0 ? -1f : 1f;
             string s = side == 0 ? "Left" : "Right";
             var upper = Part("UpperArm" + s, chest.Transform, rig.ChestCenter, rig.UpperArmCenter(sx), 3f);
-            Limb(upper, rig.ArmRadius, rig.UpperArmLength, m.Sleeves);
+            Limb(upper, rig.ArmRadius, rig.UpperArmLength, m.Shirt);
             Joint(upper, chest, new Vector3(0, rig.UpperArmLength / 2 - rig.ArmRadius, 0), -Vector3.UnitY, 85f, 40f);
             Mark(upper, BodyType.body, vital: false);
             var lower = Part("LowerArm" + s, upper.Transform, rig.UpperArmCenter(sx), rig.LowerArmCenter(sx), 2f);
@@ -140,6 +147,8 @@ public static class CharacterTemplates
             Limb(shin, rig.LegRadius * 0.9f, rig.LowerLegLength, m.Trousers);
             Joint(shin, thigh, new Vector3(0, rig.LowerLegLength / 2 - rig.LegRadius, 0), -Vector3.UnitY, 60f, 5f);
             Mark(shin, BodyType.body, vital: false);
+            thighs[side] = thigh;
+            shins[side] = shin;
             Visual("Shoe", shin.Transform, new Vector3(0, -rig.LowerLegLength / 2 + 0.03f, 0.04f), m.Shoes)
                 .AsBox(new Vector3(rig.LegRadius * 2.1f, 0.07f, 0.2f));
             if (look.Stripes)
@@ -175,6 +184,10 @@ public static class CharacterTemplates
 
         var selector = root.AddComponent<SkinSelector>();
         selector.CharacterMat = m.Shirt;
+        selector.LowerBodyMat = m.Trousers;
+        if (ModelOf(look) is { } model)
+            Accessories.Dress(selector, model, new AccessoryMounts(head, look.HeadRadius, chest, rig.ChestSize, pelvis, rig.PelvisRadius, rig.PelvisWidth,
+                thighs, shins, rig.LegRadius, rig.UpperLegLength, rig.LowerLegLength, hands[1], rig.LowerArmLength, rig.ArmRadius), selector.SkinInfo);
 
         var player = new PlayerController
         {
