@@ -51,6 +51,12 @@ public class GameplayHudTests
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }
+            else
+            {
+                // The level wires the skin shop; a rig without panels takes it away again.
+                Hud.OpenSkinShop = null;
+                if (Hud.SkinSelectButton != null) Hud.SkinSelectButton.GameObject.SetActive(false);
+            }
             Host.StepSeconds(0.5); // the menu buttons slide in
         }
 

@@ -57,7 +57,8 @@ public class LevelSceneTests
         var (engine, clock) = Built(level);
         using var _ = engine;
 
-        var cameras = All<Camera>(engine);
+        // The level's own view; panels' previews draw into their own images.
+        var cameras = All<Camera>(engine).Where(c => c.TargetTexture == null).ToList();
         Assert.Single(cameras);
         Assert.Equal(level.Camera.FieldOfView, cameras[0].FieldOfView);
         Assert.True(Vector3.Dot(cameras[0].Transform.Forward, Vector3.UnitZ) > 0.5f, "the camera looks down the course");
