@@ -21,7 +21,7 @@ namespace TumbleHouse.Game.SkinShop;
 /// worn with a tap; a cash skin is drawn at random for the skin price, or the price is saved up with cash videos; a
 /// video skin is owned after two videos.
 /// </summary>
-public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
+public sealed class SkinSelectWindowControl : SceneInstance<SkinSelectWindowControl>, IRewardedVideoReceiver
 {
     public const int ButtonsPerPage = 6;
     public const int CashVideoReward = 100, CashBurstCount = 10;
@@ -52,6 +52,9 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
     /// <summary>The window closed; the level's owner gives the taps back to the level.</summary>
     public event Action? Closed;
 
+    /// <summary>Each hop of the random draw, with the skin the highlight lands on.</summary>
+    public event Action<int>? Hopped;
+
     public SkinType SelectedSkinType { get; private set; }
     public int SelectedSkinIndex { get; private set; }
     public SkinType CurrentSelectedSkinType { get; private set; }
@@ -64,11 +67,21 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
 
     public bool IsOpen => GameObject.ActiveSelf;
 
+    private bool _opened;
+
+    /// <summary>Built open so that it wakes with the scene, the window closes itself until the first opening.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!_opened) GameObject.SetActive(false);
+    }
+
     /// <summary>Cash held now.</summary>
     public static int Cash => Prefs.GetInt(Constants.Cash);
 
     public void EnablePanel()
     {
+        _opened = true;
         Sounds.StopBGMusic();
         RandomUnlockButton?.DisableButton();
         CashRewardButton?.DisableButton();
@@ -233,6 +246,7 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
         for (int hop = 0; ;)
         {
             Pages[page][page == 1 ? next - ButtonsPerPage : next].PlaySelectionAnimation();
+            Hopped?.Invoke(next);
             yield return new WaitForSeconds(wait);
             candidates.Clear();
             foreach (int s in locked) if (s != next) candidates.Add(s);

@@ -27,6 +27,7 @@ public static class SkinShopTemplate
     public static readonly Vector3 PreviewPlace = new(0, -500, 0);
 
     private static readonly Texture Rounded = SpriteFactory.RoundedRect(256, 256, 48);
+    private static readonly Texture Panel = SpriteFactory.RoundedRect(320, 506, 18);
 
     public static SkinSelectWindowControl Build(Transform canvas, SkinShopLinks links)
     {
@@ -38,18 +39,18 @@ public static class SkinShopTemplate
         });
         var dim = UIBuild.Fill("Dim", root.Transform, new Color(0, 0, 0, 0.55f));
         dim.RaycastTarget = true;
-        var bg = UIBuild.Image("Window", root.Transform, Anchors.Center, new Vector2(0, -40), new Vector2(1000, 1640), SkinSelectWindowControl.CashBGColor, Rounded);
+        var bg = UIBuild.Image("Window", root.Transform, Anchors.Center, new Vector2(0, -100), new Vector2(1000, 1580), SkinSelectWindowControl.CashBGColor, Panel);
         window.BGImage = bg;
 
         // The preview: the worn skin's model in its own little lit scene.
         var preview = Preview(window, links);
-        var frame = UIBuild.Rect("SkinDisplayPanel", bg.Transform, Anchors.Top, new Vector2(0, -330), new Vector2(640, 560));
+        var frame = UIBuild.Rect("SkinDisplayPanel", bg.Transform, Anchors.Center, new Vector2(0, 540), new Vector2(600, 525));
         var view = frame.GameObject.AddComponent<ViewImage>();
         view.Target = preview.ViewCamera!.TargetTexture;
         if (links.ShortDevice)
         {
             frame.Transform.LocalScale = new Vector3(0.8f);
-            frame.AnchoredPosition = new Vector2(0, 525 - 960 + 1640 / 2f - 40);
+            frame.AnchoredPosition = new Vector2(0, 525);
         }
         preview.Confetti = Confetti(frame.Transform, "Confetti", 28);
         preview.OfferSparkle = Confetti(frame.Transform, "Sparkle", 10);
@@ -59,7 +60,7 @@ public static class SkinShopTemplate
         var tabTypes = new[] { SkinType.Cash, SkinType.Percentage, SkinType.RewardedVideo };
         var tabColors = new[] { SkinSelectWindowControl.CashBGColor, SkinSelectWindowControl.PercentageBGColor, SkinSelectWindowControl.VideoBGColor };
         var tabLabels = new[] { "CASH", "LEVELS", "VIDEO" };
-        window.TabLoweredY = 440;
+        window.TabLoweredY = 215;
         for (int i = 0; i < 3; i++)
         {
             var type = tabTypes[i];
@@ -70,7 +71,7 @@ public static class SkinShopTemplate
         }
 
         // Two pages of six in a horizontal scroll view.
-        var viewport = UIBuild.Rect("Pages", bg.Transform, Anchors.Center, new Vector2(0, 40), new Vector2(900, 620));
+        var viewport = UIBuild.Rect("Pages", bg.Transform, Anchors.Center, new Vector2(0, -120), new Vector2(900, 620));
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true; scroll.Vertical = false; scroll.Inertia = false; scroll.MovementType = ScrollMovementType.Clamped;
         scroll.Viewport = viewport;
@@ -97,12 +98,12 @@ public static class SkinShopTemplate
         window.DragControl = drag;
         window.Indicators = new[]
         {
-            UIBuild.Image("Dot0", bg.Transform, Anchors.Center, new Vector2(-25, -300), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
-            UIBuild.Image("Dot1", bg.Transform, Anchors.Center, new Vector2(25, -300), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
+            UIBuild.Image("Dot0", bg.Transform, Anchors.Center, new Vector2(-25, -445), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
+            UIBuild.Image("Dot1", bg.Transform, Anchors.Center, new Vector2(25, -445), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
         };
 
-        float buttonsY = links.ShortDevice ? -570 : -460;
-        window.RandomUnlockButton = UnlockButton(bg.Transform, RandomUnlockName, new Vector2(-230, buttonsY), "RANDOM\n" + Constants.SkinPrice, Color.FromHex("#FFB020"), false, window, links);
+        float buttonsY = links.ShortDevice ? -570 : -600;
+        window.RandomUnlockButton = UnlockButton(bg.Transform, RandomUnlockName, new Vector2(-230, buttonsY), "RANDOM " + Constants.SkinPrice, Color.FromHex("#FFB020"), false, window, links);
         window.CashRewardButton = UnlockButton(bg.Transform, CashRewardName, new Vector2(230, buttonsY), "+" + SkinSelectWindowControl.CashVideoReward + " VIDEO", Color.FromHex("#3CC864"), true, window, links);
         window.UnlockConditionText = UIBuild.Text("UnlockConditionText", bg.Transform, Anchors.Center, new Vector2(0, buttonsY), new Vector2(900, 120), "", 56, Color.White);
         window.UnlockConditionText.GameObject.SetActive(false);
@@ -111,7 +112,8 @@ public static class SkinShopTemplate
         close.OnClick.AddListener(window.ClosePanel);
 
         window.PlayerDisplayPanelControl = preview;
-        window.GameObject.SetActive(false);
+        SkinIconStudio.Build(PreviewPlace + new Vector3(0, -100, 0));
+        window.IconOf = SkinIconStudio.IconOf;
         preview.SetViewActive(false);
         return window;
     }
@@ -183,7 +185,7 @@ public static class SkinShopTemplate
         preview.UILight = light;
         var camGo = Parts.Child(root, "PreviewCamera", new Vector3(0, 1.0f, 3.1f), MathUtil.Euler(5, 180, 0));
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 32;
+        cam.FieldOfView = 30;
         cam.ClearColor = Color.Clear;
         cam.TargetTexture = new RenderTarget(512, 448, "skin preview");
         preview.ViewCamera = cam;

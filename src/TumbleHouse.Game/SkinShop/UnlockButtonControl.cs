@@ -43,8 +43,6 @@ public sealed class UnlockButtonControl : Component
             pulse = video && SkinSelectWindowControl.Cash < Constants.SkinPrice;
             OverlayImage?.SetActive(!video);
         }
-        var tweens = GameObject.Engine.Tweens;
-        tweens.Kill("RandomBtnAnim");
         Transform.DOScale(_initialScale, 0.25f).SetEase(Ease.OutBack).SetId("RandomBtnAnim").OnComplete(() =>
         {
             if (pulse && !Pulsing) Constants.EnticingAnimation(GameObject, _initialScale, 0f);
