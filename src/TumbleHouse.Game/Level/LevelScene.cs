@@ -83,7 +83,7 @@ public static class LevelScene
         manager.Hud = hud;
         manager.EndPanel = endPanel;
         var shop = SkinShopTemplate.Build(ui.Transform, new SkinShopLinks(manager.Sounds, manager.Haptics, AdsShopVideos.Instance,
-            manager.SkinChanger, manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
+            manager.SkinChanger, () => manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
         hud.OpenSkinShop = () =>
         {
             hud.HideGameplayCanvas();

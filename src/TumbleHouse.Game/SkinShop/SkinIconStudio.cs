@@ -61,9 +61,11 @@ public sealed class SkinIconStudio : Component
         Camera.Enabled = true;
     }
 
+    private static readonly SkinType[] Lists = [SkinType.Cash, SkinType.Percentage, SkinType.RewardedVideo];
+
     private (SkinType, int)? NextUndrawn()
     {
-        foreach (var type in new[] { SkinType.Cash, SkinType.Percentage, SkinType.RewardedVideo })
+        foreach (var type in Lists)
             for (int i = 0; i < SkinInfo.ListOf(type).Count; i++)
                 if (!IconOf(type, i).HasContent) return (type, i);
         return null;

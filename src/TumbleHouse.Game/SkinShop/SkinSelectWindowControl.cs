@@ -47,7 +47,15 @@ public sealed class SkinSelectWindowControl : SceneInstance<SkinSelectWindowCont
     public Transform? CashDisplay { get; set; }
     /// <summary>Icons drawn from the dressed models, by list and index; null where none is drawn.</summary>
     public Func<SkinType, int, RenderTarget?>? IconOf { get; set; }
-    public bool ShortDevice { get; set; }
+    /// <summary>Whether the screen is short (the level's manager knows once it has woken).</summary>
+    public Func<bool>? ShortDeviceOf { get; set; }
+    public bool ShortDevice { get; private set; }
+    public RectTransform? SkinDisplayPanel { get; set; }
+
+    /// <summary>On a short screen: the preview's scale and place, and the height of the cash buttons and the condition text.</summary>
+    public const float ShortPreviewScale = 0.8f, ShortButtonsY = -570f;
+    public static readonly Vector2 ShortPreviewPosition = new(0, 525);
+    private bool _laidOut;
 
     /// <summary>The window closed; the level's owner gives the taps back to the level.</summary>
     public event Action? Closed;
@@ -82,6 +90,7 @@ public sealed class SkinSelectWindowControl : SceneInstance<SkinSelectWindowCont
     public void EnablePanel()
     {
         _opened = true;
+        if (!_laidOut) LayOut();
         Sounds.StopBGMusic();
         RandomUnlockButton?.DisableButton();
         CashRewardButton?.DisableButton();
@@ -90,6 +99,21 @@ public sealed class SkinSelectWindowControl : SceneInstance<SkinSelectWindowCont
         Transform.DOScale(1f, 0.25f).SetEase(Ease.Linear);
         GameObject.SetActive(true);
         DetermineCurrentSelectedCharacter(true, false, true, SkinType.None, false);
+    }
+
+    /// <summary>Once, before the window is first shown: a short screen gets a smaller preview and the buttons moved up.</summary>
+    private void LayOut()
+    {
+        _laidOut = true;
+        ShortDevice = ShortDeviceOf?.Invoke() ?? false;
+        if (!ShortDevice) return;
+        if (SkinDisplayPanel != null)
+        {
+            SkinDisplayPanel.Transform.LocalScale = new Vector3(ShortPreviewScale);
+            SkinDisplayPanel.AnchoredPosition = ShortPreviewPosition;
+        }
+        foreach (var c in new Component?[] { RandomUnlockButton, CashRewardButton, UnlockConditionText })
+            if (c?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = ShortButtonsY };
     }
 
     public void ClosePanel()

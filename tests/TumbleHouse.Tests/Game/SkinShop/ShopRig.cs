@@ -20,8 +20,12 @@ internal sealed class ShopRig : IDisposable
     public readonly FakeVideos Videos = new();
 
     /// <param name="owned">Ownership keys to set ("Cash3"); the worn skin is owned as well.</param>
-    public ShopRig(string wornType = "Cash", int wornIndex = 0, int cash = 0, params string[] owned)
+    public ShopRig(string wornType = "Cash", int wornIndex = 0, int cash = 0, params string[] owned) : this(null, wornType, wornIndex, cash, owned) { }
+
+    /// <param name="window">The window's size in pixels (a short screen when height ÷ width is 1.48 or less).</param>
+    public ShopRig(Vector2? window, string wornType = "Cash", int wornIndex = 0, int cash = 0, params string[] owned)
     {
+        if (window is { } size) Host.Engine.UI.WindowSize = size;
         var prefs = Host.Prefs;
         prefs.SetString(Constants.SelectedSkinType, wornType);
         prefs.SetInt(Constants.SelectedSkinIndex, wornIndex);
@@ -69,5 +73,14 @@ internal sealed class ShopRig : IDisposable
         }
 
         public void NotAvailable(AdPlacement placement) => Asked.Add("none " + placement);
+
+        public event Action? RewardedVideoLoaded;
+
+        /// <summary>A video finishes loading.</summary>
+        public void Load()
+        {
+            Ready = true;
+            RewardedVideoLoaded?.Invoke();
+        }
     }
 }

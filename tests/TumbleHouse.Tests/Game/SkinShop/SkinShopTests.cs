@@ -122,6 +122,25 @@ public class SkinShopTests
         Assert.False(rig.Window.PlayerDisplayPanelControl.Dancing);
     }
 
+    [Fact]
+    public void A_bought_skin_is_worn_by_the_next_levels_character()
+    {
+        using var rig = new ShopRig("Cash", 0, 1000, "Cash1", "Cash2", "Cash4", "Cash5");
+        rig.Open();
+        rig.Host.Press(SkinShopTemplate.RandomUnlockName);
+        rig.Host.Press(SkinShopTemplate.CloseButtonName);
+
+        rig.Host.Engine.Scenes.LoadSceneNow(2);
+        rig.Host.StepSeconds(0.2);
+
+        var skin = TumbleHouse.Game.Skins.SkinCatalogue.Default.CashUnlockSkins[3];
+        var player = GameManager.Instance!.Player!;
+        Assert.Equal("Player_SQ_Female", player.Name);
+        var selector = player.GetComponent<TumbleHouse.Game.Skins.SkinSelector>()!;
+        Assert.Same(skin.SkinTexture, selector.CharacterMat!.Texture);
+        Assert.All(selector.HatCash03.PropList, go => Assert.True(go.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0, new[] { 1, 2 }, new[] { 8 }, 6)]      // two locked: six alternating hops
     [InlineData(1, new[] { 6, 9 }, new[] { 2, 3 }, 6)]   // page 1 draws only from skins 6 and up
@@ -192,6 +211,43 @@ public class SkinShopTests
         rig.Host.Press(SkinShopTemplate.CashRewardName);
         Assert.Equal(new[] { "show CashReward100", "none CashReward900" }, rig.Videos.Asked);
         Assert.Equal(400, rig.Host.Prefs.GetInt(Constants.Cash));
+    }
+
+    [Theory]
+    [InlineData(300, true, true)]
+    [InlineData(1200, true, false)] // able to buy: the video is not pushed
+    [InlineData(300, false, false)]
+    public void The_cash_video_button_pulses_below_the_price_while_a_video_is_ready_and_lights_up_when_one_loads(int cash, bool ready, bool pulses)
+    {
+        using var rig = new ShopRig("Cash", 0, cash);
+        rig.Videos.Ready = ready;
+        rig.Open();
+        rig.Host.StepSeconds(1.5);
+        var button = rig.Window.CashRewardButton!;
+        Assert.True(button.GameObject.ActiveSelf);
+        Assert.Equal(!ready, button.OverlayImage!.ActiveSelf);
+        Assert.Equal(pulses, button.Pulsing);
+
+        rig.Videos.Load();
+        rig.Host.StepSeconds(0.5);
+        Assert.False(button.OverlayImage.ActiveSelf);
+        Assert.Equal(cash < Constants.SkinPrice, button.Pulsing);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 1500, true)]
+    public void A_short_screen_gets_the_smaller_preview_and_raised_buttons_and_no_page_dots(int width, int height, bool isShort)
+    {
+        using var rig = new ShopRig(new Vector2(width, height));
+        rig.Open();
+        var frame = rig.Window.PlayerDisplayPanelControl!.ViewCamera!.TargetTexture!;
+        var preview = rig.Window.GetComponentInChildren<ViewImage>(true)!;
+        Assert.Same(frame, preview.Target);
+        Assert.Equal(isShort ? 0.8f : 1f, preview.Transform.LocalScale.X, 3);
+        if (isShort) Assert.Equal(new Vector2(0, 525), preview.RectTransform.AnchoredPosition);
+        Assert.Equal(isShort ? -570f : -600f, rig.Window.RandomUnlockButton!.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+        Assert.Equal(!isShort, rig.Window.Indicators[0].GameObject.ActiveSelf);
     }
 
     [Fact]
