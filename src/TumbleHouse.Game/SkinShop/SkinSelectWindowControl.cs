@@ -259,6 +259,13 @@ public sealed class SkinSelectWindowControl : SceneInstance<SkinSelectWindowCont
         int hops = Math.Min(3 * locked.Count, 12);
         float wait = 0.15f;
         var random = ShopRandom;
+        if (locked.Count == 0)
+        {
+            // Nothing left to win on this page: the draw ends at once and costs nothing.
+            UnlockingSkin = false;
+            DragControl?.StopScrolling(true);
+            yield break;
+        }
         int next = locked[random.Next(locked.Count)];
         if (locked.Count == 1)
         {

@@ -126,6 +126,7 @@ public static class SkinShopTemplate
         badge.GameObject.SetActive(false);
         var control = bg.GameObject.AddComponent(new ButtonControl { ButtonBG = bg, SkinDisplayImage = icon, SkinVideoPanelControl = badge });
         b.OnClick.AddListener(control.OnButtonPressed);
+        PressFeedback(b);
         return control;
     }
 
@@ -139,8 +140,17 @@ public static class SkinShopTemplate
             Window = window, CashReward = cashReward, OverlayImage = overlay.GameObject,
         });
         button.OnClick.AddListener(control.OnButtonPressed);
+        PressFeedback(button);
         button.GameObject.SetActive(false);
         return control;
+    }
+
+    /// <summary>A pressed button sinks a little under the finger.</summary>
+    private static void PressFeedback(Button button)
+    {
+        var t = button.Transform;
+        button.OnPointerDown.AddListener(() => { if (t.LocalScale.X > 0f) t.LocalScale = new Vector3(0.95f); });
+        button.OnPointerUp.AddListener(() => { if (t.LocalScale.X > 0f) t.LocalScale = Vector3.One; });
     }
 
     private static ConfettiBurst Confetti(Transform parent, string name, int count)

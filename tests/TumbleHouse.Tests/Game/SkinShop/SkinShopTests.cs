@@ -280,6 +280,32 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void The_preview_keeps_its_model_for_a_skin_of_the_same_one_and_shows_an_offer_without_wearing_it()
+    {
+        using var rig = new ShopRig("Cash", 4, 0, "Cash7");
+        rig.Open();
+        var preview = rig.Window.PlayerDisplayPanelControl!;
+        var male = preview.SelectedPlayerDisplay!;
+        Assert.Equal("Display_Male", male.Name);
+        Assert.Single(preview.Displays, d => d!.GameObject.ActiveSelf);
+
+        rig.Window.SelectSkin(false, SkinType.Cash, 7); // also the male model
+        Assert.Same(male, preview.SelectedPlayerDisplay);
+        Assert.True(male.GameObject.ActiveSelf);
+        Assert.All(male.CapCash07.PropList, go => Assert.True(go.ActiveSelf));
+        Assert.All(male.ShoesCash04.PropList, go => Assert.False(go.ActiveSelf));
+
+        preview.DisplayGivenSkin(SkinType.Percentage, 7, playOfferParticle: true);
+        Assert.Equal("Display_Huggy", preview.SelectedPlayerDisplay!.Name);
+        Assert.Single(preview.Displays, d => d!.GameObject.ActiveSelf);
+        Assert.All(preview.SelectedPlayerDisplay.BoxerPercentage07.PropList, go => Assert.True(go.ActiveSelf));
+        Assert.True(preview.OfferSparkle!.Playing);
+        Assert.Equal("Cash", rig.Host.Prefs.GetString(Constants.SelectedSkinType));
+        Assert.Equal(7, rig.Host.Prefs.GetInt(Constants.SelectedSkinIndex));
+        Assert.Equal(ModelType.Male, GameManager.Instance!.CurrentModelType);
+    }
+
+    [Fact]
     public void The_huds_tick_shows_while_the_cash_buys_a_locked_skin()
     {
         using var rig = new ShopRig("Cash", 0, 999);
