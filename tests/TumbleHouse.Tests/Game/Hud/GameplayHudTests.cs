@@ -58,6 +58,8 @@ public class GameplayHudTests
                 hud.OpenHome = null;
                 hud.StopBaseButtonHandHint = null;
                 hud.BaseButton!.GameObject.SetActive(false);
+                hud.OpenSkinShop = null;
+                if (hud.SkinSelectButton != null) hud.SkinSelectButton.GameObject.SetActive(false);
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }
