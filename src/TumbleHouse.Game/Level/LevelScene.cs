@@ -86,6 +86,7 @@ public static class LevelScene
             manager.SkinChanger, manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
         hud.OpenSkinShop = shop.EnablePanel;
         shop.Closed += hud.MenuClosed;
+        manager.Meta = LevelMeta.Build(manager, hud, endPanel, AdsShopVideos.Instance);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>
