@@ -32,7 +32,7 @@ public class AutoplayCommandTests
             int cash = 0, diamonds = 0;
             foreach (var line in lines)
             {
-                var m = Regex.Match(line, @"cash (\d+)  diamonds (\d+)  keys (\d+)  \(flight: \+(\d+) cash, \+(\d+) diamonds, \+(\d+) keys\)$");
+                var m = Regex.Match(line, @"cash (\d+)  diamonds (\d+)  keys (\d+)  \(flight: \+(\d+) cash, \+(\d+) diamonds, \+(\d+) keys\)");
                 Assert.True(m.Success, line);
                 cash += int.Parse(m.Groups[4].Value);
                 diamonds += int.Parse(m.Groups[5].Value);
