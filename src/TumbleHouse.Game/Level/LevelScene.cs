@@ -61,7 +61,7 @@ public static class LevelScene
         manager.CourseBounds = CourseBounds(level);
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
-        var camera = Camera.Main;
+        var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
         LevelDebugControl.Create(null, options.Debug, LevelLoader.Instance);
@@ -83,8 +83,13 @@ public static class LevelScene
         manager.Hud = hud;
         manager.EndPanel = endPanel;
         var shop = SkinShopTemplate.Build(ui.Transform, new SkinShopLinks(manager.Sounds, manager.Haptics, AdsShopVideos.Instance,
-            manager.SkinChanger, manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
-        hud.OpenSkinShop = shop.EnablePanel;
+            manager.SkinChanger, () => manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
+        hud.OpenSkinShop = () =>
+        {
+            hud.HideGameplayCanvas();
+            shop.EnablePanel();
+        };
+        if (hud.SkinSelectButton != null) SkinSelectButtonControl.Attach(hud.SkinSelectButton);
         shop.Closed += hud.MenuClosed;
         manager.Meta = LevelMeta.Build(manager, hud, endPanel, AdsShopVideos.Instance);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.

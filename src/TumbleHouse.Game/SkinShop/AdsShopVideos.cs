@@ -12,4 +12,10 @@ public sealed class AdsShopVideos : IShopVideos
     public void Show(AdPlacement placement, IRewardedVideoReceiver receiver) => AdsManager.Instance.ShowRewardedVideo(placement, receiver);
 
     public void NotAvailable(AdPlacement placement) => AdsManager.Instance.RewardedVideoNotAvailable(placement);
+
+    public event Action? RewardedVideoLoaded
+    {
+        add { if (AdsManager.HasInstance) AdsManager.Instance.RewardedVideoLoaded += value; }
+        remove { if (AdsManager.HasInstance) AdsManager.Instance.RewardedVideoLoaded -= value; }
+    }
 }

@@ -76,7 +76,7 @@ public sealed class ButtonControl : Component
     public void OnButtonPressed()
     {
         var w = Window;
-        if (w == null || w.UnlockingSkin || Transform.LocalScale.X <= 0f) return;
+        if (w == null || w.UnlockingSkin) return;
         w.Sounds.PlaySFX(SFXType.ButtonClick, 1f);
         w.Haptics.PlayHaptic(HapticType.MediumImpact);
         if (ButtonState == ButtonState.Unlocked) w.SelectSkin(false, SkinPanelType, ButtonIndex);

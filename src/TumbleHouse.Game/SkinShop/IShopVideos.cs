@@ -8,4 +8,7 @@ public interface IShopVideos
     bool IsRewardedAvailable();
     void Show(AdPlacement placement, IRewardedVideoReceiver receiver);
     void NotAvailable(AdPlacement placement);
+
+    /// <summary>A video has loaded and can be shown.</summary>
+    event Action? RewardedVideoLoaded;
 }

@@ -21,7 +21,7 @@ namespace TumbleHouse.Game.SkinShop;
 /// worn with a tap; a cash skin is drawn at random for the skin price, or the price is saved up with cash videos; a
 /// video skin is owned after two videos.
 /// </summary>
-public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
+public sealed class SkinSelectWindowControl : SceneInstance<SkinSelectWindowControl>, IRewardedVideoReceiver
 {
     public const int ButtonsPerPage = 6;
     public const int CashVideoReward = 100, CashBurstCount = 10;
@@ -47,10 +47,21 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
     public Transform? CashDisplay { get; set; }
     /// <summary>Icons drawn from the dressed models, by list and index; null where none is drawn.</summary>
     public Func<SkinType, int, RenderTarget?>? IconOf { get; set; }
-    public bool ShortDevice { get; set; }
+    /// <summary>Whether the screen is short (the level's manager knows once it has woken).</summary>
+    public Func<bool>? ShortDeviceOf { get; set; }
+    public bool ShortDevice { get; private set; }
+    public RectTransform? SkinDisplayPanel { get; set; }
+
+    /// <summary>On a short screen: the preview's scale and place, and the height of the cash buttons and the condition text.</summary>
+    public const float ShortPreviewScale = 0.8f, ShortButtonsY = -570f;
+    public static readonly Vector2 ShortPreviewPosition = new(0, 525);
+    private bool _laidOut;
 
     /// <summary>The window closed; the level's owner gives the taps back to the level.</summary>
     public event Action? Closed;
+
+    /// <summary>Each hop of the random draw, with the skin the highlight lands on.</summary>
+    public event Action<int>? Hopped;
 
     public SkinType SelectedSkinType { get; private set; }
     public int SelectedSkinIndex { get; private set; }
@@ -64,11 +75,22 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
 
     public bool IsOpen => GameObject.ActiveSelf;
 
+    private bool _opened;
+
+    /// <summary>Built open so that it wakes with the scene, the window closes itself until the first opening.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!_opened) GameObject.SetActive(false);
+    }
+
     /// <summary>Cash held now.</summary>
     public static int Cash => Prefs.GetInt(Constants.Cash);
 
     public void EnablePanel()
     {
+        _opened = true;
+        if (!_laidOut) LayOut();
         Sounds.StopBGMusic();
         RandomUnlockButton?.DisableButton();
         CashRewardButton?.DisableButton();
@@ -77,6 +99,21 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
         Transform.DOScale(1f, 0.25f).SetEase(Ease.Linear);
         GameObject.SetActive(true);
         DetermineCurrentSelectedCharacter(true, false, true, SkinType.None, false);
+    }
+
+    /// <summary>Once, before the window is first shown: a short screen gets a smaller preview and the buttons moved up.</summary>
+    private void LayOut()
+    {
+        _laidOut = true;
+        ShortDevice = ShortDeviceOf?.Invoke() ?? false;
+        if (!ShortDevice) return;
+        if (SkinDisplayPanel != null)
+        {
+            SkinDisplayPanel.Transform.LocalScale = new Vector3(ShortPreviewScale);
+            SkinDisplayPanel.AnchoredPosition = ShortPreviewPosition;
+        }
+        foreach (var c in new Component?[] { RandomUnlockButton, CashRewardButton, UnlockConditionText })
+            if (c?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = ShortButtonsY };
     }
 
     public void ClosePanel()
@@ -222,6 +259,13 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
         int hops = Math.Min(3 * locked.Count, 12);
         float wait = 0.15f;
         var random = ShopRandom;
+        if (locked.Count == 0)
+        {
+            // Nothing left to win on this page: the draw ends at once and costs nothing.
+            UnlockingSkin = false;
+            DragControl?.StopScrolling(true);
+            yield break;
+        }
         int next = locked[random.Next(locked.Count)];
         if (locked.Count == 1)
         {
@@ -233,6 +277,7 @@ public sealed class SkinSelectWindowControl : Component, IRewardedVideoReceiver
         for (int hop = 0; ;)
         {
             Pages[page][page == 1 ? next - ButtonsPerPage : next].PlaySelectionAnimation();
+            Hopped?.Invoke(next);
             yield return new WaitForSeconds(wait);
             candidates.Clear();
             foreach (int s in locked) if (s != next) candidates.Add(s);

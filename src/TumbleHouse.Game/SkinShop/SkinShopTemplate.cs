@@ -11,7 +11,7 @@ using TumbleHouse.Platform.UI;
 namespace TumbleHouse.Game.SkinShop;
 
 /// <summary>What the shop needs from the level it opens over.</summary>
-public sealed record SkinShopLinks(IGameSounds Sounds, IHaptics Haptics, IShopVideos? Videos, Action SkinChanger, bool ShortDevice,
+public sealed record SkinShopLinks(IGameSounds Sounds, IHaptics Haptics, IShopVideos? Videos, Action SkinChanger, Func<bool> ShortDevice,
     Template? ExplodeCash = null, Transform? CashDisplay = null);
 
 /// <summary>Builds the skin shop over the level: the dimmed backdrop, the preview, the tabs, the pages and the cash buttons.</summary>
@@ -27,31 +27,28 @@ public static class SkinShopTemplate
     public static readonly Vector3 PreviewPlace = new(0, -500, 0);
 
     private static readonly Texture Rounded = SpriteFactory.RoundedRect(256, 256, 48);
+    private static readonly Texture Panel = SpriteFactory.RoundedRect(320, 506, 18);
 
     public static SkinSelectWindowControl Build(Transform canvas, SkinShopLinks links)
     {
         var root = UIBuild.Stretch("SkinSelectWindow", canvas);
         var window = root.GameObject.AddComponent(new SkinSelectWindowControl
         {
-            Sounds = links.Sounds, Haptics = links.Haptics, Videos = links.Videos, ShortDevice = links.ShortDevice,
+            Sounds = links.Sounds, Haptics = links.Haptics, Videos = links.Videos, ShortDeviceOf = links.ShortDevice,
             ExplodeCash = links.ExplodeCash, CashDisplay = links.CashDisplay,
         });
         var dim = UIBuild.Fill("Dim", root.Transform, new Color(0, 0, 0, 0.55f));
         dim.RaycastTarget = true;
-        var bg = UIBuild.Image("Window", root.Transform, Anchors.Center, new Vector2(0, -40), new Vector2(1000, 1640), SkinSelectWindowControl.CashBGColor, Rounded);
+        var bg = UIBuild.Image("Window", root.Transform, Anchors.Center, new Vector2(0, -100), new Vector2(1000, 1580), SkinSelectWindowControl.CashBGColor, Panel);
         window.BGImage = bg;
 
         // The preview: the worn skin's model in its own little lit scene.
         var preview = Preview(window, links);
-        var frame = UIBuild.Rect("SkinDisplayPanel", bg.Transform, Anchors.Top, new Vector2(0, -330), new Vector2(640, 560));
+        var frame = UIBuild.Rect("SkinDisplayPanel", bg.Transform, Anchors.Center, new Vector2(0, 540), new Vector2(600, 525));
         var view = frame.GameObject.AddComponent<ViewImage>();
         view.Target = preview.ViewCamera!.TargetTexture;
-        if (links.ShortDevice)
-        {
-            frame.Transform.LocalScale = new Vector3(0.8f);
-            frame.AnchoredPosition = new Vector2(0, 525 - 960 + 1640 / 2f - 40);
-        }
-        preview.Confetti = Confetti(frame.Transform, "Confetti", 28);
+        window.SkinDisplayPanel = frame;
+        preview.Confetti = Confetti(frame.Transform, "Confetti", 40);
         preview.OfferSparkle = Confetti(frame.Transform, "Sparkle", 10);
 
         // Tabs.
@@ -59,7 +56,7 @@ public static class SkinShopTemplate
         var tabTypes = new[] { SkinType.Cash, SkinType.Percentage, SkinType.RewardedVideo };
         var tabColors = new[] { SkinSelectWindowControl.CashBGColor, SkinSelectWindowControl.PercentageBGColor, SkinSelectWindowControl.VideoBGColor };
         var tabLabels = new[] { "CASH", "LEVELS", "VIDEO" };
-        window.TabLoweredY = 440;
+        window.TabLoweredY = 215;
         for (int i = 0; i < 3; i++)
         {
             var type = tabTypes[i];
@@ -70,7 +67,7 @@ public static class SkinShopTemplate
         }
 
         // Two pages of six in a horizontal scroll view.
-        var viewport = UIBuild.Rect("Pages", bg.Transform, Anchors.Center, new Vector2(0, 40), new Vector2(900, 620));
+        var viewport = UIBuild.Rect("Pages", bg.Transform, Anchors.Center, new Vector2(0, -120), new Vector2(900, 620));
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true; scroll.Vertical = false; scroll.Inertia = false; scroll.MovementType = ScrollMovementType.Clamped;
         scroll.Viewport = viewport;
@@ -87,7 +84,7 @@ public static class SkinShopTemplate
             for (int slot = 0; slot < buttons.Length; slot++)
             {
                 int col = slot % 3, row = slot / 3;
-                buttons[slot] = SkinButton(pageRect.Transform, SkinButtonName(page, slot), new Vector2(-290 + 290 * col, 150 - 300 * row), links);
+                buttons[slot] = SkinButton(pageRect.Transform, SkinButtonName(page, slot), new Vector2(-290 + 290 * col, 150 - 300 * row), window);
             }
             window.Pages[page] = buttons;
         }
@@ -97,12 +94,12 @@ public static class SkinShopTemplate
         window.DragControl = drag;
         window.Indicators = new[]
         {
-            UIBuild.Image("Dot0", bg.Transform, Anchors.Center, new Vector2(-25, -300), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
-            UIBuild.Image("Dot1", bg.Transform, Anchors.Center, new Vector2(25, -300), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
+            UIBuild.Image("Dot0", bg.Transform, Anchors.Center, new Vector2(-25, -445), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
+            UIBuild.Image("Dot1", bg.Transform, Anchors.Center, new Vector2(25, -445), new Vector2(30, 30), Color.White, SpriteFactory.Circle()),
         };
 
-        float buttonsY = links.ShortDevice ? -570 : -460;
-        window.RandomUnlockButton = UnlockButton(bg.Transform, RandomUnlockName, new Vector2(-230, buttonsY), "RANDOM\n" + Constants.SkinPrice, Color.FromHex("#FFB020"), false, window, links);
+        const float buttonsY = -600;
+        window.RandomUnlockButton = UnlockButton(bg.Transform, RandomUnlockName, new Vector2(-230, buttonsY), "RANDOM " + Constants.SkinPrice, Color.FromHex("#FFB020"), false, window, links);
         window.CashRewardButton = UnlockButton(bg.Transform, CashRewardName, new Vector2(230, buttonsY), "+" + SkinSelectWindowControl.CashVideoReward + " VIDEO", Color.FromHex("#3CC864"), true, window, links);
         window.UnlockConditionText = UIBuild.Text("UnlockConditionText", bg.Transform, Anchors.Center, new Vector2(0, buttonsY), new Vector2(900, 120), "", 56, Color.White);
         window.UnlockConditionText.GameObject.SetActive(false);
@@ -111,12 +108,13 @@ public static class SkinShopTemplate
         close.OnClick.AddListener(window.ClosePanel);
 
         window.PlayerDisplayPanelControl = preview;
-        window.GameObject.SetActive(false);
+        SkinIconStudio.Build(PreviewPlace + new Vector3(0, -100, 0));
+        window.IconOf = SkinIconStudio.IconOf;
         preview.SetViewActive(false);
         return window;
     }
 
-    private static ButtonControl SkinButton(Transform page, string name, Vector2 at, SkinShopLinks links)
+    private static ButtonControl SkinButton(Transform page, string name, Vector2 at, SkinSelectWindowControl window)
     {
         var bg = UIBuild.Image(name, page, Anchors.Center, at, new Vector2(260, 270), ButtonControl.LockedColor, Rounded);
         var b = bg.GameObject.AddComponent<Button>();
@@ -124,10 +122,11 @@ public static class SkinShopTemplate
         var icon = UIBuild.Rect("Icon", bg.Transform, Anchors.Center, Vector2.Zero, new Vector2(220, 220)).GameObject.AddComponent<ViewImage>();
         var badgeBg = UIBuild.Image("VideoBadge", bg.Transform, Anchors.TopRight, new Vector2(-50, -36), new Vector2(96, 56), Color.FromHex("#D1405E"), Rounded);
         var text = UIBuild.Text("Count", badgeBg.Transform, Anchors.Center, Vector2.Zero, new Vector2(96, 56), "X2", 36, Color.White);
-        var badge = badgeBg.GameObject.AddComponent(new SkinVideoPanelControl { BG = badgeBg, NumberOfVideoWatchedText = text, IsRewardedAvailable = () => links.Videos?.IsRewardedAvailable() ?? false });
+        var badge = badgeBg.GameObject.AddComponent(new SkinVideoPanelControl { BG = badgeBg, NumberOfVideoWatchedText = text, Window = window });
         badge.GameObject.SetActive(false);
         var control = bg.GameObject.AddComponent(new ButtonControl { ButtonBG = bg, SkinDisplayImage = icon, SkinVideoPanelControl = badge });
         b.OnClick.AddListener(control.OnButtonPressed);
+        PressFeedback(b);
         return control;
     }
 
@@ -139,11 +138,19 @@ public static class SkinShopTemplate
         var control = button.GameObject.AddComponent(new UnlockButtonControl
         {
             Window = window, CashReward = cashReward, OverlayImage = overlay.GameObject,
-            IsRewardedAvailable = () => links.Videos?.IsRewardedAvailable() ?? false,
         });
         button.OnClick.AddListener(control.OnButtonPressed);
+        PressFeedback(button);
         button.GameObject.SetActive(false);
         return control;
+    }
+
+    /// <summary>A pressed button sinks a little under the finger.</summary>
+    private static void PressFeedback(Button button)
+    {
+        var t = button.Transform;
+        button.OnPointerDown.AddListener(() => { if (t.LocalScale.X > 0f) t.LocalScale = new Vector3(0.95f); });
+        button.OnPointerUp.AddListener(() => { if (t.LocalScale.X > 0f) t.LocalScale = Vector3.One; });
     }
 
     private static ConfettiBurst Confetti(Transform parent, string name, int count)
@@ -153,7 +160,7 @@ public static class SkinShopTemplate
         var bits = new Image[count];
         for (int i = 0; i < count; i++)
         {
-            bits[i] = UIBuild.Image("Bit", holder.Transform, Anchors.Center, Vector2.Zero, new Vector2(22, 14), Color.FromHex(colors[i % colors.Length]));
+            bits[i] = UIBuild.Image("Bit", holder.Transform, Anchors.Center, Vector2.Zero, new Vector2(30, 18), Color.FromHex(colors[i % colors.Length]));
             bits[i].RaycastTarget = false;
             bits[i].GameObject.SetActive(false);
         }
@@ -181,9 +188,9 @@ public static class SkinShopTemplate
         light.Color = new Color(1f, 0.97f, 0.92f);
         light.Intensity = 1.1f;
         preview.UILight = light;
-        var camGo = Parts.Child(root, "PreviewCamera", new Vector3(0, 1.0f, 3.1f), MathUtil.Euler(5, 180, 0));
+        var camGo = Parts.Child(root, "PreviewCamera", new Vector3(0, 0.97f, 3.7f), MathUtil.Euler(3, 180, 0));
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 32;
+        cam.FieldOfView = 30;
         cam.ClearColor = Color.Clear;
         cam.TargetTexture = new RenderTarget(512, 448, "skin preview");
         preview.ViewCamera = cam;

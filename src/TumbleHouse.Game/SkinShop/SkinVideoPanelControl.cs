@@ -12,7 +12,24 @@ public sealed class SkinVideoPanelControl : Component
 
     public Image? BG { get; set; }
     public UIText? NumberOfVideoWatchedText { get; set; }
-    public Func<bool>? IsRewardedAvailable { get; set; }
+    public SkinSelectWindowControl? Window { get; set; }
+    private IShopVideos? _listening;
+
+    private bool IsRewardedAvailable() => Window?.Videos?.IsRewardedAvailable() ?? false;
+
+    protected override void OnEnable()
+    {
+        _listening = Window?.Videos;
+        if (_listening != null) _listening.RewardedVideoLoaded += OnVideoLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_listening != null) _listening.RewardedVideoLoaded -= OnVideoLoaded;
+        _listening = null;
+    }
+
+    private void OnVideoLoaded() => VideoAvailabilityActivity(IsRewardedAvailable());
 
     public static string WatchedKey(int index) => Constants.SkinOwnedKey(SkinType.RewardedVideo, index) + "VideoWatched";
 
@@ -22,7 +39,7 @@ public sealed class SkinVideoPanelControl : Component
         int c = Prefs.GetInt(WatchedKey(buttonIndex));
         if (NumberOfVideoWatchedText != null) NumberOfVideoWatchedText.Text = "X" + (VideosPerSkin - c);
         GameObject.SetActive(c <= 1);
-        VideoAvailabilityActivity(IsRewardedAvailable?.Invoke() ?? false);
+        VideoAvailabilityActivity(IsRewardedAvailable());
     }
 
     public void DisablePanel() => GameObject.SetActive(false);

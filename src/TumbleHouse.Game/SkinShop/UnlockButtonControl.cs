@@ -17,14 +17,26 @@ public sealed class UnlockButtonControl : Component
     /// <summary>True for the cash-video button, false for the random unlock.</summary>
     public bool CashReward { get; set; }
     public GameObject? OverlayImage { get; set; }
-    public Func<bool>? IsRewardedAvailable { get; set; }
+    private IShopVideos? _listening;
+
+    private bool VideoReady() => Window?.Videos?.IsRewardedAvailable() ?? false;
     private readonly Vector3 _initialScale = Vector3.One;
 
     public bool Pulsing => GameObject.Engine.Tweens.IsTweening(Name);
 
-    protected override void OnEnable() => CashHandler.OnCashIncrease += OnCashIncreased;
+    protected override void OnEnable()
+    {
+        CashHandler.OnCashIncrease += OnCashIncreased;
+        _listening = CashReward ? Window?.Videos : null;
+        if (_listening != null) _listening.RewardedVideoLoaded += OnRewardedAdLoaded;
+    }
 
-    protected override void OnDisable() => CashHandler.OnCashIncrease -= OnCashIncreased;
+    protected override void OnDisable()
+    {
+        CashHandler.OnCashIncrease -= OnCashIncreased;
+        if (_listening != null) _listening.RewardedVideoLoaded -= OnRewardedAdLoaded;
+        _listening = null;
+    }
 
     public bool CheckCharacterAvailability()
     {
@@ -39,12 +51,10 @@ public sealed class UnlockButtonControl : Component
         bool pulse = false;
         if (CashReward)
         {
-            bool video = IsRewardedAvailable?.Invoke() ?? false;
+            bool video = VideoReady();
             pulse = video && SkinSelectWindowControl.Cash < Constants.SkinPrice;
             OverlayImage?.SetActive(!video);
         }
-        var tweens = GameObject.Engine.Tweens;
-        tweens.Kill("RandomBtnAnim");
         Transform.DOScale(_initialScale, 0.25f).SetEase(Ease.OutBack).SetId("RandomBtnAnim").OnComplete(() =>
         {
             if (pulse && !Pulsing) Constants.EnticingAnimation(GameObject, _initialScale, 0f);
@@ -85,7 +95,7 @@ public sealed class UnlockButtonControl : Component
             GameObject.Engine.Tweens.Kill(Name);
             Transform.LocalScale = _initialScale;
         }
-        else if (!Pulsing && (IsRewardedAvailable?.Invoke() ?? false)) Constants.EnticingAnimation(GameObject, _initialScale, 0.25f);
+        else if (!Pulsing && (VideoReady())) Constants.EnticingAnimation(GameObject, _initialScale, 0.25f);
     }
 
     /// <summary>A video loaded: the cash button lights up and, below the price, pulses.</summary>
@@ -105,7 +115,7 @@ public sealed class UnlockButtonControl : Component
         if (CashReward)
         {
             if (w.UnlockingSkin) return;
-            bool video = IsRewardedAvailable?.Invoke() ?? false;
+            bool video = VideoReady();
             w.CashRewardPressed();
             if (!video) return;
             OverlayImage?.SetActive(true);
