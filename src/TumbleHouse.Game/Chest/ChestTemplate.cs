@@ -72,13 +72,14 @@ public static class ChestTemplate
             }
 
             // The keys in hand wait above the top edge and slide down into view.
-            var holderRect = UIBuild.Image("KeyHolder", panel.Transform, Anchors.Top, new Vector2(0, 30), new Vector2(420, 110), Color.Black.WithAlpha(0.35f),
-                SpriteFactory.RoundedRect(256, 64, 32));
+            // Top left, clear of the wallet's counters at the top right.
+            var holderRect = UIBuild.Image("KeyHolder", panel.Transform, Anchors.TopLeft, new Vector2(225, 40), new Vector2(390, 110), Color.Black.WithAlpha(0.35f),
+                SpriteFactory.RoundedRect(256, 72, 36));
             holderRect.RaycastTarget = false;
             var handKeys = new Image[3];
             for (int i = 0; i < 3; i++)
             {
-                handKeys[i] = Decor(UIBuild.Image("HandKey" + i, holderRect.Transform, Anchors.Center, new Vector2(-125 + 125 * i, 0), new Vector2(110, 55),
+                handKeys[i] = Decor(UIBuild.Image("HandKey" + i, holderRect.Transform, Anchors.Center, new Vector2(-118 + 118 * i, 0), new Vector2(104, 52),
                     KeyHolderControl.Used, KeyArt.White));
             }
             var keyHolder = holderRect.GameObject.AddComponent(new KeyHolderControl { Keys = handKeys, Rect = holderRect.RectTransform });
@@ -142,7 +143,7 @@ public static class ChestTemplate
         button.TargetGraphic = null;
         var s = slot.Transform;
 
-        var glow = Decor(UIBuild.Image("Glow", s, Anchors.Center, new Vector2(0, 20), new Vector2(300, 300), KeyArt.Gold.WithAlpha(0.75f), Rays.Value));
+        var glow = Decor(UIBuild.Image("Glow", s, Anchors.Center, new Vector2(0, 50), new Vector2(420, 420), Color.FromHex("#FFE27A"), Rays.Value));
         var box = UIBuild.Rect("ChestBox", s, Anchors.Center, new Vector2(0, -10), new Vector2(230, 190));
         var b = box.Transform;
         Decor(UIBuild.Image("Shadow", b, Anchors.Center, new Vector2(0, -92), new Vector2(230, 30), Color.Black.WithAlpha(0.35f), SpriteFactory.Circle(128)));
@@ -163,7 +164,7 @@ public static class ChestTemplate
 
         var cashPanel = Decor(UIBuild.Image("CashRewardPanel", s, Anchors.Center, new Vector2(0, 95), new Vector2(200, 76), Green, SpriteFactory.RoundedRect(128, 48, 24)));
         var cashText = UIBuild.Text("RewardCashText", cashPanel.Transform, Anchors.Center, Vector2.Zero, new Vector2(200, 76), "$0", 52, TitleArt.Cream);
-        var skinImage = Decor(UIBuild.Image("SkinDisplayImage", s, Anchors.Center, new Vector2(0, 80), new Vector2(170, 170), Color.White));
+        var skinImage = Decor(UIBuild.Image("SkinDisplayImage", s, Anchors.Center, new Vector2(0, 95), new Vector2(220, 220), Color.White));
 
         var control = slot.GameObject.AddComponent(new ChestButtonControl
         {

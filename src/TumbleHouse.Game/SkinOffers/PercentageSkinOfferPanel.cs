@@ -36,6 +36,8 @@ public sealed class PercentageSkinOfferPanel : SceneInstance<PercentageSkinOffer
     public GameObject? ContinueButton { get; set; }
     public GameObject? OverlayImage { get; set; }
     public ViewImage? PreviewView { get; set; }
+    /// <summary>The name of the skin on offer, under the figure.</summary>
+    public UIText? SkinNameText { get; set; }
     public ConfettiBurst? Confetti { get; set; }
     public ConfettiBurst? Sparkle { get; set; }
     /// <summary>Where the level's takings are shown on the level end, where the bursts start.</summary>
@@ -97,6 +99,7 @@ public sealed class PercentageSkinOfferPanel : SceneInstance<PercentageSkinOffer
         if (candidates.Count > 1 && Prefs.HasKey(Constants.PrevOfferedSkin)) candidates.Remove(Prefs.GetInt(Constants.PrevOfferedSkin));
         OfferedSkin = candidates[Random.Next(candidates.Count)];
         _preview?.DisplayGivenSkin(SkinType.Percentage, OfferedSkin, true);
+        if (SkinNameText != null) SkinNameText.Text = SkinInfo.Get(SkinType.Percentage, OfferedSkin)?.Name ?? "";
         Prefs.SetInt(Constants.PrevOfferedSkin, OfferedSkin);
     }
 

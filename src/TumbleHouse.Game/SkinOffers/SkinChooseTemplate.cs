@@ -40,15 +40,15 @@ public static class SkinChooseTemplate
             UIBuild.Text("ChooseTitle", root, Anchors.Center, new Vector2(0, 760), new Vector2(1000, 110), "CHOOSE YOUR CHARACTER", 70, TitleArt.Plum);
             UIBuild.Text("ChooseHint", root, Anchors.Center, new Vector2(0, 670), new Vector2(1000, 70), "tap one to try it on", 44, TitleArt.Plum.WithAlpha(0.75f));
 
-            var glowFemale = Decor(UIBuild.Image("BaseGlowFemale", root, Anchors.Center, new Vector2(-250, -330), new Vector2(460, 170), Pink, SpriteFactory.Circle(256)));
-            var glowMale = Decor(UIBuild.Image("BaseGlowMale", root, Anchors.Center, new Vector2(250, -330), new Vector2(460, 170), Blue, SpriteFactory.Circle(256)));
-            var frame = UIBuild.Rect("Figures", root, Anchors.Center, new Vector2(0, 60), new Vector2(1080, 960));
+            var glowFemale = Decor(UIBuild.Image("BaseGlowFemale", root, Anchors.Center, new Vector2(-240, -390), new Vector2(440, 150), Pink, SpriteFactory.Circle(256)));
+            var glowMale = Decor(UIBuild.Image("BaseGlowMale", root, Anchors.Center, new Vector2(240, -390), new Vector2(440, 150), Blue, SpriteFactory.Circle(256)));
+            var frame = UIBuild.Rect("Figures", root, Anchors.Center, new Vector2(0, -20), new Vector2(1080, 1100));
             var view = frame.GameObject.AddComponent<ViewImage>();
-            var tickFemale = Tick(root, "TickFemale", new Vector2(-250, -470));
-            var tickMale = Tick(root, "TickMale", new Vector2(250, -470));
+            var tickFemale = Tick(root, "TickFemale", new Vector2(-240, -520));
+            var tickMale = Tick(root, "TickMale", new Vector2(240, -520));
 
-            var femaleButton = PickerButton(root, FemalePickerName, new Vector2(-260, 60));
-            var maleButton = PickerButton(root, MalePickerName, new Vector2(260, 60));
+            var femaleButton = PickerButton(root, FemalePickerName, new Vector2(-260, 0));
+            var maleButton = PickerButton(root, MalePickerName, new Vector2(260, 0));
 
             var play = UIBuild.Button(PlayButtonName, root, Anchors.Center, new Vector2(0, -700), new Vector2(560, 170), Orange,
                 SpriteFactory.RoundedRect(256, 72, 34), "PLAY", 80, TitleArt.Cream);
@@ -67,10 +67,10 @@ public static class SkinChooseTemplate
             var light = Parts.Child(stage, "UILight", new Vector3(0, 3, -3), MathUtil.Euler(35, 20, 0)).AddComponent<Light>();
             light.Color = new Color(1f, 0.97f, 0.92f);
             light.Intensity = 1.15f;
-            var cam = Parts.Child(stage, "StarterCamera", new Vector3(0, 1.0f, 3.9f), MathUtil.Euler(5, 180, 0)).AddComponent<Camera>();
-            cam.FieldOfView = 34;
+            var cam = Parts.Child(stage, "StarterCamera", new Vector3(0, 0.95f, 2.9f), MathUtil.Euler(5, 180, 0)).AddComponent<Camera>();
+            cam.FieldOfView = 38;
             cam.ClearColor = Color.Clear;
-            cam.TargetTexture = new RenderTarget(810, 720, "starter choice");
+            cam.TargetTexture = new RenderTarget(810, 825, "starter choice");
             view.Target = cam.TargetTexture;
 
             var femalePicker = Picker(female, CharacterType.Female, male, control, tickMale, tickFemale, glowMale, glowFemale);

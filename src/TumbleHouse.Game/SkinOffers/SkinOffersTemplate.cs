@@ -55,11 +55,12 @@ public static class SkinOffersTemplate
             var dim = UIBuild.Fill("Dim", panel.Transform, Color.FromHex("#1E0F33").WithAlpha(0.88f));
             dim.RaycastTarget = true;
             // Soft light rays behind the figure.
-            Decor(UIBuild.Image("Glow", panel.Transform, Anchors.Center, new Vector2(0, 260), new Vector2(900, 900), Purple.WithAlpha(0.55f), SpriteFactory.Circle(256)));
-            var ribbon = Decor(UIBuild.Image("Ribbon", panel.Transform, Anchors.Center, new Vector2(0, 690), new Vector2(860, 160), Magenta,
+            Decor(UIBuild.Image("Glow", panel.Transform, Anchors.Center, new Vector2(0, 170), new Vector2(860, 860), Purple.WithAlpha(0.55f), SpriteFactory.Circle(256)));
+            var ribbon = Decor(UIBuild.Image("Ribbon", panel.Transform, Anchors.Center, new Vector2(0, 580), new Vector2(860, 160), Magenta,
                 SpriteFactory.RoundedRect(256, 48, 24)));
             UIBuild.Text("RibbonText", ribbon.Transform, Anchors.Center, Vector2.Zero, new Vector2(840, 150), "NEW SKIN!", 92, TitleArt.Cream);
-            var frame = UIBuild.Rect("OfferPreview", panel.Transform, Anchors.Center, new Vector2(0, 250), new Vector2(720, 630));
+            var frame = UIBuild.Rect("OfferPreview", panel.Transform, Anchors.Center, new Vector2(0, 150), new Vector2(680, 595));
+            var skinName = UIBuild.Text("SkinNameText", panel.Transform, Anchors.Center, new Vector2(0, -185), new Vector2(900, 80), "", 60, TitleArt.Glow);
             var view = frame.GameObject.AddComponent<ViewImage>();
             var confetti = ConfettiBurstTemplate(frame.Transform, "Confetti", 28);
             var sparkle = ConfettiBurstTemplate(frame.Transform, "Sparkle", 12);
@@ -87,6 +88,7 @@ public static class SkinOffersTemplate
                 ContinueButton = cont.GameObject,
                 OverlayImage = overlay.GameObject,
                 PreviewView = view,
+                SkinNameText = skinName,
                 Confetti = confetti,
                 Sparkle = sparkle,
             });
