@@ -71,14 +71,15 @@ public sealed class ChestPanelControl : SceneInstance<ChestPanelControl>, IRewar
     private IHaptics Haptics => Links?.Haptics ?? SilentSounds.Instance;
     private bool VideoReady => Links?.Videos?.IsRewardedAvailable() ?? false;
 
+    // While open, a video that finishes loading uncovers the offer.
     protected override void OnEnable()
     {
-        if (AdsManager.HasInstance) AdsManager.Instance.RewardedVideoLoaded += _onVideoLoaded;
+        if (Links?.Videos != null) Links.Videos.RewardedVideoLoaded += _onVideoLoaded;
     }
 
     protected override void OnDisable()
     {
-        if (AdsManager.HasInstance) AdsManager.Instance.RewardedVideoLoaded -= _onVideoLoaded;
+        if (Links?.Videos != null) Links.Videos.RewardedVideoLoaded -= _onVideoLoaded;
     }
 
     /// <summary>Opens the room after <paramref name="appearDelay"/> (unscaled) seconds.</summary>

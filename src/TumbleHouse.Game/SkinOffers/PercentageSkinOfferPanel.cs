@@ -66,14 +66,15 @@ public sealed class PercentageSkinOfferPanel : SceneInstance<PercentageSkinOffer
     private IHaptics Haptics => Links?.Haptics ?? SilentSounds.Instance;
     private bool VideoReady => Links?.Videos?.IsRewardedAvailable() ?? false;
 
+    // While open, a video that finishes loading uncovers the offer.
     protected override void OnEnable()
     {
-        if (AdsManager.HasInstance) AdsManager.Instance.RewardedVideoLoaded += _onVideoLoaded;
+        if (Links?.Videos != null) Links.Videos.RewardedVideoLoaded += _onVideoLoaded;
     }
 
     protected override void OnDisable()
     {
-        if (AdsManager.HasInstance) AdsManager.Instance.RewardedVideoLoaded -= _onVideoLoaded;
+        if (Links?.Videos != null) Links.Videos.RewardedVideoLoaded -= _onVideoLoaded;
     }
 
     /// <summary>The preview's camera and light draw only while the offer is open.</summary>
