@@ -20,9 +20,11 @@ public partial class LayeringTests
         ["World"] = 5,
         ["Content"] = 6,
         ["Hud"] = 7, ["SkinShop"] = 7,
-        ["LevelEnd"] = 8, ["Home"] = 8,
-        ["Overlays"] = 9,
-        ["Level"] = 10,
+        ["SkinOffers"] = 8,
+        ["Chest"] = 9,
+        ["LevelEnd"] = 10, ["Home"] = 10,
+        ["Overlays"] = 11,
+        ["Level"] = 12,
     };
 
     // Inside the level's world: the character with the world's own contracts (which name the character) at the
