@@ -1,13 +1,12 @@
 using System.Diagnostics;
-using System.Globalization;
-using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Game.Content;
 
 namespace TumbleHouse.Desktop.Bench;
 
 /// <summary>
-/// <c>tumblehouse bench [--json]</c>: the physics figures, measured side by side in one run. Release builds only:
-/// a Debug build's numbers mean nothing.
+/// <c>tumblehouse bench [--json] [--level K]</c>: the performance figures, measured side by side in one run: the
+/// synthetic scene, every level (or level K), the window, start-up and memory. Release builds only: a Debug build's
+/// numbers mean nothing.
 /// </summary>
 public static class BenchRunner
 {
@@ -16,51 +15,52 @@ public static class BenchRunner
     private const int Rounds = 15;
     private const int FramesPerRound = 100;
 
-    public static int Run(string[] args)
+    /// <summary>Measures and prints; <paramref name="level"/> 0 measures every level. Returns the exit code.</summary>
+    public static int Run(bool json, int level, TextWriter output, TextWriter log)
     {
-        bool json = false;
-        foreach (var a in args)
-        {
-            if (a == "--json") json = true;
-            else if (a != "bench")
-            {
-                Console.Error.WriteLine($"bench: unknown option '{a}'");
-                Console.Error.WriteLine("usage: tumblehouse bench [--json]");
-                return 2;
-            }
-        }
         if (!IsRelease)
         {
-            Console.Error.WriteLine("bench: this is a Debug build; measure a Release build (dotnet run -c Release --project src/TumbleHouse.Desktop -- bench)");
-            return 1;
+            log.WriteLine("bench: this is a Debug build; measure a Release build (dotnet run -c Release --project src/TumbleHouse.Desktop -- bench)");
+            return Cli.ExitCodes.CheckFailed;
         }
         LevelCatalog catalog;
         try { catalog = LevelCatalog.Load(); }
         catch (LevelFileException e)
         {
-            Console.Error.WriteLine($"tumblehouse: {e.Message}");
-            return ExitCodes.InvalidContent;
+            log.WriteLine($"tumblehouse: {e.Message}");
+            return Cli.ExitCodes.InvalidContent;
         }
-        var r = Measure();
-        var l = LevelBench.Measure(catalog);
-        if (json)
+        int count = catalog.Levels.Count;
+        if (level > count)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"step_ratio\": {r.StepRatio:0.000}, \"sim_speed\": {r.SimSpeed:0.0}, \"bytes_per_frame\": {r.BytesPerFrame:0.0}, \"level\": {l.Level}, \"level_step_ratio\": {l.StepRatio:0.000}, \"level_sim_speed\": {l.SimSpeed:0.0}, \"level_bytes_per_frame\": {l.BytesPerFrame:0.0}}}"));
+            log.WriteLine($"bench: there is no level {level}; the build has levels 1 to {count}");
+            return Cli.ExitCodes.BadUsage;
         }
-        else
+
+        var scene = Measure();
+        int first = level > 0 ? level : 1, last = level > 0 ? level : count;
+        var levels = new List<LevelBenchResult>(last - first + 1);
+        // One untimed play of each level before its figures: its own components' code tiered up, as in play.
+        for (int k = first; k <= last; k++)
         {
-            var c = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(c, $"physics step   engine {r.EngineStepMs:0.000} ms, bare Jitter2 {r.BareStepMs:0.000} ms, ratio {r.StepRatio:0.000} (target <= 1.2)"));
-            Console.WriteLine(string.Create(c, $"sim speed      {r.SimSpeed:0.0} game seconds per wall second"));
-            Console.WriteLine(string.Create(c, $"allocations    {r.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {r.EngineBytesPerFrame:0.0}, bare {r.BareBytesPerStep:0.0}; target 0)"));
-            Console.WriteLine(string.Create(c, $"level step     engine {l.EngineStepMs:0.000} ms, bare Jitter2 {l.BareStepMs:0.000} ms, ratio {l.StepRatio:0.000} (target <= 1.2)"));
-            Console.WriteLine(string.Create(c, $"level speed    {l.SimSpeed:0.0} game seconds per wall second (target >= 50)"));
-            Console.WriteLine(string.Create(c, $"level allocs   {l.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {l.EngineBytesPerFrame:0.0}, bare {l.BareBytesPerStep:0.0}; target 0); {l.PlayBytesPerFrame:0.0} per frame over the whole of play, Jitter2 included"));
-            Console.WriteLine(string.Create(c, $"level          {l.Level:00}, the heaviest: {l.Bodies} bodies, {l.Shapes} shapes, {l.MirroredJoints} joint constraints; tap at {LevelPlay.TapTime} s, copied {LevelBench.MirrorAfterTap} s later; {LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians; speed over {LevelBench.SimGameSeconds} game seconds"));
-            Console.WriteLine($"scene          {BenchLayout.BoxCount} boxes dropped onto a floor, {BenchLayout.Figure.Length}-body jointed figure with CCD; {Rounds} rounds of {FramesPerRound} steps, medians");
+            LevelBench.Warm(catalog, k);
+            levels.Add(LevelBench.Measure(catalog, k));
         }
-        return 0;
+
+        var window = WindowBench.Measure(catalog, log);
+        if (window == null)
+            log.WriteLine("bench: no window figures (frame_ratio, frame_p50_ms, frame_p99_ms, first_frame_s are left out): the window could not be measured");
+        var report = new BenchReport(scene, levels, window, Math.Max(PeakWorkingSetMb(), window?.PeakMb ?? 0));
+        if (json) report.WriteJson(output);
+        else report.WriteText(output);
+        return Cli.ExitCodes.Done;
+    }
+
+    /// <summary>This process's peak working set, MB.</summary>
+    private static double PeakWorkingSetMb()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 
 #if DEBUG
@@ -133,6 +133,6 @@ public static class BenchRunner
     }
 }
 
-/// <summary>The bench's figures; the JSON keys are step_ratio, sim_speed and bytes_per_frame.</summary>
+/// <summary>The synthetic scene's figures; the JSON keys are step_ratio, sim_speed and bytes_per_frame.</summary>
 internal readonly record struct BenchResult(double EngineStepMs, double BareStepMs, double StepRatio, double SimSpeed,
     double EngineBytesPerFrame, double BareBytesPerStep, double BytesPerFrame);

@@ -73,6 +73,12 @@ public sealed partial class PhysicsSystem : IDisposable
         set { _gravity = value; _world.Gravity = value.ToJ(); }
     }
 
+    /// <summary>
+    /// Bytes Jitter2 has allocated on this thread inside its world steps so far (broad-phase filter calls included):
+    /// what the engine's own allocations are told apart from.
+    /// </summary>
+    public long WorldStepBytes { get; private set; }
+
     /// <summary>Number of bodies in the world (rigidbodies plus static colliders).</summary>
     public int BodyCount => _bodies.Count + _staticColliders.Count;
 
@@ -156,7 +162,9 @@ public sealed partial class PhysicsSystem : IDisposable
         if (dt <= 0f) return;
         _stamp++;
         PreSync(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
+        WorldStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PostSync();
         CollectContacts();
         CollectTriggers();
