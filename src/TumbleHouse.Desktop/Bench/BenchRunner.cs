@@ -14,6 +14,7 @@ public static class BenchRunner
     private const double WarmupSeconds = 2.0;
     private const int Rounds = 15;
     private const int FramesPerRound = 100;
+    private const int WarmupPasses = 2;
 
     /// <summary>Measures and prints; <paramref name="level"/> 0 measures every level. Returns the exit code.</summary>
     public static int Run(bool json, int level, TextWriter output, TextWriter log)
@@ -40,12 +41,13 @@ public static class BenchRunner
         var scene = Measure();
         int first = level > 0 ? level : 1, last = level > 0 ? level : count;
         var levels = new List<LevelBenchResult>(last - first + 1);
-        // One untimed play of each level before its figures: its own components' code tiered up, as in play.
-        for (int k = first; k <= last; k++)
-        {
-            LevelBench.Warm(catalog, k);
-            levels.Add(LevelBench.Measure(catalog, k));
-        }
+        // Every level played untimed first, twice: the first pass compiles each level's code, and only once no new
+        // code has come up for a while does the runtime start optimising what runs hot (until then it stays in
+        // its quick first form, several times slower). Measured straight away, each level would be timed on code
+        // the next level's start keeps from being optimised, and the figures would depend on the order.
+        for (int pass = 0; pass < WarmupPasses; pass++)
+            for (int k = first; k <= last; k++) LevelBench.Warm(catalog, k);
+        for (int k = first; k <= last; k++) levels.Add(LevelBench.Measure(catalog, k));
 
         var window = WindowBench.Measure(catalog, log);
         if (window == null)

@@ -8,13 +8,16 @@ namespace TumbleHouse.Tests.Desktop.Bench;
 
 public class LevelBenchTests
 {
-    [Fact]
-    public void The_bare_copy_taken_mid_flight_flies_as_the_engine_does()
+    [Theory]
+    [InlineData(5)]  // a jelly, a bystander couple
+    [InlineData(24)] // the most bodies
+    public void The_bare_copy_taken_mid_flight_flies_as_the_engine_does(int level)
     {
         var catalog = LevelCatalog.Load();
-        var (level, bodies, _) = LevelBench.Heaviest(catalog);
-        using var play = new LevelPlay(catalog, level);
-        while (play.GameTime < LevelPlay.TapTime + LevelBench.MirrorAfterTap) play.Frame(LevelBench.FrameSeconds);
+        var (bodies, _) = LevelBench.Weight(catalog, level);
+        float tap = LevelBench.Taps(catalog, level)[0];
+        using var play = new LevelPlay(catalog, level, [tap]);
+        while (play.GameTime < tap + LevelBench.MirrorAfterTap) play.Frame(LevelBench.FrameSeconds);
         var player = play.Player!;
         Assert.True(player.TapCount > 0, "the scripted tap started the level");
         using var bare = new BareMirror(play.Engine, player.RagdollRigidbody, player.SpinTorque * Vector3.UnitX);
@@ -24,12 +27,14 @@ public class LevelBenchTests
         // Ten joints of the figure, three constraints each.
         Assert.True(bare.ConstraintCount >= 30, $"{bare.ConstraintCount} constraints copied");
 
-        for (int i = 0; i < 10; i++)
+        // As long as the bench compares them.
+        for (int i = 0; i < LevelBench.RoundsPerPlay * LevelBench.StepsPerRound; i++)
         {
             play.FixedStepFrame();
             bare.Step();
         }
-        // Same bodies, same joints, same sleep: the copy keeps to the original within rounding.
+        // Same bodies, joints and sleep, made in the same order: the copy solves the same sums in the same order
+        // (it stays exact until contacts come in, whose warm impulses are not copied).
         Assert.Equal(original.RigidBodies.ActiveCount, bare.World.RigidBodies.ActiveCount);
         float worst = 0f;
         foreach (var body in original.RigidBodies)
@@ -38,6 +43,6 @@ public class LevelBenchTests
             var d = body.Position - bare.CopyOf(body).Position;
             worst = MathF.Max(worst, d.Length());
         }
-        Assert.True(worst < 1e-3f, $"a copied body drifted {worst} m from its original in ten steps");
+        Assert.True(worst < 1e-3f, $"a copied body drifted {worst} m from its original");
     }
 }
