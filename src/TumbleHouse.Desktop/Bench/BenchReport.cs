@@ -70,6 +70,7 @@ internal sealed class BenchReport
                 Number(w, "step_ratio", l.StepRatio, 3);
                 Number(w, "sim_speed", l.SimSpeed, 1);
                 Number(w, "bytes_per_frame", l.BytesPerFrame, 1);
+                Number(w, "quiet_frames", l.QuietFrames, 3);
                 Number(w, "step_ms", l.EngineStepMs, 4);
                 Number(w, "bare_step_ms", l.BareStepMs, 4);
                 w.WriteNumber("bodies", l.Bodies);
@@ -90,16 +91,16 @@ internal sealed class BenchReport
         o.WriteLine(string.Create(C, $"  sim speed    {s.SimSpeed:0.0} game seconds per wall second {Mark(s.SimSpeed >= TargetSimSpeed)} (target >= {TargetSimSpeed})"));
         o.WriteLine(string.Create(C, $"  allocations  {s.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 {Mark(s.BytesPerFrame <= TargetBytesPerFrame)} (engine {s.EngineBytesPerFrame:0.0}, bare {s.BareBytesPerStep:0.0}; target 0)"));
         o.WriteLine();
-        o.WriteLine("level  bodies shapes   step ms   bare ms   ratio    speed  bytes/frame (all)   played");
+        o.WriteLine("level  bodies shapes   step ms   bare ms   ratio    speed  bytes/frame (all)  quiet   played");
         foreach (var l in Levels)
-            o.WriteLine(string.Create(C, $"  {l.Level,2}  {l.Bodies,6} {l.Shapes,6}  {l.EngineStepMs,8:0.0000}  {l.BareStepMs,8:0.0000}  {l.StepRatio,6:0.000}  {l.SimSpeed,7:0.0}  {l.BytesPerFrame,11:0.0} {"(" + l.PlayBytesPerFrame.ToString("0", C) + ")",7}  {l.PlaySeconds,5:0.0} s"));
+            o.WriteLine(string.Create(C, $"  {l.Level,2}  {l.Bodies,6} {l.Shapes,6}  {l.EngineStepMs,8:0.0000}  {l.BareStepMs,8:0.0000}  {l.StepRatio,6:0.000}  {l.SimSpeed,7:0.0}  {l.BytesPerFrame,11:0.0} {"(" + l.PlayBytesPerFrame.ToString("0", C) + ")",7}  {l.QuietFrames,5:P0}  {l.PlaySeconds,5:0.0} s"));
         var r = WorstStepRatio;
         var v = WorstSimSpeed;
         var b = WorstBytes;
         o.WriteLine(string.Create(C, $"worst step ratio  {r.StepRatio:0.000} on level {r.Level} {Mark(r.StepRatio <= TargetStepRatio)} (target <= {TargetStepRatio})"));
         o.WriteLine(string.Create(C, $"worst sim speed   {v.SimSpeed:0.0} on level {v.Level} {Mark(v.SimSpeed >= TargetSimSpeed)} (target >= {TargetSimSpeed})"));
         o.WriteLine(string.Create(C, $"worst allocations {b.BytesPerFrame:0.0} bytes per frame on level {b.Level} {Mark(b.BytesPerFrame <= TargetBytesPerFrame)} (target 0)"));
-        o.WriteLine(string.Create(C, $"                  levels played with their stored taps, frames of 1/60 s; the step against a bare Jitter2 copy taken {LevelBench.MirrorAfterTap} s after the first tap ({LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians); bytes beyond what Jitter2 allocates in its steps, from {LevelBench.SteadyAfterTap} s after the first tap until the level is over"));
+        o.WriteLine(string.Create(C, $"                  levels played with their stored taps, frames of 1/60 s; the step against a bare Jitter2 copy taken {LevelBench.MirrorAfterTap} s after the first tap ({LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians); bytes beyond what Jitter2 allocates in its steps, from {LevelBench.SteadyAfterTap} s after the first tap until the level is over (all: Jitter2's too; quiet: the share of those frames that allocate nothing beyond Jitter2)"));
         o.WriteLine();
         if (Window is { } w)
         {

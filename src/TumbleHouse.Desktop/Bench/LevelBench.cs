@@ -18,7 +18,7 @@ internal static class LevelBench
     public const double MaxPlaySeconds = 30.0;
     /// <summary>Steady play starts this long after the first tap (the leap's launch and its one-off set-up are behind).</summary>
     public const double SteadyAfterTap = 1.0;
-    public const int SimRuns = 5;
+    public const int SimRuns = 7;
     /// <summary>How long after the first tap the world is copied: the figure is in the air.</summary>
     public const double MirrorAfterTap = 0.6;
     /// <summary>Fresh plays copied mid-flight; each steps beside its copy for <see cref="RoundsPerPlay"/> rounds.</summary>
@@ -49,12 +49,12 @@ internal static class LevelBench
     public static LevelBenchResult Measure(LevelCatalog catalog, int level)
     {
         var (bodies, shapes) = Weight(catalog, level);
-        var (sim, ownBytes, playBytes, seconds) = SimSpeed(catalog, level, SimRuns);
+        var (sim, ownBytes, playBytes, seconds, quiet) = SimSpeed(catalog, level, SimRuns);
         var step = StepRatio(catalog, level, Plays);
         return step with
         {
             Level = level, Bodies = bodies, Shapes = shapes, SimSpeed = sim, BytesPerFrame = ownBytes,
-            PlayBytesPerFrame = playBytes, PlaySeconds = seconds,
+            PlayBytesPerFrame = playBytes, PlaySeconds = seconds, QuietFrames = quiet,
         };
     }
 
@@ -63,13 +63,14 @@ internal static class LevelBench
     /// fresh plays; and what a frame of steady play allocates (from <see cref="SteadyAfterTap"/> after the first tap
     /// until the level is over), the engine's own beyond what Jitter2 allocates inside its steps, and all of it.
     /// </summary>
-    private static (double Speed, double BytesPerFrame, double PlayBytesPerFrame, double GameSeconds) SimSpeed(LevelCatalog catalog, int level, int runs)
+    private static (double Speed, double BytesPerFrame, double PlayBytesPerFrame, double GameSeconds, double QuietShare) SimSpeed(LevelCatalog catalog, int level, int runs)
     {
         var taps = Taps(catalog, level);
         double steadyFrom = taps[0] + SteadyAfterTap;
         var speeds = new double[runs];
         var own = new double[runs];
         var all = new double[runs];
+        var quietShare = new double[runs];
         double played = 0;
         for (int run = 0; run < runs; run++)
         {
@@ -77,7 +78,7 @@ internal static class LevelBench
             var physics = play.Engine.Physics;
             double start = play.GameTime;
             long allocated = 0, library = 0;
-            int counted = 0;
+            int counted = 0, quiet = 0;
             var watch = Stopwatch.StartNew();
             while (play.GameTime - start < MaxPlaySeconds && play.State is not (GameState.LevelCompleted or GameState.LevelFailed))
             {
@@ -88,17 +89,20 @@ internal static class LevelBench
                 long after = GC.GetAllocatedBytesForCurrentThread();
                 // The frame that ends the level opens its panels: a one-off, not steady play.
                 if (!steady || play.State is GameState.LevelCompleted or GameState.LevelFailed) continue;
+                long ownBytes = after - before - (physics.WorldStepBytes - stepBytes);
                 allocated += after - before;
                 library += physics.WorldStepBytes - stepBytes;
                 counted++;
+                if (ownBytes == 0) quiet++;
             }
             watch.Stop();
             played = play.GameTime - start;
             speeds[run] = played / watch.Elapsed.TotalSeconds;
             all[run] = counted > 0 ? allocated / (double)counted : 0;
             own[run] = counted > 0 ? (allocated - library) / (double)counted : 0;
+            quietShare[run] = counted > 0 ? quiet / (double)counted : 1;
         }
-        return (BenchRunner.Median(speeds), BenchRunner.Median(own), BenchRunner.Median(all), played);
+        return (BenchRunner.Median(speeds), BenchRunner.Median(own), BenchRunner.Median(all), played, BenchRunner.Median(quietShare));
     }
 
     /// <summary>
@@ -171,6 +175,8 @@ internal readonly record struct LevelBenchResult
     public double BytesPerFrame { get; init; }
     /// <summary>Bytes per frame of steady play, Jitter2 included.</summary>
     public double PlayBytesPerFrame { get; init; }
+    /// <summary>The share of steady frames that allocate nothing beyond Jitter2 (the rest are frames where something happens: a tap, a pickup taken, a landing).</summary>
+    public double QuietFrames { get; init; }
     public int MirroredBodies { get; init; }
     public int MirroredJoints { get; init; }
 }
