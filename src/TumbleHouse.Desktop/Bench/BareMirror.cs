@@ -24,6 +24,8 @@ internal sealed class BareMirror : IDisposable
     private readonly float _step;
     private readonly Dictionary<RigidBody, RigidBody> _copies;
     private readonly MirrorFilter _filter;
+    private readonly RigidBody[] _drivenOriginals, _drivenCopies;
+    private (JVector Velocity, JVector AngularVelocity, bool Active)[,] _drives = new (JVector, JVector, bool)[0, 0];
 
     /// <summary>Copies <paramref name="engine"/>'s world; <paramref name="spinRoot"/> gets the same torque each step the game gives it.</summary>
     public BareMirror(Engine engine, Rigidbody? spinRoot, Vector3 torque)
@@ -116,6 +118,9 @@ internal sealed class BareMirror : IDisposable
         }
         BodyCount = bodies.Count;
         ConstraintCount = seen.Count;
+        var driven = order.Where(b => b.MotionType == MotionType.Kinematic).ToArray();
+        _drivenOriginals = driven;
+        _drivenCopies = driven.Select(b => bodies[b]).ToArray();
     }
 
     public int BodyCount { get; }
@@ -123,6 +128,37 @@ internal sealed class BareMirror : IDisposable
     /// <summary>The copy of one of the original world's bodies.</summary>
     public RigidBody CopyOf(RigidBody original) => _copies[original];
     public int ConstraintCount { get; }
+
+    /// <summary>Room for <paramref name="steps"/> steps of recorded kinematic driving.</summary>
+    public void PrepareDrives(int steps) => _drives = new (JVector, JVector, bool)[steps, _drivenOriginals.Length];
+
+    /// <summary>
+    /// Notes how the original world's kinematic bodies (posed figures, bystanders, vehicles) were driven in its step
+    /// <paramref name="step"/> of a round: the game sets their velocities each step to follow their animation, and a
+    /// program driving a bare world would set the same.
+    /// </summary>
+    public void RecordDrives(int step)
+    {
+        for (int i = 0; i < _drivenOriginals.Length; i++)
+        {
+            var b = _drivenOriginals[i];
+            _drives[step, i] = (b.Velocity, b.AngularVelocity, b.IsActive);
+        }
+    }
+
+    /// <summary>Step <paramref name="step"/> of a round: the kinematic bodies driven as recorded, then <see cref="Step()"/>.</summary>
+    public void Step(int step)
+    {
+        for (int i = 0; i < _drivenCopies.Length; i++)
+        {
+            var b = _drivenCopies[i];
+            var (v, w, active) = _drives[step, i];
+            b.Velocity = v;
+            b.AngularVelocity = w;
+            if (active && !b.IsActive) b.SetActivationState(true);
+        }
+        Step();
+    }
 
     /// <summary>One fixed step: the game's spin torque straight onto the root, then the world.</summary>
     public void Step()

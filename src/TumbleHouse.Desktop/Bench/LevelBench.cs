@@ -130,19 +130,27 @@ internal static class LevelBench
             bodies = bare.BodyCount;
             joints = bare.ConstraintCount;
             var time = play.Engine.Time;
+            bare.PrepareDrives(StepsPerRound);
             for (int round = 0; round < RoundsPerPlay; round++)
             {
                 int r = p * RoundsPerPlay + round;
                 double fixedBefore = time.FixedTime;
-                watch.Restart();
-                for (int i = 0; i < StepsPerRound; i++) play.FixedStepFrame();
-                watch.Stop();
-                engineMs[r] = watch.Elapsed.TotalMilliseconds / StepsPerRound;
+                // The engine's fixed steps alone (fixed updates, physics, callbacks), not the rest of its frames
+                // (drawing preparation, UI, tweens), which a bare physics world has no counterpart of.
+                long ticks = 0;
+                for (int i = 0; i < StepsPerRound; i++)
+                {
+                    long before = play.Engine.FixedStepTicks;
+                    play.FixedStepFrame();
+                    ticks += play.Engine.FixedStepTicks - before;
+                    bare.RecordDrives(i);
+                }
+                engineMs[r] = ticks * 1000.0 / Stopwatch.Frequency / StepsPerRound;
                 int steps = (int)Math.Round((time.FixedTime - fixedBefore) / time.FixedDeltaTime);
                 if (steps != StepsPerRound) throw new InvalidOperationException($"the engine ran {steps} fixed steps in {StepsPerRound} frames");
 
                 watch.Restart();
-                for (int i = 0; i < StepsPerRound; i++) bare.Step();
+                for (int i = 0; i < StepsPerRound; i++) bare.Step(i);
                 watch.Stop();
                 bareMs[r] = watch.Elapsed.TotalMilliseconds / StepsPerRound;
                 ratios[r] = engineMs[r] / bareMs[r];
