@@ -14,7 +14,6 @@ public class LevelBenchTests
     public void The_bare_copy_taken_mid_flight_flies_as_the_engine_does(int level)
     {
         var catalog = LevelCatalog.Load();
-        var (bodies, _) = LevelBench.Weight(catalog, level);
         float tap = LevelBench.Taps(catalog, level)[0];
         using var play = new LevelPlay(catalog, level, [tap]);
         while (play.GameTime < tap + LevelBench.MirrorAfterTap) play.Frame(LevelBench.FrameSeconds);
@@ -23,7 +22,8 @@ public class LevelBenchTests
         using var bare = new BareMirror(play.Engine, player.RagdollRigidbody, player.SpinTorque * Vector3.UnitX);
 
         var original = EngineInternals.WorldOf(play.Engine.Physics);
-        Assert.Equal(bodies, bare.BodyCount);
+        // Every body at the moment of the copy (pickups are laid out anew on each load, so their number varies).
+        Assert.Equal(play.Weight.Bodies, bare.BodyCount);
         // Ten joints of the figure, three constraints each.
         Assert.True(bare.ConstraintCount >= 30, $"{bare.ConstraintCount} constraints copied");
 
