@@ -24,8 +24,9 @@ internal sealed class BareMirror : IDisposable
     private readonly float _step;
     private readonly Dictionary<RigidBody, RigidBody> _copies;
     private readonly MirrorFilter _filter;
-    private readonly RigidBody[] _drivenOriginals, _drivenCopies;
-    private (JVector Velocity, JVector AngularVelocity, bool Active)[,] _drives = new (JVector, JVector, bool)[0, 0];
+    private readonly RigidBody[] _drivenOriginals, _drivenCopies, _placedOriginals, _placedCopies;
+    private (JVector Position, JQuaternion Orientation, bool Active)[,] _drives = new (JVector, JQuaternion, bool)[0, 0];
+    private (JVector Position, JQuaternion Orientation)[,] _places = new (JVector, JQuaternion)[0, 0];
 
     /// <summary>Copies <paramref name="engine"/>'s world; <paramref name="spinRoot"/> gets the same torque each step the game gives it.</summary>
     public BareMirror(Engine engine, Rigidbody? spinRoot, Vector3 torque)
@@ -118,9 +119,10 @@ internal sealed class BareMirror : IDisposable
         }
         BodyCount = bodies.Count;
         ConstraintCount = seen.Count;
-        var driven = order.Where(b => b.MotionType == MotionType.Kinematic).ToArray();
-        _drivenOriginals = driven;
-        _drivenCopies = driven.Select(b => bodies[b]).ToArray();
+        _drivenOriginals = order.Where(b => b.MotionType == MotionType.Kinematic).ToArray();
+        _drivenCopies = _drivenOriginals.Select(b => bodies[b]).ToArray();
+        _placedOriginals = order.Where(b => b.MotionType == MotionType.Static).ToArray();
+        _placedCopies = _placedOriginals.Select(b => bodies[b]).ToArray();
     }
 
     public int BodyCount { get; }
@@ -129,35 +131,71 @@ internal sealed class BareMirror : IDisposable
     public RigidBody CopyOf(RigidBody original) => _copies[original];
     public int ConstraintCount { get; }
 
-    /// <summary>Room for <paramref name="steps"/> steps of recorded kinematic driving.</summary>
-    public void PrepareDrives(int steps) => _drives = new (JVector, JVector, bool)[steps, _drivenOriginals.Length];
+    /// <summary>Room for <paramref name="steps"/> steps of recorded driving.</summary>
+    public void PrepareDrives(int steps)
+    {
+        _drives = new (JVector, JQuaternion, bool)[steps, _drivenOriginals.Length];
+        _places = new (JVector, JQuaternion)[steps, _placedOriginals.Length];
+    }
 
     /// <summary>
-    /// Notes how the original world's kinematic bodies (posed figures, bystanders, vehicles) were driven in its step
-    /// <paramref name="step"/> of a round: the game sets their velocities each step to follow their animation, and a
-    /// program driving a bare world would set the same.
+    /// Notes where the original world's moved bodies were after its step <paramref name="step"/> of a round: the
+    /// kinematic ones (posed figures, bystanders, vehicles) that the game drives toward their animation each step,
+    /// and the static ones it moves (bobbing pickups). A program driving a bare world would move the same.
     /// </summary>
     public void RecordDrives(int step)
     {
+        // A body the game has taken out since the copy (a pickup taken) stays where its copy is.
         for (int i = 0; i < _drivenOriginals.Length; i++)
         {
-            var b = _drivenOriginals[i];
-            _drives[step, i] = (b.Velocity, b.AngularVelocity, b.IsActive);
+            var b = _drivenOriginals[i].IsValid ? _drivenOriginals[i] : _drivenCopies[i];
+            _drives[step, i] = (b.Position, b.Orientation, b.IsActive);
+        }
+        for (int i = 0; i < _placedOriginals.Length; i++)
+        {
+            var b = _placedOriginals[i].IsValid ? _placedOriginals[i] : _placedCopies[i];
+            _places[step, i] = (b.Position, b.Orientation);
         }
     }
 
-    /// <summary>Step <paramref name="step"/> of a round: the kinematic bodies driven as recorded, then <see cref="Step()"/>.</summary>
+    /// <summary>
+    /// Step <paramref name="step"/> of a round: the kinematic bodies driven by velocity toward where the original's
+    /// went (as the engine drives them), the static ones moved where the original's were put, then <see cref="Step()"/>.
+    /// </summary>
     public void Step(int step)
     {
+        float inv = 1f / _step;
         for (int i = 0; i < _drivenCopies.Length; i++)
         {
             var b = _drivenCopies[i];
-            var (v, w, active) = _drives[step, i];
-            b.Velocity = v;
-            b.AngularVelocity = w;
+            var (p, q, active) = _drives[step, i];
+            b.Velocity = (p - b.Position) * inv;
+            b.AngularVelocity = AngularVelocityTo(b.Orientation, q) * inv;
             if (active && !b.IsActive) b.SetActivationState(true);
         }
+        for (int i = 0; i < _placedCopies.Length; i++)
+        {
+            var b = _placedCopies[i];
+            var (p, q) = _places[step, i];
+            var at = b.Position;
+            if (p.X != at.X || p.Y != at.Y || p.Z != at.Z) b.Position = p;
+            var was = b.Orientation;
+            if (q.X != was.X || q.Y != was.Y || q.Z != was.Z || q.W != was.W) b.Orientation = q;
+        }
         Step();
+    }
+
+    /// <summary>The rotation vector (axis times angle) that turns <paramref name="from"/> into <paramref name="to"/>, worked as the engine works it.</summary>
+    private static JVector AngularVelocityTo(JQuaternion from, JQuaternion to)
+    {
+        var f = new Quaternion(from.X, from.Y, from.Z, from.W);
+        var t = new Quaternion(to.X, to.Y, to.Z, to.W);
+        var d = Quaternion.Normalize(t * Quaternion.Conjugate(f));
+        if (d.W < 0f) d = -d;
+        var v = new Vector3(d.X, d.Y, d.Z);
+        float s = v.Length();
+        var w = s < 1e-6f ? v * 2f : v * (2f * MathF.Atan2(s, d.W) / s);
+        return new JVector(w.X, w.Y, w.Z);
     }
 
     /// <summary>One fixed step: the game's spin torque straight onto the root, then the world.</summary>

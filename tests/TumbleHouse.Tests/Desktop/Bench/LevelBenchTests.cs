@@ -28,10 +28,12 @@ public class LevelBenchTests
         Assert.True(bare.ConstraintCount >= 30, $"{bare.ConstraintCount} constraints copied");
 
         // As long as the bench compares them.
+        bare.PrepareDrives(1);
         for (int i = 0; i < LevelBench.RoundsPerPlay * LevelBench.StepsPerRound; i++)
         {
             play.FixedStepFrame();
-            bare.Step();
+            bare.RecordDrives(0);
+            bare.Step(0);
         }
         // Same bodies, joints and sleep, made in the same order: the copy solves the same sums in the same order
         // (it stays exact until contacts come in, whose warm impulses are not copied).
@@ -39,7 +41,8 @@ public class LevelBenchTests
         float worst = 0f;
         foreach (var body in original.RigidBodies)
         {
-            if (body == original.NullBody || body.MotionType != MotionType.Dynamic) continue;
+            // Falling bodies, and the posed and animated ones driven after the original's moves.
+            if (body == original.NullBody || body.MotionType == MotionType.Static) continue;
             var d = body.Position - bare.CopyOf(body).Position;
             worst = MathF.Max(worst, d.Length());
         }
