@@ -383,7 +383,7 @@ public sealed class Engine : IDisposable
                 var c = _componentDestroyQueue[^1];
                 _componentDestroyQueue.RemoveAt(_componentDestroyQueue.Count - 1);
                 if (c.Awoken || c.EnabledCalled) TeardownComponent(c);
-                c.GameObject.ComponentList.Remove(c);
+                if (c.GameObject.ComponentList.Remove(c) && c.Traits.HasContactCallbacks) c.GameObject.ContactListeners--;
                 continue;
             }
             var go = _destroyQueue[^1];

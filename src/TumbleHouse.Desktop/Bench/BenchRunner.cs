@@ -15,6 +15,7 @@ public static class BenchRunner
     private const int Rounds = 15;
     private const int FramesPerRound = 100;
     private const int WarmupPasses = 2;
+    private const double LevelWarmupSeconds = 4.0;
 
     /// <summary>Measures and prints; <paramref name="level"/> 0 measures every level. Returns the exit code.</summary>
     public static int Run(bool json, int level, TextWriter output, TextWriter log)
@@ -45,7 +46,10 @@ public static class BenchRunner
         // code has come up for a while does the runtime start optimising what runs hot (until then it stays in
         // its quick first form, several times slower). Measured straight away, each level would be timed on code
         // the next level's start keeps from being optimised, and the figures would depend on the order.
-        for (int pass = 0; pass < WarmupPasses; pass++)
+        // A single level is played over and over for as long as the whole set would take at least, or its copy's
+        // code (run far less than the engine's) would still be in that first form.
+        var warm = Stopwatch.StartNew();
+        for (int pass = 0; pass < WarmupPasses || warm.Elapsed.TotalSeconds < LevelWarmupSeconds; pass++)
             for (int k = first; k <= last; k++) LevelBench.Warm(catalog, k);
         for (int k = first; k <= last; k++) levels.Add(LevelBench.Measure(catalog, k));
 
@@ -98,11 +102,11 @@ public static class BenchRunner
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
+            long ticks = engine.FixedStepTicks;
             for (int i = 0; i < FramesPerRound; i++) engine.Frame();
-            watch.Stop();
             engineBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
-            engineMs[r] = watch.Elapsed.TotalMilliseconds / FramesPerRound;
+            // The fixed steps, as on the levels: the frame's own bookkeeping has no counterpart in a bare world.
+            engineMs[r] = (engine.FixedStepTicks - ticks) * 1000.0 / Stopwatch.Frequency / FramesPerRound;
 
             before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
