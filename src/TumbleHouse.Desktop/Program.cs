@@ -44,7 +44,7 @@ public static class Program
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
                 return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames }, cl);
             case Command.Bench:
-                return Bench.BenchRunner.Run(cl.Json ? ["--json"] : []);
+                return Bench.BenchRunner.Run(cl.Json, cl.Level, Console.Out, Console.Error);
             case Command.LevelsVerify:
                 return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error, LevelsVerifyCommand.ReplaySolution);
             case Command.LevelsSolve:

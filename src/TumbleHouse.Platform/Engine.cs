@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using TumbleHouse.Platform.Audio;
@@ -54,6 +55,12 @@ public sealed class Engine : IDisposable
     public static bool HasCurrent => _current != null;
 
     public TimeState Time { get; }
+
+    /// <summary>
+    /// Wall time spent in fixed steps so far (their fixed updates, the physics step and its callbacks), in
+    /// <see cref="Stopwatch"/> ticks: the part of a frame that the bench holds against a bare physics world.
+    /// </summary>
+    public long FixedStepTicks { get; private set; }
     public SceneManager Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
     public PreferenceStore Prefs { get; }
@@ -99,6 +106,7 @@ public sealed class Engine : IDisposable
         UI.ProcessInput(Input);
         ProcessDestroyQueue();
 
+        long fixedStart = steps > 0 ? Stopwatch.GetTimestamp() : 0;
         for (int s = 0; s < steps; s++)
         {
             Time.InFixedStep = true;
@@ -111,6 +119,7 @@ public sealed class Engine : IDisposable
             Time.EndFixedStep();
             Time.InFixedStep = false;
         }
+        if (steps > 0) FixedStepTicks += Stopwatch.GetTimestamp() - fixedStart;
 
         RunPendingStarts();
         RunPhase(_updates);
@@ -374,7 +383,7 @@ public sealed class Engine : IDisposable
                 var c = _componentDestroyQueue[^1];
                 _componentDestroyQueue.RemoveAt(_componentDestroyQueue.Count - 1);
                 if (c.Awoken || c.EnabledCalled) TeardownComponent(c);
-                c.GameObject.ComponentList.Remove(c);
+                if (c.GameObject.ComponentList.Remove(c) && c.Traits.HasContactCallbacks) c.GameObject.ContactListeners--;
                 continue;
             }
             var go = _destroyQueue[^1];

@@ -23,6 +23,10 @@ internal sealed class BareMirror : IDisposable
     private readonly JVector _spinTorque;
     private readonly float _step;
     private readonly Dictionary<RigidBody, RigidBody> _copies;
+    private readonly MirrorFilter _filter;
+    private readonly RigidBody[] _drivenOriginals, _drivenCopies, _placedOriginals, _placedCopies;
+    private (JVector Position, JQuaternion Orientation, bool Active)[,] _drives = new (JVector, JQuaternion, bool)[0, 0];
+    private (JVector Position, JQuaternion Orientation)[,] _places = new (JVector, JQuaternion)[0, 0];
 
     /// <summary>Copies <paramref name="engine"/>'s world; <paramref name="spinRoot"/> gets the same torque each step the game gives it.</summary>
     public BareMirror(Engine engine, Rigidbody? spinRoot, Vector3 torque)
@@ -44,37 +48,51 @@ internal sealed class BareMirror : IDisposable
             ThreadModel = source.ThreadModel,
         };
 
-        var rules = new MirrorFilter();
+        var rules = new MirrorFilter(_world);
         var shapeOwners = ShapeOwners(engine);
         var bodies = _copies = new Dictionary<RigidBody, RigidBody>(source.RigidBodies.Count);
+
+        // Bodies, shapes and joints are made in the order the originals were (Jitter2 numbers each kind as it is
+        // made, and its deterministic solver orders contacts and constraints by those numbers): a copy made in
+        // another order solves the same equations in another order, and drifts off from the original within steps.
+        var order = new List<RigidBody>(source.RigidBodies.Count);
+        var made = new List<(ulong Id, RigidBody Body, RigidBodyShape? Shape, Constraint? Joint)>();
+        var seen = new HashSet<Constraint>();
         foreach (var src in source.RigidBodies)
         {
             if (src == source.NullBody) continue;
+            order.Add(src);
+            foreach (var shape in src.Shapes) made.Add((shape.ShapeId, src, shape, null));
+            foreach (var c in src.Constraints)
+                if (seen.Add(c)) made.Add((ConstraintId(c), src, null, c));
+        }
+        order.Sort((a, b) => a.RigidBodyId.CompareTo(b.RigidBodyId));
+        made.Sort((a, b) => a.Id.CompareTo(b.Id));
+        foreach (var src in order)
+        {
             var dst = _world.CreateRigidBody();
             // Static before the shapes go in, as the engine does it: a static body's shapes never join the moving set.
             if (src.MotionType == MotionType.Static) dst.MotionType = MotionType.Static;
-            foreach (var shape in src.Shapes)
-            {
-                var copy = Clone(shape);
-                dst.AddShape(copy, MassInertiaUpdateMode.Preserve);
-                if (shapeOwners.TryGetValue(shape.ShapeId, out var owner))
-                    rules.Shapes[copy.ShapeId] = new ShapeRule(EngineInternals.IdOf(owner), owner.GameObject.Layer, owner.IsTrigger);
-            }
-            CopyBody(src, dst);
             bodies[src] = dst;
         }
-
-        // Joints, each once, in the order the bodies hold them.
-        var seen = new HashSet<Constraint>();
-        foreach (var src in source.RigidBodies)
-            foreach (var c in src.Constraints)
+        foreach (var (_, src, shape, joint) in made)
+        {
+            if (joint != null)
             {
-                if (!seen.Add(c)) continue;
-                var a = bodies[c.Body1];
-                var b = bodies[c.Body2];
-                CopyConstraint(c, a, b);
+                var a = bodies[joint.Body1];
+                var b = bodies[joint.Body2];
+                CopyConstraint(joint, a, b);
                 rules.Joined.Add(BodyKey(a, b));
             }
+            else if (shape != null)
+            {
+                var copy = Clone(shape);
+                bodies[src].AddShape(copy, MassInertiaUpdateMode.Preserve);
+                if (shapeOwners.TryGetValue(shape.ShapeId, out var owner))
+                    rules.Shapes[copy.ShapeId] = new ShapeRule(owner, EngineInternals.IdOf(owner), owner.GameObject.Layer, owner.IsTrigger);
+            }
+        }
+        foreach (var (src, dst) in bodies) CopyBody(src, dst);
 
         var colliders = new List<Collider>();
         engine.FindObjectsOfType(colliders);
@@ -85,7 +103,7 @@ internal sealed class BareMirror : IDisposable
         for (int a = 0; a < 32; a++)
             for (int b = 0; b < 32; b++)
                 if (engine.Physics.GetIgnoreLayerCollision(a, b)) rules.IgnoredLayers[a] |= 1u << b;
-        _world.BroadPhaseFilter = rules;
+        _world.BroadPhaseFilter = _filter = rules;
 
         if (spinRoot != null && EngineInternals.BodyOf(spinRoot) is { } root && bodies.TryGetValue(root, out var mirrored))
         {
@@ -101,6 +119,10 @@ internal sealed class BareMirror : IDisposable
         }
         BodyCount = bodies.Count;
         ConstraintCount = seen.Count;
+        _drivenOriginals = order.Where(b => b.MotionType == MotionType.Kinematic).ToArray();
+        _drivenCopies = _drivenOriginals.Select(b => bodies[b]).ToArray();
+        _placedOriginals = order.Where(b => b.MotionType == MotionType.Static).ToArray();
+        _placedCopies = _placedOriginals.Select(b => bodies[b]).ToArray();
     }
 
     public int BodyCount { get; }
@@ -108,6 +130,73 @@ internal sealed class BareMirror : IDisposable
     /// <summary>The copy of one of the original world's bodies.</summary>
     public RigidBody CopyOf(RigidBody original) => _copies[original];
     public int ConstraintCount { get; }
+
+    /// <summary>Room for <paramref name="steps"/> steps of recorded driving.</summary>
+    public void PrepareDrives(int steps)
+    {
+        _drives = new (JVector, JQuaternion, bool)[steps, _drivenOriginals.Length];
+        _places = new (JVector, JQuaternion)[steps, _placedOriginals.Length];
+    }
+
+    /// <summary>
+    /// Notes where the original world's moved bodies were after its step <paramref name="step"/> of a round: the
+    /// kinematic ones (posed figures, bystanders, vehicles) that the game drives toward their animation each step,
+    /// and the static ones it moves (bobbing pickups). A program driving a bare world would move the same.
+    /// </summary>
+    public void RecordDrives(int step)
+    {
+        // A body the game has taken out since the copy (a pickup taken) stays where its copy is.
+        for (int i = 0; i < _drivenOriginals.Length; i++)
+        {
+            var b = _drivenOriginals[i].IsValid ? _drivenOriginals[i] : _drivenCopies[i];
+            _drives[step, i] = (b.Position, b.Orientation, b.IsActive);
+        }
+        for (int i = 0; i < _placedOriginals.Length; i++)
+        {
+            var b = _placedOriginals[i].IsValid ? _placedOriginals[i] : _placedCopies[i];
+            _places[step, i] = (b.Position, b.Orientation);
+        }
+    }
+
+    /// <summary>
+    /// Step <paramref name="step"/> of a round: the kinematic bodies driven by velocity toward where the original's
+    /// went (as the engine drives them), the static ones moved where the original's were put, then <see cref="Step()"/>.
+    /// </summary>
+    public void Step(int step)
+    {
+        float inv = 1f / _step;
+        for (int i = 0; i < _drivenCopies.Length; i++)
+        {
+            var b = _drivenCopies[i];
+            var (p, q, active) = _drives[step, i];
+            b.Velocity = (p - b.Position) * inv;
+            b.AngularVelocity = AngularVelocityTo(b.Orientation, q) * inv;
+            if (active && !b.IsActive) b.SetActivationState(true);
+        }
+        for (int i = 0; i < _placedCopies.Length; i++)
+        {
+            var b = _placedCopies[i];
+            var (p, q) = _places[step, i];
+            var at = b.Position;
+            if (p.X != at.X || p.Y != at.Y || p.Z != at.Z) b.Position = p;
+            var was = b.Orientation;
+            if (q.X != was.X || q.Y != was.Y || q.Z != was.Z || q.W != was.W) b.Orientation = q;
+        }
+        Step();
+    }
+
+    /// <summary>The rotation vector (axis times angle) that turns <paramref name="from"/> into <paramref name="to"/>, worked as the engine works it.</summary>
+    private static JVector AngularVelocityTo(JQuaternion from, JQuaternion to)
+    {
+        var f = new Quaternion(from.X, from.Y, from.Z, from.W);
+        var t = new Quaternion(to.X, to.Y, to.Z, to.W);
+        var d = Quaternion.Normalize(t * Quaternion.Conjugate(f));
+        if (d.W < 0f) d = -d;
+        var v = new Vector3(d.X, d.Y, d.Z);
+        float s = v.Length();
+        var w = s < 1e-6f ? v * 2f : v * (2f * MathF.Atan2(s, d.W) / s);
+        return new JVector(w.X, w.Y, w.Z);
+    }
 
     /// <summary>One fixed step: the game's spin torque straight onto the root, then the world.</summary>
     public void Step()
@@ -118,6 +207,7 @@ internal sealed class BareMirror : IDisposable
             if (!_spinBody.IsActive) _spinBody.SetActivationState(true);
         }
         _world.Step(_step, false);
+        _filter.EndStep(_world.DynamicTree);
     }
 
     public World World => _world;
@@ -230,28 +320,68 @@ internal sealed class BareMirror : IDisposable
         }
     }
 
+    private static ulong ConstraintId(Constraint c) => c.IsSmallConstraint ? c.SmallHandle.Data.ConstraintId : c.Handle.Data.ConstraintId;
+
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static (ulong, ulong) BodyKey(RigidBody a, RigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
-    private readonly record struct ShapeRule(int Collider, int Layer, bool Trigger);
+    /// <summary>What the filter knows of a copied shape: the collider behind the original, its id, layer and kind.</summary>
+    private readonly record struct ShapeRule(Collider Owner, int Collider, int Layer, bool Trigger);
 
-    private sealed class MirrorFilter : IBroadPhaseFilter
+    /// <summary>
+    /// The rules as a program would write them by hand over a bare world: layers, ignored pairs, no contact between
+    /// jointed bodies, and triggers that make no contact but whose overlaps are tested and kept, with their exits
+    /// found after the step (Jitter2's trigger volume pattern). The overlap test is the engine's own, so both
+    /// sides do the same work for the same pairs.
+    /// </summary>
+    private sealed class MirrorFilter(World world) : IBroadPhaseFilter
     {
         public readonly Dictionary<ulong, ShapeRule> Shapes = new(1024);
         public readonly HashSet<long> IgnoredPairs = new();
         public readonly HashSet<(ulong, ulong)> Joined = new();
         public readonly uint[] IgnoredLayers = new uint[32];
+        private readonly Dictionary<(ulong, ulong), (RigidBodyShape A, RigidBodyShape B, int Step)> _overlaps = new(256);
+        private readonly List<(ulong, ulong)> _ended = new(16);
+        private int _step;
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
             if (!Shapes.TryGetValue(sa.ShapeId, out var a) || !Shapes.TryGetValue(sb.ShapeId, out var b)) return true;
             if ((IgnoredLayers[a.Layer] & (1u << b.Layer)) != 0) return false;
-            if (a.Trigger || b.Trigger) return false;
             if (IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PairKey(a.Collider, b.Collider))) return false;
+            if (a.Trigger || b.Trigger)
+            {
+                if (!EngineInternals.InSweptPass(world)) Track(sa, sb, a, b);
+                return false;
+            }
             return Joined.Count == 0 || !Joined.Contains(BodyKey(sa.RigidBody, sb.RigidBody));
+        }
+
+        private void Track(RigidBodyShape sa, RigidBodyShape sb, ShapeRule a, ShapeRule b)
+        {
+            if (sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static) return;
+            if (!EngineInternals.TriggerOverlaps(a.Owner, b.Owner, sa, sb)) return;
+            var key = sa.ShapeId < sb.ShapeId ? (sa.ShapeId, sb.ShapeId) : (sb.ShapeId, sa.ShapeId);
+            _overlaps[key] = (sa, sb, _step);
+        }
+
+        /// <summary>After a step: an overlap not seen again has ended unless both sides sleep or it still holds.</summary>
+        public void EndStep(DynamicTree tree)
+        {
+            foreach (var (key, (sa, sb, step)) in _overlaps)
+            {
+                if (step == _step) continue;
+                bool asleep = !tree.IsActive(sa) && !tree.IsActive(sb);
+                if (asleep || NarrowPhase.Overlap(sa, sb, sa.RigidBody.Orientation, sb.RigidBody.Orientation, sa.RigidBody.Position, sb.RigidBody.Position))
+                    continue;
+                _ended.Add(key);
+            }
+            foreach (var key in _ended) _overlaps.Remove(key);
+            _ended.Clear();
+            _step++;
         }
     }
 }

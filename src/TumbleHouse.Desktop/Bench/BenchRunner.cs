@@ -1,13 +1,12 @@
 using System.Diagnostics;
-using System.Globalization;
-using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Game.Content;
 
 namespace TumbleHouse.Desktop.Bench;
 
 /// <summary>
-/// <c>tumblehouse bench [--json]</c>: the physics figures, measured side by side in one run. Release builds only:
-/// a Debug build's numbers mean nothing.
+/// <c>tumblehouse bench [--json] [--level K]</c>: the performance figures, measured side by side in one run: the
+/// synthetic scene, every level (or level K), the window, start-up and memory. Release builds only: a Debug build's
+/// numbers mean nothing.
 /// </summary>
 public static class BenchRunner
 {
@@ -15,52 +14,59 @@ public static class BenchRunner
     private const double WarmupSeconds = 2.0;
     private const int Rounds = 15;
     private const int FramesPerRound = 100;
+    private const int WarmupPasses = 2;
+    private const double LevelWarmupSeconds = 4.0;
 
-    public static int Run(string[] args)
+    /// <summary>Measures and prints; <paramref name="level"/> 0 measures every level. Returns the exit code.</summary>
+    public static int Run(bool json, int level, TextWriter output, TextWriter log)
     {
-        bool json = false;
-        foreach (var a in args)
-        {
-            if (a == "--json") json = true;
-            else if (a != "bench")
-            {
-                Console.Error.WriteLine($"bench: unknown option '{a}'");
-                Console.Error.WriteLine("usage: tumblehouse bench [--json]");
-                return 2;
-            }
-        }
         if (!IsRelease)
         {
-            Console.Error.WriteLine("bench: this is a Debug build; measure a Release build (dotnet run -c Release --project src/TumbleHouse.Desktop -- bench)");
-            return 1;
+            log.WriteLine("bench: this is a Debug build; measure a Release build (dotnet run -c Release --project src/TumbleHouse.Desktop -- bench)");
+            return Cli.ExitCodes.CheckFailed;
         }
         LevelCatalog catalog;
         try { catalog = LevelCatalog.Load(); }
         catch (LevelFileException e)
         {
-            Console.Error.WriteLine($"tumblehouse: {e.Message}");
-            return ExitCodes.InvalidContent;
+            log.WriteLine($"tumblehouse: {e.Message}");
+            return Cli.ExitCodes.InvalidContent;
         }
-        var r = Measure();
-        var l = LevelBench.Measure(catalog);
-        if (json)
+        int count = catalog.Levels.Count;
+        if (level > count)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"step_ratio\": {r.StepRatio:0.000}, \"sim_speed\": {r.SimSpeed:0.0}, \"bytes_per_frame\": {r.BytesPerFrame:0.0}, \"level\": {l.Level}, \"level_step_ratio\": {l.StepRatio:0.000}, \"level_sim_speed\": {l.SimSpeed:0.0}, \"level_bytes_per_frame\": {l.BytesPerFrame:0.0}}}"));
+            log.WriteLine($"bench: there is no level {level}; the build has levels 1 to {count}");
+            return Cli.ExitCodes.BadUsage;
         }
-        else
-        {
-            var c = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(c, $"physics step   engine {r.EngineStepMs:0.000} ms, bare Jitter2 {r.BareStepMs:0.000} ms, ratio {r.StepRatio:0.000} (target <= 1.2)"));
-            Console.WriteLine(string.Create(c, $"sim speed      {r.SimSpeed:0.0} game seconds per wall second"));
-            Console.WriteLine(string.Create(c, $"allocations    {r.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {r.EngineBytesPerFrame:0.0}, bare {r.BareBytesPerStep:0.0}; target 0)"));
-            Console.WriteLine(string.Create(c, $"level step     engine {l.EngineStepMs:0.000} ms, bare Jitter2 {l.BareStepMs:0.000} ms, ratio {l.StepRatio:0.000} (target <= 1.2)"));
-            Console.WriteLine(string.Create(c, $"level speed    {l.SimSpeed:0.0} game seconds per wall second (target >= 50)"));
-            Console.WriteLine(string.Create(c, $"level allocs   {l.BytesPerFrame:0.0} bytes per frame beyond bare Jitter2 (engine {l.EngineBytesPerFrame:0.0}, bare {l.BareBytesPerStep:0.0}; target 0); {l.PlayBytesPerFrame:0.0} per frame over the whole of play, Jitter2 included"));
-            Console.WriteLine(string.Create(c, $"level          {l.Level:00}, the heaviest: {l.Bodies} bodies, {l.Shapes} shapes, {l.MirroredJoints} joint constraints; tap at {LevelPlay.TapTime} s, copied {LevelBench.MirrorAfterTap} s later; {LevelBench.Plays} plays of {LevelBench.RoundsPerPlay} rounds of {LevelBench.StepsPerRound} steps, medians; speed over {LevelBench.SimGameSeconds} game seconds"));
-            Console.WriteLine($"scene          {BenchLayout.BoxCount} boxes dropped onto a floor, {BenchLayout.Figure.Length}-body jointed figure with CCD; {Rounds} rounds of {FramesPerRound} steps, medians");
-        }
-        return 0;
+
+        var scene = Measure();
+        int first = level > 0 ? level : 1, last = level > 0 ? level : count;
+        var levels = new List<LevelBenchResult>(last - first + 1);
+        // Every level played untimed first, twice: the first pass compiles each level's code, and only once no new
+        // code has come up for a while does the runtime start optimising what runs hot (until then it stays in
+        // its quick first form, several times slower). Measured straight away, each level would be timed on code
+        // the next level's start keeps from being optimised, and the figures would depend on the order.
+        // A single level is played over and over for as long as the whole set would take at least, or its copy's
+        // code (run far less than the engine's) would still be in that first form.
+        var warm = Stopwatch.StartNew();
+        for (int pass = 0; pass < WarmupPasses || warm.Elapsed.TotalSeconds < LevelWarmupSeconds; pass++)
+            for (int k = first; k <= last; k++) LevelBench.Warm(catalog, k);
+        for (int k = first; k <= last; k++) levels.Add(LevelBench.Measure(catalog, k));
+
+        var window = WindowBench.Measure(catalog, log);
+        if (window == null)
+            log.WriteLine("bench: no window figures (frame_ratio, frame_p50_ms, frame_p99_ms, first_frame_s are left out): the window could not be measured");
+        var report = new BenchReport(scene, levels, window, Math.Max(PeakWorkingSetMb(), window?.PeakMb ?? 0));
+        if (json) report.WriteJson(output);
+        else report.WriteText(output);
+        return Cli.ExitCodes.Done;
+    }
+
+    /// <summary>This process's peak working set, MB.</summary>
+    private static double PeakWorkingSetMb()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 
 #if DEBUG
@@ -96,11 +102,11 @@ public static class BenchRunner
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
+            long ticks = engine.FixedStepTicks;
             for (int i = 0; i < FramesPerRound; i++) engine.Frame();
-            watch.Stop();
             engineBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
-            engineMs[r] = watch.Elapsed.TotalMilliseconds / FramesPerRound;
+            // The fixed steps, as on the levels: the frame's own bookkeeping has no counterpart in a bare world.
+            engineMs[r] = (engine.FixedStepTicks - ticks) * 1000.0 / Stopwatch.Frequency / FramesPerRound;
 
             before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
@@ -133,6 +139,6 @@ public static class BenchRunner
     }
 }
 
-/// <summary>The bench's figures; the JSON keys are step_ratio, sim_speed and bytes_per_frame.</summary>
+/// <summary>The synthetic scene's figures; the JSON keys are step_ratio, sim_speed and bytes_per_frame.</summary>
 internal readonly record struct BenchResult(double EngineStepMs, double BareStepMs, double StepRatio, double SimSpeed,
     double EngineBytesPerFrame, double BareBytesPerStep, double BytesPerFrame);

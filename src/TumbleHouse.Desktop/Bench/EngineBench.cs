@@ -78,6 +78,9 @@ internal sealed class EngineBench : IDisposable
         _engine.Frame();
     }
 
+    /// <summary>Wall time the engine has spent in its fixed steps, Stopwatch ticks.</summary>
+    public long FixedStepTicks => _engine.FixedStepTicks;
+
     public void Dispose() => _engine.Dispose();
 
     /// <summary>The game's spin torque on the root, and a contact listener so callbacks are part of the cost.</summary>

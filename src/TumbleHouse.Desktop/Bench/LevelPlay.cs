@@ -1,5 +1,6 @@
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World.Player;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
@@ -12,16 +13,18 @@ namespace TumbleHouse.Desktop.Bench;
 
 /// <summary>
 /// One level played headless as the game plays it: the real build, in-memory preferences, silent audio, a network
-/// that is there, and one tap on the play area at <see cref="TapTime"/> seconds of game time.
+/// that is there, and taps on the play area at given game times (by default one at <see cref="TapTime"/> s).
 /// </summary>
 internal sealed class LevelPlay : IDisposable
 {
-    /// <summary>Game time of the tap that starts the level.</summary>
+    /// <summary>Game time of the tap that starts a level that has no stored solution.</summary>
     public const float TapTime = 0.3f;
 
     private readonly ManualClock _clock = new();
 
-    public LevelPlay(LevelCatalog catalog, int level)
+    public LevelPlay(LevelCatalog catalog, int level) : this(catalog, level, [TapTime]) { }
+
+    public LevelPlay(LevelCatalog catalog, int level, IReadOnlyList<float> taps)
     {
         Engine = new Engine(_clock, new EngineBackends
         {
@@ -32,7 +35,7 @@ internal sealed class LevelPlay : IDisposable
         // The bench measures play, not this machine's network: a missing one would open the no-internet panel.
         NetworkReachability.Of(Engine).Simulated = true;
         var simulated = new SimulatedInput(Engine);
-        Engine.Input.Source = new ScriptedTapSource(Engine, simulated, [TapTime]);
+        Engine.Input.Source = new ScriptedTapSource(Engine, simulated, taps);
         Engine.Scenes.SetBuild(GameBuild.Create(catalog, new GameOptions()));
         Engine.Scenes.LoadSceneNow(level);
         Level = level;
@@ -43,6 +46,9 @@ internal sealed class LevelPlay : IDisposable
 
     /// <summary>Game seconds played so far.</summary>
     public double GameTime => Engine.Time.GameTime;
+
+    /// <summary>The level's state: started, failed or completed.</summary>
+    public GameState State => GameManager.Instance?.GameState ?? GameState.None;
 
     /// <summary>The player character, once the level has started it.</summary>
     public PlayerController? Player => GameManager.Instance?.Player;

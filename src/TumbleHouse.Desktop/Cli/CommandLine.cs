@@ -39,7 +39,8 @@ public sealed class CommandLine
                                              one line per level: scene, win or fail, the profile's cash, diamonds
                                              and keys, then the panels shown and how they were settled; --press clicks a button SECONDS into level LEVEL; headless
                                              unless --window; exit 1 if a level with a solution did not win
-          bench [--json]                     performance figures
+          bench [--json] [--level K]         performance figures (Release builds): physics of every level
+                                             (or level K), the window, start-up and memory; with targets
           levels verify                      check every level file, one line per level
           levels solve K [--seed N] [--budget N]
                                              search for tap times that complete level K (seeded,
@@ -72,7 +73,7 @@ public sealed class CommandLine
     /// <summary>Window size asked for with --size; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; private set; }
 
-    /// <summary>The level of <c>levels solve K</c>, or the level scene <c>shot --level K</c> starts on (0: the start-up scene).</summary>
+    /// <summary>The level of <c>levels solve K</c>, the level scene <c>shot --level K</c> starts on (0: the start-up scene), or the one level <c>bench --level K</c> measures (0: all).</summary>
     public int Level { get; private set; }
 
     /// <summary>levels solve --seed: seeds the search (default 1).</summary>
@@ -172,7 +173,7 @@ public sealed class CommandLine
                 case "--demo" when Command == Command.Shot:
                     Demo = true;
                     break;
-                case "--level" when Command == Command.Shot:
+                case "--level" when Command is Command.Shot or Command.Bench:
                     if (!TakeValue(args, ref i, out string? lv) || !TryPositive(lv!, out int shotLevel)) return "--level needs a level number of at least 1";
                     Level = shotLevel;
                     break;

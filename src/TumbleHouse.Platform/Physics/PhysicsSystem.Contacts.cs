@@ -33,6 +33,8 @@ public sealed partial class PhysicsSystem
             if (!exists) state = new PairState(c1, c2, _stamp);
             else state.Stamp = _stamp;
             _awakePairs.Add(key);
+            // Nobody on either side listens (most resting props): the pair is kept, nothing is reported.
+            if (!Listens(c1) && !Listens(c2)) continue;
             var e = new PhysicsEvent(kind, c1, c2);
             FillContacts(ref e, ref cd, c1.Body!, c2.Body!);
             _events.Add(e);
@@ -64,6 +66,9 @@ public sealed partial class PhysicsSystem
         _dropped.Add(key);
         _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, state.A, state.B));
     }
+
+    private static bool Listens(Collider c) =>
+        c.GameObject.ContactListeners > 0 || c.AttachedRigidbody is { } rb && rb.GameObject.ContactListeners > 0;
 
     private static bool Asleep(Collider c) => c.Body == null || !c.Body.IsActive;
 
@@ -215,7 +220,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Calls one contact or trigger step on every enabled component of an object; a callback may add or remove components.</summary>
     private void SendTo(GameObject go, PhysicsEventKind kind, Collision? col, Collider? other)
     {
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || go.ContactListeners == 0) return;
         var list = go.ComponentList;
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2;
@@ -72,6 +73,12 @@ public sealed partial class PhysicsSystem : IDisposable
         get => _gravity;
         set { _gravity = value; _world.Gravity = value.ToJ(); }
     }
+
+    /// <summary>
+    /// Bytes Jitter2 has allocated on this thread inside its world steps so far (broad-phase filter calls included):
+    /// what the engine's own allocations are told apart from.
+    /// </summary>
+    public long WorldStepBytes { get; private set; }
 
     /// <summary>Number of bodies in the world (rigidbodies plus static colliders).</summary>
     public int BodyCount => _bodies.Count + _staticColliders.Count;
@@ -156,7 +163,9 @@ public sealed partial class PhysicsSystem : IDisposable
         if (dt <= 0f) return;
         _stamp++;
         PreSync(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
+        WorldStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         PostSync();
         CollectContacts();
         CollectTriggers();
@@ -399,6 +408,17 @@ public sealed partial class PhysicsSystem : IDisposable
         public bool IsNew;
     }
 
+    /// <summary>
+    /// True while Jitter2 runs its swept pass, in which it asks the filter again about every pair near a body with
+    /// continuous collision detection. Jitter2 keeps the flag to itself; read once through its getter, and where a
+    /// later Jitter2 has none, every call counts as the step's own pass (as before).
+    /// </summary>
+    private static readonly Func<World, bool> InSweptPass =
+        typeof(World).GetProperty("IsDiscoveringCcdContacts", BindingFlags.Instance | BindingFlags.NonPublic)?.GetMethod is { } getter
+        && getter.ReturnType == typeof(bool)
+            ? getter.CreateDelegate<Func<World, bool>>()
+            : static _ => false;
+
     /// <summary>The broad-phase gate: layers, ignored pairs, joined bodies, and triggers (which never make contact).</summary>
     private sealed class PairFilter(PhysicsSystem physics) : IBroadPhaseFilter
     {
@@ -411,6 +431,9 @@ public sealed partial class PhysicsSystem : IDisposable
             if (physics._ignoredPairs.Count > 0 && physics._ignoredPairs.Contains(PairKey(ca.Id, cb.Id))) return false;
             if (ca.IsTrigger || cb.IsTrigger)
             {
+                // A trigger makes no contact, and the step's own pass has already seen every pair it overlaps:
+                // testing its overlap again for the swept pass would only repeat that work.
+                if (InSweptPass(physics._world)) return false;
                 physics.TrackTrigger(ca, cb, sa, sb);
                 return false;
             }

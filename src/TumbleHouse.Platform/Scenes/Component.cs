@@ -90,6 +90,9 @@ internal sealed class ComponentTraits
     public bool HasFixedUpdate { get; set; }
     public bool HasLateUpdate { get; set; }
 
+    /// <summary>Overrides a contact or trigger step: contacts of an object with none are kept track of but not reported.</summary>
+    public bool HasContactCallbacks { get; set; }
+
     public static ComponentTraits For(Type type)
     {
         lock (Gate)
@@ -100,15 +103,20 @@ internal sealed class ComponentTraits
                 HasUpdate = Overrides(type, nameof(Component.Update)),
                 HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
                 HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+                HasContactCallbacks = Overrides(type, nameof(Component.OnCollisionEnter), typeof(Collision))
+                    || Overrides(type, nameof(Component.OnCollisionStay), typeof(Collision))
+                    || Overrides(type, nameof(Component.OnCollisionExit), typeof(Collision))
+                    || Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))
+                    || Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider)),
             };
             Cache[type] = t;
             return t;
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

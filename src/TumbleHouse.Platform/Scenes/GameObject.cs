@@ -60,6 +60,7 @@ public sealed class GameObject
         component.GameObject = this;
         component.Traits = ComponentTraits.For(component.GetType());
         _components.Add(component);
+        if (component.Traits.HasContactCallbacks) ContactListeners++;
         Engine.OnComponentAdded(component);
         return component;
     }
@@ -154,6 +155,9 @@ public sealed class GameObject
     }
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>Components on this object with a contact or trigger step of their own.</summary>
+    internal int ContactListeners { get; set; }
 
     public override string ToString() => $"GameObject({Name})";
 

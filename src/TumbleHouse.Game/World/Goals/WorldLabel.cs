@@ -147,19 +147,21 @@ public sealed class WorldLabel : Component
         _view.GameObject.SetActive(true);
     }
 
-    private IEnumerable<WorldLabel> Others()
-    {
-        if (_live == null) yield break;
-        foreach (var other in _live)
-            if (other != this && !other.IsDestroyed && other.GameObject.Engine == GameObject.Engine && other.IsActiveAndEnabled)
-                yield return other;
-    }
+    /// <summary>The other live labels of this engine, as a list to index (every frame, so nothing is allocated).</summary>
+    private static List<WorldLabel> Live => _live ??= new List<WorldLabel>(4);
+
+    private bool IsOther(WorldLabel other) =>
+        other != this && !other.IsDestroyed && other.GameObject.Engine == GameObject.Engine && other.IsActiveAndEnabled;
 
     /// <summary>A label of the same style was shown after this one.</summary>
     private bool Superseded()
     {
-        foreach (var other in Others())
-            if (other.Style == Style && other._shownOrder > _shownOrder) return true;
+        var live = Live;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var other = live[i];
+            if (IsOther(other) && other.Style == Style && other._shownOrder > _shownOrder) return true;
+        }
         return false;
     }
 
@@ -170,9 +172,11 @@ public sealed class WorldLabel : Component
     /// </summary>
     private Vector2 ClearOfBanners(Camera camera, Vector2 at)
     {
-        foreach (var banner in Others())
+        var live = Live;
+        for (int i = 0; i < live.Count; i++)
         {
-            if (banner.Style != WorldLabelStyle.Banner || banner.Alpha <= 0f) continue;
+            var banner = live[i];
+            if (!IsOther(banner) || banner.Style != WorldLabelStyle.Banner || banner.Alpha <= 0f) continue;
             if (!camera.WorldToCanvas(banner.Transform.Position, out var b)) continue;
             var (bMin, bMax) = banner.BoxAt(b);
             var (min, max) = BoxAt(at);

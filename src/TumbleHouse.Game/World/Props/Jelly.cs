@@ -27,6 +27,8 @@ public sealed class Jelly : Component
     private MeshRenderer? _mrenderer;
     private JellyVertex[] _jv = Array.Empty<JellyVertex>();
     private Vector3[] _vertexArray = Array.Empty<Vector3>();
+    private bool _atRest;
+    private Matrix4x4 _restWorld;
 
     /// <summary>The copy being deformed and drawn (null without a mesh).</summary>
     public Mesh? DeformedMesh => _meshClone;
@@ -50,9 +52,12 @@ public sealed class Jelly : Component
     protected override void FixedUpdate()
     {
         if (_originalMesh == null || _meshClone == null) return;
+        var world = Transform.LocalToWorldMatrix;
+        // Every spring sat on its target last step and nothing has moved since: this step would write the same
+        // mesh again, and so would every step after it until the jelly moves. A level's jellies rest most of the time.
+        if (_atRest && world == _restWorld) return;
         var source = _originalMesh.Vertices;
         Array.Copy(source, _vertexArray, source.Length);
-        var world = Transform.LocalToWorldMatrix;
         if (!Matrix4x4.Invert(world, out var toLocal)) return;
 
         // The undeformed shape's world height measures the weights, so the bottom row always weighs exactly 0.
@@ -65,19 +70,25 @@ public sealed class Jelly : Component
         }
         float height = top - bottom;
 
+        bool settled = true;
         for (int i = 0; i < _jv.Length; i++)
         {
             ref var v = ref _jv[i];
             var undeformed = _vertexArray[v.ID];
             var target = Vector3.Transform(undeformed, world);
             float weight = height > 0f ? Math.Clamp(Intensity * (1f - (top - target.Y) / height), 0f, 1f) : 0f;
-            v.Shake(target, Mass, Stifness, Damping);
+            settled &= v.Shake(target, Mass, Stifness, Damping);
             var local = Vector3.Transform(v.Position, toLocal);
             _vertexArray[v.ID] = Vector3.Lerp(undeformed, local, weight);
         }
 
         Array.Copy(_vertexArray, _meshClone.Vertices, _vertexArray.Length);
         _meshClone.MarkChanged();
+        _atRest = settled;
+        _restWorld = world;
+        if (!settled) return;
+        // What is left of a settled spring's speed is below what it snaps at: at rest, it is none.
+        for (int i = 0; i < _jv.Length; i++) _jv[i].Velocity = Vector3.Zero;
     }
 
     /// <summary>One vertex's spring, in world space.</summary>
@@ -98,13 +109,18 @@ public sealed class Jelly : Component
             Force = Vector3.Zero;
         }
 
-        /// <summary>One step toward <paramref name="target"/>; a spring that has all but stopped snaps onto it.</summary>
-        public void Shake(Vector3 target, float m, float s, float d)
+        /// <summary>
+        /// One step toward <paramref name="target"/>; a spring that has all but stopped snaps onto it. True when it
+        /// snapped: it sits exactly on the target.
+        /// </summary>
+        public bool Shake(Vector3 target, float m, float s, float d)
         {
             Force = (target - Position) * s;
             Velocity = (Velocity + Force / m) * d;
             Position += Velocity;
-            if ((Velocity + Force + Force / m).Length() < 0.001f) Position = target;
+            if ((Velocity + Force + Force / m).Length() >= 0.001f) return false;
+            Position = target;
+            return true;
         }
     }
 }

@@ -70,6 +70,7 @@ public class CommandLineTests
     [InlineData("--level 3", "unknown argument")] // shot options need the shot command
     [InlineData("--clip", "unknown argument")]
     [InlineData("shot --out a.png --level 0", "--level needs")]
+    [InlineData("bench --level 0", "--level needs")]
     [InlineData("shot --out a.png --taps", "--taps needs")]
     [InlineData("shot --out a.png --taps 2,1", "--taps needs")]    // must rise
     [InlineData("shot --out a.png --taps 1,,2", "--taps needs")]
@@ -128,6 +129,7 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(Split("bench --json")).Json);
         Assert.True(CommandLine.Parse(Split("shot --out a.png --clip")).Clip);
         Assert.Equal(12, CommandLine.Parse(Split("levels solve 12")).Level);
+        Assert.Equal(3, CommandLine.Parse(Split("bench --json --level 3")).Level);
     }
 
     [Theory]

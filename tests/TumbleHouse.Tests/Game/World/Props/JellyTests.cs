@@ -43,4 +43,26 @@ public class JellyTests
         s.Seconds(5);
         Assert.Equal(authored, jelly.DeformedMesh.Vertices);
     }
+
+    [Fact]
+    public void ASettledJellyLeavesItsMeshAloneUntilItMovesAgain()
+    {
+        using var s = new PropScene();
+        var go = new GameObject(s.Engine, "jelly");
+        go.AddComponent<MeshRenderer>().Mesh = PrimitiveMeshes.Box(Vector3.One);
+        var jelly = go.AddComponent<Jelly>();
+        go.Transform.Position = new Vector3(1, 0, 0);
+        s.Seconds(5);
+        var settled = (Vector3[])jelly.DeformedMesh!.Vertices.Clone();
+        int version = jelly.DeformedMesh.Version;
+
+        s.Seconds(1);
+        Assert.Equal(version, jelly.DeformedMesh.Version);
+        Assert.Equal(settled, jelly.DeformedMesh.Vertices);
+
+        go.Transform.Position = new Vector3(2, 0, 0);
+        s.Seconds(0.1);
+        Assert.NotEqual(version, jelly.DeformedMesh.Version);
+        Assert.NotEqual(settled, jelly.DeformedMesh.Vertices);
+    }
 }
