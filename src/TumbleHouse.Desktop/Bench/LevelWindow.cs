@@ -41,6 +41,12 @@ internal sealed class LevelWindow : IDisposable
 
     public double FirstFrameSeconds => _host.FirstFrameSeconds;
 
+    /// <summary>Meshes drawn and shadow casters in the last frame.</summary>
+    public (int Drawn, int Casters) LastFrame => _host.Renderer?.LastFrame ?? default;
+
+    /// <summary>The scale the 3D view is drawn at now.</summary>
+    public float Scale => _host.Renderer?.RenderScale ?? 1f;
+
     /// <summary>What the renderer chose on this GL driver.</summary>
     public string Describe() => _host.Renderer?.Describe() ?? "";
 

@@ -27,6 +27,8 @@ internal static class WindowBench
     public const int Rounds = 4;
     public const int RoundFrames = 200;
     public const int ColdLaunches = 3;
+    /// <summary>Frames each launch runs: past the first tap, so peak memory includes the flight.</summary>
+    public const int LaunchFrames = 90;
 
     /// <summary>Null when no window can be opened; the caller says why and leaves the window keys out.</summary>
     public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log)
@@ -58,6 +60,7 @@ internal static class WindowBench
                 if (p50 > worst) { worst = p50; slowest = k; }
             }
             (game, bare) = SideBySide(window, slowest);
+            log.WriteLine(string.Create(c, $"  slowest {slowest:00}   game p50 {Percentile(game, 0.5):0.00} ms, p99 {Percentile(game, 0.99):0.00} ms; bare raylib p50 {Percentile(bare, 0.5):0.00} ms, p99 {Percentile(bare, 0.99):0.00} ms; view drawn at {window.Scale:0.00} of full size"));
         }
         // A window opened again in a process that has run one: the first frame without the runtime's first-time costs.
         using (var again = LevelWindow.TryOpen(catalog, slowest))
@@ -93,59 +96,64 @@ internal static class WindowBench
     }
 
     /// <summary>
-    /// New processes showing <paramref name="level"/>: seconds from the launch to the first frame on screen, the
-    /// worst of <see cref="ColdLaunches"/>, and the highest peak memory, after a few seconds of its flight.
+    /// New processes started as a player starts the game (a fresh profile, the start-up scene): seconds from the
+    /// launch to the first frame on screen, the worst of <see cref="ColdLaunches"/>; then one that plays
+    /// <paramref name="level"/> into its flight, for the peak memory of play.
     /// </summary>
     private static (double Cold, double PeakMb) ColdLaunch(LevelCatalog catalog, int level, TextWriter log)
     {
         double cold = double.NaN, peak = double.NaN;
-        string profile = Directory.CreateTempSubdirectory("tumblehouse-bench").FullName;
-        try
+        for (int i = 0; i < ColdLaunches; i++)
         {
-            File.WriteAllText(Path.Combine(profile, "prefs.json"), """{ "cons": "granted;638000000000000000" }""");
-            for (int i = 0; i < ColdLaunches; i++)
-            {
-                var (first, mb) = Launch(profile, level, string.Join(",", catalog.Levels[level - 1].Solution.Select(t => t.ToString(CultureInfo.InvariantCulture))), log);
-                if (!double.IsNaN(first)) cold = double.IsNaN(cold) ? first : Math.Max(cold, first);
-                if (!double.IsNaN(mb)) peak = double.IsNaN(peak) ? mb : Math.Max(peak, mb);
-            }
+            var (first, mb) = Launch(null, null, 1, log);
+            if (!double.IsNaN(first)) cold = double.IsNaN(cold) ? first : Math.Max(cold, first);
+            if (!double.IsNaN(mb)) peak = double.IsNaN(peak) ? mb : Math.Max(peak, mb);
         }
-        finally { try { Directory.Delete(profile, true); } catch (IOException) { } }
+        string taps = string.Join(",", catalog.Levels[level - 1].Solution.Select(t => t.ToString(CultureInfo.InvariantCulture)));
+        var (_, playMb) = Launch(level, taps, LaunchFrames, log);
+        if (!double.IsNaN(playMb)) peak = double.IsNaN(peak) ? playMb : Math.Max(peak, playMb);
         return (cold, peak);
     }
 
-    private static (double First, double PeakMb) Launch(string profile, int level, string taps, TextWriter log)
+    /// <summary>One launch on a profile of its own: seconds to its first frame shown, and its peak memory.</summary>
+    private static (double First, double PeakMb) Launch(int? level, string? taps, int frames, TextWriter log)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string self = Environment.ProcessPath ?? "dotnet";
-        psi.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tumblehouse.dll"));
-        foreach (var a in new[] { "--profile", profile, "shot", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", "300",
-                     "--out", Path.Combine(profile, "last.png") })
-            psi.ArgumentList.Add(a);
-        if (taps.Length > 0) { psi.ArgumentList.Add("--taps"); psi.ArgumentList.Add(taps); }
-        psi.Environment[DesktopHost.MarkFirstFrameVariable] = "1";
-        double first = double.NaN, peak = double.NaN;
-        var clock = Stopwatch.StartNew();
-        using var proc = Process.Start(psi)!;
-        proc.OutputDataReceived += static (_, _) => { };
-        proc.ErrorDataReceived += (_, e) =>
+        string profile = Directory.CreateTempSubdirectory("tumblehouse-bench").FullName;
+        try
         {
-            if (e.Data == null) return;
-            if (e.Data == DesktopHost.FirstFrameMark && double.IsNaN(first)) first = clock.Elapsed.TotalSeconds;
-            else if (e.Data.StartsWith(DesktopHost.PeakMemoryMark, StringComparison.Ordinal)
-                     && double.TryParse(e.Data.AsSpan(DesktopHost.PeakMemoryMark.Length).TrimEnd(" MB"), NumberStyles.Float, CultureInfo.InvariantCulture, out double mb))
-                peak = mb;
-        };
-        proc.BeginOutputReadLine();
-        proc.BeginErrorReadLine();
-        if (!proc.WaitForExit(60_000))
-        {
-            proc.Kill(entireProcessTree: true);
-            log.WriteLine("bench: a launch of the game did not finish in 60 s");
+            if (level != null) File.WriteAllText(Path.Combine(profile, "prefs.json"), """{ "cons": "granted;638000000000000000" }""");
+            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            string self = Environment.ProcessPath ?? "dotnet";
+            psi.FileName = self;
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tumblehouse.dll"));
+            foreach (var a in new[] { "--profile", profile, "shot", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--out", Path.Combine(profile, "last.png") })
+                psi.ArgumentList.Add(a);
+            if (level != null) { psi.ArgumentList.Add("--level"); psi.ArgumentList.Add(level.Value.ToString(CultureInfo.InvariantCulture)); }
+            if (!string.IsNullOrEmpty(taps)) { psi.ArgumentList.Add("--taps"); psi.ArgumentList.Add(taps); }
+            psi.Environment[DesktopHost.MarkFirstFrameVariable] = "1";
+            double first = double.NaN, peak = double.NaN;
+            var clock = Stopwatch.StartNew();
+            using var proc = Process.Start(psi)!;
+            proc.OutputDataReceived += static (_, _) => { };
+            proc.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                if (e.Data == DesktopHost.FirstFrameMark && double.IsNaN(first)) first = clock.Elapsed.TotalSeconds;
+                else if (e.Data.StartsWith(DesktopHost.PeakMemoryMark, StringComparison.Ordinal)
+                         && double.TryParse(e.Data.AsSpan(DesktopHost.PeakMemoryMark.Length).TrimEnd(" MB"), NumberStyles.Float, CultureInfo.InvariantCulture, out double mb))
+                    peak = mb;
+            };
+            proc.BeginOutputReadLine();
+            proc.BeginErrorReadLine();
+            if (!proc.WaitForExit(120_000))
+            {
+                proc.Kill(entireProcessTree: true);
+                log.WriteLine("bench: a launch of the game did not finish in 120 s");
+            }
+            proc.WaitForExit();
+            return (first, peak);
         }
-        proc.WaitForExit();
-        return (first, peak);
+        finally { try { Directory.Delete(profile, true); } catch (IOException) { } }
     }
 
     internal static double Percentile(double[] values, double q)

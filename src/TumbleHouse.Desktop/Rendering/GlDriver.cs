@@ -40,6 +40,19 @@ internal static class GlDriver
         return false;
     }
 
+    /// <summary>Waits until everything drawn so far is on its target.</summary>
+    public static void Finish()
+    {
+        if (_noFinish) return;
+        try { glFinish(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _noFinish = true; }
+    }
+
+    private static bool _noFinish;
+
     [DllImport("libGL.so.1")]
     private static extern IntPtr glGetString(uint name);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glFinish();
 }

@@ -65,6 +65,58 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>Scales the view's resolution down when frames run over budget (off for screenshots: full size always).</summary>
+    public bool AdaptiveResolution { get; set; } = true;
+
+    private readonly ResolutionGovernor _governor = new();
+    private LastFrameSetup _last;
+
+    /// <summary>How the last frame was drawn: view, settings, target, shadow strength, scale.</summary>
+    internal readonly record struct LastFrameSetup(ViewSetup View, RenderSettings Settings, Color Clear, Rectangle Box, int ScreenWidth, int ScreenHeight)
+    {
+        public float ShadowStrength { get; init; }
+        public float Scale { get; init; } = 1;
+    }
+
+    internal LitShader Lit => _shader;
+    internal ShadowMap? Shadow => _shadow;
+    internal SmoothEdgesPass? Edges => _edges;
+
+    /// <summary>
+    /// A copy of what the last frame drew, for the bench's bare loop: its setup and lights, every mesh the view
+    /// drew (in order) and every caster the shadow map took, with materials and world transforms.
+    /// </summary>
+    internal LastFrameSetup CopyLastFrame(List<SnapshotItem> drawn, List<SnapshotItem> casters, List<Light> lights)
+    {
+        drawn.Clear(); casters.Clear(); lights.Clear();
+        lights.AddRange(_lights);
+        for (int k = 0; k < _opaqueCount; k++) drawn.Add(Snapshot(_items[_opaque[k].Index]));
+        for (int k = 0; k < _seeThroughCount; k++) drawn.Add(Snapshot(_items[_seeThrough[k].Index]));
+        if (_shadow != null && _last.ShadowStrength > 0)
+            for (int k = 0; k < _itemCount; k++)
+            {
+                ref var item = ref _items[k];
+                if (item.Renderer.CastShadows && item.Renderer.Material.Color.A >= 0.999f && _shadow.Touches(item.Center, item.Radius)) casters.Add(Snapshot(item));
+            }
+        return _last;
+    }
+
+    private SnapshotItem Snapshot(in DrawItem item)
+    {
+        var m = item.Renderer.Material;
+        return new SnapshotItem(item.Gpu, item.World, m.Color.ToRaylib(), m.Texture != null ? _textures.Get(m.Texture) : _white,
+            m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, item.Renderer.ReceiveShadows);
+    }
+
+    /// <summary>The material the lit shader draws with (its albedo map is set per mesh).</summary>
+    internal ref Raylib_cs.Material LitMaterial => ref _material;
+
+    /// <summary>The fraction of the window's resolution the 3D view is drawn at.</summary>
+    public float RenderScale => AdaptiveResolution && _edges != null ? _governor.Scale : 1f;
+
+    /// <summary>Takes the last frame's time, from its start to the picture done, for the resolution to follow.</summary>
+    public void FrameTook(double ms) => _governor.FrameTook(ms);
+
     /// <summary>Meshes drawn in the last frame, and how many went into the shadow map.</summary>
     public (int Drawn, int Casters) LastFrame => (_opaqueCount + _seeThroughCount, _casterCount);
 
@@ -107,6 +159,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int vx = (int)MathF.Round(box.X), vy = (int)MathF.Round(box.Y), vw = (int)MathF.Round(box.Width), vh = (int)MathF.Round(box.Height);
 
         Prepare(view, _renderers);
+        _last = new LastFrameSetup(view, rs, clear, new Rectangle(vx, vy, vw, vh), screenWidth, screenHeight);
         var sun = FindSun(_lights);
         float strength = 0;
         if (_shadow != null && sun.HasValue && rs.ShadowStrength > 0 && _casterCount > 0)
@@ -114,13 +167,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RenderShadow(view, ShadowDirection(sun.Value.Dir), screenWidth, screenHeight);
             strength = Math.Clamp(rs.ShadowStrength, 0f, 1f);
         }
+        _last = _last with { ShadowStrength = strength, Scale = RenderScale };
 
         if (_edges != null)
         {
             // One clear: the view's own texture; the window's bars are cleared by the host.
-            _edges.Begin(vw, vh);
+            float scale = RenderScale;
+            int tw = Math.Max(1, (int)MathF.Round(vw * scale)), th = Math.Max(1, (int)MathF.Round(vh * scale));
+            _edges.Begin(tw, th);
             Raylib.ClearBackground(clear.ToRaylib());
-            DrawPrepared(view, _lights, rs, strength, 0, 0, vw, vh);
+            DrawPrepared(view, _lights, rs, strength, 0, 0, tw, th);
             _edges.EndTarget();
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
             _edges.Present(new Rectangle(vx, vy, vw, vh), smooth: true);

@@ -98,33 +98,45 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// </summary>
     public void Fit(Vector3 lightDir, ReadOnlySpan<Vector3> slice, in LightBox receivers, float casterNear)
     {
+        var b = FitBox(_extent, lightDir, slice, receivers, casterNear);
+        _extent = b.Extent;
+        Right = b.Right; Up = b.Up; Forward = b.Forward;
+        Center = b.Center;
+        NearDepth = b.Near;
+        DepthRange = b.Far - b.Near;
+        TexelWorld = b.Texel;
+        LightViewProjection = b.ViewProjection;
+    }
+
+    /// <summary>The fitted box (see <see cref="Fit"/>), from the size the last fit chose.</summary>
+    internal static FittedBox FitBox(float currentExtent, Vector3 lightDir, ReadOnlySpan<Vector3> slice, in LightBox receivers, float casterNear)
+    {
         var (r, u, f) = Axes(lightDir);
-        Right = r; Up = u; Forward = f;
         var box = LightBox.Empty;
         foreach (var p in slice) box.Add(new Vector3(Vector3.Dot(p, r), Vector3.Dot(p, u), Vector3.Dot(p, f)), 0);
         // The view's box clipped to where there is something to receive a shadow.
         var lo = Vector2.Max(new Vector2(box.Min.X, box.Min.Y), new Vector2(receivers.Min.X, receivers.Min.Y));
         var hi = Vector2.Min(new Vector2(box.Max.X, box.Max.Y), new Vector2(receivers.Max.X, receivers.Max.Y));
         if (hi.X <= lo.X || hi.Y <= lo.Y) { lo = new Vector2(box.Min.X, box.Min.Y); hi = new Vector2(box.Max.X, box.Max.Y); }
-        float need = MathF.Max(hi.X - lo.X, hi.Y - lo.Y);
-        _extent = StepExtent(_extent, need);
-        float texel = _extent / Size;
+        float extent = StepExtent(currentExtent, MathF.Max(hi.X - lo.X, hi.Y - lo.Y));
+        float texel = extent / Size;
         var c = (lo + hi) * 0.5f;
         c = new Vector2(MathF.Floor(c.X / texel) * texel, MathF.Floor(c.Y / texel) * texel);
         float near = MathF.Min(casterNear, receivers.Min.Z) - 0.5f, far = receivers.Max.Z + 0.5f;
         if (far <= near + 0.1f) far = near + 0.1f;
-        Center = c;
-        NearDepth = near;
-        DepthRange = far - near;
-        TexelWorld = texel;
 
-        float a = 2f / _extent, b = 2f / (far - near);
-        LightViewProjection = new Matrix4x4(
-            r.X * a, u.X * a, f.X * b, 0,
-            r.Y * a, u.Y * a, f.Y * b, 0,
-            r.Z * a, u.Z * a, f.Z * b, 0,
-            -c.X * a, -c.Y * a, -near * b - 1, 1);
+        float a = 2f / extent, bz = 2f / (far - near);
+        var vp = new Matrix4x4(
+            r.X * a, u.X * a, f.X * bz, 0,
+            r.Y * a, u.Y * a, f.Y * bz, 0,
+            r.Z * a, u.Z * a, f.Z * bz, 0,
+            -c.X * a, -c.Y * a, -near * bz - 1, 1);
+        return new FittedBox(c, extent, texel, near, far, r, u, f, vp);
     }
+
+    /// <summary>A fitted box: centre across the light, side, texel, depth range, axes and the world-to-map matrix.</summary>
+    internal readonly record struct FittedBox(Vector2 Center, float Extent, float Texel, float Near, float Far,
+        Vector3 Right, Vector3 Up, Vector3 Forward, Matrix4x4 ViewProjection);
 
     /// <summary>
     /// The box's size in steps: it grows at once to what is needed and shrinks only when a smaller step would still

@@ -19,38 +19,44 @@ internal sealed class SmoothEdgesPass : IDisposable
         void main() { uv = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    // Edges are found from the luma of the four nearest texels, read unfiltered (cheap on a software rasterizer);
+    // only pixels on an edge pay for the filtered reads that blend along it.
     private const string Fragment = """
         #version 330
         in vec2 uv;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform int upscale;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
-            vec3 m = texture(texture0, uv).rgb;
-            vec3 nw = texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb;
-            vec3 ne = texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb;
-            vec3 se = texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb;
-            float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
-            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
-            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            // Flat areas (most of the screen) leave after five fetches.
-            if (hi - lo < max(0.0312, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
-            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(0), size - 1);
+            ivec2 hi = size - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lm = luma(m);
+            float ln = luma(texelFetch(texture0, clamp(p + ivec2(0, 1), ivec2(0), hi), 0).rgb);
+            float ls = luma(texelFetch(texture0, clamp(p - ivec2(0, 1), ivec2(0), hi), 0).rgb);
+            float le = luma(texelFetch(texture0, clamp(p + ivec2(1, 0), ivec2(0), hi), 0).rgb);
+            float lw = luma(texelFetch(texture0, clamp(p - ivec2(1, 0), ivec2(0), hi), 0).rgb);
+            float lo = min(lm, min(min(ln, ls), min(le, lw)));
+            float top = max(lm, max(max(ln, ls), max(le, lw)));
+            if (top - lo < max(0.05, top * 0.125)) { finalColor = vec4(upscale == 1 ? texture(texture0, uv).rgb : m, 1.0); return; }
+            // Blend across the edge: along the gradient's normal, as far as its contrast asks.
+            vec2 dir = vec2(-(ln - ls), le - lw);
+            float reduce = max((ln + ls + le + lw) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            dir = clamp(dir * scale, vec2(-4.0), vec2(4.0)) * texel;
             vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lb = luma(b);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            finalColor = vec4((lb < lo || lb > top) ? a : b, 1.0);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _texelLoc;
+    private readonly int _texelLoc, _upscaleLoc;
     private RenderTexture2D _target;
 
     public SmoothEdgesPass()
@@ -58,6 +64,7 @@ internal sealed class SmoothEdgesPass : IDisposable
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         Valid = Raylib.IsShaderValid(_shader);
         _texelLoc = Raylib.GetShaderLocation(_shader, "texel");
+        _upscaleLoc = Raylib.GetShaderLocation(_shader, "upscale");
     }
 
     public bool Valid { get; }
@@ -91,6 +98,8 @@ internal sealed class SmoothEdgesPass : IDisposable
         if (smooth)
         {
             Raylib.SetShaderValue(_shader, _texelLoc, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
+            bool upscale = MathF.Abs(dest.Width - tex.Width) > 0.5f || MathF.Abs(dest.Height - tex.Height) > 0.5f;
+            Raylib.SetShaderValue(_shader, _upscaleLoc, upscale ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.BeginShaderMode(_shader);
         }
         Raylib.BeginBlendMode(BlendMode.Custom);

@@ -101,3 +101,7 @@ internal readonly record struct SortKey(float Key, int Index)
         public int Compare(SortKey a, SortKey b) => a.Key.CompareTo(b.Key);
     }
 }
+
+/// <summary>One mesh as drawn, copied out of a frame.</summary>
+internal readonly record struct SnapshotItem(Raylib_cs.Mesh Gpu, Matrix4x4 World, Raylib_cs.Color Color, Raylib_cs.Texture2D Texture,
+    Vector3 Emission, float Gloss, Vector2 TextureScale, bool Receives);

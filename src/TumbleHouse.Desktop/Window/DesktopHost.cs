@@ -102,7 +102,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button, not quit
         _textures = new GpuTextureCache();
-        _renderer = new SceneRenderer(_textures, Quality);
+        // A screenshot is always drawn at full size, whatever this machine's speed.
+        _renderer = new SceneRenderer(_textures, Quality) { AdaptiveResolution = _options.ShotFile == null };
         _fonts = new FontCache();
         _painter = new RaylibUIPainter(_fonts, _textures);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
@@ -148,6 +149,7 @@ public sealed class DesktopHost : IDisposable
     internal int? Frame()
     {
         {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) _engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
@@ -177,10 +179,23 @@ public sealed class DesktopHost : IDisposable
                 return ExitCodes.Done;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+            MeasureWork(started);
             Raylib.EndDrawing();
             FirstFrameShown();
         }
         return null;
+    }
+
+    /// <summary>
+    /// Tells the renderer how long this frame's work took. A software rasterizer draws when the frame is finished,
+    /// so it is finished here first (the swap would wait for it anyway); the frame-rate wait is not counted.
+    /// </summary>
+    private void MeasureWork(long started)
+    {
+        if (!Quality.Software || !_renderer!.AdaptiveResolution) return;
+        Rlgl.DrawRenderBatchActive();
+        GlDriver.Finish();
+        _renderer.FrameTook(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     private void FirstFrameShown()
