@@ -201,10 +201,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawMeshes(in ViewSetup view, List<MeshRenderer> renderers, List<Light> lights, RenderSettings? settings, int x, int y, int w, int h)
     {
         Prepare(view, renderers);
-        DrawPrepared(view, lights, settings ?? _defaults, 0, x, y, w, h);
+        DrawPrepared(view, lights, settings ?? _defaults, 0, x, y, w, h, effects: false);
     }
 
-    private void DrawPrepared(in ViewSetup view, List<Light> lights, RenderSettings rs, float shadowStrength, int x, int y, int w, int h)
+    private void DrawPrepared(in ViewSetup view, List<Light> lights, RenderSettings rs, float shadowStrength, int x, int y, int w, int h, bool effects = true)
     {
         _eye = view.Eye;
         _camRight = view.Right;
@@ -219,7 +219,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawList(_opaque, _opaqueCount, shadowStrength);
         DrawList(_seeThrough, _seeThroughCount, shadowStrength);
         _shader.SetShadowStrength(0);
-        DrawEffects();
+        // Particles and trails belong to the main scene's view only.
+        if (effects) DrawEffects();
         Raylib.EndMode3D();
     }
 
