@@ -111,6 +111,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The material the lit shader draws with (its albedo map is set per mesh).</summary>
     internal ref Raylib_cs.Material LitMaterial => ref _material;
 
+    /// <summary>Whether every pixel of the view's rectangle is written when it is put on screen (no clear needed under it).</summary>
+    public bool PresentsWholeView => _edges != null;
+
     /// <summary>The fraction of the window's resolution the 3D view is drawn at.</summary>
     public float RenderScale => AdaptiveResolution && _edges != null ? _governor.Scale : 1f;
 

@@ -161,7 +161,9 @@ public sealed class DesktopHost : IDisposable
             StepEngine();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bars);
+            // The bars need clearing only where the view does not cover the window.
+            if (!(_renderer!.PresentsWholeView && box.X < 0.5f && box.Y < 0.5f && box.Width > w - 0.5f && box.Height > h - 0.5f))
+                Raylib.ClearBackground(Bars);
             _renderer!.Draw(_engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _painter!.Begin(box);
             try { DrawUI?.Invoke(_painter); }
