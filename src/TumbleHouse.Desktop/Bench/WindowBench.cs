@@ -1,4 +1,14 @@
+using System.Diagnostics;
+using System.Globalization;
+using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Level;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Audio;
+using TumbleHouse.Platform.Input;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Services;
+using TumbleHouse.Platform.Timing;
 
 namespace TumbleHouse.Desktop.Bench;
 
@@ -8,8 +18,153 @@ namespace TumbleHouse.Desktop.Bench;
 /// </summary>
 internal static class WindowBench
 {
+    public const int Width = HostOptions.DefaultWidth;
+    public const int Height = HostOptions.DefaultHeight;
+    /// <summary>Frames of each level in the sweep that finds the slowest one, after <see cref="SettleFrames"/>.</summary>
+    public const int SweepFrames = 150;
+    public const int SettleFrames = 20;
+    /// <summary>Rounds on the slowest level, each a fresh play beside bare raylib drawing a copy of its meshes.</summary>
+    public const int Rounds = 4;
+    public const int RoundFrames = 200;
+    public const int ColdLaunches = 3;
+    /// <summary>Frames each launch runs: past the first tap, so peak memory includes the flight.</summary>
+    public const int LaunchFrames = 90;
+
     /// <summary>Null when no window can be opened; the caller says why and leaves the window keys out.</summary>
-    public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log) => null;
+    public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log)
+    {
+        using var display = VirtualDisplay.Open(log);
+        if (display == null) return null;
+        var c = CultureInfo.InvariantCulture;
+
+        int slowest;
+        double[] game, bare;
+        double warm;
+        string renderer;
+        using (var window = LevelWindow.TryOpen(catalog, 1))
+        {
+            if (window == null) { log.WriteLine("bench: the window did not open: the window figures are left out"); return null; }
+            renderer = window.Describe();
+            log.WriteLine($"window         {Width}x{Height} on {display.Description}; {renderer}");
+            // The sweep: every level's flight, the same frames of each; the slowest by its median is measured at length.
+            double worst = -1;
+            slowest = 1;
+            var sweep = new double[SweepFrames];
+            for (int k = 1; k <= catalog.Levels.Count; k++)
+            {
+                window.Play(k);
+                window.Frames(SettleFrames, null);
+                window.Frames(SweepFrames, sweep);
+                double p50 = Percentile(sweep, 0.5);
+                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms"));
+                if (p50 > worst) { worst = p50; slowest = k; }
+            }
+            (game, bare) = SideBySide(window, slowest);
+            log.WriteLine(string.Create(c, $"  slowest {slowest:00}   game p50 {Percentile(game, 0.5):0.00} ms, p99 {Percentile(game, 0.99):0.00} ms; bare raylib p50 {Percentile(bare, 0.5):0.00} ms, p99 {Percentile(bare, 0.99):0.00} ms; view drawn at {window.Scale:0.00} of full size"));
+        }
+        // A window opened again in a process that has run one: the first frame without the runtime's first-time costs.
+        using (var again = LevelWindow.TryOpen(catalog, slowest))
+        {
+            if (again == null) { log.WriteLine("bench: the window did not open a second time"); return null; }
+            again.Frames(1, null);
+            warm = again.FirstFrameSeconds;
+        }
+        var (cold, peak) = ColdLaunch(catalog, slowest, log);
+
+        double gameP50 = Percentile(game, 0.5), gameP99 = Percentile(game, 0.99);
+        double bareP50 = Percentile(bare, 0.5), bareP99 = Percentile(bare, 0.99);
+        return new WindowBenchResult(slowest, gameP50, gameP99, bareP50, bareP99, bareP50 > 0 ? gameP50 / bareP50 : double.NaN,
+            cold, warm, peak);
+    }
+
+    /// <summary>Fresh plays of <paramref name="level"/>, each followed by bare raylib drawing what its last frame drew.</summary>
+    private static (double[] Game, double[] Bare) SideBySide(LevelWindow window, int level)
+    {
+        var game = new double[Rounds * RoundFrames];
+        var bare = new double[Rounds * RoundFrames];
+        var round = new double[RoundFrames];
+        for (int r = 0; r < Rounds; r++)
+        {
+            window.Play(level);
+            window.Frames(SettleFrames, null);
+            window.Frames(RoundFrames, round);
+            round.CopyTo(game, r * RoundFrames);
+            window.Bare(RoundFrames, round);
+            round.CopyTo(bare, r * RoundFrames);
+        }
+        return (game, bare);
+    }
+
+    /// <summary>
+    /// New processes started as a player starts the game (a fresh profile, the start-up scene): seconds from the
+    /// launch to the first frame on screen, the worst of <see cref="ColdLaunches"/>; then one that plays
+    /// <paramref name="level"/> into its flight, for the peak memory of play.
+    /// </summary>
+    private static (double Cold, double PeakMb) ColdLaunch(LevelCatalog catalog, int level, TextWriter log)
+    {
+        double cold = double.NaN, peak = double.NaN;
+        for (int i = 0; i < ColdLaunches; i++)
+        {
+            var (first, mb) = Launch(null, null, 1, log);
+            if (!double.IsNaN(first)) cold = double.IsNaN(cold) ? first : Math.Max(cold, first);
+            if (!double.IsNaN(mb)) peak = double.IsNaN(peak) ? mb : Math.Max(peak, mb);
+        }
+        string taps = string.Join(",", catalog.Levels[level - 1].Solution.Select(t => t.ToString(CultureInfo.InvariantCulture)));
+        var (_, playMb) = Launch(level, taps, LaunchFrames, log);
+        if (!double.IsNaN(playMb)) peak = double.IsNaN(peak) ? playMb : Math.Max(peak, playMb);
+        return (cold, peak);
+    }
+
+    /// <summary>One launch on a profile of its own: seconds to its first frame shown, and its peak memory.</summary>
+    private static (double First, double PeakMb) Launch(int? level, string? taps, int frames, TextWriter log)
+    {
+        string profile = Directory.CreateTempSubdirectory("tumblehouse-bench").FullName;
+        try
+        {
+            if (level != null) File.WriteAllText(Path.Combine(profile, "prefs.json"), """{ "cons": "granted;638000000000000000" }""");
+            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            string self = Environment.ProcessPath ?? "dotnet";
+            psi.FileName = self;
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tumblehouse.dll"));
+            foreach (var a in new[] { "--profile", profile, "shot", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--out", Path.Combine(profile, "last.png") })
+                psi.ArgumentList.Add(a);
+            if (level != null) { psi.ArgumentList.Add("--level"); psi.ArgumentList.Add(level.Value.ToString(CultureInfo.InvariantCulture)); }
+            if (!string.IsNullOrEmpty(taps)) { psi.ArgumentList.Add("--taps"); psi.ArgumentList.Add(taps); }
+            psi.Environment[DesktopHost.MarkFirstFrameVariable] = "1";
+            double first = double.NaN, peak = double.NaN;
+            var clock = Stopwatch.StartNew();
+            using var proc = Process.Start(psi)!;
+            proc.OutputDataReceived += static (_, _) => { };
+            proc.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                if (e.Data == DesktopHost.FirstFrameMark && double.IsNaN(first)) first = clock.Elapsed.TotalSeconds;
+                else if (e.Data.StartsWith(DesktopHost.PeakMemoryMark, StringComparison.Ordinal)
+                         && double.TryParse(e.Data.AsSpan(DesktopHost.PeakMemoryMark.Length).TrimEnd(" MB"), NumberStyles.Float, CultureInfo.InvariantCulture, out double mb))
+                    peak = mb;
+            };
+            proc.BeginOutputReadLine();
+            proc.BeginErrorReadLine();
+            if (!proc.WaitForExit(120_000))
+            {
+                proc.Kill(entireProcessTree: true);
+                log.WriteLine("bench: a launch of the game did not finish in 120 s");
+            }
+            proc.WaitForExit();
+            return (first, peak);
+        }
+        finally { try { Directory.Delete(profile, true); } catch (IOException) { } }
+    }
+
+    internal static double Percentile(double[] values, double q)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        if (sorted.Length == 0) return double.NaN;
+        double at = q * (sorted.Length - 1);
+        int lo = (int)Math.Floor(at), hi = Math.Min(lo + 1, sorted.Length - 1);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (at - lo);
+    }
 }
 
 /// <summary>Frame times in milliseconds, first frames in seconds, memory in MB.</summary>

@@ -29,6 +29,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int LastUsed { get; set; }
         public bool HasColors { get; set; }
         public bool HasUvs { get; set; }
+        /// <summary>A sphere around the mesh in its own space, for culling.</summary>
+        public Vector4 Bounds;
     }
 
     private readonly record struct PrimitiveKey(PrimitiveShape Shape, Vector3 Size, float Radius, float Height);
@@ -36,13 +38,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Count => _primitives.Count + _custom.Count;
 
     /// <summary>The GPU mesh for a renderer this frame; false when it has nothing drawable.</summary>
-    public bool TryGet(MeshRenderer r, out RMesh gpu)
+    public bool TryGet(MeshRenderer r, out RMesh gpu) => TryGet(r, out gpu, out _);
+
+    /// <summary>As <see cref="TryGet(MeshRenderer, out RMesh)"/>, with a local bounding sphere (centre, radius in W).</summary>
+    public bool TryGet(MeshRenderer r, out RMesh gpu, out Vector4 bounds)
     {
         Entry? e;
         if (r.Shape == PrimitiveShape.Custom)
         {
             var m = r.Mesh;
-            if (m == null || m.TriangleCount == 0) { gpu = default; return false; }
+            if (m == null || m.TriangleCount == 0) { gpu = default; bounds = default; return false; }
             if (!_custom.TryGetValue(m, out e))
             {
                 e = Upload(m, dynamic: true);
@@ -67,6 +72,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         e.LastUsed = _frame;
         gpu = e.Gpu;
+        bounds = e.Bounds;
         return true;
     }
 
@@ -95,11 +101,21 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (m.Colors != null) gpu.AllocColors();
         var idx = gpu.IndicesAs<ushort>();
         for (int i = 0; i < m.Indices.Length; i++) idx[i] = (ushort)m.Indices[i];
-        var e = new Entry { HasColors = m.Colors != null, HasUvs = m.Uvs != null, Version = m.Version };
+        var e = new Entry { HasColors = m.Colors != null, HasUvs = m.Uvs != null, Version = m.Version, Bounds = SphereOf(m.Vertices) };
         CopyVertexData(ref gpu, m);
         Raylib.UploadMesh(ref gpu, dynamic);
         e.Gpu = gpu;
         return e;
+    }
+
+    /// <summary>The box around the vertices, as the sphere through its corners: loose but cheap and never too small.</summary>
+    internal static Vector4 SphereOf(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.Length == 0) return default;
+        Vector3 lo = vertices[0], hi = vertices[0];
+        for (int i = 1; i < vertices.Length; i++) { lo = Vector3.Min(lo, vertices[i]); hi = Vector3.Max(hi, vertices[i]); }
+        var c = (lo + hi) * 0.5f;
+        return new Vector4(c, (hi - c).Length());
     }
 
     private static void CopyVertexData(ref RMesh gpu, EngineMesh m)
@@ -133,10 +149,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e.Gpu = fresh.Gpu;
             e.HasColors = fresh.HasColors;
             e.HasUvs = fresh.HasUvs;
+            e.Bounds = fresh.Bounds;
             e.Version = m.Version;
             return;
         }
         CopyVertexData(ref e.Gpu, m);
+        e.Bounds = SphereOf(m.Vertices);
         int n = m.VertexCount;
         Raylib.UpdateMeshBuffer(e.Gpu, 0, e.Gpu.Vertices, n * 12, 0);
         Raylib.UpdateMeshBuffer(e.Gpu, 2, e.Gpu.Normals, n * 12, 0);

@@ -5,7 +5,7 @@ namespace TumbleHouse.Desktop.Rendering;
 
 /// <summary>
 /// The one shader the world is drawn with: a soft half-Lambert directional light plus a few point lights,
-/// ambient, a glossy highlight, emission and distance fog.
+/// ambient, a glossy highlight, emission, distance fog and the sun's shadow.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -57,7 +57,26 @@ internal sealed class LitShader : IDisposable
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 lightVP;
+        uniform float shadowStrength;
+        uniform float shadowOffset;
+        uniform float shadowBias;
+        uniform float shadowTexel;
         out vec4 finalColor;
+        // How much of the sun the shadow map takes away here: 0 lit, 1 fully behind a caster; four filtered taps
+        // make the edge soft.
+        float occlusion(vec3 n)
+        {
+            vec4 s = lightVP * vec4(fragPosition + n * shadowOffset, 1.0);
+            vec3 c = s.xyz * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
+            c.z -= shadowBias;
+            float o = shadowTexel * 0.75;
+            float lit = texture(shadowMap, c + vec3(-o, -o, 0.0)) + texture(shadowMap, c + vec3(o, -o, 0.0))
+                      + texture(shadowMap, c + vec3(-o, o, 0.0)) + texture(shadowMap, c + vec3(o, o, 0.0));
+            return 1.0 - lit * 0.25;
+        }
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -65,7 +84,21 @@ internal sealed class LitShader : IDisposable
             vec3 l = -normalize(lightDir);
             // Half-Lambert keeps the shadowed side readable instead of flat black.
             float hl = dot(n, l) * 0.5 + 0.5;
-            vec3 light = ambient + lightColor * hl * hl;
+            float direct = hl * hl;
+            // Only the part of the sun above what the shaded side gets is shadowed, so a shadow fades out at the
+            // shading line instead of drawing one, and grazing surfaces (where maps speckle) are left alone.
+            float shade = 1.0;
+            if (shadowStrength > 0.0)
+            {
+                float lift = max(direct - 0.25, 0.0);
+                if (lift > 0.0)
+                {
+                    float occ = occlusion(n) * shadowStrength;
+                    direct -= lift * occ;
+                    shade = 1.0 - occ;
+                }
+            }
+            vec3 light = ambient + lightColor * direct;
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
@@ -76,7 +109,7 @@ internal sealed class LitShader : IDisposable
             }
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float shine = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * step(0.0, dot(n, l));
+            float shine = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * step(0.0, dot(n, l)) * shade;
             vec3 c = albedo.rgb * light + lightColor * shine * 0.5 + emission;
             if (fogOn == 1)
             {
@@ -88,6 +121,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _emission, _gloss, _uvScale, _fogOn, _fogColor, _fogStart, _fogEnd, _pointCount;
+    private readonly int _lightVp, _shadowStrength, _shadowOffset, _shadowBias, _shadowTexel;
+    private float _strength = -1;
     private readonly int[] _pointPos = new int[MaxPointLights], _pointColor = new int[MaxPointLights], _pointRange = new int[MaxPointLights];
 
     public LitShader()
@@ -106,6 +141,13 @@ internal sealed class LitShader : IDisposable
         _fogStart = Loc("fogStart");
         _fogEnd = Loc("fogEnd");
         _pointCount = Loc("pointCount");
+        _lightVp = Loc("lightVP");
+        _shadowStrength = Loc("shadowStrength");
+        _shadowOffset = Loc("shadowOffset");
+        _shadowBias = Loc("shadowBias");
+        _shadowTexel = Loc("shadowTexel");
+        // The map rides in material slot 1, which raylib binds for every mesh it draws.
+        unsafe { Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("shadowMap"); }
         for (int i = 0; i < MaxPointLights; i++)
         {
             _pointPos[i] = Loc($"pointPos[{i}]");
@@ -135,6 +177,24 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _pointPos[i], position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _pointColor[i], color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _pointRange[i], MathF.Max(range, 0.001f), ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The sun's shadow for what follows; a strength of 0 turns it off (no map is read).</summary>
+    public void SetShadow(in Matrix4x4 lightViewProjection, float texelWorld, float depthRange)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightVp, lightViewProjection.ToRaylib());
+        // Pushed out along the normal by about a texel and a half, and back by two texels' depth: no speckle.
+        Raylib.SetShaderValue(Shader, _shadowOffset, texelWorld * 1.5f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowBias, texelWorld * 2f / MathF.Max(depthRange, 0.001f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>How dark shadows fall on the next meshes (0 to 1); sent only when it changes.</summary>
+    public void SetShadowStrength(float strength)
+    {
+        if (strength == _strength) return;
+        _strength = strength;
+        Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
     }
 
     public void SetPointCount(int n) => Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);

@@ -6,13 +6,16 @@ using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
 using Camera = TumbleHouse.Platform.Rendering.Camera;
 using Color = TumbleHouse.Platform.Color;
+using Rectangle = Raylib_cs.Rectangle;
 using Material = TumbleHouse.Platform.Rendering.Material;
 
 namespace TumbleHouse.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes through the main camera: every visible mesh renderer with the lit shader, then
-/// particles and trails. Lists are kept between frames so drawing allocates nothing.
+/// Draws the loaded scenes through the main camera: the sun's shadow map, then every visible mesh renderer with
+/// the lit shader (culled, opaque front to back, see-through back to front), particles and trails, and on a
+/// software rasterizer an edge-smoothing pass. Lists are kept between frames so drawing allocates nothing.
+/// Drawing one camera's meshes (<see cref="DrawMeshes"/>) stands alone for views of their own.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,24 +27,108 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleBurst> _bursts = new(16);
     private readonly List<TrailRenderer> _trails = new(16);
     private readonly RenderSettings _defaults;
+    private readonly ShadowMap? _shadow;
+    private readonly SmoothEdgesPass? _edges;
+    private readonly RenderQuality _quality;
+    private readonly Vector3[] _slice = new Vector3[8];
+    private DrawItem[] _items = new DrawItem[512];
+    private SortKey[] _opaque = new SortKey[512], _seeThrough = new SortKey[128];
+    private int[] _casters = new int[512];
+    private int _itemCount, _opaqueCount, _seeThroughCount, _casterCount;
     private RenderSettings? _settings;
     private Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private Vector3 _eye, _camRight, _camUp;
 
-    public SceneRenderer(GpuTextureCache textures)
+    public SceneRenderer(GpuTextureCache textures, RenderQuality quality)
     {
         _textures = textures;
+        _quality = quality;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _defaults = new RenderSettings();
+        if (quality.Shadows)
+        {
+            _shadow = new ShadowMap();
+            if (!_shadow.Valid) { _shadow.Dispose(); _shadow = null; }
+        }
+        if (quality.AntiAliasing == AntiAliasing.SmoothEdges)
+        {
+            _edges = new SmoothEdgesPass();
+            if (!_edges.Valid) { _edges.Dispose(); _edges = null; }
+        }
+        // Slot 1 always holds a depth texture, so the shader's shadow sampler is never left on a colour one.
+        if (_shadow != null) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
+        _shader.SetShadowStrength(0);
     }
 
     public int CachedMeshes => _meshes.Count;
 
     /// <summary>Draws the target cameras' views with the same shader and meshes.</summary>
     public ViewTextureRenderer CreateViewRenderer() => new(_shader, _meshes, _textures);
+
+    /// <summary>Scales the view's resolution down when frames run over budget (off for screenshots: full size always).</summary>
+    public bool AdaptiveResolution { get; set; } = true;
+
+    private readonly ResolutionGovernor _governor = new();
+    private LastFrameSetup _last;
+
+    /// <summary>How the last frame was drawn: view, settings, target, shadow strength, scale.</summary>
+    internal readonly record struct LastFrameSetup(ViewSetup View, RenderSettings Settings, Color Clear, Rectangle Box, int ScreenWidth, int ScreenHeight)
+    {
+        public float ShadowStrength { get; init; }
+        public float Scale { get; init; } = 1;
+    }
+
+    internal LitShader Lit => _shader;
+    internal ShadowMap? Shadow => _shadow;
+    internal SmoothEdgesPass? Edges => _edges;
+
+    /// <summary>
+    /// A copy of what the last frame drew, for the bench's bare loop: its setup and lights, every mesh the view
+    /// drew (in order) and every caster the shadow map took, with materials and world transforms.
+    /// </summary>
+    internal LastFrameSetup CopyLastFrame(List<SnapshotItem> drawn, List<SnapshotItem> casters, List<Light> lights)
+    {
+        drawn.Clear(); casters.Clear(); lights.Clear();
+        lights.AddRange(_lights);
+        for (int k = 0; k < _opaqueCount; k++) drawn.Add(Snapshot(_items[_opaque[k].Index]));
+        for (int k = 0; k < _seeThroughCount; k++) drawn.Add(Snapshot(_items[_seeThrough[k].Index]));
+        if (_shadow != null && _last.ShadowStrength > 0)
+            for (int k = 0; k < _itemCount; k++)
+            {
+                ref var item = ref _items[k];
+                if (item.Renderer.CastShadows && item.Renderer.Material.Color.A >= 0.999f && _shadow.Touches(item.Center, item.Radius)) casters.Add(Snapshot(item));
+            }
+        return _last;
+    }
+
+    private SnapshotItem Snapshot(in DrawItem item)
+    {
+        var m = item.Renderer.Material;
+        return new SnapshotItem(item.Gpu, item.World, m.Color.ToRaylib(), m.Texture != null ? _textures.Get(m.Texture) : _white,
+            m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, item.Renderer.ReceiveShadows);
+    }
+
+    /// <summary>The material the lit shader draws with (its albedo map is set per mesh).</summary>
+    internal ref Raylib_cs.Material LitMaterial => ref _material;
+
+    /// <summary>Whether every pixel of the view's rectangle is written when it is put on screen (no clear needed under it).</summary>
+    public bool PresentsWholeView => _edges != null;
+
+    /// <summary>The fraction of the window's resolution the 3D view is drawn at.</summary>
+    public float RenderScale => AdaptiveResolution && _edges != null ? _governor.Scale : 1f;
+
+    /// <summary>Takes the last frame's time, from its start to the picture done, for the resolution to follow.</summary>
+    public void FrameTook(double ms) => _governor.FrameTook(ms);
+
+    /// <summary>Meshes drawn in the last frame, and how many went into the shadow map.</summary>
+    public (int Drawn, int Casters) LastFrame => (_opaqueCount + _seeThroughCount, _casterCount);
+
+    /// <summary>The choices made for this driver, for logs and the bench.</summary>
+    public string Describe() =>
+        $"GL {_quality.Renderer}; {(_quality.Software ? "software" : "hardware")}; anti-aliasing {_quality.AntiAliasing switch { AntiAliasing.Multisample => "4x multisampling", AntiAliasing.SmoothEdges when _edges != null => "edge-smoothing pass", _ => "off" }}; shadows {(_shadow != null ? $"{ShadowMap.Size}x{ShadowMap.Size} map" : "off")}";
 
     /// <summary>Draws into <paramref name="box"/> of a window <paramref name="screenHeight"/> pixels high.</summary>
     public void Draw(Engine engine, in CanvasFit box, int screenWidth, int screenHeight)
@@ -72,36 +159,75 @@ internal sealed unsafe class SceneRenderer : IDisposable
             rot = Quaternion.Identity;
         }
         pos += ScreenShake.Of(engine).Offset;
-        _eye = pos;
-        _camRight = Vector3.Transform(Vector3.UnitX, rot);
-        _camUp = Vector3.Transform(Vector3.UnitY, rot);
+        var view = ViewSetup.Looking(pos, rot, fov, box.Width / MathF.Max(box.Height, 1), near, far);
 
-        // The world is left-handed (+Z forward); flipping Z after the camera inverse gives OpenGL's view space.
-        var camWorld = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
-        Matrix4x4.Invert(camWorld, out var view);
-        view *= Matrix4x4.CreateScale(1, 1, -1);
-        var proj = Perspective(fov, box.Width / box.Height, near, far);
-
-        // Clear only the canvas rectangle; the bars keep the window's background.
         var clear = cam?.ClearColor ?? new Color(0.53f, 0.72f, 0.86f);
         int vx = (int)MathF.Round(box.X), vy = (int)MathF.Round(box.Y), vw = (int)MathF.Round(box.Width), vh = (int)MathF.Round(box.Height);
-        Raylib.BeginScissorMode(vx, vy, vw, vh);
-        Raylib.ClearBackground(clear.ToRaylib());
-        Raylib.EndScissorMode();
 
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, fov, CameraProjection.Perspective));
-        Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
-        Rlgl.SetMatrixModelView(view.ToRaylib());
-        Rlgl.SetMatrixProjection(proj.ToRaylib());
+        Prepare(view, _renderers);
+        _last = new LastFrameSetup(view, rs, clear, new Rectangle(vx, vy, vw, vh), screenWidth, screenHeight);
+        var sun = FindSun(_lights);
+        float strength = 0;
+        if (_shadow != null && sun.HasValue && rs.ShadowStrength > 0 && _casterCount > 0)
+        {
+            RenderShadow(view, ShadowDirection(sun.Value.Dir), screenWidth, screenHeight);
+            strength = Math.Clamp(rs.ShadowStrength, 0f, 1f);
+        }
+        _last = _last with { ShadowStrength = strength, Scale = RenderScale };
 
-        SetLights(rs);
-        DrawMeshes(opaque: true);
-        DrawMeshes(opaque: false);
-        DrawEffects();
-
-        Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        if (_edges != null)
+        {
+            // One clear: the view's own texture; the window's bars are cleared by the host.
+            float scale = RenderScale;
+            int tw = Math.Max(1, (int)MathF.Round(vw * scale)), th = Math.Max(1, (int)MathF.Round(vh * scale));
+            _edges.Begin(tw, th);
+            Raylib.ClearBackground(clear.ToRaylib());
+            DrawPrepared(view, _lights, rs, strength, 0, 0, tw, th);
+            _edges.EndTarget();
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            _edges.Present(new Rectangle(vx, vy, vw, vh), smooth: true);
+        }
+        else
+        {
+            // Clear only the canvas rectangle; the bars keep the window's background.
+            Raylib.BeginScissorMode(vx, vy, vw, vh);
+            Raylib.ClearBackground(clear.ToRaylib());
+            Raylib.EndScissorMode();
+            DrawPrepared(view, _lights, rs, strength, vx, screenHeight - vy - vh, vw, vh);
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        }
         _meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws <paramref name="renderers"/> as <paramref name="view"/> sees them, lit by <paramref name="lights"/> and
+    /// <paramref name="settings"/>, into the target bound now at viewport (x, y, w, h), without shadows. For views
+    /// of their own (a preview in a panel) drawn into their own render texture.
+    /// </summary>
+    public void DrawMeshes(in ViewSetup view, List<MeshRenderer> renderers, List<Light> lights, RenderSettings? settings, int x, int y, int w, int h)
+    {
+        Prepare(view, renderers);
+        DrawPrepared(view, lights, settings ?? _defaults, 0, x, y, w, h, effects: false);
+    }
+
+    private void DrawPrepared(in ViewSetup view, List<Light> lights, RenderSettings rs, float shadowStrength, int x, int y, int w, int h, bool effects = true)
+    {
+        _eye = view.Eye;
+        _camRight = view.Right;
+        _camUp = view.Up;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective));
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetMatrixModelView(view.View.ToRaylib());
+        Rlgl.SetMatrixProjection(view.Projection.ToRaylib());
+
+        SetLights(lights, rs, view.Eye);
+        if (shadowStrength > 0) _shader.SetShadow(_shadow!.LightViewProjection, _shadow.TexelWorld, _shadow.DepthRange);
+        DrawList(_opaque, _opaqueCount, shadowStrength);
+        DrawList(_seeThrough, _seeThroughCount, shadowStrength);
+        _shader.SetShadowStrength(0);
+        // Particles and trails belong to the main scene's view only.
+        if (effects) DrawEffects();
+        Raylib.EndMode3D();
     }
 
     private void CollectScene(Scene scene)
@@ -130,14 +256,122 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLights(RenderSettings rs)
+    /// <summary>
+    /// Uploads what is new, culls what the view cannot see, and orders the rest: opaque nearest first (hidden
+    /// pixels then fail the depth test before they are shaded), see-through farthest first so they blend right.
+    /// Shadow casters are kept whether or not the view sees them: a caster off screen can still shade the floor.
+    /// </summary>
+    private void Prepare(in ViewSetup view, List<MeshRenderer> renderers)
+    {
+        _itemCount = _opaqueCount = _seeThroughCount = _casterCount = 0;
+        if (_items.Length < renderers.Count) _items = new DrawItem[renderers.Count * 2];
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!_meshes.TryGet(r, out var gpu, out var local)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var center = Vector3.Transform(new Vector3(local.X, local.Y, local.Z), world);
+            float radius = local.W * MaxScale(world);
+            bool opaque = r.Material.Color.A >= 0.999f;
+            bool seen = view.Sees(center, radius);
+            if (!seen && !(opaque && r.CastShadows)) continue;
+            int n = _itemCount++;
+            _items[n] = new DrawItem { Renderer = r, Gpu = gpu, World = world, Center = center, Radius = radius, Seen = seen };
+            if (opaque && r.CastShadows) Push(ref _casters, ref _casterCount, n);
+            if (!seen) continue;
+            float depth = Vector3.Dot(center - view.Eye, view.Forward);
+            if (opaque) Push(ref _opaque, ref _opaqueCount, new SortKey(depth, n));
+            else Push(ref _seeThrough, ref _seeThroughCount, new SortKey(-depth, n));
+        }
+        _opaque.AsSpan(0, _opaqueCount).Sort(default(SortKey.Ascending));
+        _seeThrough.AsSpan(0, _seeThroughCount).Sort(default(SortKey.Ascending));
+    }
+
+    private static void Push<T>(ref T[] array, ref int count, T value)
+    {
+        if (count == array.Length) Array.Resize(ref array, array.Length * 2);
+        array[count++] = value;
+    }
+
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
+    /// <summary>Shadows fall no flatter than this many degrees below the horizon.</summary>
+    public const float MinShadowPitch = 70f;
+
+    /// <summary>
+    /// The direction shadows are cast in: the sun's, steepened to at least <see cref="MinShadowPitch"/> so a shadow
+    /// lies close under what casts it and a figure in the air marks the spot it is coming down on. The sun's
+    /// side is kept, so shadows still fall away from the light.
+    /// </summary>
+    internal static Vector3 ShadowDirection(Vector3 sun)
+    {
+        if (sun.LengthSquared() < 1e-12f) return -Vector3.UnitY;
+        var d = Vector3.Normalize(sun);
+        float minSin = MathF.Sin(MinShadowPitch * MathF.PI / 180f);
+        if (-d.Y >= minSin) return d;
+        var flat = new Vector2(d.X, d.Z);
+        if (flat.LengthSquared() < 1e-12f) return -Vector3.UnitY;
+        flat = Vector2.Normalize(flat) * MathF.Cos(MinShadowPitch * MathF.PI / 180f);
+        return new Vector3(flat.X, -minSin, flat.Y);
+    }
+
+    private static (Vector3 Dir, Vector3 Color)? FindSun(List<Light> lights)
+    {
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].Type == LightType.Directional) return (lights[i].Transform.Forward, lights[i].Color.ToVector3() * lights[i].Intensity);
+        return null;
+    }
+
+    /// <summary>
+    /// Fits the map to the stretch of the view that has receivers in it (out to the farthest one, and no farther
+    /// than <see cref="ShadowMap.MaxDistance"/>), then draws the casters that fall inside it.
+    /// </summary>
+    private void RenderShadow(in ViewSetup view, Vector3 sunDir, int screenWidth, int screenHeight)
+    {
+        var shadow = _shadow!;
+        var (r, u, f) = ShadowMap.Axes(sunDir);
+        var receivers = LightBox.Empty;
+        float reach = view.Near * 2;
+        for (int k = 0; k < _opaqueCount; k++)
+        {
+            ref var item = ref _items[_opaque[k].Index];
+            if (!item.Renderer.ReceiveShadows) continue;
+            receivers.Add(new Vector3(Vector3.Dot(item.Center, r), Vector3.Dot(item.Center, u), Vector3.Dot(item.Center, f)), item.Radius);
+            reach = MathF.Max(reach, Vector3.Dot(item.Center - view.Eye, view.Forward) + item.Radius);
+        }
+        if (receivers.IsEmpty) { _casterCount = 0; return; }
+        view.Corners(view.Near, MathF.Min(MathF.Min(reach, view.Far), ShadowMap.MaxDistance), _slice);
+        float casterNear = float.MaxValue;
+        for (int k = 0; k < _casterCount; k++)
+        {
+            ref var item = ref _items[_casters[k]];
+            casterNear = MathF.Min(casterNear, Vector3.Dot(item.Center, f) - item.Radius);
+        }
+        shadow.Fit(sunDir, _slice, receivers, casterNear);
+
+        shadow.Begin();
+        int drawn = 0;
+        for (int k = 0; k < _casterCount; k++)
+        {
+            ref var item = ref _items[_casters[k]];
+            if (!shadow.Touches(item.Center, item.Radius)) continue;
+            shadow.DrawCaster(item.Gpu, item.World);
+            drawn++;
+        }
+        shadow.End(screenWidth, screenHeight);
+        _casterCount = drawn;
+    }
+
+    private void SetLights(List<Light> lights, RenderSettings rs, Vector3 eye)
     {
         Vector3 dir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), color = Vector3.Zero;
         int points = 0;
         bool haveSun = false;
-        for (int i = 0; i < _lights.Count; i++)
+        for (int i = 0; i < lights.Count; i++)
         {
-            var l = _lights[i];
+            var l = lights[i];
             var c = l.Color.ToVector3() * l.Intensity;
             if (l.Type == LightType.Directional)
             {
@@ -153,22 +387,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         _shader.SetPointCount(points);
-        _shader.SetScene(dir, color, rs.AmbientColor.ToVector3(), _eye, rs.Fog, rs.FogColor.ToVector3(), rs.FogStart, rs.FogEnd);
+        _shader.SetScene(dir, color, rs.AmbientColor.ToVector3(), eye, rs.Fog, rs.FogColor.ToVector3(), rs.FogStart, rs.FogEnd);
     }
 
-    private void DrawMeshes(bool opaque)
+    private void DrawList(SortKey[] order, int count, float shadowStrength)
     {
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int k = 0; k < count; k++)
         {
-            var r = _renderers[i];
-            Material m = r.Material;
-            if ((m.Color.A >= 0.999f) != opaque) continue;
-            if (!_meshes.TryGet(r, out var gpu)) continue;
+            ref var item = ref _items[order[k].Index];
+            Material m = item.Renderer.Material;
             ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
             map.Color = m.Color.ToRaylib();
             map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
             _shader.SetSurface(m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale);
-            Raylib.DrawMesh(gpu, _material, r.Transform.LocalToWorldMatrix.ToRaylib());
+            _shader.SetShadowStrength(item.Renderer.ReceiveShadows ? shadowStrength : 0);
+            Raylib.DrawMesh(item.Gpu, _material, item.World.ToRaylib());
         }
     }
 
@@ -258,6 +491,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _shadow?.Dispose();
+        _edges?.Dispose();
         // The material's maps belong to raylib's defaults; only free the map array, not the shader or textures.
         Raylib.MemFree(_material.Maps);
     }

@@ -16,7 +16,7 @@ public sealed class DesktopHost : IDisposable
 {
     private static readonly Raylib_cs.Color Bars = new(18, 14, 20, 255);
 
-    private readonly Engine _engine;
+    private Engine _engine;
     private readonly HostOptions _options;
     private readonly RaylibInputSource _input = new();
     private readonly WindowFocusWatch _focus = new(static () => Raylib.IsWindowFocused());
@@ -26,16 +26,56 @@ public sealed class DesktopHost : IDisposable
     private FontCache? _fonts;
     private RaylibUIPainter? _painter;
     private int _appliedFps = int.MinValue;
+    private int _frames;
+    private long _openedAt;
 
     public DesktopHost(Engine engine, HostOptions options)
     {
         _engine = engine;
         _options = options;
+        Hook(engine);
+    }
+
+    private static void Hook(Engine engine) =>
         engine.ExceptionHandler = (e, c) => Console.Error.WriteLine($"tumblehouse: {(c != null ? c.GetType().Name + " on \"" + c.Name + "\"" : "engine")}: {e}");
+
+    /// <summary>
+    /// Set when the launch should say when its first frame is on screen and, at the end, its peak memory: the bench
+    /// times a fresh process by it.
+    /// </summary>
+    public const string MarkFirstFrameVariable = "TUMBLEHOUSE_MARK_FIRST_FRAME";
+
+    /// <summary>The line written to stderr once the first frame has been shown.</summary>
+    public const string FirstFrameMark = "tumblehouse: first frame shown";
+
+    /// <summary>The start of the line written to stderr as the window closes, followed by megabytes.</summary>
+    public const string PeakMemoryMark = "tumblehouse: peak working set ";
+
+    private static readonly bool MarkFrames = Environment.GetEnvironmentVariable(MarkFirstFrameVariable) == "1";
+
+    /// <summary>Seconds from opening the window to the first frame shown (NaN before it).</summary>
+    public double FirstFrameSeconds { get; private set; } = double.NaN;
+
+    /// <summary>The renderer's choices (anti-aliasing, shadows, resolution), once the window is open.</summary>
+    internal SceneRenderer? Renderer => _renderer;
+
+    /// <summary>Draws another engine in the same window (the bench plays one level after another).</summary>
+    internal void Attach(Engine engine)
+    {
+        _engine = engine;
+        Hook(engine);
+        if (_renderer == null || TextMeasurer == null) return;
+        engine.UI.TextMeasurer = TextMeasurer;
+        engine.Input.Source = _input;
+        DrawUI = engine.UI.Draw;
+        _appliedFps = int.MinValue;
     }
 
     /// <summary>Draws the frame's UI; the UI toolkit hooks in here.</summary>
     public Action<IUIPainter>? DrawUI { get; set; }
+
+    /// <summary>What the renderer chose for this machine's GL driver, once the window is open.</summary>
+    internal RenderQuality Quality { get; private set; } = RenderQuality.For("", static _ => null);
 
     /// <summary>The real fonts' metrics, once the window is open.</summary>
     public ITextMeasurer? TextMeasurer { get; private set; }
@@ -44,14 +84,27 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (!DisplayCheck.LooksAvailable()) return false;
+        _openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // Opened hidden first to ask the driver what it is: multisampling must be chosen before the window exists,
+        // and on a software rasterizer it costs too much.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "Tumble House");
         if (!Raylib.IsWindowReady()) return false;
+        Quality = RenderQuality.For(GlDriver.Renderer(), Environment.GetEnvironmentVariable);
+        if (Quality.AntiAliasing == AntiAliasing.Multisample)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(_options.Width, _options.Height, "Tumble House");
+            if (!Raylib.IsWindowReady()) return false;
+        }
+        else Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button, not quit
         _textures = new GpuTextureCache();
-        _renderer = new SceneRenderer(_textures);
+        // A screenshot is always drawn at full size, whatever this machine's speed.
+        _renderer = new SceneRenderer(_textures, Quality) { AdaptiveResolution = _options.ShotFile == null };
         _fonts = new FontCache();
         _views = _renderer.CreateViewRenderer();
         _painter = new RaylibUIPainter(_fonts, _textures) { Views = _views };
@@ -85,9 +138,20 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
-        int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            var done = Frame();
+            if (done != null) return done.Value;
+            if (StopWhen?.Invoke() == true) break;
+        }
+        return ExitCodes.Done;
+    }
+
+    /// <summary>One frame: input, the engine's step, the world, the UI, shown. An exit code when a shot is done.</summary>
+    internal int? Frame()
+    {
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) _engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
@@ -100,27 +164,50 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _views!.Draw(_engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            Raylib.ClearBackground(Bars);
+            // The bars need clearing only where the view does not cover the window.
+            if (!(_renderer!.PresentsWholeView && box.X < 0.5f && box.Y < 0.5f && box.Width > w - 0.5f && box.Height > h - 0.5f))
+                Raylib.ClearBackground(Bars);
             _renderer!.Draw(_engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _painter!.Begin(box);
             try { DrawUI?.Invoke(_painter); }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
             _painter.End();
-            frames++;
+            _frames++;
 
-            if (_options.ShotFile != null && frames >= _options.ShotFrames)
+            if (_options.ShotFile != null && _frames >= _options.ShotFrames)
             {
                 bool saved = Screenshots.SaveScreen(_options.ShotFile);
                 Raylib.EndDrawing();
+                FirstFrameShown();
                 if (!saved) { Console.Error.WriteLine($"tumblehouse: could not write {_options.ShotFile}"); return ExitCodes.CheckFailed; }
                 Console.WriteLine($"saved {Path.GetFullPath(_options.ShotFile)}");
                 return ExitCodes.Done;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+            MeasureWork(started);
             Raylib.EndDrawing();
-            if (StopWhen?.Invoke() == true) break;
+            FirstFrameShown();
         }
-        return ExitCodes.Done;
+        return null;
+    }
+
+    /// <summary>
+    /// Tells the renderer how long this frame's work took. A software rasterizer draws when the frame is finished,
+    /// so it is finished here first (the swap would wait for it anyway); the frame-rate wait is not counted.
+    /// </summary>
+    private void MeasureWork(long started)
+    {
+        if (!Quality.Software || !_renderer!.AdaptiveResolution) return;
+        Rlgl.DrawRenderBatchActive();
+        GlDriver.Finish();
+        _renderer.FrameTook(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    private void FirstFrameShown()
+    {
+        if (_frames != 1) return;
+        FirstFrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(_openedAt).TotalSeconds;
+        if (MarkFrames) Console.Error.WriteLine(FirstFrameMark);
     }
 
     private void StepEngine()
@@ -131,8 +218,9 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int fps = _engine.Time.TargetFrameRate;
-        if (fps <= 0) fps = 60;
+        // Measuring wants the frame's own cost, which a cap would hide.
+        int fps = _options.Uncapped ? 0 : _engine.Time.TargetFrameRate;
+        if (fps <= 0 && !_options.Uncapped) fps = 60;
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         Raylib.SetTargetFPS(fps);
@@ -158,5 +246,7 @@ public sealed class DesktopHost : IDisposable
         _textures?.Dispose();
         _renderer = null;
         Raylib.CloseWindow();
+        if (MarkFrames)
+            Console.Error.WriteLine($"{PeakMemoryMark}{System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB");
     }
 }

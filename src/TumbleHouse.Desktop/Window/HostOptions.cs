@@ -16,4 +16,7 @@ public sealed record HostOptions
     public string? ShotFile { get; init; }
 
     public int ShotFrames { get; init; } = 60;
+
+    /// <summary>No frame-rate cap: the bench measures what a frame costs.</summary>
+    public bool Uncapped { get; init; }
 }

@@ -30,8 +30,8 @@ public static class RoomBuilder
 
         // Drawn a hair below the room's floor level so a course floor laid on top never flickers against it.
         var floorSize = new Vector3(s.X + 2 * WallThickness, FloorThickness, s.Z + 2 * WallThickness);
-        Parts.Box(root, "Floor", new Vector3(0, -FloorThickness / 2 - 0.003f, 0), floorSize,
-            Parts.Surface(palette.Floor, palette.FloorPattern, new Vector2(floorSize.X, floorSize.Z), 0.25f), solid: true);
+        Parts.NoShadow(Parts.Box(root, "Floor", new Vector3(0, -FloorThickness / 2 - 0.003f, 0), floorSize,
+            Parts.Surface(palette.Floor, palette.FloorPattern, new Vector2(floorSize.X, floorSize.Z), 0.25f), solid: true));
 
         if (palette.Outdoor)
         {
@@ -102,7 +102,7 @@ public static class RoomBuilder
             return;
         }
         // Wall faces run their texture up the height and along the run.
-        Parts.Box(root, "Wall", at, size, Parts.Surface(palette.Wall, palette.WallPattern, new Vector2(height, run), 0.05f), solid: true);
+        Parts.NoShadow(Parts.Box(root, "Wall", at, size, Parts.Surface(palette.Wall, palette.WallPattern, new Vector2(height, run), 0.05f), solid: true));
     }
 
     private static void Window(GameObject root, RoomWall wall, Vector3 room, LevelWindow w, ThemePalette palette)
@@ -122,8 +122,10 @@ public static class RoomBuilder
         float lawnH = vh * 0.35f;
         float viewBottom = w.Height - vh / 2;
         var sky = Parts.Box(root, "Sky", Place(wall, room, w.Along, viewBottom + lawnH + (vh - lawnH) / 2, ViewDistance), Oriented(wall, vw, vh - lawnH, 0.05f), Parts.Plain(palette.Sky, 0f));
+        Parts.NoShadow(sky);
         Glow(sky, palette.Sky, 0.65f);
         var lawn = Parts.Box(root, "Lawn", Place(wall, room, w.Along, viewBottom + lawnH / 2, ViewDistance), Oriented(wall, vw, lawnH, 0.05f), Parts.Plain(palette.Lawn, 0f));
+        Parts.NoShadow(lawn);
         Glow(lawn, palette.Lawn, 0.4f);
     }
 

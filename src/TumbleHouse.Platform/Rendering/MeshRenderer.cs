@@ -33,7 +33,11 @@ public sealed class MeshRenderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>Whether it darkens what lies below it in the sun's light (room shells and floor slabs need not).</summary>
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether shadows fall on it.</summary>
+    public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Drawn this frame: visible, enabled and on an active object.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled && (Shape != PrimitiveShape.Custom || _mesh != null);

@@ -19,4 +19,7 @@ public sealed class RenderSettings : Component
 
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd { get; set; } = 60f;
+
+    /// <summary>How much of the sun a shadow takes away (0 none, 1 all of it): soft by default, for a cartoon look.</summary>
+    public float ShadowStrength { get; set; } = 0.6f;
 }

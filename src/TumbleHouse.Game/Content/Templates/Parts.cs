@@ -42,6 +42,13 @@ public static class Parts
         return go;
     }
 
+    /// <summary>Marks a part that casts no shadow (a floor or a room's shell: below or around everything, its shadow is never seen).</summary>
+    public static GameObject NoShadow(GameObject part)
+    {
+        if (part.GetComponent<MeshRenderer>() is { } r) r.CastShadows = false;
+        return part;
+    }
+
     /// <summary>A solid box with no drawing of its own (a hit area, an invisible wall).</summary>
     public static GameObject Solid(GameObject parent, string name, Vector3 centre, Vector3 size)
     {

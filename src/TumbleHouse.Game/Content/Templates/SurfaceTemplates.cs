@@ -14,11 +14,11 @@ public static class SurfaceTemplates
 
     /// <summary>A course floor in the room's own floor finish.</summary>
     public static void Floor(GameObject root, Vector3 size, ObjectLook look) =>
-        Slab(root, size, look.Main(look.Palette.Floor), look.Palette.FloorPattern, 0.25f);
+        Parts.NoShadow(Slab(root, size, look.Main(look.Palette.Floor), look.Palette.FloorPattern, 0.25f));
 
     /// <summary>A floor safe to land on: drawn as a rug so it reads differently from the deadly floor.</summary>
     public static void SafeFloor(GameObject root, Vector3 size, ObjectLook look) =>
-        Slab(root, size, look.Main(look.Palette.Rug), SurfacePattern.Carpet, 0.05f);
+        Parts.NoShadow(Slab(root, size, look.Main(look.Palette.Rug), SurfacePattern.Carpet, 0.05f));
 
     public static void Platform(GameObject root, Vector3 size, ObjectLook look)
     {
@@ -35,7 +35,7 @@ public static class SurfaceTemplates
 
     public static void FinishLine(GameObject root, Vector3 size, ObjectLook look)
     {
-        var stripe = Parts.Box(root, "Stripe", new Vector3(0, size.Y / 2, 0), size, Parts.Plain(look.Main(look.Palette.FinishLine), 0.2f));
+        var stripe = Parts.NoShadow(Parts.Box(root, "Stripe", new Vector3(0, size.Y / 2, 0), size, Parts.Plain(look.Main(look.Palette.FinishLine), 0.2f)));
         stripe.GetComponent<TumbleHouse.Platform.Rendering.MeshRenderer>()!.Material.Texture = SurfaceTextures.FinishChecker;
         var post = Parts.Plain(look.Palette.FinishPost, 0.5f);
         for (int side = -1; side <= 1; side += 2)
@@ -49,6 +49,6 @@ public static class SurfaceTemplates
         trigger.Center = new Vector3(0, FinishTriggerHeight / 2, 0);
     }
 
-    private static void Slab(GameObject root, Vector3 size, TumbleHouse.Platform.Color color, SurfacePattern pattern, float gloss) =>
+    private static GameObject Slab(GameObject root, Vector3 size, TumbleHouse.Platform.Color color, SurfacePattern pattern, float gloss) =>
         Parts.Box(root, "Surface", new Vector3(0, size.Y / 2, 0), size, Parts.Surface(color, pattern, new Vector2(size.X, size.Z), gloss), solid: true);
 }

@@ -86,7 +86,8 @@ public class WindowTests
             var closed = PanelSpot();
             var opened = PanelSpot("PanelActivateButton@0.5", "NoSuchButton@0.6");
             Assert.True(opened.R + opened.G + opened.B < 150, $"the panel is dark: {opened}");
-            Assert.True(closed.R + closed.G + closed.B > 300, $"the room shows there without the press: {closed}");
+            // The spot lies in the standing figure's soft shadow: darker than the open room, far brighter than the panel.
+            Assert.True(closed.R + closed.G + closed.B > 220, $"the room shows there without the press: {closed}");
         }
         finally { Directory.Delete(dir, true); }
     }
