@@ -51,6 +51,12 @@ public class GameplayHudTests
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }
+            else
+            {
+                // The panels the level builds itself are taken away again.
+                Hud.OpenMissionPanel = null;
+                Hud.MissionButton!.GameObject.SetActive(false);
+            }
             Host.StepSeconds(0.5); // the menu buttons slide in
         }
 

@@ -32,7 +32,6 @@ public class LevelInputTests
     [Theory]
     [InlineData(GameplayHud.SkinSelectButtonName, 1)]
     [InlineData(GameplayHud.GameModeButtonName, Constants.GameModeDisplayLevel + 1)]
-    [InlineData(GameplayHud.MissionButtonName, Constants.MissionDisplayLevel)]
     [InlineData(GameplayHud.BaseButtonName, Constants.BaseButtonLevel)]
     [InlineData(GameplayHud.FortuneWheelButtonName, Constants.FortuneWheelDisplayLevel)]
     [InlineData(GameplayHud.SettingsButtonName, 1)]

@@ -1,0 +1,105 @@
+using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Persistence;
+using TumbleHouse.Platform.Scenes;
+
+namespace TumbleHouse.Game.Missions;
+
+/// <summary>
+/// The daily missions' counters and today's three missions. Gameplay advances one counter per mission kind; the
+/// missions of the current day are compared with them. Counters stay still until the missions were first offered.
+/// </summary>
+public sealed class MissionManager : Singleton<MissionManager>
+{
+    private readonly List<MissionDetails> _details = new(MissionInfo.MissionsPerDay);
+    private readonly MissionDetails[] _slots = new MissionDetails[MissionInfo.MissionsPerDay];
+
+    public MissionManager()
+    {
+        for (int i = 0; i < _slots.Length; i++) _slots[i] = new MissionDetails();
+    }
+
+    /// <summary>The catalogue; the game's own unless set before the first query.</summary>
+    public MissionInfo MissionInfo { get; set; } = MissionInfo.Default;
+
+    /// <summary>Today's three missions, refilled by every query (always this same list).</summary>
+    public List<MissionDetails> AllMissionDetails => _details;
+
+    /// <summary>The 24-hour schedule beside this manager.</summary>
+    public MissionTimerManager MissionTimerManager { get; private set; } = null!;
+
+    /// <summary>The level's mission panel, handed over by the level's owner; a renewal refreshes it while it is shown.</summary>
+    public MissionPanelControl? Panel { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed) return;
+        MissionTimerManager = GameObject.GetComponent<MissionTimerManager>() ?? GameObject.AddComponent<MissionTimerManager>();
+        MissionTimerManager.Manager = this;
+    }
+
+    /// <summary>Whether missions were ever offered (only then do counters move).</summary>
+    public static bool Started => Prefs.HasKey(Constants.DailyMissionStarted);
+
+    /// <summary>Adds one to the counter of <paramref name="missionType"/>, or sets it to 0 with <paramref name="reset"/>.</summary>
+    public void IncreaseCurrentCount(MissionType missionType, bool reset)
+    {
+        if (!Started) return;
+        string key = StoredNames.Of(missionType);
+        Prefs.SetInt(key, reset ? 0 : Saturating.Add(Prefs.GetInt(key), 1));
+    }
+
+    public int GetCurrentCount(MissionType missionType) => Prefs.GetInt(StoredNames.Of(missionType));
+
+    /// <summary>The day index 0 to 5; a stored value outside that range is put back to 0.</summary>
+    public static int CurrentDay()
+    {
+        int day = Prefs.GetInt(Constants.MissionCurrentDay);
+        if (day is >= 0 and < MissionInfo.Days) return day;
+        // A negative day would index before the catalogue; it starts over like one past the end.
+        Prefs.SetInt(Constants.MissionCurrentDay, 0);
+        return 0;
+    }
+
+    /// <summary>
+    /// Today's three missions. <paramref name="fromPanel"/>: the mission panel asks, and on a profile that never had
+    /// missions this makes the first offer.
+    /// </summary>
+    public List<MissionDetails> GetCurrentMissionDetails(bool fromPanel)
+    {
+        if (fromPanel && !Started) MissionTimerManager.OfferNewMissions();
+        int day = CurrentDay();
+        _details.Clear();
+        for (int k = 0; k < MissionInfo.MissionsPerDay; k++)
+        {
+            var info = MissionInfo.Missions[day * MissionInfo.MissionsPerDay + k];
+            var slot = _slots[k];
+            slot.SingleMissionInfo = info;
+            slot.CurrentCount = GetCurrentCount(info.MissionType);
+            slot.Completed = Prefs.GetInt(Constants.MissionSlotKey(k)) == 1;
+            _details.Add(slot);
+        }
+        return _details;
+    }
+
+    /// <summary>How many of today's missions wait to be claimed (counter at its target, not claimed yet).</summary>
+    public int CheckForMissionComplete()
+    {
+        var details = GetCurrentMissionDetails(false);
+        int ready = 0;
+        for (int k = 0; k < details.Count; k++)
+            if (Prefs.GetInt(Constants.MissionSlotKey(k)) == 0 && details[k].CurrentCount >= details[k].SingleMissionInfo.TargetAmount) ready++;
+        return ready;
+    }
+
+    /// <summary>Ready to claim plus claimed today; 3 means all of today's missions are done or can be.</summary>
+    public int CheckForAllMissionComplete() => CheckForMissionComplete() + Prefs.GetInt(Constants.MissionCompleteCount, 0);
+
+    /// <summary>Clears today's claims, every counter and the day's claim count.</summary>
+    public void ResetMissionProgressProgress()
+    {
+        for (int k = 0; k < MissionInfo.MissionsPerDay; k++) Prefs.SetInt(Constants.MissionSlotKey(k), 0);
+        foreach (MissionType type in Enum.GetValues<MissionType>()) Prefs.SetInt(StoredNames.Of(type), 0);
+        Prefs.SetInt(Constants.MissionCompleteCount, 0);
+    }
+}
