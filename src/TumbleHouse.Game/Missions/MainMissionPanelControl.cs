@@ -5,6 +5,8 @@ using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Tweening;
+using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Game.Missions;
 
@@ -29,10 +31,11 @@ public sealed class MainMissionPanelControl : Component
     /// <summary>Whether a skin is left to win along the path; asked at every fill.</summary>
     public Func<bool>? SkinAvailable { get; set; }
 
-    /// <summary>The cash burst's template, and the layer it flies on.</summary>
-    public Template? ExplodeCash { get; set; }
-    public Transform? BurstParent { get; set; }
-    public Vector2 BurstBox { get; set; } = new(90, 90);
+    /// <summary>The notes of the cash burst, hidden until a claim sends them from the row to the wallet.</summary>
+    public RectTransform[] Notes { get; set; } = Array.Empty<RectTransform>();
+
+    /// <summary>Half the size of the box (canvas units) the notes scatter over before they fly.</summary>
+    public Vector2 BurstBox { get; set; } = new(110, 70);
 
     public IGameSounds? Sounds { get; set; }
     public IHaptics? Haptics { get; set; }
@@ -84,22 +87,42 @@ public sealed class MainMissionPanelControl : Component
         AnalyticsManager.Instance.SendMissionComplete(row + MissionInfo.MissionsPerDay * day, day);
     }
 
-    /// <summary>Pays <paramref name="amount"/> with notes flying from <paramref name="from"/> to the wallet.</summary>
+    /// <summary>Pays <paramref name="amount"/> with notes bursting out of <paramref name="from"/> and flying one by one to the wallet.</summary>
     public void BurstCash(Transform from, int amount)
     {
-        if (ExplodeCash != null && CashDisplayControl != null)
-        {
-            var parent = BurstParent ?? Transform;
-            var effect = GameObject.Instantiate(ExplodeCash, parent).GetComponent<ExplodeCash>();
-            if (effect != null)
-            {
-                effect.Sounds = Sounds;
-                effect.Haptics = Haptics;
-                effect.InitiateExplode(parent, BurstBox, CashDisplayControl, from, BurstNotes, 0f);
-            }
-        }
         CashHandler.AddCash(amount);
+        var source = from.GameObject.GetComponent<RectTransform>();
+        var target = CashDisplayControl?.GameObject.GetComponent<RectTransform>();
+        if (source == null || target == null || Notes.Length == 0) return;
+        Sounds?.PlaySFX(SFXType.MoneyPop, 0.75f);
+        var tweens = GameObject.Engine.Tweens;
+        var start = source.CanvasCenter;
+        var end = target.CanvasCenter;
+        int count = Math.Min(BurstNotes, Notes.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var note = Notes[i];
+            tweens.KillTarget(note);
+            note.GameObject.SetActive(true);
+            note.CanvasPosition = start;
+            var scatter = start + new Vector2(Spread(BurstBox.X), Spread(BurstBox.Y));
+            tweens.To(() => note.CanvasPosition, v => note.CanvasPosition = v, scatter, ScatterSeconds).SetEase(Ease.OutBack).SetTarget(note);
+            tweens.To(() => note.CanvasPosition, v => note.CanvasPosition = v, end, FlightSeconds)
+                .SetDelay(ScatterSeconds + FlightStagger * i).SetEase(Ease.InBack).SetTarget(note)
+                .OnComplete(() =>
+                {
+                    Sounds?.PlaySFX(SFXType.MoneyCollect, 0.5f);
+                    Haptics?.PlayHaptic(HapticType.LightImpact);
+                    note.GameObject.SetActive(false);
+                });
+        }
     }
+
+    public const float ScatterSeconds = 0.3f, FlightSeconds = 0.35f, FlightStagger = 0.07f;
+
+    private readonly Random _spread = new();
+
+    private float Spread(float half) => (float)(_spread.NextDouble() * 2 - 1) * half;
 
     /// <summary>Developer shortcut: completes and claims the first unclaimed mission at once.</summary>
     public void CompleteAMission()

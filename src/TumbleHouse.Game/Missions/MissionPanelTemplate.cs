@@ -2,7 +2,6 @@ using System.Numerics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Hud;
-using TumbleHouse.Game.Wallet;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
 using TumbleHouse.Platform.UI;
@@ -67,8 +66,7 @@ public static class MissionPanelTemplate
                 MissionPathControl = path,
                 BottomButtons = bottom,
                 Manager = links.Manager,
-                ExplodeCash = CashBurst,
-                BurstParent = root,
+                Notes = Notes(root),
                 Sounds = links.Sounds,
                 Haptics = links.Haptics,
             });
@@ -169,7 +167,7 @@ public static class MissionPanelTemplate
         var badge = Decor(UIBuild.Image("VideoIcon", v, Anchors.Center, new Vector2(-250, 0), new Vector2(104, 104), TitleArt.Cream, SpriteFactory.Circle(128)));
         Decor(UIBuild.Image("Play", badge.Transform, Anchors.Center, new Vector2(5, 0), new Vector2(42, 48), Orange, MissionArt.Play.Value));
         UIBuild.Text("Label", v, Anchors.Center, new Vector2(50, 0), new Vector2(500, 100), "NEW MISSIONS", 56, TitleArt.Cream);
-        var overlay = Decor(UIBuild.Image("newMissionOverlay", v, Anchors.Center, Vector2.Zero, new Vector2(680, 140), new Color(0.35f, 0.33f, 0.36f, 0.82f), SpriteFactory.RoundedRect(256, 56, 28)));
+        var overlay = Decor(UIBuild.Image("newMissionOverlay", v, Anchors.Center, Vector2.Zero, new Vector2(680, 140), new Color(0.42f, 0.4f, 0.44f, 1f), SpriteFactory.RoundedRect(256, 56, 28)));
         UIBuild.Text("Label", overlay.Transform, Anchors.Center, Vector2.Zero, new Vector2(640, 100), "NO VIDEO YET", 44, TitleArt.Cream.WithAlpha(0.9f));
 
         var next = UIBuild.Button(ContinueButtonName, parent, Anchors.Center, new Vector2(0, -765), new Vector2(440, 110), Green, SpriteFactory.RoundedRect(256, 64, 32), "CONTINUE", 50, TitleArt.Cream);
@@ -197,7 +195,7 @@ public static class MissionPanelTemplate
         var holder = UIBuild.Stretch("MissionSkinPanel", root);
         var panel = UIBuild.Stretch("Panel", holder.Transform);
         var p = panel.Transform;
-        UIBuild.Fill("Dim", p, Color.Black.WithAlpha(0.78f));
+        UIBuild.Fill("Dim", p, Color.Black.WithAlpha(0.9f));
         Decor(UIBuild.Image("Glow", p, Anchors.Center, new Vector2(0, 110), new Vector2(760, 760), Gold.WithAlpha(0.22f), SpriteFactory.Circle(256)));
         var ribbon = UIBuild.Rect("Ribbon", p, Anchors.Center, new Vector2(0, 600), new Vector2(880, 150));
         Decor(UIBuild.Image("Band", ribbon.Transform, Anchors.Center, Vector2.Zero, new Vector2(880, 150), Orange, SpriteFactory.RoundedRect(256, 44, 22)));
@@ -259,23 +257,18 @@ public static class MissionPanelTemplate
         Decor(UIBuild.Image("Smile", parent, Anchors.Center, new Vector2(0, 160), new Vector2(56, 14), TitleArt.Plum, SpriteFactory.RoundedRect(32, 10, 5)));
     }
 
-    private static GameObject CashBurst()
+    // Drawn over the panel: the notes land on the wallet's pill above it.
+    private static RectTransform[] Notes(Transform root)
     {
-        var go = new GameObject("MissionCashExplode");
-        go.AddComponent(new ExplodeCash
+        var notes = new RectTransform[MainMissionPanelControl.BurstNotes];
+        for (int i = 0; i < notes.Length; i++)
         {
-            CashImageTemplate = static () =>
-            {
-                var image = new GameObject("RewardImage");
-                var img = image.AddComponent<Image>();
-                img.Color = Green;
-                img.Sprite = SpriteFactory.RoundedRect(72, 46, 10);
-                img.RaycastTarget = false;
-                img.RectTransform.SizeDelta = new Vector2(72, 46);
-                return image;
-            },
-        });
-        return go;
+            var note = Decor(UIBuild.Image($"RewardNote {i}", root, Anchors.Center, Vector2.Zero, new Vector2(78, 50), Green, SpriteFactory.RoundedRect(72, 46, 10)));
+            Decor(UIBuild.Image("Middle", note.Transform, Anchors.Center, Vector2.Zero, new Vector2(22, 22), Color.FromHex("#9BF07A"), SpriteFactory.Circle(32)));
+            note.GameObject.SetActive(false);
+            notes[i] = note.RectTransform;
+        }
+        return notes;
     }
 
     private static T Decor<T>(T graphic) where T : Graphic
