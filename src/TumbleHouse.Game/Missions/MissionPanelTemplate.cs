@@ -205,14 +205,14 @@ public static class MissionPanelTemplate
         Figure(preview);
         var name = UIBuild.Text("SkinName", p, Anchors.Center, new Vector2(0, -250), new Vector2(800, 90), "", 64, Gold);
 
-        var confetti = new Transform[18];
+        var confetti = new RectTransform[18];
         Color[] colours = { Gold, Orange, Green, Color.FromHex("#46D6F0"), Color.FromHex("#FF5C9A") };
         for (int i = 0; i < confetti.Length; i++)
         {
             var piece = Decor(UIBuild.Image($"Confetti {i}", preview, Anchors.Center, Vector2.Zero, new Vector2(26, 16), colours[i % colours.Length], SpriteFactory.RoundedRect(32, 20, 5)));
             piece.Transform.LocalEulerAngles = new Vector3(0, 0, i * 37f);
             piece.GameObject.SetActive(false);
-            confetti[i] = piece.Transform;
+            confetti[i] = piece.RectTransform;
         }
 
         var claim = UIBuild.Button(SkinClaimButtonName, p, Anchors.Center, new Vector2(0, -440), new Vector2(520, 150), Green, SpriteFactory.RoundedRect(256, 72, 36), "CLAIM", 70, TitleArt.Cream);

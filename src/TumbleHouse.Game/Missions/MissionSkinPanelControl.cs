@@ -25,7 +25,7 @@ public sealed class MissionSkinPanelControl : Component
     public UIText? SkinNameText { get; set; }
 
     /// <summary>Confetti pieces, sent flying by the claim.</summary>
-    public Transform[] Confetti { get; set; } = Array.Empty<Transform>();
+    public RectTransform[] Confetti { get; set; } = Array.Empty<RectTransform>();
 
     public IMissionSkins? Skins { get; set; }
     public IGameSounds? Sounds { get; set; }
@@ -149,11 +149,11 @@ public sealed class MissionSkinPanelControl : Component
         {
             var piece = Confetti[i];
             piece.GameObject.SetActive(true);
-            piece.LocalPosition = Vector3.Zero;
+            piece.AnchoredPosition = Vector2.Zero;
             float angle = i * MathF.Tau / Confetti.Length + (float)Dice.NextDouble() * 0.3f;
             float reach = 260f + (float)Dice.NextDouble() * 200f;
-            var to = new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach - 120f, 0);
-            piece.DOLocalMove(to, 1.1f).SetEase(Ease.OutQuad).OnComplete(() => piece.GameObject.SetActive(false));
+            var to = new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach - 120f);
+            piece.DOAnchorPos(to, 1.1f).SetEase(Ease.OutQuad).OnComplete(() => piece.GameObject.SetActive(false));
         }
     }
 }
