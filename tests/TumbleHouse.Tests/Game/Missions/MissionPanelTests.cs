@@ -222,6 +222,20 @@ public class MissionPanelTests
     }
 
     [Fact]
+    public void The_level_s_leap_counts_and_its_failure_breaks_the_no_dying_streak_only()
+    {
+        using var rig = new PanelRig();
+        rig.Host.Prefs.SetInt(StoredNames.Of(MissionType.NoDying), 4);
+        rig.Host.Prefs.SetInt(StoredNames.Of(MissionType.CompleteLevel), 4);
+        rig.Host.PressSpace();
+        Assert.Equal(1, rig.Missions.GetCurrentCount(MissionType.Jump));
+
+        GameManager.Instance!.LevelFailedActions(0f);
+        rig.Host.StepSeconds(1.5); // the level-end panel settles the loss
+        Assert.Equal((0, 4), (rig.Missions.GetCurrentCount(MissionType.NoDying), rig.Missions.GetCurrentCount(MissionType.CompleteLevel)));
+    }
+
+    [Fact]
     public void The_panel_counts_down_to_the_next_set()
     {
         using var rig = new PanelRig();
