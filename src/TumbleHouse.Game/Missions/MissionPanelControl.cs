@@ -19,6 +19,11 @@ public sealed class MissionPanelControl : SceneInstance<MissionPanelControl>
     /// <summary>Where they stand under the path.</summary>
     public static readonly Vector2 TitleWithPath = new(0, 380), TimerWithPath = new(0, 262);
 
+    /// <summary>The card the panel sits on, and its centre and size with and without the path.</summary>
+    public RectTransform? Card { get; set; }
+    public static readonly Vector2 CardWithPath = new(0, -60), CardWithoutPath = new(0, -160);
+    public static readonly Vector2 CardSizeWithPath = new(960, 1560), CardSizeWithoutPath = new(960, 1360);
+
     public GameObject? Panel { get; set; }
     public MainMissionPanelControl? MainMissionPanelControl { get; set; }
     public GameObject? ContinueButton { get; set; }
@@ -59,6 +64,11 @@ public sealed class MissionPanelControl : SceneInstance<MissionPanelControl>
         bool path = MissionSkinPanelControl?.IsSkinAvailableToOffer() ?? false;
         if (TitleImage != null) TitleImage.AnchoredPosition = path ? TitleWithPath : TitleWithoutPath;
         if (MissionTimerParent != null) MissionTimerParent.AnchoredPosition = path ? TimerWithPath : TimerWithoutPath;
+        if (Card != null)
+        {
+            Card.AnchoredPosition = path ? CardWithPath : CardWithoutPath;
+            Card.SizeDelta = path ? CardSizeWithPath : CardSizeWithoutPath;
+        }
         float delay = 0.5f;
         if (Missions.CheckForMissionComplete() > 0) delay = Missions.CheckForAllMissionComplete() < 3 ? 1.25f : 2.75f;
         BottomButtonsMissionPanel?.ButtonsActivity(delay);

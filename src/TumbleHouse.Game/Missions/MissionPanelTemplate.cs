@@ -44,7 +44,8 @@ public static class MissionPanelTemplate
             var panel = UIBuild.Stretch("MissionPanel", root);
             var p = panel.Transform;
             UIBuild.Fill("Dim", p, Color.Black.WithAlpha(0.62f)); // takes the taps that miss the card
-            Decor(UIBuild.Image("Card", p, Anchors.Center, new Vector2(0, -60), new Vector2(960, 1560), TitleArt.Cream, SpriteFactory.RoundedRect(240, 390, 34)));
+            var card = Decor(UIBuild.Image("Card", p, Anchors.Center, MissionPanelControl.CardWithPath, MissionPanelControl.CardSizeWithPath, TitleArt.Cream,
+                SpriteFactory.RoundedRect(240, 390, 34)));
 
             var path = Path(p);
             var title = UIBuild.Rect("TitleImage", p, Anchors.Center, MissionPanelControl.TitleWithPath, new Vector2(760, 130));
@@ -77,6 +78,7 @@ public static class MissionPanelTemplate
             control = canvas.GameObject.AddComponent(new MissionPanelControl
             {
                 Panel = panel.GameObject,
+                Card = card.RectTransform,
                 MainMissionPanelControl = main,
                 ContinueButton = continueButton,
                 MissionTimerText = timerText,
