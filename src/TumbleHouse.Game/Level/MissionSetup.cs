@@ -25,6 +25,9 @@ public static class MissionSetup
         var events = manager.Events;
         events.MissionProgress += type => missions.IncreaseCurrentCount(type, false);
         events.MissionReset += type => missions.IncreaseCurrentCount(type, true);
+        events.Started += missions.HoldCounts;
+        events.Failed += missions.WriteHeldCounts;
+        events.Completed += missions.WriteHeldCounts;
 
         var skins = new StoredMissionSkins(dress: manager.SkinChanger);
         var panel = MissionPanelTemplate.Build(new MissionPanelTemplate.Links(manager.Ui, hud, manager.Sounds, manager.Haptics,

@@ -13,6 +13,11 @@ public sealed class MissionManager : Singleton<MissionManager>
     private readonly List<MissionDetails> _details = new(MissionInfo.MissionsPerDay);
     private readonly MissionDetails[] _slots = new MissionDetails[MissionInfo.MissionsPerDay];
 
+    // Steps counted during a flight, written to the store when it ends: a write forces the file to disk, which a
+    // frame full of smashed plates must not wait for.
+    private readonly int[] _held = new int[Enum.GetValues<MissionType>().Length];
+    private bool _holding;
+
     public MissionManager()
     {
         for (int i = 0; i < _slots.Length; i++) _slots[i] = new MissionDetails();
@@ -45,11 +50,55 @@ public sealed class MissionManager : Singleton<MissionManager>
     public void IncreaseCurrentCount(MissionType missionType, bool reset)
     {
         if (!Started) return;
-        string key = StoredNames.Of(missionType);
-        Prefs.SetInt(key, reset ? 0 : Saturating.Add(Prefs.GetInt(key), 1));
+        int t = (int)missionType;
+        bool known = (uint)t < (uint)_held.Length;
+        if (reset)
+        {
+            if (known) _held[t] = 0;
+            Prefs.SetInt(StoredNames.Of(missionType), 0);
+        }
+        else if (_holding && known) _held[t] = Saturating.Add(_held[t], 1);
+        else Prefs.SetInt(StoredNames.Of(missionType), Saturating.Add(GetCurrentCount(missionType), 1));
     }
 
-    public int GetCurrentCount(MissionType missionType) => Prefs.GetInt(StoredNames.Of(missionType));
+    /// <summary>The counter, with the steps of a flight not yet written.</summary>
+    public int GetCurrentCount(MissionType missionType)
+    {
+        int stored = Prefs.GetInt(StoredNames.Of(missionType));
+        int t = (int)missionType;
+        return (uint)t < (uint)_held.Length ? Saturating.Add(stored, _held[t]) : stored;
+    }
+
+    /// <summary>A flight begins: its steps are counted in memory until <see cref="WriteHeldCounts"/>.</summary>
+    public void HoldCounts() => _holding = true;
+
+    /// <summary>The flight ended (or the game goes to the background): what it counted goes to the store.</summary>
+    public void WriteHeldCounts()
+    {
+        _holding = false;
+        for (int t = 0; t < _held.Length; t++)
+        {
+            if (_held[t] == 0) continue;
+            var type = (MissionType)t;
+            int count = GetCurrentCount(type);
+            _held[t] = 0;
+            Prefs.SetInt(StoredNames.Of(type), count);
+        }
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause) WriteHeldCountsKeepingHold();
+    }
+
+    protected override void OnApplicationQuit() => WriteHeldCounts();
+
+    private void WriteHeldCountsKeepingHold()
+    {
+        bool holding = _holding;
+        WriteHeldCounts();
+        _holding = holding;
+    }
 
     /// <summary>The day index 0 to 5; a stored value outside that range is put back to 0.</summary>
     public static int CurrentDay()
@@ -101,5 +150,6 @@ public sealed class MissionManager : Singleton<MissionManager>
         for (int k = 0; k < MissionInfo.MissionsPerDay; k++) Prefs.SetInt(Constants.MissionSlotKey(k), 0);
         foreach (MissionType type in Enum.GetValues<MissionType>()) Prefs.SetInt(StoredNames.Of(type), 0);
         Prefs.SetInt(Constants.MissionCompleteCount, 0);
+        Array.Clear(_held);
     }
 }

@@ -229,6 +229,10 @@ public class MissionPanelTests
         rig.Host.Prefs.SetInt(StoredNames.Of(MissionType.CompleteLevel), 4);
         rig.Host.PressSpace();
         Assert.Equal(1, rig.Missions.GetCurrentCount(MissionType.Jump));
+        Assert.Equal(0, rig.Host.Prefs.GetInt(StoredNames.Of(MissionType.Jump))); // the flight's steps wait for its end
+        rig.Host.Pause(true);
+        Assert.Equal(1, rig.Host.Prefs.GetInt(StoredNames.Of(MissionType.Jump))); // going to the background loses none
+        rig.Host.Pause(false);
 
         GameManager.Instance!.LevelFailedActions(0f);
         rig.Host.StepSeconds(1.5); // the level-end panel settles the loss
