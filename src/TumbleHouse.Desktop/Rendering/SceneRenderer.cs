@@ -40,6 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>Draws the target cameras' views with the same shader and meshes.</summary>
+    public ViewTextureRenderer CreateViewRenderer() => new(_shader, _meshes, _textures);
+
     /// <summary>Draws into <paramref name="box"/> of a window <paramref name="screenHeight"/> pixels high.</summary>
     public void Draw(Engine engine, in CanvasFit box, int screenWidth, int screenHeight)
     {
@@ -110,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(GameObject go)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (go.GetComponent<ViewRoot>() != null) return; // a panel's own scene, drawn by its view camera
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject);
         var list = go.Components;

@@ -23,6 +23,7 @@ internal sealed class RaylibUIPainter : IUIPainter
     private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[MaxClipDepth];
     private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
     private int _clipDepth;
+    private bool _flipV;
     private int _clipOverflow;
     private CanvasFit _box;
 
@@ -30,6 +31,19 @@ internal sealed class RaylibUIPainter : IUIPainter
     {
         _fonts = fonts;
         _textures = textures;
+    }
+
+    /// <summary>Where the target cameras' images are; without it views draw nothing.</summary>
+    public ViewTextureRenderer? Views { get; set; }
+
+    public void DrawView(in Matrix3x2 transform, Vector2 size, RenderTarget target, Color color)
+    {
+        if (color.A <= 0 || size.X <= 0 || size.Y <= 0 || Views == null) return;
+        if (!Views.TryGetTexture(target, out var tex)) return;
+        // Render textures are stored bottom row first: the quad reads them upside down to show them upright.
+        _flipV = true;
+        Quad(transform, size, tex.Id, color.ToRaylib(), 0, 0, 1, 1);
+        _flipV = false;
     }
 
     public void Begin(in CanvasFit fit)
@@ -94,7 +108,7 @@ internal sealed class RaylibUIPainter : IUIPainter
     private void Corner(in Matrix3x2 m, Vector2 size, float u, float v)
     {
         var p = _box.PainterToWindow(Vector2.Transform(new Vector2(u * size.X, v * size.Y), m));
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(u, _flipV ? 1 - v : v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

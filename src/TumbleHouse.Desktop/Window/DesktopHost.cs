@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowFocusWatch _focus = new(static () => Raylib.IsWindowFocused());
     private GpuTextureCache? _textures;
     private SceneRenderer? _renderer;
+    private ViewTextureRenderer? _views;
     private FontCache? _fonts;
     private RaylibUIPainter? _painter;
     private int _appliedFps = int.MinValue;
@@ -52,7 +53,8 @@ public sealed class DesktopHost : IDisposable
         _textures = new GpuTextureCache();
         _renderer = new SceneRenderer(_textures);
         _fonts = new FontCache();
-        _painter = new RaylibUIPainter(_fonts, _textures);
+        _views = _renderer.CreateViewRenderer();
+        _painter = new RaylibUIPainter(_fonts, _textures) { Views = _views };
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         _engine.UI.TextMeasurer = TextMeasurer;
         _engine.Input.Source = _input;
@@ -97,6 +99,7 @@ public sealed class DesktopHost : IDisposable
             StepEngine();
 
             Raylib.BeginDrawing();
+            _views!.Draw(_engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Raylib.ClearBackground(Bars);
             _renderer!.Draw(_engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _painter!.Begin(box);
@@ -150,6 +153,7 @@ public sealed class DesktopHost : IDisposable
         if (ReferenceEquals(_engine.UI.TextMeasurer, TextMeasurer)) _engine.UI.TextMeasurer = ApproximateTextMeasurer.Instance;
         TextMeasurer = null;
         _fonts?.Dispose();
+        _views?.Dispose();
         _renderer.Dispose();
         _textures?.Dispose();
         _renderer = null;

@@ -6,6 +6,7 @@ using TumbleHouse.Game.Content.Templates;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Overlays;
+using TumbleHouse.Game.SkinShop;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
@@ -60,7 +61,7 @@ public static class LevelScene
         manager.CourseBounds = CourseBounds(level);
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
-        var camera = GameObject.FindObjectOfType<Camera>();
+        var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
         LevelDebugControl.Create(null, options.Debug, LevelLoader.Instance);
@@ -81,7 +82,17 @@ public static class LevelScene
         endPanel.Revive = ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
-        MissionSetup.Attach(manager, hud, endPanel);
+        var shop = SkinShopTemplate.Build(ui.Transform, new SkinShopLinks(manager.Sounds, manager.Haptics, AdsShopVideos.Instance,
+            manager.SkinChanger, () => manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
+        hud.OpenSkinShop = () =>
+        {
+            hud.HideGameplayCanvas();
+            shop.EnablePanel();
+        };
+        if (hud.SkinSelectButton != null) SkinSelectButtonControl.Attach(hud.SkinSelectButton);
+        shop.Closed += hud.MenuClosed;
+        var missions = MissionSetup.Attach(manager, hud, endPanel);
+        shop.Closed += () => MissionSetup.ShowIfReady(missions);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>

@@ -46,7 +46,20 @@ public static class MissionSetup
         return panel;
     }
 
-    // A small gold badge with a check mark at the button's top right.
+    /// <summary>A menu panel closed (the skin shop): a mission ready to claim brings the mission panel up.</summary>
+    public static void ShowIfReady(MissionPanelControl panel)
+    {
+        if (panel.IsDestroyed || panel.IsShown || MissionManager.Instance.CheckForMissionComplete() <= 0) return;
+        if (MissionPanelLauncher.HasInstance)
+        {
+            MissionPanelLauncher.Instance.ShowMissionPanel();
+            return;
+        }
+        panel.Hud?.HideGameplayCanvas();
+        panel.EnableMissionPanel();
+    }
+
+    // A small red badge with an exclamation mark at the button's top right.
     private static void AddTick(Transform button)
     {
         var tick = UIBuild.Image(TickName, button, Anchors.TopRight, new Vector2(-14, -14),

@@ -1,4 +1,5 @@
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform.Rendering;
 
 namespace TumbleHouse.Game.Missions;
 
@@ -13,4 +14,7 @@ public interface IMissionSkins
 
     /// <summary>The skin's name as the player reads it.</summary>
     string NameOf(SkinType type, int index);
+
+    /// <summary>The skin's picture, if it has one.</summary>
+    Texture? SpriteOf(SkinType type, int index);
 }

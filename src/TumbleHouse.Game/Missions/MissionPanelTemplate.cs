@@ -204,7 +204,10 @@ public static class MissionPanelTemplate
         UIBuild.Text("Text", ribbon.Transform, Anchors.Center, new Vector2(0, 4), new Vector2(840, 120), "A NEW LOOK FOR YOU!", 66, TitleArt.Cream);
 
         var preview = UIBuild.Rect("Preview", p, Anchors.Center, new Vector2(0, 110), new Vector2(400, 600)).Transform;
-        Figure(preview);
+        var figure = UIBuild.Stretch("Figure", preview);
+        Figure(figure.Transform);
+        var skinImage = Decor(UIBuild.Image("SkinImage", preview, Anchors.Center, new Vector2(0, 0), new Vector2(560, 560), Color.White));
+        skinImage.GameObject.SetActive(false);
         var name = UIBuild.Text("SkinName", p, Anchors.Center, new Vector2(0, -250), new Vector2(800, 90), "", 64, Gold);
 
         var confetti = new RectTransform[18];
@@ -227,6 +230,8 @@ public static class MissionPanelTemplate
             ContinueButton = next.GameObject,
             Preview = preview,
             SkinNameText = name,
+            SkinImage = skinImage,
+            Figure = figure.GameObject,
             Confetti = confetti,
             Skins = links.Skins,
             Sounds = links.Sounds,

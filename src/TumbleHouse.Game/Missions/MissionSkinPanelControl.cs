@@ -24,6 +24,10 @@ public sealed class MissionSkinPanelControl : Component
     public Transform? Preview { get; set; }
     public UIText? SkinNameText { get; set; }
 
+    /// <summary>The skin's own picture in the preview, and the stand-in figure shown for a skin without one.</summary>
+    public Image? SkinImage { get; set; }
+    public GameObject? Figure { get; set; }
+
     /// <summary>Confetti pieces, sent flying by the claim.</summary>
     public RectTransform[] Confetti { get; set; } = Array.Empty<RectTransform>();
 
@@ -80,6 +84,13 @@ public sealed class MissionSkinPanelControl : Component
         RewardSkinType = type;
         RewardSkinIndex = index;
         if (SkinNameText != null) SkinNameText.Text = Skins.NameOf(type, index);
+        var sprite = Skins.SpriteOf(type, index);
+        if (SkinImage != null)
+        {
+            SkinImage.Sprite = sprite;
+            SkinImage.GameObject.SetActive(sprite != null);
+        }
+        Figure?.SetActive(sprite == null);
         Skins.Grant(type, index);
         SkinGranted?.Invoke(type, index);
     }

@@ -22,6 +22,29 @@ public sealed class Camera : Component
     /// <summary>Among several enabled cameras, the highest depth is the main one.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// Where the camera draws: null for the screen; otherwise an image shown by a <see cref="UI.ViewImage"/>. Such a
+    /// camera is never the main one and draws only the objects under its <see cref="ViewRoot"/>.
+    /// </summary>
+    public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>The scene a target camera draws: its nearest <see cref="ViewRoot"/>'s object, else its own root object.</summary>
+    public GameObject ViewScene => (ViewRoot.Of(GameObject)?.GameObject) ?? Transform.Root.GameObject;
+
+    /// <summary>Adds the enabled cameras of <paramref name="engine"/> that draw into a target, in depth order.</summary>
+    public static void TargetCamerasOf(Engine engine, List<Camera> into)
+    {
+        if (_enabled == null) return;
+        for (int i = 0; i < _enabled.Count; i++)
+        {
+            var c = _enabled[i];
+            if (c.GameObject.Engine != engine || c.IsDestroyed || c.TargetTexture == null) continue;
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > c.Depth) at--;
+            into.Insert(at, c);
+        }
+    }
+
     /// <summary>The camera the game looks through: the enabled camera of the running engine with the highest depth.</summary>
     public static Camera? Main => Engine.HasCurrent ? MainOf(Engine.Current) : null;
 
@@ -33,7 +56,7 @@ public sealed class Camera : Component
         for (int i = 0; i < _enabled.Count; i++)
         {
             var c = _enabled[i];
-            if (c.GameObject.Engine != engine || c.IsDestroyed) continue;
+            if (c.GameObject.Engine != engine || c.IsDestroyed || c.TargetTexture != null) continue;
             if (best == null || c.Depth > best.Depth) best = c;
         }
         return best;

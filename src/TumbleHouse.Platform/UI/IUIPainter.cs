@@ -13,6 +13,9 @@ public interface IUIPainter
     /// <summary>A rectangle tinted by <paramref name="color"/>: the texture if given, else a solid fill.</summary>
     void DrawImage(in Matrix3x2 transform, Vector2 size, Texture? texture, Color color, ImageFill fill);
 
+    /// <summary>What a target camera drew, stretched over the rectangle and tinted by <paramref name="color"/>.</summary>
+    void DrawView(in Matrix3x2 transform, Vector2 size, RenderTarget target, Color color);
+
     /// <summary>
     /// Text laid out inside the element rectangle, in <paramref name="font"/> (a fontconfig pattern; null or empty
     /// for the default font).

@@ -19,7 +19,7 @@ public partial class LayeringTests
         ["Skins"] = 4,
         ["World"] = 5,
         ["Content"] = 6,
-        ["Hud"] = 7,
+        ["Hud"] = 7, ["SkinShop"] = 7,
         ["LevelEnd"] = 8, ["Missions"] = 8,
         ["Overlays"] = 9,
         ["Level"] = 10,

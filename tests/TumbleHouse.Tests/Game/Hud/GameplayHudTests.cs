@@ -54,6 +54,8 @@ public class GameplayHudTests
             else
             {
                 // The panels the level builds itself are taken away again.
+                Hud.OpenSkinShop = null;
+                if (Hud.SkinSelectButton != null) Hud.SkinSelectButton.GameObject.SetActive(false);
                 Hud.OpenMissionPanel = null;
                 Hud.MissionButton!.GameObject.SetActive(false);
             }

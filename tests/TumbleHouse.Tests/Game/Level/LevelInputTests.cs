@@ -30,7 +30,6 @@ public class LevelInputTests
     }
 
     [Theory]
-    [InlineData(GameplayHud.SkinSelectButtonName, 1)]
     [InlineData(GameplayHud.GameModeButtonName, Constants.GameModeDisplayLevel + 1)]
     [InlineData(GameplayHud.BaseButtonName, Constants.BaseButtonLevel)]
     [InlineData(GameplayHud.FortuneWheelButtonName, Constants.FortuneWheelDisplayLevel)]

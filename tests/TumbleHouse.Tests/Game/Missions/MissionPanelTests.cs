@@ -63,11 +63,9 @@ public class MissionPanelTests
 
     private static void OwnEverySkin(HeadlessHost host)
     {
-        for (int i = 0; i < StoredMissionSkins.DefaultListSize; i++)
-        {
-            host.Prefs.SetInt(Constants.SkinOwnedKey(SkinType.Cash, i), 1);
-            host.Prefs.SetInt(Constants.SkinOwnedKey(SkinType.Percentage, i), 1);
-        }
+        foreach (var type in new[] { SkinType.Cash, SkinType.Percentage })
+            for (int i = 0; i < TumbleHouse.Game.Skins.SkinCatalogue.Default.ListOf(type).Count; i++)
+                host.Prefs.SetInt(Constants.SkinOwnedKey(type, i), 1);
     }
 
     [Fact]
@@ -174,6 +172,7 @@ public class MissionPanelTests
         Assert.Equal(skin.RewardSkinIndex, rig.Host.Prefs.GetInt(Constants.SelectedSkinIndex));
         Assert.Single(rig.Sent("skin_unlock"));
         Assert.Equal(1, rig.Missions.GetCurrentCount(MissionType.UnlockSkin));
+        Assert.Equal(TumbleHouse.Game.Skins.SkinCatalogue.Default.Get(skin.RewardSkinType, skin.RewardSkinIndex)!.Name, skin.SkinNameText!.Text);
 
         rig.Host.Press(MissionPanelTemplate.SkinClaimButtonName);
         rig.Host.StepSeconds(2.5);

@@ -18,6 +18,9 @@ internal sealed class RecordingPainter : IUIPainter
     public void DrawText(in Matrix3x2 transform, Vector2 size, string text, string? font, float fontSize, Color color, TextAlignment alignment) =>
         Calls.Add(new Call("text", transform, size, color, default, text, fontSize, default, default, font));
 
+    public void DrawView(in Matrix3x2 transform, Vector2 size, RenderTarget target, Color color) =>
+        Calls.Add(new Call("view", transform, size, color, default, target.Name, 0, default, default));
+
     public void PushClip(Vector2 min, Vector2 max) => Calls.Add(new Call("clip", default, default, default, default, null, 0, min, max));
 
     public void PopClip() => Calls.Add(new Call("pop", default, default, default, default, null, 0, default, default));
@@ -28,6 +31,7 @@ internal sealed class NullPainter : IUIPainter
 {
     public void DrawImage(in Matrix3x2 transform, Vector2 size, Texture? texture, Color color, ImageFill fill) { }
     public void DrawText(in Matrix3x2 transform, Vector2 size, string text, string? font, float fontSize, Color color, TextAlignment alignment) { }
+    public void DrawView(in Matrix3x2 transform, Vector2 size, RenderTarget target, Color color) { }
     public void PushClip(Vector2 min, Vector2 max) { }
     public void PopClip() { }
 }
