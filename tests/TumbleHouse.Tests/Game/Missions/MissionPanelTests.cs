@@ -238,6 +238,21 @@ public class MissionPanelTests
         Assert.Equal((0, 4), (rig.Missions.GetCurrentCount(MissionType.NoDying), rig.Missions.GetCurrentCount(MissionType.CompleteLevel)));
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)]
+    public void Closing_the_skin_shop_with_a_mission_to_claim_brings_the_mission_panel_up(float share, bool opens)
+    {
+        using var rig = new PanelRig();
+        rig.Fill(0, share);
+        rig.Host.Press(GameplayHud.SkinSelectButtonName);
+        rig.Host.StepSeconds(1);
+        rig.Host.Press(TumbleHouse.Game.SkinShop.SkinShopTemplate.CloseButtonName);
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(opens, rig.Panel.IsShown);
+        Assert.Equal(opens, GameCanvasControl.Instance!.UIOpened);
+    }
+
     [Fact]
     public void The_panel_counts_down_to_the_next_set()
     {
