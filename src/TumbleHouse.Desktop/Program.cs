@@ -1,6 +1,7 @@
 using TumbleHouse.Desktop.Audio;
 using TumbleHouse.Desktop.Cli;
 using TumbleHouse.Desktop.Demo;
+using TumbleHouse.Desktop.Notifications;
 using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
@@ -39,7 +40,13 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return ExitCodes.Done;
             case Command.Play:
+            {
+                // Only a real game posts to the desktop: shots and autoplay runs keep the quiet stand-in.
+                using var notifications = new DesktopNotificationBackend(NotificationCommands.ForThisProcess(profile), new ProcessCommandRunner(),
+                    cl.FromNotification, static () => DateTime.Now.Ticks, Console.Error.WriteLine);
+                LocalNotifications.Backend = notifications;
                 return RunWindow(new HostOptions { ProfileDir = profile }, cl);
+            }
             case Command.Shot:
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
                 return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames }, cl);
@@ -63,6 +70,8 @@ public static class Program
                     Analytics = AnalyticsSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
                 };
                 return AutoplayCommand.Run(catalog, profile, game, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses, Console.Out, Console.Error);
+            case Command.Notify:
+                return NotifyCommand.Run(cl.NotifyAction, cl.DryRun, profile, Console.Out, Console.Error);
             case Command.SoundsExport:
                 return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
             case Command.SoundsCheck:

@@ -49,6 +49,10 @@ public sealed class CommandLine
                                              with the loudness table and spectrograms of the ambiences and voices
           sounds check                       measure every synthesized sound: exit 1 on a chopped tail, a loop
                                              seam that does not join, or a clip outside its loudness band
+          notify show|schedule|cancel|clear [--dry-run]
+                                             the new-missions notification: show it now (what its timer runs),
+                                             schedule it 24 h ahead, cancel it, or take shown ones down;
+                                             --dry-run prints the commands instead of running them
           --help                             this text
 
           --profile DIR   where progress, the analytics log and screenshots live
@@ -57,6 +61,7 @@ public sealed class CommandLine
           --debug         show the developer panel in levels (the corner button opens it)
           --auto-continue with --debug: a continue video counts as ready, and the continue offer
                           takes it by itself 3 s after it opens and is paid at once
+          --from-notification  the game was opened by a click on its notification
           --fps CORNER    draw the frame rate at upper-left, upper-center, upper-right, middle-left,
                           middle-center, middle-right, lower-left, lower-center or lower-right (or 1-9)
 
@@ -118,6 +123,15 @@ public sealed class CommandLine
     /// <summary>autoplay --window: play in the real window instead of headless.</summary>
     public bool Window { get; private set; }
 
+    /// <summary>--from-notification: this run was started by a click on the game's notification.</summary>
+    public bool FromNotification { get; private set; }
+
+    /// <summary>notify ACTION: show, schedule, cancel or clear.</summary>
+    public string NotifyAction { get; private set; } = "";
+
+    /// <summary>notify --dry-run: print the commands instead of running them.</summary>
+    public bool DryRun { get; private set; }
+
     /// <summary>The switches the game itself reads.</summary>
     public GameOptions ToGameOptions() => new() { Offline = Offline, Debug = Debug, AutoContinue = AutoContinue, FpsCorner = FpsCorner };
 
@@ -158,6 +172,18 @@ public sealed class CommandLine
                     break;
                 case "--debug":
                     Debug = true;
+                    break;
+                case "--from-notification":
+                    FromNotification = true;
+                    break;
+                case "--dry-run" when Command == Command.Notify:
+                    DryRun = true;
+                    break;
+                case "notify" when !commandSeen:
+                    commandSeen = true;
+                    if (i + 1 >= args.Count || Array.IndexOf(NotifyCommand.Actions, args[i + 1]) < 0) return "notify needs show, schedule, cancel or clear";
+                    Command = Command.Notify;
+                    NotifyAction = args[++i];
                     break;
                 case "--auto-continue":
                     AutoContinue = true;

@@ -1,5 +1,6 @@
 using TumbleHouse.Game.Chest;
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Missions;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.SkinOffers;
@@ -60,6 +61,9 @@ public sealed class Autoplay : IInputSource
         "ClaimButton",
         "NextButton",
         "NoInternetContinueButton",
+        MissionPanelTemplate.SkinClaimButtonName,
+        MissionPanelTemplate.SkinContinueButtonName,
+        MissionPanelTemplate.ContinueButtonName,
     ];
 
     /// <summary>Real seconds a plain-path button must have been pressable before it is pressed (a player's glance; pop-ins settle).</summary>
@@ -196,7 +200,7 @@ public sealed class Autoplay : IInputSource
         // The first level of a run loads under the start-up's loading view and idles there until the view goes,
         // while a replay's level is tapped from its load. Once the view has gone the level is loaded again, so its
         // stored taps fly as they do replayed.
-        if (_awaitingView && LoadingScreenControl.Instance is null or { LoadingScreenComplete: true })
+        if (_awaitingView && LoadingScreenControl.Instance is null or { LoadingScreenComplete: true } && !MissionsUp())
         {
             _awaitingView = false;
             _reloading = true;
@@ -236,6 +240,11 @@ public sealed class Autoplay : IInputSource
         }
     }
 
+    private static bool MissionsUp() =>
+        (MissionPanelLauncher.HasInstance && MissionPanelLauncher.Instance.MissionPanelDue)
+        || MissionPanelControl.Instance is { IsShown: true }
+        || MissionPanelControl.Instance?.MissionSkinPanelControl is { IsShown: true };
+
     private void LevelLoaded(GameManager loaded)
     {
         if (_manager != null && !_reloading)
@@ -247,7 +256,9 @@ public sealed class Autoplay : IInputSource
             if (left.Result != AutoplayResult.Win || _level >= Last) { Finish(); return; }
         }
         _reloading = false;
-        _awaitingView = LoadingScreenControl.Instance is { LoadingScreenComplete: false };
+        // The mission panel that pops up after a load holds the level like the loading view: once it is closed the
+        // level is loaded again, and its stored taps fly from that load.
+        _awaitingView = LoadingScreenControl.Instance is { LoadingScreenComplete: false } || MissionsUp();
         _manager = loaded;
         WatchPanels(loaded);
         _level = _engine.Prefs.GetInt(Constants.CurrentLevel);

@@ -97,6 +97,8 @@ public static class LevelScene
         if (hud.SkinSelectButton != null) SkinSelectButtonControl.Attach(hud.SkinSelectButton);
         shop.Closed += hud.MenuClosed;
         manager.Meta = LevelMeta.Build(manager, hud, endPanel, options.Videos ?? AdsShopVideos.Instance);
+        var missions = MissionSetup.Attach(manager, hud, endPanel);
+        shop.Closed += () => MissionSetup.ShowIfReady(missions);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>

@@ -31,6 +31,11 @@ public static class StartupScene
         AnalyticsBackendController.Create();
         GameWiring.InstallAnalytics(AnalyticsManager.Instance);
         GameWiring.InstallAds(Ads.AdsManager.Instance);
+        // The missions' clock runs from the start; the pop-up launcher hears the first level's load; the notification
+        // service clears what is still shown and hears whether a click on one opened the game.
+        _ = Missions.NotificationManager.Instance;
+        _ = Missions.MissionManager.Instance;
+        _ = Missions.MissionPanelLauncher.Instance;
 
         // The gate asks for consent in its start step, after this scene is built, so the window hook is in place by then.
         var consent = UserConsentManager.Instance;

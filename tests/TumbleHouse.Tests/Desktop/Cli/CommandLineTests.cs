@@ -32,6 +32,9 @@ public class CommandLineTests
     [InlineData("--profile p --offline autoplay --levels 1-24 --press SkinSelectButton@3:0.5 --press A@1:0 --window", Command.Autoplay)]
     [InlineData("autoplay --levels 5", Command.Autoplay)]
     [InlineData("--debug autoplay --levels 2-2", Command.Autoplay)]
+    [InlineData("--profile p --from-notification", Command.Play)]
+    [InlineData("notify schedule --dry-run", Command.Notify)]
+    [InlineData("--profile p notify show", Command.Notify)]
     public void Good_arguments_pick_the_command(string line, Command expected)
     {
         var cl = CommandLine.Parse(Split(line));
@@ -41,6 +44,9 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "unknown argument")]
+    [InlineData("notify", "notify needs show, schedule, cancel or clear")]
+    [InlineData("notify later", "notify needs show, schedule, cancel or clear")]
+    [InlineData("--dry-run", "unknown argument")] // only the notify command prints instead of running
     [InlineData("play", "unknown argument")]
     [InlineData("--profile", "--profile needs")]
     [InlineData("--profile --offline", "--profile needs")]

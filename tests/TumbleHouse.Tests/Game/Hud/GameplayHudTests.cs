@@ -60,6 +60,8 @@ public class GameplayHudTests
                 hud.BaseButton!.GameObject.SetActive(false);
                 hud.OpenSkinShop = null;
                 if (hud.SkinSelectButton != null) hud.SkinSelectButton.GameObject.SetActive(false);
+                hud.OpenMissionPanel = null;
+                hud.MissionButton!.GameObject.SetActive(false);
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }
