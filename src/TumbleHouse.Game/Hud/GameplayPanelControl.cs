@@ -48,6 +48,9 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
     public Image? ProgressFillBar { get; set; }
     public Image? SettingsButton { get; set; }
     public GameObject? TopPanel { get; set; }
+
+    /// <summary>The key strip: it steps away with the menu buttons while a full-screen panel is open.</summary>
+    public GameObject? KeyDisplay { get; set; }
     public RectTransform? TimerPanel { get; set; }
     public RectTransform? SkinSelectButton { get; set; }
     public RectTransform? GameModeButton { get; set; }
@@ -347,6 +350,7 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         SetActive(BaseButton, false);
         SetActive(FortuneWheelButton, false);
         SetActive(TimerPanel, false);
+        KeyDisplay?.SetActive(false);
         TopPanel?.SetActive(false);
         TapHandTutorial?.GameObject.SetActive(false);
     }
@@ -362,6 +366,7 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         if (FortuneWheelShown(level)) SetActive(FortuneWheelButton, true);
         if (BaseShown(level)) SetActive(BaseButton, true);
         if (TimerMode) SetActive(TimerPanel, true);
+        KeyDisplay?.SetActive(true);
         TopPanel?.SetActive(true);
         TapHandTutorial?.GameObject.SetActive(true);
     }

@@ -33,6 +33,7 @@ public static class LevelMeta
         // The strip shows the keys before play, steps aside when play starts, and comes back for a key picked up.
         var strip = ChestTemplate.KeyStrip(ui.Transform);
         strip.ActivatePanel(true);
+        hud.KeyDisplay = strip.GameObject;
         hud.LevelStarted += () => strip.ActivatePanel(false);
         world.Events.KeyGrabbed += strip.KeyGrabbed;
 

@@ -66,15 +66,19 @@ public class LevelInputTests
             hud.OpenSkinShop = () => { opened++; hud.HideGameplayCanvas(); };
             hud.AppearGameplayCanvas();
 
+            Assert.True(hud.KeyDisplay!.ActiveSelf);
             host.Press(GameplayHud.SkinSelectButtonName);
             Assert.Equal(1, opened);
             Assert.True(GameCanvasControl.Instance!.UIOpened);
+            // The key strip goes with the menu buttons, so nothing of the HUD draws over the panel.
+            Assert.False(hud.KeyDisplay.ActiveSelf);
             host.Tap();
             Assert.Equal(GameState.None, State);
 
             hud.MenuClosed();
             Assert.False(GameCanvasControl.Instance!.UIOpened);
             Assert.True(hud.SkinSelectButton!.GameObject.ActiveSelf);
+            Assert.True(hud.KeyDisplay.ActiveSelf);
             host.Tap();
             Assert.Equal(GameState.LevelStarted, State);
         }
