@@ -65,6 +65,8 @@ public static class Program
                 return AutoplayCommand.Run(catalog, profile, game, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses, Console.Out, Console.Error);
             case Command.SoundsExport:
                 return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
+            case Command.SoundsCheck:
+                return SoundsCheckCommand.Run(Console.Out);
             default:
                 Console.Error.WriteLine(CommandLine.Usage);
                 return ExitCodes.BadUsage;

@@ -43,7 +43,10 @@ public sealed class CommandLine
           levels solve K [--seed N] [--budget N]
                                              search for tap times that complete level K (seeded,
                                              reproducible; at most N replays, default 3000)
-          sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each
+          sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each,
+                                             with the loudness table and spectrograms of the ambiences and voices
+          sounds check                       measure every synthesized sound: exit 1 on a chopped tail, a loop
+                                             seam that does not join, or a clip outside its loudness band
           --help                             this text
 
           --profile DIR   where progress, the analytics log and screenshots live
@@ -227,7 +230,13 @@ public sealed class CommandLine
                     break;
                 case "sounds" when !commandSeen:
                     commandSeen = true;
-                    if (i + 1 >= args.Count || args[i + 1] != "export") return "sounds needs export DIR";
+                    if (i + 1 < args.Count && args[i + 1] == "check")
+                    {
+                        i++;
+                        Command = Command.SoundsCheck;
+                        break;
+                    }
+                    if (i + 1 >= args.Count || args[i + 1] != "export") return "sounds needs export DIR or check";
                     i++;
                     if (!TakeValue(args, ref i, out string? soundsDir)) return "sounds export needs a folder";
                     Command = Command.SoundsExport;

@@ -1,68 +1,94 @@
-using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using TumbleHouse.Desktop.Audio;
 using TumbleHouse.Game.Audio.Synth;
-using TumbleHouse.Platform.Audio;
 
 namespace TumbleHouse.Desktop.Cli;
 
 /// <summary>
 /// <c>sounds export DIR</c>: writes every synthesized clip as a 16-bit WAV so the sounds can be heard outside the
-/// game, checking each on the way (it has samples, never reaches full scale, and is not a copy of another clip).
+/// game, with <c>loudness.tsv</c> (per clip: category, duration, peak, integrated loudness, tail or seam level)
+/// and spectrograms of the ambiences and of the voices. Each clip is checked on the way (it has samples, never
+/// reaches full scale, is not a copy of another clip, and passes <see cref="SoundCheck"/>).
 /// One line per clip, then "N passed, N failed".
 /// </summary>
 public static class SoundsExportCommand
 {
-    /// <summary>Exports <paramref name="clips"/> (the game's own when null) into <paramref name="folder"/>; returns the exit code.</summary>
-    public static int Run(string folder, TextWriter stdout, TextWriter stderr, IReadOnlyList<AudioClip>? clips = null)
+    public const string TableFile = "loudness.tsv", VoicesSpectrogram = "spectrogram-voices.png";
+
+    /// <summary>Exports <paramref name="entries"/> (the game's own when null) into <paramref name="folder"/>; returns the exit code.</summary>
+    public static int Run(string folder, TextWriter stdout, TextWriter stderr, IReadOnlyList<SoundEntry>? entries = null)
     {
-        var watch = Stopwatch.StartNew();
-        clips ??= SoundBank.Shared.All;
-        double synthMs = watch.Elapsed.TotalMilliseconds;
+        bool own = entries == null;
+        entries ??= SoundBank.Shared.Entries;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"tumblehouse: cannot create {folder}: {e.Message}");
             return ExitCodes.BadUsage;
         }
+        var reports = SoundsCheckCommand.Measure(entries);
+        var table = new StringBuilder("name\tcategory\tloops\tseconds\tpeak_dbfs\tloudness_lufs\ttarget_lufs\ttail_or_seam_db\n");
         int passed = 0, failed = 0;
-        for (int i = 0; i < clips.Count; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            var clip = clips[i];
-            float peak = Peak(clip.Samples);
+            var clip = entries[i].Clip;
+            var r = reports[i];
             string? problem = clip.SampleCount == 0 ? "no samples"
-                : peak >= 1f ? "clips (reaches full scale)"
-                : SameAsEarlier(clips, i) is { } twin ? $"identical to {twin}"
-                : null;
+                : r.PeakDb >= 0 ? "clips (reaches full scale)"
+                : SameAsEarlier(entries, i) is { } twin ? $"identical to {twin}"
+                : r.Problem;
             string file = Path.Combine(folder, clip.Name + ".wav");
-            if (problem == null)
+            try { WavFile.Write(file, clip); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                try { WavFile.Write(file, clip); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    problem = $"cannot write {file}: {e.Message}";
-                }
+                problem ??= $"cannot write {file}: {e.Message}";
             }
-            string line = string.Create(CultureInfo.InvariantCulture, $"{clip.Name} {clip.Length:0.000} s peak {peak:0.000}");
-            if (problem == null) { passed++; stdout.WriteLine($"ok   {line}"); }
-            else { failed++; stdout.WriteLine($"FAIL {line}: {problem}"); }
+            table.Append(string.Create(CultureInfo.InvariantCulture,
+                $"{clip.Name}\t{r.Category}\t{(r.Loops ? "loop" : "once")}\t{r.Seconds:0.000}\t{SoundReport.Level(r.PeakDb)}\t{SoundReport.Level(r.Loudness)}\t{LoudnessTargets.Of(r.Category):0.0}\t{SoundReport.Level(r.EdgeDb)}\n"));
+            if (problem == null) { passed++; stdout.WriteLine($"ok   {r.Row()}"); }
+            else { failed++; stdout.WriteLine($"FAIL {r.Row()}: {problem}"); }
         }
-        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{passed} passed, {failed} failed (synthesis {synthMs:0} ms)"));
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, TableFile), table.ToString());
+            WriteSpectrograms(folder, entries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"tumblehouse: cannot write into {folder}: {e.Message}");
+            failed++;
+        }
+        string synthesis = own ? string.Create(CultureInfo.InvariantCulture, $" (synthesis {SoundBank.Shared.SynthesisTime.TotalMilliseconds:0} ms)") : "";
+        stdout.WriteLine($"{passed} passed, {failed} failed{synthesis}");
         return failed == 0 ? ExitCodes.Done : ExitCodes.CheckFailed;
     }
 
-    private static float Peak(ReadOnlySpan<float> samples)
+    // One picture per ambience, and every voice clip side by side in one more.
+    private static void WriteSpectrograms(string folder, IReadOnlyList<SoundEntry> entries)
     {
-        float max = 0f;
-        foreach (float s in samples) max = Math.Max(max, Math.Abs(s));
-        return max;
+        var voices = new List<float>();
+        int rate = 0;
+        foreach (var e in entries)
+        {
+            if (e.Category == SoundCategory.Ambience)
+                Spectrogram.Write(Path.Combine(folder, $"spectrogram-{e.Clip.Name}.png"), e.Clip.Samples, e.Clip.SampleRate, 960, 300);
+            else if (e.Category == SoundCategory.Voices && (rate == 0 || rate == e.Clip.SampleRate))
+            {
+                rate = e.Clip.SampleRate;
+                voices.AddRange(e.Clip.Samples);
+                voices.AddRange(new float[rate / 10]);
+            }
+        }
+        if (voices.Count > 0)
+            Spectrogram.Write(Path.Combine(folder, VoicesSpectrogram), voices.ToArray(), rate, Math.Min(1600, voices.Count / 200), 300);
     }
 
-    private static string? SameAsEarlier(IReadOnlyList<AudioClip> clips, int index)
+    private static string? SameAsEarlier(IReadOnlyList<SoundEntry> entries, int index)
     {
-        var mine = clips[index].Samples;
+        var mine = entries[index].Clip.Samples;
         for (int j = 0; j < index; j++)
-            if (clips[j].Samples.SequenceEqual(mine)) return clips[j].Name;
+            if (entries[j].Clip.Samples.SequenceEqual(mine)) return entries[j].Clip.Name;
         return null;
     }
 }

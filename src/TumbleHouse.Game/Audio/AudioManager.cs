@@ -30,55 +30,57 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
     public AudioSource? AudioSourceBG { get; set; }
     public AudioSource? AudioSourceContinue { get; set; }
 
-    /// <summary>The effect clips.</summary>
-    public AudioClip? HitObjectClip { get; set; }
-    public AudioClip? GlassTapClip { get; set; }
-    public AudioClip? MoneyGrabClip { get; set; }
-    public AudioClip? DeathClip { get; set; }
-    public AudioClip? VictoryClip { get; set; }
-    public AudioClip? SquashClip { get; set; }
-    public AudioClip? GlassBreakClip { get; set; }
-    public AudioClip? TVClip { get; set; }
-    public AudioClip? MaleOuchClip { get; set; }
-    public AudioClip? FemaleOuchClip { get; set; }
-    public AudioClip? TireBounceClip { get; set; }
-    public AudioClip? BounceClip { get; set; }
-    public AudioClip? PlasticHitClip { get; set; }
-    public AudioClip? ShelfHitClip { get; set; }
-    public AudioClip? FileDropClip { get; set; }
-    public AudioClip? MailBoxClip { get; set; }
-    public AudioClip? LogPackBreakClip { get; set; }
-    public AudioClip? LogClip { get; set; }
-    public AudioClip? PlasticBagClip { get; set; }
-    public AudioClip? DustbinClip { get; set; }
-    public AudioClip? ButtonClickClip { get; set; }
-    public AudioClip? SkinTick { get; set; }
-    public AudioClip? SmallSuccessClip { get; set; }
-    public AudioClip? BigSuccessClip { get; set; }
-    public AudioClip? SkateBoardClip { get; set; }
-    public AudioClip? WheelChairClip { get; set; }
-    public AudioClip? UmbrellaSwingClip { get; set; }
-    public AudioClip? BeachBikeClip { get; set; }
-    public AudioClip? MoneyPop { get; set; }
-    public AudioClip? MoneyCollect { get; set; }
-    public AudioClip? ClockTicking { get; set; }
-    public AudioClip? FemaleJump01Clip { get; set; }
-    public AudioClip? FemaleJump02Clip { get; set; }
-    public AudioClip? MaleJump01Clip { get; set; }
-    public AudioClip? MaleJump02Clip { get; set; }
-    public AudioClip? HeadShotFemale { get; set; }
-    public AudioClip? DeathFeMale { get; set; }
-    public AudioClip? MaleHeadShot { get; set; }
-    public AudioClip? MaleDeath { get; set; }
-    public AudioClip? FortuneWheelTick { get; set; }
+    /// <summary>The effect clips; unless set, each comes from the bank when first used (the bank renders them in the background).</summary>
+    public AudioClip? HitObjectClip { get => field ??= _bank?.Get("HitObjectClip"); set; }
+    public AudioClip? GlassTapClip { get => field ??= _bank?.Get("GlassTapClip"); set; }
+    public AudioClip? MoneyGrabClip { get => field ??= _bank?.Get("MoneyGrabClip"); set; }
+    public AudioClip? DeathClip { get => field ??= _bank?.Get("DeathClip"); set; }
+    public AudioClip? VictoryClip { get => field ??= _bank?.Get("VictoryClip"); set; }
+    public AudioClip? SquashClip { get => field ??= _bank?.Get("SquashClip"); set; }
+    public AudioClip? GlassBreakClip { get => field ??= _bank?.Get("GlassBreakClip"); set; }
+    public AudioClip? TVClip { get => field ??= _bank?.Get("TVClip"); set; }
+    public AudioClip? MaleOuchClip { get => field ??= _bank?.Get("MaleOuchClip"); set; }
+    public AudioClip? FemaleOuchClip { get => field ??= _bank?.Get("FemaleOuchClip"); set; }
+    public AudioClip? TireBounceClip { get => field ??= _bank?.Get("TireBounceClip"); set; }
+    public AudioClip? BounceClip { get => field ??= _bank?.Get("BounceClip"); set; }
+    public AudioClip? PlasticHitClip { get => field ??= _bank?.Get("PlasticHitClip"); set; }
+    public AudioClip? ShelfHitClip { get => field ??= _bank?.Get("ShelfHitClip"); set; }
+    public AudioClip? FileDropClip { get => field ??= _bank?.Get("FileDropClip"); set; }
+    public AudioClip? MailBoxClip { get => field ??= _bank?.Get("MailBoxClip"); set; }
+    public AudioClip? LogPackBreakClip { get => field ??= _bank?.Get("LogPackBreakClip"); set; }
+    public AudioClip? LogClip { get => field ??= _bank?.Get("LogClip"); set; }
+    public AudioClip? PlasticBagClip { get => field ??= _bank?.Get("PlasticBagClip"); set; }
+    public AudioClip? DustbinClip { get => field ??= _bank?.Get("DustbinClip"); set; }
+    public AudioClip? ButtonClickClip { get => field ??= _bank?.Get("ButtonClickClip"); set; }
+    public AudioClip? SkinTick { get => field ??= _bank?.Get("SkinTick"); set; }
+    public AudioClip? SmallSuccessClip { get => field ??= _bank?.Get("SmallSuccessClip"); set; }
+    public AudioClip? BigSuccessClip { get => field ??= _bank?.Get("BigSuccessClip"); set; }
+    public AudioClip? SkateBoardClip { get => field ??= _bank?.Get("SkateBoardClip"); set; }
+    public AudioClip? WheelChairClip { get => field ??= _bank?.Get("WheelChairClip"); set; }
+    public AudioClip? UmbrellaSwingClip { get => field ??= _bank?.Get("UmbrellaSwingClip"); set; }
+    public AudioClip? BeachBikeClip { get => field ??= _bank?.Get("BeachBikeClip"); set; }
+    public AudioClip? MoneyPop { get => field ??= _bank?.Get("MoneyPop"); set; }
+    public AudioClip? MoneyCollect { get => field ??= _bank?.Get("MoneyCollect"); set; }
+    public AudioClip? ClockTicking { get => field ??= _bank?.Get("ClockTicking"); set; }
+    public AudioClip? FemaleJump01Clip { get => field ??= _bank?.Get("FemaleJump01Clip"); set; }
+    public AudioClip? FemaleJump02Clip { get => field ??= _bank?.Get("FemaleJump02Clip"); set; }
+    public AudioClip? MaleJump01Clip { get => field ??= _bank?.Get("MaleJump01Clip"); set; }
+    public AudioClip? MaleJump02Clip { get => field ??= _bank?.Get("MaleJump02Clip"); set; }
+    public AudioClip? HeadShotFemale { get => field ??= _bank?.Get("HeadShotFemale"); set; }
+    public AudioClip? DeathFeMale { get => field ??= _bank?.Get("DeathFeMale"); set; }
+    public AudioClip? MaleHeadShot { get => field ??= _bank?.Get("MaleHeadShot"); set; }
+    public AudioClip? MaleDeath { get => field ??= _bank?.Get("MaleDeath"); set; }
+    public AudioClip? FortuneWheelTick { get => field ??= _bank?.Get("fortuneWheelTick"); set; }
 
-    /// <summary>The ambiences.</summary>
-    public AudioClip? HomeAmbienceClip { get; set; }
-    public AudioClip? ParkAmbienceClip { get; set; }
-    public AudioClip? OfficeAmbienceClip { get; set; }
-    public AudioClip? BeachAmbienceClip { get; set; }
-    public AudioClip? WinterAmbienceClip { get; set; }
-    public AudioClip? VillageAmbienceClip { get; set; }
+    /// <summary>The ambiences; like the effects, each comes from the bank when first used.</summary>
+    public AudioClip? HomeAmbienceClip { get => field ??= _bank?.Get("HomeAmbienceClip"); set; }
+    public AudioClip? ParkAmbienceClip { get => field ??= _bank?.Get("ParkAmbineceClip"); set; }
+    public AudioClip? OfficeAmbienceClip { get => field ??= _bank?.Get("OfficeAmbienceClip"); set; }
+    public AudioClip? BeachAmbienceClip { get => field ??= _bank?.Get("BeachAmbineceClip"); set; }
+    public AudioClip? WinterAmbienceClip { get => field ??= _bank?.Get("WinterAmbienceClip"); set; }
+    public AudioClip? VillageAmbienceClip { get => field ??= _bank?.Get("VillageAmbience"); set; }
+
+    private SoundBank? _bank;
 
     /// <summary>The level's character, for the voice of its cries and shouts; set by the level's owner.</summary>
     public IVoice? Voice { get; set; }
@@ -102,7 +104,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
         AudioSourceLoop = Player("Loop", loop: true);
         AudioSourceBG = Player("Ambience", loop: true);
         AudioSourceContinue = Player("Continue", loop: true);
-        AssignClips(SoundBank.Shared);
+        _bank = SoundBank.Shared;
     }
 
     protected override void Start() => PlayBGMusic();
@@ -256,55 +258,5 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameSounds
         var source = go.AddComponent<AudioSource>();
         source.Loop = loop;
         return source;
-    }
-
-    private void AssignClips(SoundBank bank)
-    {
-        HitObjectClip = bank.Get("HitObjectClip");
-        GlassTapClip = bank.Get("GlassTapClip");
-        MoneyGrabClip = bank.Get("MoneyGrabClip");
-        DeathClip = bank.Get("DeathClip");
-        VictoryClip = bank.Get("VictoryClip");
-        SquashClip = bank.Get("SquashClip");
-        GlassBreakClip = bank.Get("GlassBreakClip");
-        TVClip = bank.Get("TVClip");
-        MaleOuchClip = bank.Get("MaleOuchClip");
-        FemaleOuchClip = bank.Get("FemaleOuchClip");
-        TireBounceClip = bank.Get("TireBounceClip");
-        BounceClip = bank.Get("BounceClip");
-        PlasticHitClip = bank.Get("PlasticHitClip");
-        ShelfHitClip = bank.Get("ShelfHitClip");
-        FileDropClip = bank.Get("FileDropClip");
-        MailBoxClip = bank.Get("MailBoxClip");
-        LogPackBreakClip = bank.Get("LogPackBreakClip");
-        LogClip = bank.Get("LogClip");
-        PlasticBagClip = bank.Get("PlasticBagClip");
-        DustbinClip = bank.Get("DustbinClip");
-        ButtonClickClip = bank.Get("ButtonClickClip");
-        SkinTick = bank.Get("SkinTick");
-        SmallSuccessClip = bank.Get("SmallSuccessClip");
-        BigSuccessClip = bank.Get("BigSuccessClip");
-        SkateBoardClip = bank.Get("SkateBoardClip");
-        WheelChairClip = bank.Get("WheelChairClip");
-        UmbrellaSwingClip = bank.Get("UmbrellaSwingClip");
-        BeachBikeClip = bank.Get("BeachBikeClip");
-        MoneyPop = bank.Get("MoneyPop");
-        MoneyCollect = bank.Get("MoneyCollect");
-        ClockTicking = bank.Get("ClockTicking");
-        FemaleJump01Clip = bank.Get("FemaleJump01Clip");
-        FemaleJump02Clip = bank.Get("FemaleJump02Clip");
-        MaleJump01Clip = bank.Get("MaleJump01Clip");
-        MaleJump02Clip = bank.Get("MaleJump02Clip");
-        HeadShotFemale = bank.Get("HeadShotFemale");
-        DeathFeMale = bank.Get("DeathFeMale");
-        MaleHeadShot = bank.Get("MaleHeadShot");
-        MaleDeath = bank.Get("MaleDeath");
-        FortuneWheelTick = bank.Get("fortuneWheelTick");
-        HomeAmbienceClip = bank.Get("HomeAmbienceClip");
-        ParkAmbienceClip = bank.Get("ParkAmbineceClip");
-        OfficeAmbienceClip = bank.Get("OfficeAmbienceClip");
-        BeachAmbienceClip = bank.Get("BeachAmbineceClip");
-        WinterAmbienceClip = bank.Get("WinterAmbienceClip");
-        VillageAmbienceClip = bank.Get("VillageAmbience");
     }
 }

@@ -41,8 +41,7 @@ public static class LevelRig
         var skins = go.AddComponent<SkinManager>();
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         // The scene's own character; the manager swaps it for the worn model's at its start.
-        var worn = skins.DetermineModel();
-        var template = CharacterTemplates.For(worn) ?? CharacterTemplates.For(ModelType.Female)!;
+        var template = CharacterTemplates.For(skins.DetermineModel()) ?? CharacterTemplates.For(ModelType.Female)!;
         var character = GameObject.Instantiate(template, playerStart, rotation);
         var manager = go.AddComponent(new GameManager
         {

@@ -3,6 +3,7 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Content.Templates;
+using TumbleHouse.Game.Home;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Overlays;
@@ -10,6 +11,7 @@ using TumbleHouse.Game.SkinShop;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
+using TumbleHouse.Game.World.Props;
 using TumbleHouse.Game.World.Vehicles;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Physics;
@@ -82,6 +84,9 @@ public static class LevelScene
         endPanel.Revive = ReviveTemplate.Build(links);
         manager.Hud = hud;
         manager.EndPanel = endPanel;
+        var home = HomeTemplate.Build(new HomeLinks(ui, world.Sounds, world.Haptics, hud.BaseButton));
+        hud.OpenHome = home.EnablePanel;
+        hud.StopBaseButtonHandHint = home.BaseButton is { } homeButton ? homeButton.StopTapHandTutorial : null;
         var shop = SkinShopTemplate.Build(ui.Transform, new SkinShopLinks(manager.Sounds, manager.Haptics, AdsShopVideos.Instance,
             manager.SkinChanger, () => manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
         hud.OpenSkinShop = () =>
@@ -116,6 +121,7 @@ public static class LevelScene
         Color? tint = obj.Color.Length > 0 ? Color.FromHex(obj.Color) : null;
         builder.Template(root, obj.Size, new ObjectLook(palette, tint));
         root.SetLayerRecursively(builder.Layer);
+        if (builder.Sound != SFXType.None) PlaySFX.AttachTo(root, builder.Sound, builder.Volume);
         root.GetComponent<RideVehicle>()?.Configure(obj.Number);
         if (obj.Kind == "bed") root.AddComponent<LevelGoal>();
         else if (obj.Kind == "finishLine") root.AddComponent<FinishLineMarker>();

@@ -28,6 +28,17 @@ internal struct Biquad
         Set(alpha, 0, -alpha, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
+    /// <summary>Retunes to <paramref name="shape"/> at <paramref name="hz"/>.</summary>
+    public void Set(FilterShape shape, float hz, float q, int rate)
+    {
+        switch (shape)
+        {
+            case FilterShape.LowPass: SetLowPass(hz, q, rate); break;
+            case FilterShape.HighPass: SetHighPass(hz, q, rate); break;
+            default: SetBandPass(hz, q, rate); break;
+        }
+    }
+
     public float Process(float x)
     {
         float y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;

@@ -49,7 +49,26 @@ public sealed class PlaySFX : Component
 
     protected override void OnTriggerEnter(Collider other) => Hit(other, TriggerCooldown);
 
-    private void Hit(Collider other, float cooldown)
+    /// <summary>
+    /// Gives <paramref name="root"/> its sound, heard from every collider of the tree: contacts on a part that is
+    /// neither the root nor under the root's body reach the root's one sound through a relay, so a table's legs
+    /// and top share one count and one cool-down.
+    /// </summary>
+    public static PlaySFX AttachTo(GameObject root, SFXType sound, float volume)
+    {
+        var sfx = root.AddComponent(new PlaySFX { SfxType = sound, Volume = volume });
+        var colliders = new List<Collider>();
+        root.GetComponentsInChildren(colliders);
+        foreach (var c in colliders)
+        {
+            var go = c.GameObject;
+            if (go == root || go.GetComponentInParent<Rigidbody>()?.GameObject == root) continue;
+            if (go.GetComponent<PlaySFXRelay>() == null) go.AddComponent(new PlaySFXRelay { Target = sfx });
+        }
+        return sfx;
+    }
+
+    internal void Hit(Collider other, float cooldown)
     {
         var sounds = LevelWorld.Instance?.Sounds;
         if (other.GameObject.Layer != PhysicsLayers.BodyPart || sounds == null || !CanPlaySound || InitialObject) return;

@@ -91,6 +91,30 @@ public class PropKindTests
         Assert.Equal(first.RootPosition, second.RootPosition);
     }
 
+    [Theory]
+    [InlineData("table", "HitObject")]
+    [InlineData("cabinet", "Shelf")]
+    [InlineData("bunkBed", "Log")]
+    [InlineData("bottle", "GlassTap")]
+    [InlineData("watermelon", "Squash")]
+    [InlineData("television", "TV")]
+    [InlineData("trampoline", "Bounce")]
+    public void AKnockSoundsTheKindsEffectOnceWhicheverPartIsHit(string kind, string effect)
+    {
+        using var s = new KindScene();
+        Assert.True(LevelObjectKinds.TryGet(kind, out var k));
+        s.Place(kind, Vector3.Zero);
+        s.Seconds(0.5);
+        Assert.Empty(s.Recorder.Sounds);
+
+        // Two parts land together; the second hit on a part that is not vital stays silent.
+        s.DropBodyPart(new Vector3(0.1f, k.DefaultSize.Y + 0.4f, 0));
+        s.DropBodyPart(new Vector3(-0.1f, k.DefaultSize.Y + 0.9f, 0.05f));
+        s.Seconds(2.5);
+
+        Assert.Equal([effect], s.Recorder.Sounds);
+    }
+
     [Fact]
     public void LandingOnASeesawThrowsItsSeatedRiderUp()
     {

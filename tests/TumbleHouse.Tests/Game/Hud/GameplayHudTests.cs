@@ -53,9 +53,15 @@ public class GameplayHudTests
             }
             else
             {
-                // The level wires the skin shop; a rig without panels takes it away again.
-                Hud.OpenSkinShop = null;
-                if (Hud.SkinSelectButton != null) Hud.SkinSelectButton.GameObject.SetActive(false);
+                // The level builds the panels the game has; this rig takes them away again.
+                var hud = Hud;
+                hud.OpenHome = null;
+                hud.StopBaseButtonHandHint = null;
+                hud.BaseButton!.GameObject.SetActive(false);
+                hud.OpenSkinShop = null;
+                if (hud.SkinSelectButton != null) hud.SkinSelectButton.GameObject.SetActive(false);
+                hud.GameObject.SetActive(false);
+                hud.GameObject.SetActive(true);
             }
             Host.StepSeconds(0.5); // the menu buttons slide in
         }
