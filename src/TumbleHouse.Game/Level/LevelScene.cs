@@ -97,6 +97,7 @@ public static class LevelScene
         if (hud.SkinSelectButton != null) SkinSelectButtonControl.Attach(hud.SkinSelectButton);
         shop.Closed += hud.MenuClosed;
         manager.Meta = LevelMeta.Build(manager, hud, endPanel, options.Videos ?? AdsShopVideos.Instance);
+        WheelWiring.Build(manager, hud, endPanel, manager.Meta, options.Videos ?? AdsShopVideos.Instance);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>
