@@ -21,7 +21,9 @@ public static class FortuneWheelTemplate
     /// <summary>Where the physical copy turns, far below any course.</summary>
     public static readonly Vector3 SoundPlace = new(0, -1500, 0);
 
-    public const float WheelRadius = 1f, PegRadius = 0.1f, TriggerWidth = 0.3f;
+    // The peg and the trigger overlap over more arc than the fastest turn covers between two physics steps (about 41°),
+    // so no peg slips past, and less than the 60° between pegs, or two resting beside the top.
+    public const float WheelRadius = 1f, PegRadius = 0.15f, TriggerWidth = 0.55f;
     public const int PegCount = 6;
     public const float WheelSize = 820f;
 
