@@ -75,6 +75,8 @@ public sealed class FortuneWheelPanelControl : SceneInstance<FortuneWheelPanelCo
     {
         _onFreeSpin = () =>
         {
+            // A spin under way brings its buttons back when it has paid.
+            if (FortuneWheelRunning) return;
             DisableButtons(true, 0.25f);
             EnableButtons(0f);
         };

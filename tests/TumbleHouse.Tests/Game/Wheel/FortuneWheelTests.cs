@@ -1,4 +1,7 @@
 using TumbleHouse.Game.Chest;
+using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Hud;
+using TumbleHouse.Game.Level;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
@@ -152,6 +155,36 @@ public class FortuneWheelTests
         rig.Host.Press(FortuneWheelTemplate.CloseButtonName);
         Assert.False(wheel.IsOpen);
         Assert.False(wheel.WheelOfSound.GameObject.ActiveSelf);
+        Assert.False(GameCanvasControl.Instance!.UIOpened);
+        Assert.True(rig.Host.Engine.UI.FindButton(GameplayHud.FortuneWheelButtonName) != null);
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void The_hud_button_shows_from_level_9_with_its_mark_while_a_spin_waits_and_the_countdown_after(int level, bool shown)
+    {
+        using var rig = new MetaRig(level, (Constants.CurrentLevel, level), (Constants.FreeSpinAvailable, 1));
+        rig.Host.StepSeconds(0.5);
+        var button = rig.Host.Engine.UI.FindButton(GameplayHud.FortuneWheelButtonName);
+        Assert.Equal(shown, button != null);
+        if (!shown) return;
+        var mark = button!.GameObject.GetComponent<FortuneWheelButtonControl>()!;
+        Assert.True(mark.AvailabilityTick!.ActiveSelf);
+        Assert.False(mark.CountdownText!.GameObject.ActiveSelf);
+        Assert.True(rig.Host.Engine.Tweens.IsTweening(FortuneWheelButtonControl.TickAnimationId));
+
+        var wheel = Open(rig);
+        wheel.ManuallyAssignPrize = true;
+        wheel.PrizeIndex = 3;
+        rig.Host.Press(FortuneWheelTemplate.SpinButtonName);
+        rig.Host.StepSeconds(8);
+        rig.Host.Press(FortuneWheelTemplate.CloseButtonName);
+        rig.Host.StepSeconds(1);
+        Assert.False(mark.AvailabilityTick.ActiveSelf);
+        Assert.True(mark.CountdownText.GameObject.ActiveSelf);
+        Assert.StartsWith("23:59:", mark.CountdownText.Text);
+        Assert.False(rig.Host.Engine.Tweens.IsTweening(FortuneWheelButtonControl.TickAnimationId));
     }
 
     [Fact]
@@ -172,6 +205,13 @@ public class FortuneWheelTests
         Assert.True(chest.OpenedFromFortuneWheel);
         Assert.False(wheel.IsOpen);
         Assert.False(wheel.FortuneWheelRunning);
+        Assert.True(GameCanvasControl.Instance!.UIOpened);
+
+        // The room closed goes back to the wheel, which still holds the level's taps.
+        chest.ClosePanelChest();
+        rig.Host.StepSeconds(0.5);
+        Assert.True(wheel.IsOpen);
+        Assert.True(GameCanvasControl.Instance.UIOpened);
     }
 
     [Fact]
@@ -214,5 +254,36 @@ public class FortuneWheelTests
         Assert.Equal(1, Prefs.GetInt(Constants.FreeSpinAvailable));
         wheel.FillCandidates(wheel.Candidates, true);
         Assert.Contains(FortuneWheelPanelControl.SkinSlice, wheel.Candidates);
+    }
+
+    [Fact]
+    public void A_turning_wheel_and_its_ticking_copy_allocate_nothing_frame_to_frame()
+    {
+        // The game's own silent sinks: the recorders of the other tests keep a line for every tick.
+        using var host = new TumbleHouse.Tests.Hosting.HeadlessHost(inMemoryPrefs: true);
+        host.Prefs.SetString(Constants.SelectedSkinType, "Cash");
+        host.Prefs.SetInt("Cash0", 1);
+        host.Prefs.SetInt(Constants.CurrentLevel, 9);
+        host.Prefs.SetInt(Constants.FreeSpinAvailable, 1);
+        TumbleHouse.Platform.Services.NetworkReachability.Of(host.Engine).Simulated = true;
+        host.Engine.Scenes.SetBuild(GameBuild.Create(LevelCatalog.Load(), new GameOptions
+        {
+            Sounds = SilentSounds.Instance, Haptics = SilentSounds.Instance, Videos = new TumbleHouse.Tests.Game.SkinShop.ShopRig.FakeVideos { Ready = false },
+        }));
+        host.Engine.Scenes.LoadSceneNow(9);
+        host.StepFrames(2);
+        host.Press(GameplayHud.FortuneWheelButtonName);
+        host.StepSeconds(1);
+        var wheel = FortuneWheelPanelControl.Instance!;
+        wheel.ManuallyAssignPrize = true;
+        wheel.PrizeIndex = 1;
+        host.Press(FortuneWheelTemplate.SpinButtonName);
+        host.StepSeconds(1.5);
+        int ticks = wheel.WheelOfSound!.TickManager!.Ticks;
+        long bytes = TumbleHouse.Tests.Hosting.Allocations.Measure(() => host.StepFrames(20));
+        Assert.True(wheel.WheelOfSound.TickManager.Ticks > ticks, "pegs passed while measured");
+        Assert.True(wheel.FortuneWheelRunning);
+        // Only the countdown's text is new, once a second: a third of a second holds at most one.
+        Assert.True(bytes < 256, $"{bytes} bytes over 20 frames");
     }
 }
