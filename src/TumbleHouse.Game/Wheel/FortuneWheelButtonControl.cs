@@ -21,6 +21,8 @@ public sealed class FortuneWheelButtonControl : Component
 
     public GameObject? AvailabilityTick { get; set; }
     public UIText? CountdownText { get; set; }
+    /// <summary>The pill behind the countdown, shown with it.</summary>
+    public GameObject? CountdownPanel { get; set; }
     public FortuneWheelManager? Manager { get; set; }
 
     private readonly WaitForSeconds _check = new(CheckSeconds);
@@ -45,7 +47,7 @@ public sealed class FortuneWheelButtonControl : Component
         bool free = Prefs.GetInt(Constants.FreeSpinAvailable) == 1;
         if (CountdownText != null)
         {
-            CountdownText.GameObject.SetActive(!free);
+            (CountdownPanel ?? CountdownText.GameObject).SetActive(!free);
             if (!free) CountdownText.Text = (Manager ?? FortuneWheelManager.Instance).RemainingTimerText();
         }
         if (AvailabilityTick == null) return;
@@ -75,8 +77,11 @@ public sealed class FortuneWheelButtonControl : Component
         var bang = UIBuild.Text("Text", tick.Transform, Anchors.Center, Vector2.Zero, new Vector2(46, 46), "!", 34, Color.White);
         bang.RaycastTarget = false;
         tick.GameObject.SetActive(false);
-        var countdown = UIBuild.Text("FreeSpinCountdown", button.Transform, Anchors.Bottom, new Vector2(0, -22), new Vector2(170, 40), "", 28, Color.White);
-        countdown.GameObject.SetActive(false);
-        return button.GameObject.AddComponent(new FortuneWheelButtonControl { AvailabilityTick = tick.GameObject, CountdownText = countdown });
+        // A dark pill keeps the time readable over any floor.
+        var pill = UIBuild.Image("FreeSpinCountdown", button.Transform, Anchors.Bottom, new Vector2(0, -24), new Vector2(150, 42), Color.Black.WithAlpha(0.5f), SpriteFactory.RoundedRect(120, 42, 21));
+        pill.RaycastTarget = false;
+        var countdown = UIBuild.Text("Text", pill.Transform, Anchors.Center, Vector2.Zero, new Vector2(150, 42), "", 28, Color.White);
+        pill.GameObject.SetActive(false);
+        return button.GameObject.AddComponent(new FortuneWheelButtonControl { AvailabilityTick = tick.GameObject, CountdownText = countdown, CountdownPanel = pill.GameObject });
     }
 }

@@ -98,7 +98,7 @@ public static class FortuneWheelTemplate
         var holder = UIBuild.Rect("Slice" + k, wheel, Anchors.Center, new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (WheelSize * 0.3f), new Vector2(220, 200));
         holder.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
         var text = UIBuild.Text("AmountText", holder.Transform, Anchors.Center, new Vector2(0, -40), new Vector2(220, 70), "", 50, Color.White);
-        var skin = UIBuild.Image("RewardImage", holder.Transform, Anchors.Center, new Vector2(0, 62), new Vector2(64, 64), Color.FromHex("#FF5C9E"), SpriteFactory.Circle());
+        var skin = UIBuild.Image("RewardImage", holder.Transform, Anchors.Center, new Vector2(0, 62), new Vector2(76, 76), Color.FromHex("#FF5C9E"), WheelArt.Shirt);
         skin.RaycastTarget = false;
         var cash = UIBuild.Image("RewardAlternateImage", holder.Transform, Anchors.Center, new Vector2(0, 62), new Vector2(84, 52), Green, SpriteFactory.RoundedRect(96, 60, 10));
         cash.RaycastTarget = false;

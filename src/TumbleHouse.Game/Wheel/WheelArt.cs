@@ -49,4 +49,30 @@ public static class WheelArt
         t.MarkChanged();
         return t;
     }
+
+    private static readonly Lazy<Texture> BuiltShirt = new(DrawShirt);
+
+    /// <summary>A white T-shirt, tinted by its image: the skin prize's picture.</summary>
+    public static Texture Shirt => BuiltShirt.Value;
+
+    private static Texture DrawShirt()
+    {
+        const int n = 96;
+        var t = new Texture(n, n, "wheel shirt");
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
+                float cx = MathF.Abs(u - 0.5f);
+                // Body, sleeves angled out at the shoulders, and a round neck cut from the top.
+                bool body = cx < 0.26f && v > 0.2f && v < 0.92f;
+                bool sleeve = v > 0.14f && v < 0.44f && cx < 0.46f && (v - 0.14f) > (cx - 0.26f) * 0.9f && cx >= 0.26f;
+                bool neck = (u - 0.5f) * (u - 0.5f) + (v - 0.16f) * (v - 0.16f) < 0.012f;
+                bool top = v > 0.14f && cx < 0.26f;
+                bool inside = (body || sleeve || top) && !neck;
+                t.SetPixel(x, y, inside ? Color.White : Color.Clear);
+            }
+        t.MarkChanged();
+        return t;
+    }
 }

@@ -171,7 +171,7 @@ public class FortuneWheelTests
         if (!shown) return;
         var mark = button!.GameObject.GetComponent<FortuneWheelButtonControl>()!;
         Assert.True(mark.AvailabilityTick!.ActiveSelf);
-        Assert.False(mark.CountdownText!.GameObject.ActiveSelf);
+        Assert.False(mark.CountdownPanel!.ActiveSelf);
         Assert.True(rig.Host.Engine.Tweens.IsTweening(FortuneWheelButtonControl.TickAnimationId));
 
         var wheel = Open(rig);
@@ -182,8 +182,8 @@ public class FortuneWheelTests
         rig.Host.Press(FortuneWheelTemplate.CloseButtonName);
         rig.Host.StepSeconds(1);
         Assert.False(mark.AvailabilityTick.ActiveSelf);
-        Assert.True(mark.CountdownText.GameObject.ActiveSelf);
-        Assert.StartsWith("23:59:", mark.CountdownText.Text);
+        Assert.True(mark.CountdownPanel.ActiveSelf);
+        Assert.StartsWith("23:59:", mark.CountdownText!.Text);
         Assert.False(rig.Host.Engine.Tweens.IsTweening(FortuneWheelButtonControl.TickAnimationId));
     }
 
