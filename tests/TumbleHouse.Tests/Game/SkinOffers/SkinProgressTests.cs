@@ -122,6 +122,9 @@ public class SkinProgressTests
             rig.Host.Press(SkinOffersTemplate.ContinueButtonName);
         }
         else rig.Host.Press(SkinOffersTemplate.NoThanksButtonName);
+        // A second press while the level fades out pays nothing more.
+        offer.OnContinueButtonPressed();
+        offer.OnNoThanksButtonPressed();
 
         Assert.Equal(cashImages + diamondImages, Count(rig.End.CashExplodeParent!, "RewardImage"));
         Assert.Equal(45, Prefs.GetInt(Constants.Cash));
@@ -131,6 +134,29 @@ public class SkinProgressTests
         Assert.Equal(owned ? (SkinType.Percentage, skin) : (SkinType.Cash, 0), WornSkin.Read());
         Assert.Equal(owned ? 1 : 0, rig.Host.Analytics.Named("skin_unlock").Count);
         Assert.Equal(0, Prefs.GetInt(Constants.SkinProgress));
+    }
+
+    [Theory]
+    // the video: not ready, or closed before its end → what the service was asked
+    [InlineData(false, false, "none ClaimSkin")]
+    [InlineData(true, true, "show ClaimSkin")]
+    public void A_claim_without_a_video_or_with_one_skipped_gives_nothing_and_the_offer_stays(bool ready, bool skip, string asked)
+    {
+        using var rig = new MetaRig(9, (Constants.SkinProgress, 90));
+        rig.Videos.Ready = ready;
+        rig.Videos.Skip = skip;
+        var offer = rig.Meta.Offer;
+        rig.Win();
+        Assert.True(rig.Host.RunUntil(() => offer.IsOpen, 4));
+        rig.Host.StepSeconds(0.6);
+        Assert.Equal(!ready, offer.OverlayImage!.ActiveSelf);
+        offer.OnSkinClaimButtonPressed();
+        rig.Host.StepSeconds(1);
+        Assert.Equal(asked, Assert.Single(rig.Videos.Asked));
+        Assert.False(offer.SkinGiven);
+        Assert.True(offer.IsOpen && offer.ClaimButton!.ActiveSelf && offer.NoThanksButton!.ActiveSelf);
+        Assert.False(WornSkin.IsOwned(SkinType.Percentage, offer.OfferedSkin));
+        Assert.Empty(rig.Host.Analytics.Named("skin_unlock"));
     }
 
     // The last percentage the bar showed before the claim or the offer came up.
