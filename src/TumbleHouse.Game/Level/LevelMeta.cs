@@ -14,7 +14,8 @@ namespace TumbleHouse.Game.Level;
 public static class LevelMeta
 {
     /// <summary>What was built, for whoever watches the level (the autoplay, tests).</summary>
-    public sealed record Pieces(SkinProgressPanelControl Progress, PercentageSkinOfferPanel Offer, KeyDisplayPanelControl KeyStrip, ChestPanelControl Chest);
+    public sealed record Pieces(SkinProgressPanelControl Progress, PercentageSkinOfferPanel Offer, KeyDisplayPanelControl KeyStrip, ChestPanelControl Chest,
+        SharedPreview Preview);
 
     public static Pieces Build(GameManager manager, GameplayPanelControl hud, GameOverPanelControl endPanel, IShopVideos videos)
     {
@@ -53,6 +54,6 @@ public static class LevelMeta
         if (SkinChoosePanelControl.HasInstance)
             SkinChoosePanelControl.Instance.SceneLoaded(manager.GameObject.Engine.Scenes.ActiveSceneIndex,
                 new StarterLinks(ui, manager.SkinChanger, manager.Sounds, manager.Haptics));
-        return new Pieces(progress, offer, strip, chest);
+        return new Pieces(progress, offer, strip, chest, preview);
     }
 }

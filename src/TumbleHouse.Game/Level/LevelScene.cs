@@ -99,6 +99,7 @@ public static class LevelScene
         manager.Meta = LevelMeta.Build(manager, hud, endPanel, options.Videos ?? AdsShopVideos.Instance);
         var missions = MissionSetup.Attach(manager, hud, endPanel);
         shop.Closed += () => MissionSetup.ShowIfReady(missions);
+        WheelWiring.Build(manager, hud, endPanel, manager.Meta, options.Videos ?? AdsShopVideos.Instance);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>

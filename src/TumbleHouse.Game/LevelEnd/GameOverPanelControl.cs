@@ -3,6 +3,7 @@ using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Hud;
+using TumbleHouse.Game.Leaderboard;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.SkinOffers;
 using TumbleHouse.Game.Skins;
@@ -67,6 +68,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public SkinProgressPanelControl? SkinProgressPanelControl { get; private set; }
     public PercentageSkinOfferPanel? PercentageSkinOfferPanel { get; private set; }
     public SkinInfo SkinInfo { get; set; } = SkinCatalogue.Default;
+    /// <summary>The board the player climbs after every win.</summary>
+    public LeaderboardControl? LeaderboardControl { get; set; }
 
     /// <summary>The continue offer of a failed level.</summary>
     public ContinuePanelControl? ContinuePanelControl { get; set; }
@@ -198,6 +201,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
             int n = GameModes.LevelNumber();
             LevelProgressText.Text = "LEVEL " + n + " COMPLETED";
         }
+        // Built with the win, shown or not, so every completed level moves the player up once.
+        if (withText) LeaderboardControl?.GenerateSinglePanels();
         // Reported before the level is recorded, so the event names the level just won.
         AnalyticsManager.Instance.SendLevelEnd(true, false, Hud?.LevelProgress ?? 0);
         Links?.Sequence.LevelCompleted();
@@ -244,6 +249,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         else
         {
             if (ClaimButton != null) ShowWithCard(ClaimButton, true);
+            LeaderboardControl?.EnableLeaderBoard(_skinProgressShown ? 0.2f : 0.1f);
             if (offer)
             {
                 if (MultiplierPanelControl != null) ShowWithCard(MultiplierPanelControl.GameObject, false);
@@ -274,10 +280,13 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     }
 
     // While a percentage skin is locked a win fills the bar once; true when it is full and the offer takes over.
+    private bool _skinProgressShown;
+
     private bool AdvanceSkinProgress()
     {
         if (PercentageSkinOffered || SkinProgressPanelControl == null || PercentageSkinOfferPanel == null) return false;
         if (WornSkin.AvailableSkin(SkinType.Percentage, SkinInfo, 0, true).Count == 0) return false;
+        _skinProgressShown = true;
         PercentageSkinOffered = SkinProgressPanelControl.EnablePanel(0.1f);
         return PercentageSkinOffered;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHouse.Game.Ads;
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Leaderboard;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Scenes;
@@ -23,6 +24,9 @@ public static class GameOverPanelTemplate
     /// plain claim); after a fail, the title and retry.
     /// </summary>
     public static readonly Vector2 CompletedCardSize = new(900, 960), PlainCompletedCardSize = new(900, 520), FailedCardSize = new(900, 440);
+
+    /// <summary>Where the leaderboard's centre sits, from the bottom of the screen.</summary>
+    public static readonly Vector2 BoardPosition = new(0, 270);
 
     /// <param name="autoContinue">Developer switch: the continue offer takes its video by itself.</param>
     /// <param name="links">The level the panel ends, handed in by the level's owner.</param>
@@ -65,6 +69,9 @@ public static class GameOverPanelTemplate
                 SpriteFactory.RoundedRect(256, 64, 32), "", 48, TitleArt.Cream);
             var claimControl = ClaimLayout(claim, earned.Transform);
             var offer = ContinuePanelTemplate.Build(root, links);
+            // Under the card, in the room the completed card leaves at the bottom of the screen.
+            var board = LeaderboardTemplate.Build(content.Transform, BoardPosition);
+            board.Transform.LocalScale = Vector3.Zero;
             multiplier.Level = links?.World.Level;
             var overlay = UIBuild.Fill("Overlay", root, Color.Black.WithAlpha(0f));
             overlay.GameObject.SetActive(false);
@@ -96,6 +103,7 @@ public static class GameOverPanelTemplate
                 ExplodeDiamond = () => Effect("DiamondExplode", DiamondCyan),
                 CashExplodeParent = root,
                 OverlayImage = overlay,
+                LeaderboardControl = board,
             });
             var p = panel;
             offer.EndPanel = p;

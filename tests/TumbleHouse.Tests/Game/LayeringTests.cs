@@ -19,10 +19,10 @@ public partial class LayeringTests
         ["Skins"] = 4,
         ["World"] = 5,
         ["Content"] = 6,
-        ["Hud"] = 7, ["SkinShop"] = 7,
+        ["Hud"] = 7, ["SkinShop"] = 7, ["Leaderboard"] = 7,
         ["SkinOffers"] = 8,
         ["Chest"] = 9,
-        ["LevelEnd"] = 10, ["Home"] = 10, ["Missions"] = 10,
+        ["LevelEnd"] = 10, ["Home"] = 10, ["Missions"] = 10, ["Wheel"] = 10,
         ["Overlays"] = 11,
         ["Level"] = 12,
     };

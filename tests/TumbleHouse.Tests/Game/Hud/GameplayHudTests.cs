@@ -59,6 +59,8 @@ public class GameplayHudTests
                 hud.StopBaseButtonHandHint = null;
                 hud.BaseButton!.GameObject.SetActive(false);
                 hud.OpenSkinShop = null;
+                hud.OpenFortuneWheel = null;
+                hud.FortuneWheelButton?.GameObject.SetActive(false);
                 if (hud.SkinSelectButton != null) hud.SkinSelectButton.GameObject.SetActive(false);
                 hud.OpenMissionPanel = null;
                 hud.MissionButton!.GameObject.SetActive(false);
