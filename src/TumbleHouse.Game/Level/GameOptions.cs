@@ -1,5 +1,6 @@
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
+using TumbleHouse.Game.Modes;
 
 
 namespace TumbleHouse.Game.Level;
@@ -28,4 +29,7 @@ public sealed record GameOptions
 
     /// <summary>The measurement services' configuration (environment and the profile's settings file).</summary>
     public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.Defaults;
+
+    /// <summary>The timer mode's limits of the whole build; empty: a level takes its own file's.</summary>
+    public TimerData? TimerData { get; init; }
 }

@@ -62,6 +62,7 @@ public static class LevelScene
         manager.CourseBounds = CourseBounds(level);
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
+        ModeWiring.Install(manager, options, level);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
