@@ -63,6 +63,7 @@ public static class LevelScene
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         ModeWiring.Install(manager, options, level);
+        PanelWiring.InstallSettings(manager);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
