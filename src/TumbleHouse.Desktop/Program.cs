@@ -6,6 +6,7 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Review;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
 using TumbleHouse.Platform.Input;
@@ -61,6 +62,7 @@ public static class Program
                 var game = cl.ToGameOptions() with
                 {
                     Analytics = AnalyticsSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+                    Review = ReviewSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
                 };
                 return AutoplayCommand.Run(catalog, profile, game, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses, Console.Out, Console.Error);
             case Command.SoundsExport:
@@ -118,6 +120,7 @@ public static class Program
         var game = cl.ToGameOptions() with
         {
             Analytics = AnalyticsSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+            Review = ReviewSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
         };
         NetworkReachability.Of(engine).ForcedOffline = game.Offline;
         if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));

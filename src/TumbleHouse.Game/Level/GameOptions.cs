@@ -1,6 +1,7 @@
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Modes;
+using TumbleHouse.Game.Review;
 
 
 namespace TumbleHouse.Game.Level;
@@ -32,4 +33,7 @@ public sealed record GameOptions
 
     /// <summary>The timer mode's limits of the whole build; empty: a level takes its own file's.</summary>
     public TimerData? TimerData { get; init; }
+
+    /// <summary>Where the review prompt's five stars send the player.</summary>
+    public ReviewSettings Review { get; init; } = ReviewSettings.Defaults;
 }

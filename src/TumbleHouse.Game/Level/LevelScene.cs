@@ -64,6 +64,7 @@ public static class LevelScene
         Assemble(manager, options);
         ModeWiring.Install(manager, options, level);
         PanelWiring.InstallSettings(manager);
+        PanelWiring.InstallReview(manager, options);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.

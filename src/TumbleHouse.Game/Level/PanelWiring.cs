@@ -1,4 +1,5 @@
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Review;
 using TumbleHouse.Game.Settings;
 
 namespace TumbleHouse.Game.Level;
@@ -17,5 +18,16 @@ public static class PanelWiring
         hud.OpenSettings = panel.EnablePanel;
         hud.CloseSettings = panel.DisablePanel;
         return panel;
+    }
+
+    /// <summary>The review service lives for the whole run; each completed panel asks it once its claim button is up.</summary>
+    public static ReviewGameManager InstallReview(GameManager manager, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(options);
+        var review = ReviewGameManager.Instance;
+        if (review.AndroidReviewPanelControl != null) review.AndroidReviewPanelControl.StorePageUrl = options.Review.StorePageUrl;
+        if (manager.EndPanel != null) manager.EndPanel.RequestReview = review.RequestReview;
+        return review;
     }
 }

@@ -20,7 +20,7 @@ public partial class LayeringTests
         ["World"] = 5,
         ["Content"] = 6,
         ["Hud"] = 7,
-        ["LevelEnd"] = 8, ["Home"] = 8, ["Modes"] = 8, ["Settings"] = 8,
+        ["LevelEnd"] = 8, ["Home"] = 8, ["Modes"] = 8, ["Settings"] = 8, ["Review"] = 8,
         ["Overlays"] = 9,
         ["Level"] = 10,
     };
