@@ -65,6 +65,7 @@ public static class LevelScene
         ModeWiring.Install(manager, options, level);
         PanelWiring.InstallSettings(manager);
         PanelWiring.InstallReview(manager, options);
+        PanelWiring.InstallBillboards(level);
         var camera = GameObject.FindObjectOfType<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.

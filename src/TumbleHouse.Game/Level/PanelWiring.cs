@@ -1,4 +1,6 @@
+using TumbleHouse.Game.Billboards;
 using TumbleHouse.Game.Consent;
+using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Review;
 using TumbleHouse.Game.Settings;
 
@@ -29,5 +31,17 @@ public static class PanelWiring
         if (review.AndroidReviewPanelControl != null) review.AndroidReviewPanelControl.StorePageUrl = options.Review.StorePageUrl;
         if (manager.EndPanel != null) manager.EndPanel.RequestReview = review.RequestReview;
         return review;
+    }
+
+    /// <summary>The level's boards go where its file says; the run's billboard manager hangs them once the scene is loaded.</summary>
+    public static BillboardAdManager InstallBillboards(LevelFile level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.Billboards.Count > 0)
+        {
+            var data = new TumbleHouse.Platform.Scenes.GameObject("BillboardPlacementData").AddComponent<BillboardPlacementData>();
+            data.PlacementDatas.AddRange(level.Billboards);
+        }
+        return BillboardAdManager.Instance;
     }
 }
