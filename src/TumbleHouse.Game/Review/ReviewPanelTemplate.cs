@@ -34,7 +34,7 @@ public static class ReviewPanelTemplate
             var canvas = UIBuild.Canvas("ReviewCanvas", SortOrder);
             var bg = UIBuild.Fill("BG", canvas.Transform, Color.Black.WithAlpha(0.65f)); // takes every tap under the prompt
             var card = UIBuild.Image("ReviewPanel", canvas.Transform, Anchors.Center, new Vector2(0, 60), new Vector2(900, 820), Card,
-                SpriteFactory.RoundedRect(256, 256, 48));
+                SpriteFactory.RoundedRect(360, 328, 28));
             var c = card.Transform;
             UIBuild.Text("Title", c, Anchors.Top, new Vector2(0, -120), new Vector2(800, 110), "ENJOYING THE GAME?", 70, Ink);
             UIBuild.Text("Question", c, Anchors.Top, new Vector2(0, -230), new Vector2(800, 80), "Tap a star to rate it", 48, Ink.WithAlpha(0.7f));
@@ -55,7 +55,7 @@ public static class ReviewPanelTemplate
                 SpriteFactory.Circle(), "X", 60, Color.White);
 
             var thanks = UIBuild.Image("ThankYouPanel", canvas.Transform, Anchors.Center, new Vector2(0, 60), new Vector2(820, 560), Card,
-                SpriteFactory.RoundedRect(256, 256, 48));
+                SpriteFactory.RoundedRect(328, 224, 28));
             UIBuild.Text("Thanks", thanks.Transform, Anchors.Top, new Vector2(0, -140), new Vector2(760, 120), "THANK YOU!", 90, Ink);
             UIBuild.Text("Line", thanks.Transform, Anchors.Top, new Vector2(0, -250), new Vector2(760, 80), "Your rating helps the house grow", 44, Ink.WithAlpha(0.7f));
             var ok = UIBuild.Button(ThankYouButtonName, thanks.Transform, Anchors.Bottom, new Vector2(0, 120), new Vector2(400, 130), Green,
@@ -100,7 +100,6 @@ public static class ReviewPanelTemplate
         var valley = new Vector2(MathF.Sin(wedge), MathF.Cos(wedge)) * inner;
         var e = valley - tip;
         var n = Vector2.Normalize(new Vector2(-e.Y, e.X));
-        float side = Vector2.Dot(q - tip, n);
-        return -side;
+        return Vector2.Dot(q - tip, n); // negative on the centre's side of the edge: inside
     }
 }

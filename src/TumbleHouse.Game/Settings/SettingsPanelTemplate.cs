@@ -32,10 +32,10 @@ public static class SettingsPanelTemplate
             var canvas = UIBuild.Canvas("SettingsCanvas", SortOrder);
             var panel = UIBuild.Stretch("SettingsPanelRoot", canvas.Transform);
             UIBuild.Fill("Dim", panel.Transform, Color.Black.WithAlpha(0.6f)); // takes the taps around the card
-            var card = UIBuild.Image("SettingsPanel", panel.Transform, Anchors.Center, new Vector2(0, 40), new Vector2(860, 1180), Card,
-                SpriteFactory.RoundedRect(256, 256, 48));
+            var card = UIBuild.Image("SettingsPanel", panel.Transform, Anchors.Center, new Vector2(0, 40), new Vector2(860, 1010), Card,
+                SpriteFactory.RoundedRect(344, 432, 28));
             var c = card.Transform;
-            var header = Decor(UIBuild.Image("Header", c, Anchors.Top, new Vector2(0, -90), new Vector2(860, 180), Blue, SpriteFactory.RoundedRect(256, 96, 48)));
+            var header = Decor(UIBuild.Image("Header", c, Anchors.Top, new Vector2(0, -90), new Vector2(860, 180), Blue, SpriteFactory.RoundedRect(344, 72, 28)));
             UIBuild.Text("Title", header.Transform, Anchors.Center, new Vector2(0, 0), new Vector2(700, 120), "SETTINGS", 84, Color.White);
             var close = UIBuild.Button(CloseButtonName, c, Anchors.TopRight, new Vector2(-30, -30), new Vector2(120, 120), Red, SpriteFactory.Circle(), "X", 64, Color.White);
 
@@ -43,8 +43,8 @@ public static class SettingsPanelTemplate
             var music = Row(c, 1, "MUSIC", SettingsArt.NoteIcon, MusicToggleName);
             var haptic = Row(c, 2, "VIBRATION", SettingsArt.PhoneIcon, HapticToggleName);
 
-            var privacy = WideButton(c, PrivacyButtonName, new Vector2(0, -860), "PRIVACY", Blue);
-            var consentButton = WideButton(c, ConsentButtonName, new Vector2(0, -1010), "CONSENT CHOICES", new Color(0.42f, 0.36f, 0.8f));
+            var privacy = WideButton(c, PrivacyButtonName, new Vector2(0, -790), "PRIVACY", Blue);
+            var consentButton = WideButton(c, ConsentButtonName, new Vector2(0, -925), "CONSENT CHOICES", new Color(0.42f, 0.36f, 0.8f));
 
             control = canvas.GameObject.AddComponent(new SettingsPanelControl
             {

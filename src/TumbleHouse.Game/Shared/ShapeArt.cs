@@ -6,7 +6,7 @@ namespace TumbleHouse.Game.Shared;
 
 /// <summary>
 /// Icons and pictures painted from distance fields: a field negative inside the shape gives soft edges at any
-/// size. Coordinates are texels with y down, as one draws on paper.
+/// size. Coordinates are texels with y down, as one draws on paper and as the UI shows a texture's rows.
 /// </summary>
 public static class ShapeArt
 {
@@ -22,7 +22,7 @@ public static class ShapeArt
             for (int x = 0; x < width; x++)
             {
                 var (d, c) = shade(new Vector2(x + 0.5f, y + 0.5f));
-                t.SetPixel(x, height - 1 - y, c.WithAlpha(c.A * Math.Clamp(0.5f - d, 0f, 1f)));
+                t.SetPixel(x, y, c.WithAlpha(c.A * Math.Clamp(0.5f - d, 0f, 1f)));
             }
         t.MarkChanged();
         return t;
