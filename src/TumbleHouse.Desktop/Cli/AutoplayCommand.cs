@@ -64,7 +64,10 @@ public sealed class AutoplayCommand
     /// <summary>A press that could not be made: reported, as in a shot; the run goes on.</summary>
     public void Problem(string line) => _stderr.WriteLine($"tumblehouse: {line}");
 
-    /// <summary>"level 3  03 Name  win  cash 120  diamonds 4  keys 1  (flight: +40 cash, +1 diamonds, +0 keys)".</summary>
+    /// <summary>
+    /// "level 3  03 Name  win  cash 120  diamonds 4  keys 1  (flight: +40 cash, +1 diamonds, +0 keys)", then what each
+    /// panel between flights showed and how it was settled ("  | chest room opened  | chest room paid: 3 chests, +225 cash").
+    /// </summary>
     public static string Line(AutoplayLevel l)
     {
         string result = l.Result switch
@@ -76,6 +79,6 @@ public sealed class AutoplayCommand
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
             $"level {l.Level}  {l.Scene:00} {l.SceneName}  {result}  cash {l.Cash}  diamonds {l.Diamonds}  keys {l.Keys}  " +
-            $"(flight: +{l.CollectedCash} cash, +{l.CollectedDiamonds} diamonds, +{l.CollectedKeys} keys)");
+            $"(flight: +{l.CollectedCash} cash, +{l.CollectedDiamonds} diamonds, +{l.CollectedKeys} keys)") + string.Concat(l.Panels.Select(p => "  | " + p));
     }
 }

@@ -34,9 +34,10 @@ public sealed class CommandLine
                                              play levels A to B (A becomes the stored level; default: from the
                                              stored level to the last level file) through the game with their
                                              stored taps, taking every panel's
-                                             plain path (accept, no thanks, claim without a video, retry, close);
+                                             plain path (accept, the female starter, no thanks, the chests but
+                                             the skin chest, claim without a video, retry, close);
                                              one line per level: scene, win or fail, the profile's cash, diamonds
-                                             and keys; --press clicks a button SECONDS into level LEVEL; headless
+                                             and keys, then the panels shown and how they were settled; --press clicks a button SECONDS into level LEVEL; headless
                                              unless --window; exit 1 if a level with a solution did not win
           bench [--json]                     performance figures
           levels verify                      check every level file, one line per level

@@ -1,6 +1,9 @@
+using TumbleHouse.Game.Chest;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.SkinOffers;
+using TumbleHouse.Game.Skins;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Input;
 using TumbleHouse.Platform.Persistence;
@@ -22,7 +25,11 @@ public sealed record AutoplayLevel(
     int Level, int Scene, string SceneName, AutoplayResult Result,
     int Cash, int Diamonds, int Keys,
     int CollectedCash, int CollectedDiamonds, int CollectedKeys,
-    string? Problem = null);
+    string? Problem = null)
+{
+    /// <summary>What the panels between the flights showed and how the run settled them (the starter choice, a skin offer, the chest room), in order.</summary>
+    public IReadOnlyList<string> Panels { get; init; } = [];
+}
 
 /// <summary>A button to press <see cref="Seconds"/> of game time after level <see cref="Level"/> has loaded.</summary>
 public sealed record AutoplayPress(int Level, string ButtonName, double Seconds);
@@ -38,13 +45,19 @@ public sealed record AutoplayPress(int Level, string ButtonName, double Seconds)
 public sealed class Autoplay : IInputSource
 {
     /// <summary>
-    /// The buttons of the plain path, first match first: accept the consent, decline offers, claim without a video,
-    /// retry, close. A panel that comes with a later part of the game adds its plain button here.
+    /// The buttons of the plain path, first match first: accept the consent, confirm the female starter once picked,
+    /// decline offers, open the chests in order while keys are in hand (all but the skin chest), claim without a video,
+    /// retry, close. A panel
+    /// that comes with a later part of the game adds its plain button here.
     /// </summary>
     public static readonly IReadOnlyList<string> PlainPath =
     [
         "GDPRAcceptButton",
+        SkinChooseTemplate.PlayButtonName,
+        SkinChooseTemplate.FemalePickerName,
         "NoThanksButton",
+        Review.ReviewPanelTemplate.CloseButtonName,
+        .. Enumerable.Range(0, 9).Select(ChestTemplate.ChestName),
         "ClaimButton",
         "NextButton",
         "NoInternetContinueButton",
@@ -73,14 +86,18 @@ public sealed class Autoplay : IInputSource
     private Stage _stage = Stage.Starting;
     private double _stageSince;
     private GameManager? _manager;
-    private int _level, _scene, _keysAtStart;
+    private int _level, _scene;
     private GameState _lastState;
     private float[] _taps = [];
     private int _nextTap;
     private double _levelStart;
     private double _replayReal, _replayLastReal, _replayTime;
     private float _replayScale;
-    private bool _holding, _awaitingView, _reloading;
+    private bool _holding, _awaitingView, _awaitingChoice, _reloading;
+    private readonly List<string> _panels = new();
+    private int _keysTaken, _chestCash, _chestsOpened;
+    private string? _chestSkin;
+    private bool _starterHooked;
     private Button? _candidate;
     private double _candidateSince;
 
@@ -186,6 +203,13 @@ public sealed class Autoplay : IInputSource
             _reloading = true;
             LevelLoader.Instance.LoadLevel();
         }
+        // The first level waits for the starter to be confirmed, and is then loaded again for the same reason.
+        if (_awaitingChoice && !_awaitingView && SkinChoosePanelControl.Instance.IsSkinChosen)
+        {
+            _awaitingChoice = false;
+            _reloading = true;
+            LevelLoader.Instance.LoadLevel();
+        }
         var current = GameManager.Instance;
         if (current != null && current != _manager) LevelLoaded(current);
         else if (_stage == Stage.Playing) WatchLevel();
@@ -199,7 +223,7 @@ public sealed class Autoplay : IInputSource
         // The level's clock as a replay of the level alone would read it: a replay's clock starts at 0 at the load,
         // while this one has run on through earlier scenes, and the two round their sums differently. A tap on a
         // frame boundary (0.5 s is 30 frames) would then land a frame off now and then, and fly another way.
-        if (_awaitingView) return;
+        if (_awaitingView || _awaitingChoice) return;
         _replayReal += LevelReplay.FrameSeconds;
         _replayTime += (_replayReal - _replayLastReal) * _replayScale;
         _replayLastReal = _replayReal;
@@ -220,14 +244,15 @@ public sealed class Autoplay : IInputSource
             DropWaitingPresses();
             var left = Summary(_lastState == GameState.LevelCompleted ? AutoplayResult.Win : AutoplayResult.Fail);
             _report(left);
+            ClearPanelNotes();
             if (left.Result != AutoplayResult.Win || _level >= Last) { Finish(); return; }
         }
         _reloading = false;
         _awaitingView = LoadingScreenControl.Instance is { LoadingScreenComplete: false };
         _manager = loaded;
+        WatchPanels(loaded);
         _level = _engine.Prefs.GetInt(Constants.CurrentLevel);
         _scene = _engine.Scenes.ActiveSceneIndex;
-        _keysAtStart = _engine.Prefs.GetInt(Constants.NumberOfKeysGrabbed);
         _lastState = loaded.GameState;
         _levelStart = Now;
         _replayReal = _replayLastReal = _replayTime = 0;
@@ -298,9 +323,58 @@ public sealed class Autoplay : IInputSource
     {
         var prefs = _engine.Prefs;
         int keys = prefs.GetInt(Constants.NumberOfKeysGrabbed);
+        if (_chestsOpened > 0) NoteChest();
         return new AutoplayLevel(_level, _scene, _catalog.Levels[_scene - 1].Name, result,
             prefs.GetInt(Constants.Cash), prefs.GetInt(Constants.Diamond), keys,
-            _manager!.LevelCashCollected, _manager.LevelDiamondCollected, Math.Max(0, keys - _keysAtStart));
+            _manager!.LevelCashCollected, _manager.LevelDiamondCollected, _keysTaken) { Panels = _panels.ToArray() };
+    }
+
+    // What the level's panels did, as notes for its line: the run settles each by its plain path.
+    private void WatchPanels(GameManager level)
+    {
+        level.Events.KeyGrabbed += _ => _keysTaken++;
+        if (!_starterHooked && SkinChoosePanelControl.HasInstance)
+        {
+            _starterHooked = true;
+            var choice = SkinChoosePanelControl.Instance;
+            choice.Confirmed += type => _panels.Add($"starter choice shown: {(type == CharacterType.Male ? "male" : "female")} picked and confirmed");
+        }
+        _awaitingChoice = SkinChoosePanelControl.HasInstance && !SkinChoosePanelControl.Instance.IsSkinChosen;
+        var meta = level.Meta;
+        if (meta == null) return;
+        meta.Offer.Offered += skin => _panels.Add(FormattableString.Invariant($"skin offer shown: percentage skin {skin} \"{SkinCatalogue.Default.Get(SkinType.Percentage, skin)?.Name}\""));
+        meta.Offer.Left += taken => _panels.Add(taken ? "skin offer: taken with a video" : "skin offer: declined, the level's cash and diamonds paid");
+        meta.Chest.Opened += () => _panels.Add("chest room opened");
+        meta.Chest.ChestRewarded += chest =>
+        {
+            _chestsOpened++;
+            if (chest.RewardType == ChestRewardType.Cash) _chestCash += chest.RewardCash;
+            else
+            {
+                var room = meta.Chest;
+                var name = SkinCatalogue.Default.Get(room.RewardSkinType, room.RewardSkinIndex)?.Name;
+                _chestSkin = FormattableString.Invariant($"{StoredNames.Of(room.RewardSkinType)} skin {room.RewardSkinIndex} \"{name}\"");
+            }
+        };
+        meta.Chest.Closed += _ =>
+        {
+            NoteChest();
+            _panels.Add(meta.Chest.NumberOfChestOpened >= meta.Chest.ChestButtons.Count ? "chest room closed" : "chest room: more keys declined, closed");
+        };
+    }
+
+    private void NoteChest()
+    {
+        _panels.Add(FormattableString.Invariant($"chest room paid: {_chestsOpened} chests, +{_chestCash} cash{(_chestSkin != null ? ", " + _chestSkin : "")}"));
+        _chestsOpened = _chestCash = 0;
+        _chestSkin = null;
+    }
+
+    private void ClearPanelNotes()
+    {
+        _panels.Clear();
+        _keysTaken = _chestCash = _chestsOpened = 0;
+        _chestSkin = null;
     }
 
     private void OnButtonMissing(ScriptedGesture g)
@@ -320,7 +394,7 @@ public sealed class Autoplay : IInputSource
         foreach (var name in PlainPath)
         {
             var b = _engine.UI.FindButton(name);
-            if (b != null && Pressable(b)) { found = b; break; }
+            if (b != null && Pressable(b) && !SkinChest(b)) { found = b; break; }
         }
         if (found != _candidate)
         {
@@ -331,6 +405,14 @@ public sealed class Autoplay : IInputSource
         if (found == null || Real - _candidateSince < ReactionSeconds) return;
         _pointer.PressButton(found.GameObject.Name, Now);
         _candidate = null;
+    }
+
+    // A player who knows the answers leaves the skin chest shut: a new skin is worn from the next level on, on a model
+    // that the next levels' stored taps were not found for.
+    private static bool SkinChest(Button b)
+    {
+        var room = ChestPanelControl.Instance;
+        return room != null && room.RewardSkinIndex >= 0 && b.GameObject.Name == ChestTemplate.ChestName(room.BestPrizeChestIndex);
     }
 
     // Interactable, and the topmost thing under its centre (not still scaled down, not under another panel).

@@ -58,6 +58,9 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     /// <summary>The panel that opens when the level ends; set when the scene is assembled.</summary>
     public GameOverPanelControl? EndPanel { get; set; }
 
+    /// <summary>The skin offers, the key strip and the chest room of the level; set when the scene is assembled.</summary>
+    public LevelMeta.Pieces? Meta { get; set; }
+
     public GameState GameState { get; set; } = GameState.None;
 
     /// <summary>The active character; replaced when the worn model changes.</summary>

@@ -28,6 +28,9 @@ public sealed record GameOptions
     public IGameSounds? Sounds { get; init; }
     public IHaptics? Haptics { get; init; }
 
+    /// <summary>The rewarded videos the level's panels offer; empty: the game's rewarded-video service.</summary>
+    public SkinShop.IShopVideos? Videos { get; init; }
+
     /// <summary>The measurement services' configuration (environment and the profile's settings file).</summary>
     public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.Defaults;
 

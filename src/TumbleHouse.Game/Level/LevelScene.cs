@@ -7,6 +7,7 @@ using TumbleHouse.Game.Home;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.LevelEnd;
 using TumbleHouse.Game.Overlays;
+using TumbleHouse.Game.SkinShop;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Goals;
 using TumbleHouse.Game.World.Player;
@@ -66,7 +67,7 @@ public static class LevelScene
         PanelWiring.InstallSettings(manager);
         PanelWiring.InstallReview(manager, options);
         PanelWiring.InstallBillboards(level);
-        var camera = GameObject.FindObjectOfType<Camera>();
+        var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.
         LevelDebugControl.Create(null, options.Debug, LevelLoader.Instance);
@@ -90,6 +91,16 @@ public static class LevelScene
         var home = HomeTemplate.Build(new HomeLinks(ui, world.Sounds, world.Haptics, hud.BaseButton));
         hud.OpenHome = home.EnablePanel;
         hud.StopBaseButtonHandHint = home.BaseButton is { } homeButton ? homeButton.StopTapHandTutorial : null;
+        var shop = SkinShopTemplate.Build(ui.Transform, new SkinShopLinks(manager.Sounds, manager.Haptics, AdsShopVideos.Instance,
+            manager.SkinChanger, () => manager.ShortDevice, endPanel.ExplodeCash, endPanel.CashDisplayControl?.Transform));
+        hud.OpenSkinShop = () =>
+        {
+            hud.HideGameplayCanvas();
+            shop.EnablePanel();
+        };
+        if (hud.SkinSelectButton != null) SkinSelectButtonControl.Attach(hud.SkinSelectButton);
+        shop.Closed += hud.MenuClosed;
+        manager.Meta = LevelMeta.Build(manager, hud, endPanel, options.Videos ?? AdsShopVideos.Instance);
         // The HUD starts the level again on the first tap after a revive; the scene is built anew for every other start.
         bool started = false;
         hud.LevelStarted += () =>

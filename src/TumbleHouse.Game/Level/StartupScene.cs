@@ -22,6 +22,8 @@ public static class StartupScene
         _ = Ads.AdsManager.Instance;
         new GameObject("GDPRControl").AddComponent<GDPRControl>();
         LevelLoader.Instance.IsInitScene = true;
+        // The first-launch choice of a starter lives for the run and hears of every level scene.
+        _ = SkinOffers.SkinChoosePanelControl.Instance;
         _ = NoInternetPlayability.Instance;
         // The measurement services listen for consent, so they exist before the gate can settle it.
         _ = AnalyticsManager.Instance;

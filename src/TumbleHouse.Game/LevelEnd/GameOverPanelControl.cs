@@ -4,6 +4,8 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
 using TumbleHouse.Game.Hud;
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Game.SkinOffers;
+using TumbleHouse.Game.Skins;
 using TumbleHouse.Game.Wallet;
 using TumbleHouse.Game.World;
 using TumbleHouse.Game.World.Pickups;
@@ -20,7 +22,7 @@ namespace TumbleHouse.Game.LevelEnd;
 /// Decides what the player sees when a level ends, settles the level once, and always leaves through a scene load:
 /// the failed panel with its retry button, or the completed panel whose claim pays what the level collected.
 /// </summary>
-public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, IRewardedVideoReceiver
+public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, IRewardedVideoReceiver, IOfferHost
 {
     /// <summary>Seconds from reaching the bed to the completed panel.</summary>
     public const float CompletedAppearDelay = 1.25f;
@@ -61,6 +63,11 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public Template? ExplodeDiamond { get; set; }
     public Transform? CashExplodeParent { get; set; }
     public Image? OverlayImage { get; set; }
+    /// <summary>The bar toward the next percentage skin on the completed panel, and the offer it opens when full.</summary>
+    public SkinProgressPanelControl? SkinProgressPanelControl { get; private set; }
+    public PercentageSkinOfferPanel? PercentageSkinOfferPanel { get; private set; }
+    public SkinInfo SkinInfo { get; set; } = SkinCatalogue.Default;
+
     /// <summary>The continue offer of a failed level.</summary>
     public ContinuePanelControl? ContinuePanelControl { get; set; }
 
@@ -87,8 +94,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     /// <summary>Asks for a rating once the completed panel's claim button is up; empty: no review service.</summary>
     public Action? RequestReview { get; set; }
 
-    /// <summary>Seconds from the completed panel's contents to the rating request: after the claim button has popped in.</summary>
-    public const float ReviewRequestDelay = 0.55f;
+    /// <summary>Seconds from the completed panel's contents to the rating request: after the skin progress and the claim button have come in.</summary>
+    public const float ReviewRequestDelay = 0.65f;
 
     /// <summary>Seconds a revive adds to the timer mode's clock.</summary>
     public const int ReviveExtraSeconds = 15;
@@ -97,6 +104,17 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     public bool LevelEndDataSent { get; set; }
     public bool PercentageSkinOffered { get; set; }
     public bool MultiplierCashGiven { get; set; }
+
+    /// <summary>Links the skin progress bar and its offer back to this panel and puts both at rest.</summary>
+    public void AttachSkinOffers(SkinProgressPanelControl progress, PercentageSkinOfferPanel offer)
+    {
+        SkinProgressPanelControl = progress;
+        PercentageSkinOfferPanel = offer;
+        progress.PercentageSkinOfferPanel = offer;
+        progress.GameOverPanelControl = this;
+        offer.GameOverPanelControl = this;
+        ResetPanel(false);
+    }
 
     protected override void Awake()
     {
@@ -207,20 +225,11 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         Panel?.SetActive(true);
         Hud?.HidePanel();
         if (BGImage != null) BGImage.Enabled = true;
-        // The HUD faded the balances out for play; the panel brings them back so the rewards have somewhere to land.
-        if (CashDisplayControl != null)
-        {
-            CashDisplayControl.GameObject.SetActive(true);
-            CashDisplayControl.EnablePanel();
-        }
-        if (DiamondDisplayPanelControl != null)
-        {
-            DiamondDisplayPanelControl.GameObject.SetActive(true);
-            DiamondDisplayPanelControl.EnablePanel();
-        }
+        ShowWallet();
         bool failed = UIState == GameState.LevelFailed;
+        bool handedOver = !failed && AdvanceSkinProgress();
         // With a video ready the needle offers to multiply the level's cash; there is nothing to multiply without cash.
-        bool offer = !failed && LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false);
+        bool offer = !failed && !handedOver && LevelCash > 0 && (IsRewardedAvailable?.Invoke() ?? false);
         var cardSize = failed ? FailedCardSize : offer ? CompletedCardSize : PlainCompletedCardSize;
         if (Card?.GameObject.GetComponent<RectTransform>() is { } cardRect && cardSize != Vector2.Zero) cardRect.SizeDelta = cardSize;
         EarnedRow?.SetActive(!failed);
@@ -233,6 +242,10 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         if (failed)
         {
             if (NextButton != null) ShowWithCard(NextButton, false);
+        }
+        else if (handedOver)
+        {
+            // The full bar hands the level end over to the percentage-skin offer, which pays: no claim here.
         }
         else
         {
@@ -248,6 +261,42 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         }
         if (Card != null) PanelPop.Open(Card, 0.6f);
     }
+
+    /// <summary>
+    /// The HUD faded the balances out for play; the level end (and the chest room before it) brings them back so the
+    /// rewards have somewhere to land.
+    /// </summary>
+    public void ShowWallet()
+    {
+        if (IsDestroyed) return;
+        if (CashDisplayControl != null)
+        {
+            CashDisplayControl.GameObject.SetActive(true);
+            CashDisplayControl.EnablePanel();
+        }
+        if (DiamondDisplayPanelControl != null)
+        {
+            DiamondDisplayPanelControl.GameObject.SetActive(true);
+            DiamondDisplayPanelControl.EnablePanel();
+        }
+    }
+
+    // While a percentage skin is locked a win fills the bar once; true when it is full and the offer takes over.
+    private bool AdvanceSkinProgress()
+    {
+        if (PercentageSkinOffered || SkinProgressPanelControl == null || PercentageSkinOfferPanel == null) return false;
+        if (WornSkin.AvailableSkin(SkinType.Percentage, SkinInfo, 0, true).Count == 0) return false;
+        PercentageSkinOffered = SkinProgressPanelControl.EnablePanel(0.1f);
+        return PercentageSkinOffered;
+    }
+
+    void IOfferHost.ResetForOffer()
+    {
+        ResetPanel(true);
+        Panel?.SetActive(false);
+    }
+
+    void IOfferHost.LeaveAfterOffer() => EnablePanel(new LevelEndRequest(GameState.LevelCompleted, 0f, FromUI: true, DirectRetry: true, FromSkinClaim: true));
 
     private static void ShowWithCard(GameObject go, bool entice)
     {
@@ -277,6 +326,11 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     /// <summary>Puts the panel at rest.</summary>
     public void ResetPanel(bool forUI)
     {
+        if (!forUI)
+        {
+            SkinProgressPanelControl?.DisablePanel();
+            PercentageSkinOfferPanel?.DisablePanel();
+        }
         Hide(MultiplierPanelControl?.GameObject);
         Hide(MultiplierClaimButton);
         Hide(ClaimButton);
@@ -408,6 +462,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
 
     private void LeaveLevel()
     {
+        PercentageSkinOfferPanel?.DisablePanel();
         Engine.Current.Tweens.KillAll();
         OnNextButtonPressed();
     }

@@ -1,4 +1,5 @@
 using TumbleHouse.Game.Shared;
+using TumbleHouse.Platform;
 using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
@@ -6,13 +7,21 @@ using TumbleHouse.Platform.Scenes;
 namespace TumbleHouse.Game.Skins;
 
 /// <summary>
-/// Puts the worn skin on one character model: its body material and its accessories. Until the skin catalogue
-/// lands it only remembers the worn skin and hides every accessory.
+/// Puts the worn skin on one character model: the skin's texture on the body material and the skin's accessory,
+/// every other accessory hidden.
 /// </summary>
 public sealed class SkinSelector : Component
 {
     /// <summary>The material shared by the model's body meshes.</summary>
     public Material? CharacterMat { get; set; }
+
+    /// <summary>The hips' and legs' material: the same texture, a shade darker, so the outfit reads as top and bottom.</summary>
+    public Material? LowerBodyMat { get; set; }
+
+    /// <summary>How much darker the lower body wears the skin's texture.</summary>
+    public const float LowerBodyShade = 0.72f;
+
+    public SkinInfo SkinInfo { get; set; } = SkinCatalogue.Default;
 
     public Props HatPercentage01 { get; set; } = new();
     public Props SunglassPercentage05 { get; set; } = new();
@@ -44,18 +53,57 @@ public sealed class SkinSelector : Component
         BriefcaseVideo07, ShoesPercentage09, PoliceVideo10, FiremanVideo11,
     ];
 
-    /// <summary>Reads the worn skin from the store (its texture comes with the skin catalogue).</summary>
+    /// <summary>The objects of an accessory on this model; null for <see cref="PropsType.None"/> or an unknown value.</summary>
+    public Props? PropsOf(PropsType type)
+    {
+        int k = (int)type;
+        var all = AllProps();
+        return k >= 1 && k <= all.Length ? all[k - 1] : null;
+    }
+
+    /// <summary>Reads the worn skin from the store and puts its texture on the body; a stored kind that names no list changes nothing.</summary>
     public void ChangeSkin()
     {
         SelectedSkinType = Prefs.GetString(Constants.SelectedSkinType);
         SelectedSkinIndex = Prefs.GetInt(Constants.SelectedSkinIndex);
+        if (!StoredNames.TryParseSkinType(SelectedSkinType, out var type)) return;
+        Dress(SkinInfo.Get(type, SelectedSkinIndex), CharacterMat, LowerBodyMat);
     }
 
-    /// <summary>Hides every accessory; showing the worn one comes with the skin catalogue.</summary>
+    /// <summary>Shows the accessory of the skin <see cref="ChangeSkin"/> read last and hides all others.</summary>
     public void ChangeProps()
     {
-        foreach (var props in AllProps())
+        var prop = PropsType.None;
+        if (StoredNames.TryParseSkinType(SelectedSkinType, out var type))
+            prop = SkinInfo.Get(type, SelectedSkinIndex)?.SkinProp ?? PropsType.None;
+        ShowOnly(AllProps(), prop);
+    }
+
+    /// <summary>Puts a skin's texture on a body's materials (nothing for no skin).</summary>
+    public static void Dress(SkinData? skin, Material? body, Material? lowerBody)
+    {
+        if (skin == null) return;
+        if (body != null)
+        {
+            body.Texture = skin.SkinTexture;
+            body.Color = Color.White;
+        }
+        if (lowerBody != null)
+        {
+            lowerBody.Texture = skin.SkinTexture;
+            lowerBody.Color = new Color(LowerBodyShade, LowerBodyShade, LowerBodyShade);
+        }
+    }
+
+    /// <summary>Hides every object of every accessory, then shows those of <paramref name="prop"/>.</summary>
+    public static void ShowOnly(Props[] all, PropsType prop)
+    {
+        foreach (var props in all)
             foreach (var go in props.PropList)
-                go.SetActive(false);
+                if (!go.IsDestroyed) go.SetActive(false);
+        int k = (int)prop;
+        if (k < 1 || k > all.Length) return;
+        foreach (var go in all[k - 1].PropList)
+            if (!go.IsDestroyed) go.SetActive(true);
     }
 }

@@ -19,10 +19,12 @@ public partial class LayeringTests
         ["Skins"] = 4,
         ["World"] = 5,
         ["Content"] = 6,
-        ["Hud"] = 7,
-        ["LevelEnd"] = 8, ["Home"] = 8, ["Modes"] = 8, ["Settings"] = 8, ["Review"] = 8,
-        ["Overlays"] = 9,
-        ["Level"] = 10,
+        ["Hud"] = 7, ["SkinShop"] = 7,
+        ["SkinOffers"] = 8,
+        ["Chest"] = 9,
+        ["LevelEnd"] = 10, ["Home"] = 10, ["Modes"] = 10, ["Settings"] = 10, ["Review"] = 10,
+        ["Overlays"] = 11,
+        ["Level"] = 12,
     };
 
     // Inside the level's world: the character with the world's own contracts (which name the character) at the

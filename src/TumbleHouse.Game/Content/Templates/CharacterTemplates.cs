@@ -68,6 +68,11 @@ public static class CharacterTemplates
         _ => null,
     };
 
+    /// <summary>The model a look belongs to, or null for a look of no model.</summary>
+    public static ModelType? ModelOf(CharacterLook look) =>
+        look == Female ? ModelType.Female : look == Huggy ? ModelType.Huggy : look == SQMale ? ModelType.SqMale
+        : look == SQFemale ? ModelType.SqFemale : look == Male ? ModelType.Male : null;
+
     /// <summary>The template of a model, or null for <see cref="ModelType.None"/>.</summary>
     public static Template? For(ModelType model)
     {
@@ -75,56 +80,70 @@ public static class CharacterTemplates
         return look == null ? null : () => Build(look);
     }
 
+    /// <summary>
+    /// A still copy of a model for a panel's preview: the same figure, clothes and accessories, with no bodies,
+    /// joints or behaviour, so it neither falls nor plays.
+    /// </summary>
+    public static GameObject BuildDisplay(CharacterLook look) => Build(look, display: true);
+
     /// <summary>Builds one character of the given look.</summary>
-    public static GameObject Build(CharacterLook look)
+    public static GameObject Build(CharacterLook look) => Build(look, display: false);
+
+    private static GameObject Build(CharacterLook look, bool display)
     {
-        var root = new GameObject("Player_" + look.Name);
+        bool physics = !display;
+        var root = new GameObject((display ? "Display_" : "Player_") + look.Name);
         var m = new Materials(look);
         var rig = new Figure(look);
 
         // ---- The ragdoll: positions below are in the character's own frame, feet at the origin ----
-        var pelvis = Part("Pelvis", root.Transform, Vector3.Zero, rig.PelvisCenter, 100f);
-        var pelvisShape = pelvis.AddComponent<CapsuleCollider>();
-        pelvisShape.Radius = rig.PelvisRadius;
-        pelvisShape.Height = rig.PelvisWidth;
-        pelvisShape.Axis = ColliderAxis.X;
+        var pelvis = Part("Pelvis", root.Transform, Vector3.Zero, rig.PelvisCenter, 100f, physics);
+        if (physics)
+        {
+            var pelvisShape = pelvis.AddComponent<CapsuleCollider>();
+            pelvisShape.Radius = rig.PelvisRadius;
+            pelvisShape.Height = rig.PelvisWidth;
+            pelvisShape.Axis = ColliderAxis.X;
+        }
         // Meshes run along local y: a turned child draws the crosswise hips.
         Visual("PelvisMesh", pelvis.Transform, Vector3.Zero, m.Trousers).AsCapsule(rig.PelvisRadius, rig.PelvisWidth)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        Mark(pelvis, BodyType.hip, vital: false);
+        if (physics) Mark(pelvis, BodyType.hip, vital: false);
 
-        var chest = Part("Chest", pelvis.Transform, rig.PelvisCenter, rig.ChestCenter, 20f);
-        chest.AddComponent<BoxCollider>().Size = rig.ChestSize;
+        var chest = Part("Chest", pelvis.Transform, rig.PelvisCenter, rig.ChestCenter, 20f, physics);
+        if (physics) chest.AddComponent<BoxCollider>().Size = rig.ChestSize;
         chest.AddComponent<MeshRenderer>().AsBox(rig.ChestSize).WithMaterial(m.Shirt);
-        Joint(chest, pelvis, new Vector3(0, -rig.ChestSize.Y / 2, 0), Vector3.UnitY, 25f, 15f);
-        Mark(chest, BodyType.body, vital: true);
+        if (physics) Joint(chest, pelvis, new Vector3(0, -rig.ChestSize.Y / 2, 0), Vector3.UnitY, 25f, 15f);
+        if (physics) Mark(chest, BodyType.body, vital: true);
         Visual("Collar", chest.Transform, new Vector3(0, rig.ChestSize.Y / 2 - 0.01f, 0), m.Skin)
             .AsCylinder(rig.NeckRadius, 0.08f);
         if (look.Stripes)
             Visual("Zip", chest.Transform, new Vector3(0, 0, rig.ChestSize.Z / 2 + 0.002f), m.Accent)
                 .AsBox(new Vector3(0.025f, rig.ChestSize.Y * 0.9f, 0.01f));
 
-        var head = Part("Head", chest.Transform, rig.ChestCenter, rig.HeadCenter, 6f);
-        head.AddComponent<SphereCollider>().Radius = look.HeadRadius;
+        var head = Part("Head", chest.Transform, rig.ChestCenter, rig.HeadCenter, 6f, physics);
+        if (physics) head.AddComponent<SphereCollider>().Radius = look.HeadRadius;
         head.AddComponent<MeshRenderer>().AsSphere(look.HeadRadius).WithMaterial(m.Skin);
-        Joint(head, chest, new Vector3(0, -look.HeadRadius - 0.03f, 0), Vector3.UnitY, 35f, 40f);
-        Mark(head, BodyType.haed, vital: true);
+        if (physics) Joint(head, chest, new Vector3(0, -look.HeadRadius - 0.03f, 0), Vector3.UnitY, 35f, 40f);
+        if (physics) Mark(head, BodyType.haed, vital: true);
         Face(head.Transform, look, m);
 
         var arms = new GameObject[2];
         var hands = new GameObject[2];
+        var thighs = new GameObject[2];
+        var shins = new GameObject[2];
         for (int side = 0; side < 2; side++)
         {
             float sx = side == 0 ? -1f : 1f;
             string s = side == 0 ? "Left" : "Right";
-            var upper = Part("UpperArm" + s, chest.Transform, rig.ChestCenter, rig.UpperArmCenter(sx), 3f);
-            Limb(upper, rig.ArmRadius, rig.UpperArmLength, m.Sleeves);
-            Joint(upper, chest, new Vector3(0, rig.UpperArmLength / 2 - rig.ArmRadius, 0), -Vector3.UnitY, 85f, 40f);
-            Mark(upper, BodyType.body, vital: false);
-            var lower = Part("LowerArm" + s, upper.Transform, rig.UpperArmCenter(sx), rig.LowerArmCenter(sx), 2f);
-            Limb(lower, rig.ArmRadius * 0.9f, rig.LowerArmLength, m.Skin);
-            Joint(lower, upper, new Vector3(0, rig.LowerArmLength / 2 - rig.ArmRadius, 0), -Vector3.UnitY, 70f, 10f);
-            Mark(lower, BodyType.hand, vital: false);
+            var upper = Part("UpperArm" + s, chest.Transform, rig.ChestCenter, rig.UpperArmCenter(sx), 3f, physics);
+            Limb(upper, rig.ArmRadius, rig.UpperArmLength, m.Shirt, physics);
+            if (physics) Joint(upper, chest, new Vector3(0, rig.UpperArmLength / 2 - rig.ArmRadius, 0), -Vector3.UnitY, 85f, 40f);
+            if (physics) Mark(upper, BodyType.body, vital: false);
+            var lower = Part("LowerArm" + s, upper.Transform, rig.UpperArmCenter(sx), rig.LowerArmCenter(sx), 2f, physics);
+            Limb(lower, rig.ArmRadius * 0.9f, rig.LowerArmLength, m.Skin, physics);
+            if (physics) Joint(lower, upper, new Vector3(0, rig.LowerArmLength / 2 - rig.ArmRadius, 0), -Vector3.UnitY, 70f, 10f);
+            if (physics) Mark(lower, BodyType.hand, vital: false);
             Visual("Hand", lower.Transform, new Vector3(0, -rig.LowerArmLength / 2, 0), m.Skin).AsSphere(rig.ArmRadius * 1.3f);
             if (look.Stripes)
                 Visual("Stripe", upper.Transform, new Vector3(sx * rig.ArmRadius * 0.95f, 0, 0), m.Accent)
@@ -132,14 +151,16 @@ public static class CharacterTemplates
             arms[side] = upper;
             hands[side] = lower;
 
-            var thigh = Part("UpperLeg" + s, pelvis.Transform, rig.PelvisCenter, rig.UpperLegCenter(sx), 8f);
-            Limb(thigh, rig.LegRadius, rig.UpperLegLength, m.Trousers);
-            Joint(thigh, pelvis, new Vector3(0, rig.UpperLegLength / 2 - rig.LegRadius, 0), -Vector3.UnitY, 60f, 15f);
-            Mark(thigh, BodyType.body, vital: false);
-            var shin = Part("LowerLeg" + s, thigh.Transform, rig.UpperLegCenter(sx), rig.LowerLegCenter(sx), 5f);
-            Limb(shin, rig.LegRadius * 0.9f, rig.LowerLegLength, m.Trousers);
-            Joint(shin, thigh, new Vector3(0, rig.LowerLegLength / 2 - rig.LegRadius, 0), -Vector3.UnitY, 60f, 5f);
-            Mark(shin, BodyType.body, vital: false);
+            var thigh = Part("UpperLeg" + s, pelvis.Transform, rig.PelvisCenter, rig.UpperLegCenter(sx), 8f, physics);
+            Limb(thigh, rig.LegRadius, rig.UpperLegLength, m.Trousers, physics);
+            if (physics) Joint(thigh, pelvis, new Vector3(0, rig.UpperLegLength / 2 - rig.LegRadius, 0), -Vector3.UnitY, 60f, 15f);
+            if (physics) Mark(thigh, BodyType.body, vital: false);
+            var shin = Part("LowerLeg" + s, thigh.Transform, rig.UpperLegCenter(sx), rig.LowerLegCenter(sx), 5f, physics);
+            Limb(shin, rig.LegRadius * 0.9f, rig.LowerLegLength, m.Trousers, physics);
+            if (physics) Joint(shin, thigh, new Vector3(0, rig.LowerLegLength / 2 - rig.LegRadius, 0), -Vector3.UnitY, 60f, 5f);
+            if (physics) Mark(shin, BodyType.body, vital: false);
+            thighs[side] = thigh;
+            shins[side] = shin;
             Visual("Shoe", shin.Transform, new Vector3(0, -rig.LowerLegLength / 2 + 0.03f, 0.04f), m.Shoes)
                 .AsBox(new Vector3(rig.LegRadius * 2.1f, 0.07f, 0.2f));
             if (look.Stripes)
@@ -147,6 +168,14 @@ public static class CharacterTemplates
                     .AsBox(new Vector3(0.012f, rig.LowerLegLength * 0.8f, 0.03f));
         }
         pelvis.SetLayerRecursively(PlayerController.BodyLayer);
+
+        var selector = root.AddComponent<SkinSelector>();
+        selector.CharacterMat = m.Shirt;
+        selector.LowerBodyMat = m.Trousers;
+        if (ModelOf(look) is { } model)
+            Accessories.Dress(selector, model, new AccessoryMounts(head, look.HeadRadius, chest, rig.ChestSize, pelvis, rig.PelvisRadius, rig.PelvisWidth,
+                thighs, shins, rig.LegRadius, rig.UpperLegLength, rig.LowerLegLength, hands[1], rig.LowerArmLength, rig.ArmRadius), selector.SkinInfo);
+        if (display) return root;
 
         // ---- Effects ----
         var trail1 = Trail("Trail_1", hands[0].Transform, new Vector3(0, -rig.LowerArmLength / 2, 0), look.Accent);
@@ -172,9 +201,6 @@ public static class CharacterTemplates
         pose.LeftArm = arms[0].Transform;
         pose.RightArm = arms[1].Transform;
         pose.Capture(pelvis.Transform);
-
-        var selector = root.AddComponent<SkinSelector>();
-        selector.CharacterMat = m.Shirt;
 
         var player = new PlayerController
         {
@@ -219,21 +245,24 @@ public static class CharacterTemplates
     }
 
     /// <summary>A body part at <paramref name="at"/> under a part at <paramref name="parentAt"/> (both in the character's frame).</summary>
-    internal static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass)
+    internal static GameObject Part(string name, Transform parent, Vector3 parentAt, Vector3 at, float mass, bool physics = true)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         // Parts are built unrotated, so a local offset is the difference of the two positions.
         go.Transform.LocalPosition = at - parentAt;
-        go.AddComponent<Rigidbody>().Mass = mass;
+        if (physics) go.AddComponent<Rigidbody>().Mass = mass;
         return go;
     }
 
-    private static void Limb(GameObject part, float radius, float length, Material material)
+    private static void Limb(GameObject part, float radius, float length, Material material, bool physics)
     {
-        var c = part.AddComponent<CapsuleCollider>();
-        c.Radius = radius;
-        c.Height = length;
+        if (physics)
+        {
+            var c = part.AddComponent<CapsuleCollider>();
+            c.Radius = radius;
+            c.Height = length;
+        }
         part.AddComponent<MeshRenderer>().AsCapsule(radius, length).WithMaterial(material);
     }
 

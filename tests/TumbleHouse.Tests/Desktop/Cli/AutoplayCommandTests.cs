@@ -32,7 +32,7 @@ public class AutoplayCommandTests
             int cash = 0, diamonds = 0;
             foreach (var line in lines)
             {
-                var m = Regex.Match(line, @"cash (\d+)  diamonds (\d+)  keys (\d+)  \(flight: \+(\d+) cash, \+(\d+) diamonds, \+(\d+) keys\)$");
+                var m = Regex.Match(line, @"cash (\d+)  diamonds (\d+)  keys (\d+)  \(flight: \+(\d+) cash, \+(\d+) diamonds, \+(\d+) keys\)");
                 Assert.True(m.Success, line);
                 cash += int.Parse(m.Groups[4].Value);
                 diamonds += int.Parse(m.Groups[5].Value);
@@ -40,6 +40,49 @@ public class AutoplayCommandTests
             }
             Assert.True(cash > 0, "the stored flights pick up some of the notes");
             Assert.Equal((cash, diamonds), (prefs.GetInt("Cash"), prefs.GetInt("Diamond")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_fresh_profile_confirms_the_female_starter_declines_the_skin_offer_and_is_paid_by_the_chest_its_three_keys_open()
+    {
+        string dir = Directory.CreateTempSubdirectory("th-autoplay").FullName;
+        try
+        {
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            int code = AutoplayCommand.Run(LevelCatalog.Load(), dir, new GameOptions(), 1, 7, [], stdout, stderr);
+
+            Assert.True(code == ExitCodes.Done, stdout + "\n" + stderr);
+            var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Equal(7, lines.Length);
+            Assert.EndsWith("  | starter choice shown: female picked and confirmed", lines[0]);
+            Assert.Matches(@"  \| skin offer shown: percentage skin \d+ ""[^""]+""  \| skin offer: declined, the level's cash and diamonds paid$", lines[3]);
+            var chest = Regex.Match(lines[6], @"  \| chest room opened  \| chest room paid: 3 chests, \+(\d+) cash  \| chest room: more keys declined, closed$");
+            Assert.True(chest.Success, lines[6]);
+            // Only the first level shows the choice, only the fourth the offer, only the seventh (the third key) the room.
+            Assert.Equal(3, lines.Count(l => l.Contains(" | ")));
+
+            int flights = 0, keys = 0;
+            foreach (var line in lines)
+            {
+                var m = Regex.Match(line, @"\(flight: \+(\d+) cash, \+\d+ diamonds, \+(\d+) keys\)");
+                flights += int.Parse(m.Groups[1].Value);
+                keys += int.Parse(m.Groups[2].Value);
+            }
+            Assert.Equal(3, keys);
+
+            // What a restart reads back.
+            var prefs = PreferenceStore.Open(dir);
+            Assert.Equal(8, prefs.GetInt("CurrentLevel"));
+            Assert.Equal(1, prefs.GetInt("InitialSkinChoosen"));
+            Assert.Equal(("Cash", 0, 1, 0), (prefs.GetString("SelectedSkinType"), prefs.GetInt("SelectedSkinIndex"), prefs.GetInt("Cash0"), prefs.GetInt("Cash7")));
+            Assert.Equal(0, prefs.GetInt("NumberOfKeysGrabbed"));
+            Assert.Equal(flights + int.Parse(chest.Groups[1].Value), prefs.GetInt("Cash"));
+            // A quarter for each of the first four wins (the offer, then 0), a tenth for each of the next three.
+            Assert.Equal(30, prefs.GetInt("skinProgress"));
+            Assert.True(prefs.HasKey("prevOfferedSkin"));
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -133,6 +133,8 @@ public class HomeFlowTests
         using var rig = HomeRig.InLevel(2);
         var levelLights = new List<Light>();
         GameObject.FindObjectsOfType(levelLights);
+        // Only the lights that are on: another panel's own light (the shop's preview) stays off throughout.
+        levelLights.RemoveAll(l => !l.Enabled);
         Assert.NotEmpty(levelLights);
         var fog = GameObject.FindObjectOfType<RenderSettings>()!;
         Assert.True(fog.Fog);

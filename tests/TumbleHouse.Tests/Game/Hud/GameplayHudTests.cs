@@ -62,6 +62,8 @@ public class GameplayHudTests
                 hud.GameModeButton!.GameObject.SetActive(false);
                 hud.OpenSettings = null;
                 hud.CloseSettings = null;
+                hud.OpenSkinShop = null;
+                if (hud.SkinSelectButton != null) hud.SkinSelectButton.GameObject.SetActive(false);
                 hud.GameObject.SetActive(false);
                 hud.GameObject.SetActive(true);
             }

@@ -1,3 +1,4 @@
+using TumbleHouse.Tests.Game.Skins;
 using System.Numerics;
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
@@ -96,7 +97,7 @@ public class GameManagerTests
         Assert.Same(first, rig.Player);
         Assert.Equal(1, raised);
 
-        rig.Manager.SkinManager!.ModelType = ModelType.Huggy;
+        SkinPrefs.WearModel(ModelType.Huggy);
         rig.Manager.SkinChanger();
         Assert.NotSame(first, rig.Player);
         Assert.False(first.GameObject.ActiveSelf);

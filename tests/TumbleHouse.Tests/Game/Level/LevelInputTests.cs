@@ -30,7 +30,6 @@ public class LevelInputTests
     }
 
     [Theory]
-    [InlineData(GameplayHud.SkinSelectButtonName, 1)]
     [InlineData(GameplayHud.MissionButtonName, Constants.MissionDisplayLevel)]
     [InlineData(GameplayHud.FortuneWheelButtonName, Constants.FortuneWheelDisplayLevel)]
     public void A_menu_button_whose_panel_is_not_built_stays_hidden_and_the_first_tap_starts_the_level(string button, int level)

@@ -57,9 +57,11 @@ public class LevelSceneTests
         var (engine, clock) = Built(level);
         using var _ = engine;
 
-        var cameras = All<Camera>(engine);
+        // The level's own view; panels' previews and the skin icons draw into images of their own.
+        var cameras = All<Camera>(engine).Where(c => ViewRoot.Of(c.GameObject) == null).ToList();
         Assert.Single(cameras);
         Assert.Equal(level.Camera.FieldOfView, cameras[0].FieldOfView);
+        Assert.Equal(ThemePalette.For(level.Theme).ClearColor, cameras[0].ClearColor);
         Assert.True(Vector3.Dot(cameras[0].Transform.Forward, Vector3.UnitZ) > 0.5f, "the camera looks down the course");
         Assert.NotNull(engine.FindObjectOfType<Light>());
         Assert.NotNull(engine.FindObjectOfType<RenderSettings>());

@@ -12,7 +12,7 @@ namespace TumbleHouse.Tests.Game.Level;
 public class PlaythroughTests
 {
     [Fact]
-    public void A_fresh_profile_plays_levels_1_to_5_claiming_each_and_arrives_at_level_6()
+    public void A_fresh_profile_plays_levels_1_to_5_claiming_each_or_declining_the_skin_offer_and_arrives_at_level_6()
     {
         var catalog = LevelCatalog.Load();
         using var host = new HeadlessHost(inMemoryPrefs: true);
@@ -37,11 +37,22 @@ public class PlaythroughTests
             Assert.True(host.RunUntil(() => GameCanvasControl.Instance?.GameState == GameState.LevelCompleted, 40),
                 $"level {level}: {seen!.GameState}");
             var panel = GameOverPanelControl.Instance!;
-            Assert.True(host.RunUntil(() => panel.ClaimButton!.ActiveInHierarchy && panel.ClaimButton.Transform.LocalScale.X > 0.9f, 5));
             int cashBefore = Prefs.GetInt(Constants.Cash), earned = seen!.LevelCashCollected;
             int diamondsBefore = Prefs.GetInt(Constants.Diamond), gems = seen.LevelDiamondCollected;
             host.Engine.Input.Source = host.Input;
-            host.Press("ClaimButton");
+            if (level == 4)
+            {
+                // The fourth win fills the skin bar: its offer takes the claim's place, and declining it pays the level.
+                var offer = panel.PercentageSkinOfferPanel!;
+                Assert.True(host.RunUntil(() => offer.NoThanksButton!.ActiveInHierarchy, 5));
+                Assert.False(panel.ClaimButton!.ActiveInHierarchy);
+                host.Press("NoThanksButton");
+            }
+            else
+            {
+                Assert.True(host.RunUntil(() => panel.ClaimButton!.ActiveInHierarchy && panel.ClaimButton.Transform.LocalScale.X > 0.9f, 5));
+                host.Press("ClaimButton");
+            }
             Assert.Equal(cashBefore + earned, Prefs.GetInt(Constants.Cash));
             Assert.Equal(diamondsBefore + gems, Prefs.GetInt(Constants.Diamond));
             totalCash += earned;

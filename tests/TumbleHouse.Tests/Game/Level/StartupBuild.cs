@@ -22,8 +22,10 @@ internal static class StartupBuild
         }
         """;
 
-    public static void Start(HeadlessHost host, GameOptions? options = null)
+    /// <param name="starterChosen">A player who already confirmed a starter: the first level does not open the choice.</param>
+    public static void Start(HeadlessHost host, GameOptions? options = null, bool starterChosen = true)
     {
+        if (starterChosen) host.Prefs.SetInt(TumbleHouse.Game.Shared.Constants.InitialSkinChosen, 1);
         var dir = Directory.CreateTempSubdirectory("levels").FullName;
         try
         {

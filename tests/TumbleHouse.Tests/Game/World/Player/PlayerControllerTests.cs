@@ -1,3 +1,4 @@
+using TumbleHouse.Tests.Game.Skins;
 using System.Numerics;
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Skins;
@@ -153,7 +154,7 @@ public class PlayerControllerTests
     public void EachModelLeapsAFrontFlipOverAPieceOfFurniture(ModelType model)
     {
         using var rig = new PlayRig(floorTop: -20f);
-        rig.Manager.SkinManager!.ModelType = model;
+        SkinPrefs.WearModel(model);
         rig.Manager.SkinChanger();
         rig.Frame();
         var chest = rig.Player.RigidbodyList[1];
@@ -302,7 +303,7 @@ public class PlayerControllerTests
     public void EveryModelIsAnElevenPartRagdollWithItsMarkers(ModelType model)
     {
         using var rig = new PlayRig();
-        rig.Manager.SkinManager!.ModelType = model;
+        SkinPrefs.WearModel(model);
         rig.Manager.SkinChanger();
         var p = rig.Player;
 
