@@ -29,6 +29,7 @@ public sealed class LocalBillboardService : Component, IInWorldAdService
     {
         _camera = camera;
         _seenThisLevel.Clear(); // a new level: its boards count again
+        Dress(camera.GameObject.Engine.Scenes.ActiveSceneIndex);
     }
 
     public void SetLegacyVisibilityCheck(bool on) => _legacy = on;
@@ -43,8 +44,20 @@ public sealed class LocalBillboardService : Component, IInWorldAdService
     {
         if (_boards.Contains(board)) return;
         _boards.Add(board);
-        if (board.AdDisplayBoard?.GetComponent<MeshRenderer>() is { } surface && surface.Material != null)
-            surface.Material.Texture = Posters.For(board.BillboardType, _boards.Count(b => b.BillboardType == board.BillboardType) - 1).Texture;
+        Dress(0);
+    }
+
+    // The posters take turns from level to level, so the same wall does not always advertise the same thing.
+    private void Dress(int scene)
+    {
+        Span<int> ofType = stackalloc int[3];
+        foreach (var board in _boards)
+        {
+            int type = (int)board.BillboardType;
+            int index = type is >= 0 and < 3 ? ofType[type]++ : 0;
+            if (board.AdDisplayBoard?.GetComponent<MeshRenderer>() is { Material: { } material })
+                material.Texture = Posters.For(board.BillboardType, index + scene).Texture;
+        }
     }
 
     protected override void LateUpdate()
