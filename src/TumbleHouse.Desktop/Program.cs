@@ -7,6 +7,7 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Review;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
 using TumbleHouse.Platform.Input;
@@ -68,6 +69,7 @@ public static class Program
                 var game = cl.ToGameOptions() with
                 {
                     Analytics = AnalyticsSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+                    Review = ReviewSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
                 };
                 return AutoplayCommand.Run(catalog, profile, game, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses, Console.Out, Console.Error);
             case Command.Notify:
@@ -127,6 +129,7 @@ public static class Program
         var game = cl.ToGameOptions() with
         {
             Analytics = AnalyticsSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+            Review = ReviewSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
         };
         NetworkReachability.Of(engine).ForcedOffline = game.Offline;
         if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));

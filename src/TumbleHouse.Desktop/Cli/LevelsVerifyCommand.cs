@@ -11,6 +11,8 @@ namespace TumbleHouse.Desktop.Cli;
 /// </summary>
 public static class LevelsVerifyCommand
 {
+    private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>
     /// Verifies the level files in <paramref name="folder"/>; <paramref name="check"/>, if given, tests each loaded
     /// level and returns null when it passes, else why not. Returns the exit code: invalid content wins over a failed check.
@@ -77,6 +79,12 @@ public static class LevelsVerifyCommand
         var check = LevelSolver.CheckVariants(level.Solution, taps => LevelReplay.Run(level, taps));
         if (!check.Passed) return LevelCheck.Fail(check.Problem!);
         string taps = level.Solution.Count == 1 ? "1 tap" : $"{level.Solution.Count} taps";
-        return LevelCheck.Pass($"({taps}, {check.Solution.Time.ToString("0.0", CultureInfo.InvariantCulture)} s)");
+        // The timer mode's clock starts with the first tap; the same taps must reach the bed before it runs out.
+        double run = check.Solution.Time - level.Solution[0];
+        string clock = Inv($"clock {level.TimeLimit:0.#} s, {run:0.0} s used");
+        var timed = LevelReplay.Run(level, level.Solution, timerMode: true);
+        if (timed.Outcome != ReplayOutcome.Completed)
+            return LevelCheck.Fail(Inv($"in the timer mode the solution {timed.OutcomeText} at {timed.Time:0.0} s ({clock})"));
+        return LevelCheck.Pass(Inv($"({taps}, {check.Solution.Time:0.0} s, {clock})"));
     }
 }

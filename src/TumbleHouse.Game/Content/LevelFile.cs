@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Billboards;
 using System.Numerics;
 
 namespace TumbleHouse.Game.Content;
@@ -23,6 +24,9 @@ public sealed record LevelFile
 
     /// <summary>Game times of the taps that complete the level, ascending.</summary>
     public IReadOnlyList<float> Solution { get; init; } = Array.Empty<float>();
+
+    /// <summary>The boards and picture frames on the level's walls, at most two of each type.</summary>
+    public IReadOnlyList<PlacementData> Billboards { get; init; } = Array.Empty<PlacementData>();
 }
 
 /// <summary>The speech bubble's lines for a landing on the body, on the hips and on the head.</summary>

@@ -1,3 +1,4 @@
+using TumbleHouse.Game.Billboards;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -16,7 +17,7 @@ public static class LevelFileReader
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly HashSet<string> TopFields = new(StringComparer.Ordinal)
-        { "name", "theme", "timeLimit", "playerStart", "camera", "rooms", "objects", "dialog", "solution" };
+        { "name", "theme", "timeLimit", "playerStart", "camera", "rooms", "objects", "dialog", "solution", "billboards" };
 
     private static readonly HashSet<string> ObjectFields = new(StringComparer.Ordinal)
         { "kind", "position", "yaw", "size", "color" };
@@ -121,11 +122,33 @@ public static class LevelFileReader
                 solution.Add(v);
             }
 
+            var billboards = new List<PlacementData>();
+            foreach (var (b, i) in Items(root, "billboards", 3 * BillboardAdManager.BoardsPerType)) billboards.Add(Billboard(b, $"billboards[{i}]", billboards));
+
             return new LevelFile
             {
                 Source = source, Name = name, Theme = theme, TimeLimit = timeLimit, PlayerStart = playerStart,
-                Camera = camera, Rooms = rooms, Objects = objects, Dialog = dialog, Solution = solution,
+                Camera = camera, Rooms = rooms, Objects = objects, Dialog = dialog, Solution = solution, Billboards = billboards,
             };
+        }
+
+        /// <summary>A board on a wall: its type, the centre of its face and the way the face turns.</summary>
+        private PlacementData Billboard(JsonElement e, string field, List<PlacementData> earlier)
+        {
+            RequireObject(e, field);
+            CheckFields(e, new HashSet<string> { "type", "position", "yaw" }, field + ".");
+            var typeName = String(e, "type", field + ".type", required: true);
+            BillboardAdType type = typeName switch
+            {
+                "billboard4X3" => BillboardAdType.Billboard4X3,
+                "billboard16X9" => BillboardAdType.Billboard16X9,
+                "frame4X3" => BillboardAdType.Frame4X3,
+                _ => throw Fail(field + ".type", $"must be \"billboard4X3\", \"billboard16X9\" or \"frame4X3\", got \"{typeName}\""),
+            };
+            if (earlier.Count(b => b.BillboardType == type) >= BillboardAdManager.BoardsPerType)
+                throw Fail(field + ".type", $"a level has at most {BillboardAdManager.BoardsPerType} boards of each type, and this is a third \"{typeName}\"");
+            if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
+            return new PlacementData(type, Position(p, field + ".position"), Yaw(e, field + ".yaw"));
         }
 
         /// <summary>A bubble line: absent keeps the default; present, it must say something.</summary>

@@ -59,7 +59,7 @@ public static class GameplayHud
         (hud.ProgressBar, hud.ProgressFillBar) = ProgressBar(top.Transform);
 
         hud.SkinSelectButton = MenuButton(root.Transform, SkinSelectButtonName, Anchors.Right, 300, GameplayPanelControl.RightButtonOut, ButtonSize, new Color(1f, 0.36f, 0.62f), ShirtIcon, hud.OnSkinSelectButtonPressed);
-        hud.GameModeButton = MenuButton(root.Transform, GameModeButtonName, Anchors.Right, 110, GameplayPanelControl.RightButtonOut, ButtonSize, new Color(1f, 0.6f, 0.12f), ClockIcon, hud.OnGameModeSelectButtonPressed);
+        hud.GameModeButton = MenuButton(root.Transform, GameModeButtonName, Anchors.Right, 110, GameplayPanelControl.RightButtonOut, ButtonSize, new Color(1f, 0.6f, 0.12f), NoIcon, hud.OnGameModeSelectButtonPressed);
         hud.BaseButton = MenuButton(root.Transform, BaseButtonName, Anchors.Left, 300, GameplayPanelControl.LeftButtonOut, ButtonSize, new Color(0.2f, 0.62f, 1f), HouseIcon, hud.OnBaseButtonPressed);
         hud.MissionButton = MenuButton(root.Transform, MissionButtonName, Anchors.Left, 110, GameplayPanelControl.LeftButtonOut, ButtonSize, new Color(0.3f, 0.82f, 0.32f), ListIcon, hud.OnMissionButtonPressed);
         hud.FortuneWheelButton = MenuButton(root.Transform, FortuneWheelButtonName, Anchors.Left, -75, GameplayPanelControl.WheelButtonOut, WheelButtonSize, new Color(0.62f, 0.36f, 1f), WheelIcon, hud.OnFortuneWheelButtonPressed);
@@ -148,13 +148,8 @@ public static class GameplayHud
         Part(p, "Collar", new Vector2(0, s * 0.28f), new Vector2(s * 0.2f, s * 0.12f), SpriteFactory.Circle(), 0f, new Color(1f, 0.36f, 0.62f));
     }
 
-    private static void ClockIcon(Transform p, float s)
-    {
-        Part(p, "Knob", new Vector2(0, s * 0.45f), new Vector2(s * 0.18f, s * 0.14f), SpriteFactory.RoundedRect(32, 32, 6));
-        Part(p, "Dial", Vector2.Zero, new Vector2(s * 0.8f, s * 0.8f), SpriteFactory.Ring(128, 16));
-        Part(p, "HandLong", new Vector2(0, s * 0.12f), new Vector2(s * 0.08f, s * 0.3f), SpriteFactory.RoundedRect(16, 64, 6));
-        Part(p, "HandShort", new Vector2(s * 0.09f, 0), new Vector2(s * 0.22f, s * 0.08f), SpriteFactory.RoundedRect(64, 16, 6));
-    }
+    // The game-mode button's icon shows the mode a press switches to; the switch draws it.
+    private static void NoIcon(Transform p, float s) { }
 
     private static void HouseIcon(Transform p, float s)
     {

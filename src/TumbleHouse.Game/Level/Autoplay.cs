@@ -57,6 +57,7 @@ public sealed class Autoplay : IInputSource
         SkinChooseTemplate.PlayButtonName,
         SkinChooseTemplate.FemalePickerName,
         "NoThanksButton",
+        Review.ReviewPanelTemplate.CloseButtonName,
         .. Enumerable.Range(0, 9).Select(ChestTemplate.ChestName),
         "ClaimButton",
         "NextButton",

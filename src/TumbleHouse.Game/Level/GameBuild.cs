@@ -8,6 +8,7 @@ public static class GameBuild
 {
     public static IReadOnlyList<SceneDefinition> Create(LevelCatalog catalog, GameOptions options)
     {
+        options = options.TimerData == null ? options with { TimerData = new Modes.TimerData(catalog.Levels.Select(l => l.TimeLimit).ToArray()) } : options;
         var scenes = new List<SceneDefinition>(catalog.Levels.Count + 1)
         {
             new("Startup", scene => StartupScene.Build(scene, options)),

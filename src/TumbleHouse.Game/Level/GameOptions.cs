@@ -1,5 +1,7 @@
 using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Audio;
+using TumbleHouse.Game.Modes;
+using TumbleHouse.Game.Review;
 
 
 namespace TumbleHouse.Game.Level;
@@ -31,4 +33,10 @@ public sealed record GameOptions
 
     /// <summary>The measurement services' configuration (environment and the profile's settings file).</summary>
     public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.Defaults;
+
+    /// <summary>The timer mode's limits of the whole build; empty: a level takes its own file's.</summary>
+    public TimerData? TimerData { get; init; }
+
+    /// <summary>Where the review prompt's five stars send the player.</summary>
+    public ReviewSettings Review { get; init; } = ReviewSettings.Defaults;
 }

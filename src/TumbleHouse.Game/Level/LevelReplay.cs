@@ -22,8 +22,11 @@ public static class LevelReplay
     /// <summary>Real seconds per frame: the 60 frames a second the level asks for.</summary>
     public const double FrameSeconds = 1 / 60.0;
 
-    /// <summary>Replays <paramref name="level"/> on its own (as the only level of the build).</summary>
-    public static ReplayResult Run(LevelFile level, IReadOnlyList<float> taps, double maxSeconds = DefaultMaxSeconds)
+    /// <summary>
+    /// Replays <paramref name="level"/> on its own (as the only level of the build); in the timer mode its clock runs
+    /// from the first tap and fails the level when it runs out.
+    /// </summary>
+    public static ReplayResult Run(LevelFile level, IReadOnlyList<float> taps, double maxSeconds = DefaultMaxSeconds, bool timerMode = false)
     {
         ArgumentNullException.ThrowIfNull(level);
         var options = new GameOptions();
@@ -32,7 +35,7 @@ public static class LevelReplay
             new("Startup", static _ => { }),
             new(level.Name, scene => LevelScene.Build(scene, level, options)),
         ];
-        return Run(build, 1, taps, maxSeconds);
+        return Run(build, 1, taps, maxSeconds, timerMode);
     }
 
     /// <summary>Replays level <paramref name="levelNumber"/> (1 for the first file) as scene K of the game's build.</summary>
@@ -44,7 +47,7 @@ public static class LevelReplay
         return Run(GameBuild.Create(catalog, new GameOptions()), levelNumber, taps, maxSeconds);
     }
 
-    private static ReplayResult Run(IReadOnlyList<SceneDefinition> build, int sceneIndex, IReadOnlyList<float> taps, double maxSeconds)
+    private static ReplayResult Run(IReadOnlyList<SceneDefinition> build, int sceneIndex, IReadOnlyList<float> taps, double maxSeconds, bool timerMode = false)
     {
         ArgumentNullException.ThrowIfNull(taps);
         for (int i = 1; i < taps.Count; i++)
@@ -59,6 +62,7 @@ public static class LevelReplay
             var source = new ScriptedTapSource(engine, NoInput.Instance, taps);
             engine.Input.Source = source;
             engine.Scenes.SetBuild(build);
+            if (timerMode) Prefs.SetInt(Constants.GameMode, (int)GameMode.Timer);
             engine.Scenes.LoadSceneNow(sceneIndex);
 
             // Every leap counts a jump mission step; the tap being handled is the last one the source let go.

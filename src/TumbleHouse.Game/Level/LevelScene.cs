@@ -63,6 +63,10 @@ public static class LevelScene
         manager.CourseBounds = CourseBounds(level);
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
+        ModeWiring.Install(manager, options, level);
+        PanelWiring.InstallSettings(manager);
+        PanelWiring.InstallReview(manager, options);
+        PanelWiring.InstallBillboards(level);
         var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();
         if (camera != null) camera.ClearColor = palette.ClearColor;
         // Developer tools remove themselves unless the run enables them.

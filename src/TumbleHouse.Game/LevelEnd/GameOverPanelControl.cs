@@ -94,6 +94,12 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
     /// <summary>Adds seconds to the timer mode's clock (a revive's extra time).</summary>
     public Action<int>? AddTimerSeconds { get; set; }
 
+    /// <summary>Asks for a rating once the completed panel's claim button is up; empty: no review service.</summary>
+    public Action? RequestReview { get; set; }
+
+    /// <summary>Seconds from the completed panel's contents to the rating request: after the skin progress and the claim button have come in.</summary>
+    public const float ReviewRequestDelay = 0.65f;
+
     /// <summary>Seconds a revive adds to the timer mode's clock.</summary>
     public const int ReviveExtraSeconds = 15;
 
@@ -256,6 +262,8 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
                 if (MultiplierClaimButton != null) ShowWithCard(MultiplierClaimButton, true);
             }
             CountUpLevelCash(0.2f);
+            // The skin progress's own offer takes the screen instead of a rating request.
+            if (RequestReview != null && !PercentageSkinOffered) DOVirtual.DelayedCall(ReviewRequestDelay, RequestReview).SetTarget(this);
         }
         if (Card != null) PanelPop.Open(Card, 0.6f);
     }

@@ -74,4 +74,17 @@ public class LevelsVerifyTests
         Assert.Equal((ExitCodes.InvalidContent, "0 passed, 0 failed"), (code, lines[^1]));
         Assert.Contains("no level files", err);
     }
+
+    // Level 6's stored taps take 4.2 s from the first to the bed, and the body is over it a little before: a 13 s
+    // clock leaves room, a 2 s one runs out (it shows zero after 2 s and fails a tick later).
+    [Theory]
+    [InlineData(13f, true, "clock 13 s, 4.2 s used")]
+    [InlineData(2f, false, "in the timer mode the solution died at 4.0 s (clock 2 s, 4.2 s used)")]
+    public void The_stored_solution_must_beat_the_levels_clock(float limit, bool passes, string text)
+    {
+        var level = TumbleHouse.Game.Content.LevelCatalog.Load().Levels[5] with { TimeLimit = limit };
+        var result = LevelsVerifyCommand.ReplaySolution(level);
+        Assert.Equal(passes, result.Passed);
+        Assert.Contains(text, result.Text);
+    }
 }

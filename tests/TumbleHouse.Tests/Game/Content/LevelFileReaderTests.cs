@@ -32,6 +32,13 @@ public class LevelFileReaderTests
         Assert.Equal(LevelTheme.Bedroom, level.Rooms[0].Theme); // rooms inherit the level's theme
         Assert.True(level.Objects[1].Size.X > 0);                // a sofa has a size of its own
         Assert.Equal(new[] { 0.5f, 1.4f }, level.Solution);
+        Assert.Equal(20f, level.TimeLimit);
+        Assert.Empty(level.Billboards);
+
+        var boarded = LevelFileReader.Parse(Good.Replace("\"solution\": [0.5, 1.4]",
+            "\"solution\": [0.5, 1.4], \"billboards\": [{ \"type\": \"billboard16X9\", \"position\": [0, 1.8, 9.9], \"yaw\": 180 }]"), "01.json");
+        Assert.Equal(new TumbleHouse.Game.Billboards.PlacementData(TumbleHouse.Game.Billboards.BillboardAdType.Billboard16X9,
+            new System.Numerics.Vector3(0, 1.8f, 9.9f), 180), Assert.Single(boarded.Billboards));
     }
 
     [Theory]
@@ -92,6 +99,12 @@ public class LevelFileReaderTests
     [InlineData("\"kind\": \"sofa\",", "\"kind\": \"skateBoard\", \"transationTime\": 0,", "objects[1].transationTime", "must be between 0.01 and 600 s")]
     [InlineData("\"kind\": \"sofa\",", "\"kind\": \"skateBoard\", \"vehicleType\": 6,", "objects[1].vehicleType", "must be a whole number between 0 and 5")]
     [InlineData("\"kind\": \"sofa\",", "\"kind\": \"skateBoard\", \"vehicleType\": 1.5,", "objects[1].vehicleType", "must be a whole number between 0 and 5")]
+    // Boards on the walls.
+    [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [0.5, 1.4], \"billboards\": [{ \"type\": \"poster\", \"position\": [0, 1, 9] }]", "billboards[0].type", "must be \"billboard4X3\", \"billboard16X9\" or \"frame4X3\"")]
+    [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [0.5, 1.4], \"billboards\": [{ \"type\": \"frame4X3\", \"position\": [-2.9, 1.6, 4], \"yaw\": 90 }, { \"type\": \"frame4X3\", \"position\": [-2.9, 1.6, 4], \"yaw\": 90 }, { \"type\": \"frame4X3\", \"position\": [-2.9, 1.6, 4], \"yaw\": 90 }]", "billboards[2].type", "at most 2 boards of each type")]
+    [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [0.5, 1.4], \"billboards\": [{ \"type\": \"frame4X3\", \"position\": [0, 1e9, 9] }]", "billboards[0].position", "must lie within -1000 to 1000 m")]
+    [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [0.5, 1.4], \"billboards\": [{ \"type\": \"frame4X3\" }]", "billboards[0].position", "is missing")]
+    [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [0.5, 1.4], \"billboards\": [{ \"type\": \"frame4X3\", \"position\": [0, 1, 9], \"size\": [1, 1, 1] }]", "billboards[0].size", "is not a known field")]
     public void A_broken_file_names_the_field_and_the_problem(string find, string replace, string field, string problem)
     {
         Assert.Contains(find, Good);

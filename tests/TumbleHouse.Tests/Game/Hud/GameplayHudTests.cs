@@ -58,6 +58,10 @@ public class GameplayHudTests
                 hud.OpenHome = null;
                 hud.StopBaseButtonHandHint = null;
                 hud.BaseButton!.GameObject.SetActive(false);
+                hud.GameModeButtonPressed = null;
+                hud.GameModeButton!.GameObject.SetActive(false);
+                hud.OpenSettings = null;
+                hud.CloseSettings = null;
                 hud.OpenSkinShop = null;
                 hud.OpenFortuneWheel = null;
                 hud.FortuneWheelButton?.GameObject.SetActive(false);

@@ -29,28 +29,6 @@ public class LevelInputTests
         host.StepSeconds(0.5);
     }
 
-    [Theory]
-    [InlineData(GameplayHud.GameModeButtonName, Constants.GameModeDisplayLevel + 1)]
-    [InlineData(GameplayHud.SettingsButtonName, 1)]
-    public void A_menu_button_whose_panel_is_not_built_stays_hidden_and_the_first_tap_starts_the_level(string button, int level)
-    {
-        var profile = ConsentedProfile();
-        try
-        {
-            using var host = new HeadlessHost(profile);
-            host.Prefs.SetInt(Constants.CurrentLevel, level);
-            StartupBuild.Start(host);
-            WaitForLevel(host);
-
-            Assert.Null(host.Engine.UI.FindButton(button)); // no panel to open yet, so nothing to press
-            Assert.False(GameCanvasControl.Instance!.UIOpened);
-
-            host.Tap();
-            Assert.Equal(GameState.LevelStarted, State);
-        }
-        finally { Directory.Delete(profile, true); }
-    }
-
     [Fact]
     public void A_panel_that_opens_holds_taps_back_until_it_closes_and_its_close_brings_the_hud_back()
     {

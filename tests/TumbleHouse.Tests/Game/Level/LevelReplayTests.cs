@@ -60,6 +60,6 @@ public class LevelReplayTests
 
         var verified = LevelsVerifyCommand.ReplaySolution(Hop with { Solution = found.Taps! });
         Assert.True(verified.Passed, verified.Text);
-        Assert.Matches(@"^\((1 tap|[2-6] taps), \d+\.\d s\)$", verified.Text);
+        Assert.Matches(@"^\((1 tap|[2-6] taps), \d+\.\d s, clock \d+ s, \d+\.\d s used\)$", verified.Text);
     }
 }

@@ -22,6 +22,7 @@ internal sealed class MetaRig : IDisposable
     {
         Host.Prefs.SetString(Constants.SelectedSkinType, "Cash");
         Host.Prefs.SetInt("Cash0", 1);
+        Host.Prefs.SetInt("GameRated", 1); // the rating prompt of the fifth win is not what these tests are about
         foreach (var (key, value) in prefs) Host.Prefs.SetInt(key, value);
         NetworkReachability.Of(Host.Engine).Simulated = true;
         Host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Sounds = Recorder, Haptics = Recorder, Videos = Videos }));
