@@ -30,8 +30,7 @@ public sealed class MissionTimerManager : Component
     /// <summary>True while the readiness check runs (every frame until it renews).</summary>
     public bool Checking { get; private set; }
 
-    private int _shownSeconds = -1;
-    private string _shownText = "0:00:00";
+    private readonly CountdownText _countdown = new();
 
     protected override void Start()
     {
@@ -101,25 +100,9 @@ public sealed class MissionTimerManager : Component
         return SecondsLeft < 0f;
     }
 
-    /// <summary>The countdown as the panel shows it: 23:59:59, 1:02:05, 0:00:00 once due.</summary>
-    public string RemainingTimerText()
-    {
-        float s = SecondsLeft > 0f ? SecondsLeft : 0f;
-        int whole = (int)MathF.Floor(s);
-        // Built once a second: the panel asks every frame.
-        if (whole == _shownSeconds) return _shownText;
-        _shownSeconds = whole;
-        _shownText = TimerText(s);
-        return _shownText;
-    }
+    /// <summary>The countdown: hours without a leading zero, two-digit minutes and seconds; built once a second.</summary>
+    public string RemainingTimerText() => _countdown.For(SecondsLeft);
 
-    /// <summary>Hours without a leading zero, then two-digit minutes and seconds.</summary>
-    public static string TimerText(float secondsLeft)
-    {
-        float s = secondsLeft > 0f ? secondsLeft : 0f;
-        int hours = (int)MathF.Floor(s / 3600f);
-        int minutes = (int)MathF.Floor((s - 3600f * hours) / 60f);
-        int seconds = (int)MathF.Floor(s % 60f);
-        return string.Create(CultureInfo.InvariantCulture, $"{hours}:{minutes:00}:{seconds:00}");
-    }
+    /// <summary>The countdown text for <paramref name="secondsLeft"/>.</summary>
+    public static string TimerText(float secondsLeft) => CountdownText.Format(secondsLeft);
 }

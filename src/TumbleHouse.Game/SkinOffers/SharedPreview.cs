@@ -48,28 +48,8 @@ public sealed class SharedPreview
         {
             var root = new GameObject("OfferPreview");
             root.Transform.Position = Place;
-            root.AddComponent<ViewRoot>();
-            var settings = root.AddComponent<RenderSettings>();
-            settings.AmbientColor = new Color(0.5f, 0.48f, 0.55f);
-            preview = root.AddComponent(new PlayerDisplayPanelControl());
-            for (int m = 1; m <= 5; m++)
-            {
-                var figure = CharacterTemplates.BuildDisplay(CharacterTemplates.LookOf((ModelType)m)!);
-                figure.Transform.SetParent(root.Transform, false);
-                figure.SetActive(false);
-                preview.Displays[m - 1] = figure.GetComponent<SkinSelector>();
-            }
-            var lightGo = Parts.Child(root, "UILight", new Vector3(0, 3, -3), MathUtil.Euler(35, 20, 0));
-            var light = lightGo.AddComponent<Light>();
-            light.Color = new Color(1f, 0.97f, 0.92f);
-            light.Intensity = 1.15f;
-            preview.UILight = light;
-            var camGo = Parts.Child(root, "OfferPreviewCamera", new Vector3(0, 1.0f, 3.1f), MathUtil.Euler(5, 180, 0));
-            var cam = camGo.AddComponent<Camera>();
-            cam.FieldOfView = 32;
-            cam.ClearColor = Color.Clear;
-            cam.TargetTexture = new RenderTarget(512, 448, "offer preview");
-            preview.ViewCamera = cam;
+            preview = SkinShopTemplate.PreviewStage(root, new PlayerDisplayPanelControl(),
+                new SkinShopTemplate.PreviewFraming(new Color(0.5f, 0.48f, 0.55f), 1.15f, "OfferPreviewCamera", new Vector3(0, 1.0f, 3.1f), 5, 32, "offer preview"));
             return root;
         });
         preview!.SetViewActive(false);

@@ -171,14 +171,27 @@ public static class SkinShopTemplate
     {
         var root = new GameObject("SkinPreview");
         root.Transform.Position = PreviewPlace;
+        return PreviewStage(root, new PlayerDisplayPanelControl { SkinChanger = links.SkinChanger },
+            new PreviewFraming(new Color(0.45f, 0.45f, 0.5f), 1.1f, "PreviewCamera", new Vector3(0, 0.97f, 3.7f), 3, 30, "skin preview"));
+    }
+
+    /// <summary>How a preview's little scene is lit and framed.</summary>
+    public readonly record struct PreviewFraming(Color Ambient, float LightIntensity, string CameraName, Vector3 CameraAt,
+        float CameraPitch, float FieldOfView, string TargetName);
+
+    /// <summary>
+    /// Makes <paramref name="root"/> a preview's own scene: the five models (hidden until one is shown), its own
+    /// light and a camera that draws into a texture for a panel to show.
+    /// </summary>
+    public static PlayerDisplayPanelControl PreviewStage(GameObject root, PlayerDisplayPanelControl preview, PreviewFraming framing)
+    {
         root.AddComponent<ViewRoot>();
         var settings = root.AddComponent<RenderSettings>();
-        settings.AmbientColor = new Color(0.45f, 0.45f, 0.5f);
-        var preview = root.AddComponent(new PlayerDisplayPanelControl { SkinChanger = links.SkinChanger });
+        settings.AmbientColor = framing.Ambient;
+        preview = root.AddComponent(preview);
         for (int m = 1; m <= 5; m++)
         {
-            var look = CharacterTemplates.LookOf((ModelType)m)!;
-            var figure = CharacterTemplates.BuildDisplay(look);
+            var figure = CharacterTemplates.BuildDisplay(CharacterTemplates.LookOf((ModelType)m)!);
             figure.Transform.SetParent(root.Transform, false);
             figure.SetActive(false);
             preview.Displays[m - 1] = figure.GetComponent<SkinSelector>();
@@ -186,13 +199,13 @@ public static class SkinShopTemplate
         var lightGo = Parts.Child(root, "UILight", new Vector3(0, 3, -3), MathUtil.Euler(35, 20, 0));
         var light = lightGo.AddComponent<Light>();
         light.Color = new Color(1f, 0.97f, 0.92f);
-        light.Intensity = 1.1f;
+        light.Intensity = framing.LightIntensity;
         preview.UILight = light;
-        var camGo = Parts.Child(root, "PreviewCamera", new Vector3(0, 0.97f, 3.7f), MathUtil.Euler(3, 180, 0));
+        var camGo = Parts.Child(root, framing.CameraName, framing.CameraAt, MathUtil.Euler(framing.CameraPitch, 180, 0));
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 30;
+        cam.FieldOfView = framing.FieldOfView;
         cam.ClearColor = Color.Clear;
-        cam.TargetTexture = new RenderTarget(512, 448, "skin preview");
+        cam.TargetTexture = new RenderTarget(512, 448, framing.TargetName);
         preview.ViewCamera = cam;
         return preview;
     }

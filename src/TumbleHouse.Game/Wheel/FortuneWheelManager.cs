@@ -27,8 +27,7 @@ public sealed class FortuneWheelManager : Singleton<FortuneWheelManager>
     /// <summary>A free spin has just become available (raised only while a wheel panel is in the scene).</summary>
     public static event Action? OnFreeSpinAvailable;
 
-    private int _shownSeconds = -1;
-    private string _shownText = "0:00:00";
+    private readonly CountdownText _countdown = new();
 
     protected override void Start()
     {
@@ -76,24 +75,8 @@ public sealed class FortuneWheelManager : Singleton<FortuneWheelManager>
         LastFreeSpinStartTime = Constants.TryParseTicks(Prefs.GetString(Constants.LastFreeSpinOfferTime), out long ticks) ? (ulong)ticks : 0UL;
 
     /// <summary>The countdown: hours without a leading zero, two-digit minutes and seconds; built once a second.</summary>
-    public string RemainingTimerText()
-    {
-        float s = SecondsLeft > 0f ? SecondsLeft : 0f;
-        int whole = (int)MathF.Floor(s);
-        if (whole == _shownSeconds) return _shownText;
-        _shownSeconds = whole;
-        _shownText = TimerText(s);
-        return _shownText;
-    }
+    public string RemainingTimerText() => _countdown.For(SecondsLeft);
 
-    public static string TimerText(float secondsLeft)
-    {
-        float s = secondsLeft > 0f ? secondsLeft : 0f;
-        int hours = (int)MathF.Floor(s / 3600f);
-        float rest = s - 3600f * hours;
-        int minutes = (int)MathF.Floor(rest / 60f);
-        int seconds = (int)MathF.Floor(rest % 60f);
-        return hours.ToString(CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
-            + seconds.ToString("00", CultureInfo.InvariantCulture);
-    }
+    /// <summary>The countdown text for <paramref name="secondsLeft"/>.</summary>
+    public static string TimerText(float secondsLeft) => CountdownText.Format(secondsLeft);
 }
