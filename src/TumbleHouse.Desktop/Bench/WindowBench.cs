@@ -56,7 +56,8 @@ internal static class WindowBench
                 window.Frames(SettleFrames, null);
                 window.Frames(SweepFrames, sweep);
                 double p50 = Percentile(sweep, 0.5);
-                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms"));
+                var (drawn, casters) = window.LastFrame;
+                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws, {casters} into the shadow map, {window.Batched} meshes merged"));
                 if (p50 > worst) { worst = p50; slowest = k; }
             }
             (game, bare) = SideBySide(window, slowest);
