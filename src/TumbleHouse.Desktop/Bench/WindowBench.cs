@@ -50,6 +50,9 @@ internal static class WindowBench
             double worst = -1;
             slowest = 1;
             var sweep = new double[SweepFrames];
+            // An untimed flight first: the window's first frames run code the runtime has not optimised yet, and
+            // timed they would make whichever level comes first look the slowest.
+            window.Frames(SettleFrames + SweepFrames * 2, null);
             for (int k = 1; k <= catalog.Levels.Count; k++)
             {
                 window.Play(k);
