@@ -44,6 +44,9 @@ internal sealed class LevelWindow : IDisposable
     /// <summary>Meshes drawn and shadow casters in the last frame.</summary>
     public (int Drawn, int Casters) LastFrame => _host.Renderer?.LastFrame ?? default;
 
+    /// <summary>Renderers drawn inside merged batches now.</summary>
+    public int Batched => _host.Renderer?.BatchedMeshes ?? 0;
+
     /// <summary>The scale the 3D view is drawn at now.</summary>
     public float Scale => _host.Renderer?.RenderScale ?? 1f;
 

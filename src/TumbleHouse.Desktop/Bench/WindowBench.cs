@@ -50,13 +50,17 @@ internal static class WindowBench
             double worst = -1;
             slowest = 1;
             var sweep = new double[SweepFrames];
+            // An untimed flight first: the window's first frames run code the runtime has not optimised yet, and
+            // timed they would make whichever level comes first look the slowest.
+            window.Frames(SettleFrames + SweepFrames * 2, null);
             for (int k = 1; k <= catalog.Levels.Count; k++)
             {
                 window.Play(k);
                 window.Frames(SettleFrames, null);
                 window.Frames(SweepFrames, sweep);
                 double p50 = Percentile(sweep, 0.5);
-                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms"));
+                var (drawn, casters) = window.LastFrame;
+                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws, {casters} into the shadow map, {window.Batched} meshes merged"));
                 if (p50 > worst) { worst = p50; slowest = k; }
             }
             (game, bare) = SideBySide(window, slowest);

@@ -20,7 +20,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<EngineMesh, Entry> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _evict = new();
     private readonly List<PrimitiveKey> _evictKeys = new();
+    private readonly Func<MeshRenderer, EngineMesh?> _build;
     private int _frame;
+
+    /// <param name="build">Builds a primitive's mesh; the shapes themselves by default, coarser ones for a shadow pass.</param>
+    public GpuMeshCache(Func<MeshRenderer, EngineMesh?>? build = null) => _build = build ?? PrimitiveMeshes.For;
 
     private sealed class Entry
     {
@@ -66,7 +70,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             };
             if (!_primitives.TryGetValue(key, out e))
             {
-                e = Upload(PrimitiveMeshes.For(r)!, dynamic: false);
+                var mesh = _build(r);
+                if (mesh == null) { gpu = default; bounds = default; return false; }
+                e = Upload(mesh, dynamic: false);
                 _primitives[key] = e;
             }
         }

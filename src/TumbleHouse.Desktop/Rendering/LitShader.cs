@@ -123,6 +123,10 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _emission, _gloss, _uvScale, _fogOn, _fogColor, _fogStart, _fogEnd, _pointCount;
     private readonly int _lightVp, _shadowStrength, _shadowOffset, _shadowBias, _shadowTexel;
     private float _strength = -1;
+    private bool _surfaceSent;
+    private Vector3 _sentEmission;
+    private Vector2 _sentScale;
+    private float _sentGloss;
     private readonly int[] _pointPos = new int[MaxPointLights], _pointColor = new int[MaxPointLights], _pointRange = new int[MaxPointLights];
 
     public LitShader()
@@ -199,11 +203,15 @@ internal sealed class LitShader : IDisposable
 
     public void SetPointCount(int n) => Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);
 
+    /// <summary>The next meshes' surface; each value is sent only when it differs from the last one sent.</summary>
     public void SetSurface(Vector3 emissionRgb, float glossiness, Vector2 textureScale)
     {
-        Raylib.SetShaderValue(Shader, _uvScale, textureScale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _emission, emissionRgb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        float gloss = Math.Clamp(glossiness, 0f, 1f);
+        if (!_surfaceSent || textureScale != _sentScale) Raylib.SetShaderValue(Shader, _uvScale, textureScale, ShaderUniformDataType.Vec2);
+        if (!_surfaceSent || emissionRgb != _sentEmission) Raylib.SetShaderValue(Shader, _emission, emissionRgb, ShaderUniformDataType.Vec3);
+        if (!_surfaceSent || gloss != _sentGloss) Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
+        _surfaceSent = true;
+        _sentScale = textureScale; _sentEmission = emissionRgb; _sentGloss = gloss;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

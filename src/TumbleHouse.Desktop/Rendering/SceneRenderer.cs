@@ -21,6 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly GpuMeshCache _shadowMeshes = new(ShadowMeshes.For);
+    private readonly StaticBatcher _batcher = new(UploadMerged, Raylib.UnloadMesh);
     private readonly GpuTextureCache _textures;
     private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<Light> _lights = new(8);
@@ -65,6 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>Renderers drawn inside merged batches now.</summary>
+    public int BatchedMeshes => _batcher.Merged;
+
     /// <summary>Draws the target cameras' views with the same shader and meshes.</summary>
     public ViewTextureRenderer CreateViewRenderer() => new(_shader, _meshes, _textures);
 
@@ -95,21 +100,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lights.AddRange(_lights);
         for (int k = 0; k < _opaqueCount; k++) drawn.Add(Snapshot(_items[_opaque[k].Index]));
         for (int k = 0; k < _seeThroughCount; k++) drawn.Add(Snapshot(_items[_seeThrough[k].Index]));
+        // The casters as the map drew them: batches where the game drew batches.
         if (_shadow != null && _last.ShadowStrength > 0)
-            for (int k = 0; k < _itemCount; k++)
+            for (int k = 0; k < _casterCount; k++)
             {
-                ref var item = ref _items[k];
-                if (item.Renderer.CastShadows && item.Renderer.Material.Color.A >= 0.999f && _shadow.Touches(item.Center, item.Radius)) casters.Add(Snapshot(item));
+                ref var item = ref _items[_casters[k]];
+                if (_shadow.Touches(item.Center, item.Radius)) casters.Add(Snapshot(item) with { Gpu = item.ShadowGpu });
             }
         return _last;
     }
 
-    private SnapshotItem Snapshot(in DrawItem item)
-    {
-        var m = item.Renderer.Material;
-        return new SnapshotItem(item.Gpu, item.World, m.Color.ToRaylib(), m.Texture != null ? _textures.Get(m.Texture) : _white,
-            m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, item.Renderer.ReceiveShadows);
-    }
+    private static SnapshotItem Snapshot(in DrawItem item) =>
+        new(item.Gpu, item.World, item.Color, item.Texture, item.Emission, item.Gloss, item.TextureScale, item.Receives);
 
     /// <summary>The material the lit shader draws with (its albedo map is set per mesh).</summary>
     internal ref Raylib_cs.Material LitMaterial => ref _material;
@@ -164,7 +166,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var clear = cam?.ClearColor ?? new Color(0.53f, 0.72f, 0.86f);
         int vx = (int)MathF.Round(box.X), vy = (int)MathF.Round(box.Y), vw = (int)MathF.Round(box.Width), vh = (int)MathF.Round(box.Height);
 
-        Prepare(view, _renderers);
+        // Pixels per world unit at a distance of one, across the height of the texture the view is drawn into.
+        float pixels = MathF.Round(vh * (_edges != null ? RenderScale : 1f)) * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+        Prepare(view, _renderers, batch: true, pixels);
         _last = new LastFrameSetup(view, rs, clear, new Rectangle(vx, vy, vw, vh), screenWidth, screenHeight);
         var sun = FindSun(_lights);
         float strength = 0;
@@ -197,6 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         }
         _meshes.EndFrame();
+        _shadowMeshes.EndFrame();
     }
 
     /// <summary>
@@ -206,7 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void DrawMeshes(in ViewSetup view, List<MeshRenderer> renderers, List<Light> lights, RenderSettings? settings, int x, int y, int w, int h)
     {
-        Prepare(view, renderers);
+        Prepare(view, renderers, batch: false, float.PositiveInfinity);
         DrawPrepared(view, lights, settings ?? _defaults, 0, x, y, w, h, effects: false);
     }
 
@@ -261,31 +266,113 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// pixels then fail the depth test before they are shaded), see-through farthest first so they blend right.
     /// Shadow casters are kept whether or not the view sees them: a caster off screen can still shade the floor.
     /// </summary>
-    private void Prepare(in ViewSetup view, List<MeshRenderer> renderers)
+    /// <summary>Round shapes no bigger than this many pixels across their radius are drawn with their coarse stand-in:
+    /// its outline lies within a third of a pixel of the true one.</summary>
+    public const float CoarseBelowPixels = 10f;
+
+    private void Prepare(in ViewSetup view, List<MeshRenderer> renderers, bool batch, float pixelsAtOne)
     {
         _itemCount = _opaqueCount = _seeThroughCount = _casterCount = 0;
         if (_items.Length < renderers.Count) _items = new DrawItem[renderers.Count * 2];
+        if (batch) _batcher.BeginFrame();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!_meshes.TryGet(r, out var gpu, out var local)) continue;
             var world = r.Transform.LocalToWorldMatrix;
+            bool batched = batch && _batcher.Visit(r, world, gpu);
             var center = Vector3.Transform(new Vector3(local.X, local.Y, local.Z), world);
             float radius = local.W * MaxScale(world);
-            bool opaque = r.Material.Color.A >= 0.999f;
+            var m = r.Material;
+            bool opaque = m.Color.A >= 0.999f;
+            bool casts = opaque && r.CastShadows;
             bool seen = view.Sees(center, radius);
-            if (!seen && !(opaque && r.CastShadows)) continue;
+            if (!seen && !casts) continue;
             int n = _itemCount++;
-            _items[n] = new DrawItem { Renderer = r, Gpu = gpu, World = world, Center = center, Radius = radius, Seen = seen };
-            if (opaque && r.CastShadows) Push(ref _casters, ref _casterCount, n);
+            ref var item = ref _items[n];
+            item = new DrawItem
+            {
+                Renderer = r, Gpu = gpu, World = world, Center = center, Radius = radius, Seen = seen,
+                Opaque = opaque, Casts = casts, Receives = r.ReceiveShadows, Batched = batched,
+            };
+            if (batched) continue;
+            bool round = r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder;
+            var coarse = gpu;
+            if (round && (casts || seen) && !_shadowMeshes.TryGet(r, out coarse)) coarse = gpu;
+            if (casts)
+            {
+                item.ShadowGpu = coarse;
+                Push(ref _casters, ref _casterCount, n);
+            }
             if (!seen) continue;
             float depth = Vector3.Dot(center - view.Eye, view.Forward);
+            // The size that matters is the smallest across: a capsule's radius, not its length.
+            if (round && ShapeRadius(r, world) * pixelsAtOne < CoarseBelowPixels * MathF.Max(depth - radius, view.Near)) item.Gpu = coarse;
+            item.Color = m.Color.ToRaylib();
+            item.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
+            item.Emission = m.EmissionColor.ToVector3() * m.EmissionStrength;
+            item.Gloss = m.Glossiness;
+            item.TextureScale = m.TextureScale;
             if (opaque) Push(ref _opaque, ref _opaqueCount, new SortKey(depth, n));
             else Push(ref _seeThrough, ref _seeThroughCount, new SortKey(-depth, n));
+        }
+        if (batch)
+        {
+            _batcher.EndFrame();
+            AddBatches(view);
         }
         _opaque.AsSpan(0, _opaqueCount).Sort(default(SortKey.Ascending));
         _seeThrough.AsSpan(0, _seeThroughCount).Sort(default(SortKey.Ascending));
     }
+
+    /// <summary>The merged batches as draw items: view batches culled and ordered like any mesh, caster batches for the map.</summary>
+    private void AddBatches(in ViewSetup view)
+    {
+        var groups = _batcher.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            var key = group.Key;
+            var center = new Vector3(group.Bounds.X, group.Bounds.Y, group.Bounds.Z);
+            float radius = group.Bounds.W;
+            bool seen = !key.Caster && view.Sees(center, radius);
+            if (!key.Caster && !seen) continue;
+            var parts = group.Parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                int n = _itemCount++;
+                _items[n] = new DrawItem
+                {
+                    Gpu = parts[p], ShadowGpu = parts[p], World = Matrix4x4.Identity, Center = center, Radius = radius, Seen = seen, IsBatch = true,
+                    Opaque = true, Casts = key.Caster, Receives = key.Receives,
+                    Color = new Raylib_cs.Color(255, 255, 255, 255), Texture = key.Texture != null ? _textures.Get(key.Texture) : _white,
+                    Emission = key.Emission, Gloss = key.Gloss, TextureScale = key.TextureScale,
+                };
+                if (key.Caster) Push(ref _casters, ref _casterCount, n);
+                else Push(ref _opaque, ref _opaqueCount, new SortKey(Vector3.Dot(center - view.Eye, view.Forward), n));
+            }
+        }
+    }
+
+    private static Raylib_cs.Mesh UploadMerged(MergedMesh m)
+    {
+        var gpu = new Raylib_cs.Mesh { VertexCount = m.Vertices.Length, TriangleCount = m.Indices.Length / 3 };
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        m.Vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
+        m.Normals.AsSpan().CopyTo(gpu.NormalsAs<Vector3>());
+        m.Uvs.AsSpan().CopyTo(gpu.TexCoordsAs<Vector2>());
+        m.Colors.AsSpan().CopyTo(gpu.ColorsAs<byte>());
+        m.Indices.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static float ShapeRadius(MeshRenderer r, in Matrix4x4 world) => r.Radius * MaxScale(world);
 
     private static void Push<T>(ref T[] array, ref int count, T value)
     {
@@ -334,19 +421,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (r, u, f) = ShadowMap.Axes(sunDir);
         var receivers = LightBox.Empty;
         float reach = view.Near * 2;
-        for (int k = 0; k < _opaqueCount; k++)
+        // Receivers and casters are the renderers themselves, batched or not: the box is the same either way.
+        for (int k = 0; k < _itemCount; k++)
         {
-            ref var item = ref _items[_opaque[k].Index];
-            if (!item.Renderer.ReceiveShadows) continue;
+            ref var item = ref _items[k];
+            if (item.IsBatch || !item.Seen || !item.Opaque || !item.Receives) continue;
             receivers.Add(new Vector3(Vector3.Dot(item.Center, r), Vector3.Dot(item.Center, u), Vector3.Dot(item.Center, f)), item.Radius);
             reach = MathF.Max(reach, Vector3.Dot(item.Center - view.Eye, view.Forward) + item.Radius);
         }
         if (receivers.IsEmpty) { _casterCount = 0; return; }
         view.Corners(view.Near, MathF.Min(MathF.Min(reach, view.Far), ShadowMap.MaxDistance), _slice);
         float casterNear = float.MaxValue;
-        for (int k = 0; k < _casterCount; k++)
+        for (int k = 0; k < _itemCount; k++)
         {
-            ref var item = ref _items[_casters[k]];
+            ref var item = ref _items[k];
+            if (item.IsBatch || !item.Casts) continue;
             casterNear = MathF.Min(casterNear, Vector3.Dot(item.Center, f) - item.Radius);
         }
         shadow.Fit(sunDir, _slice, receivers, casterNear);
@@ -357,7 +446,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             ref var item = ref _items[_casters[k]];
             if (!shadow.Touches(item.Center, item.Radius)) continue;
-            shadow.DrawCaster(item.Gpu, item.World);
+            shadow.DrawCaster(item.ShadowGpu, item.World);
             drawn++;
         }
         shadow.End(screenWidth, screenHeight);
@@ -395,12 +484,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < count; k++)
         {
             ref var item = ref _items[order[k].Index];
-            Material m = item.Renderer.Material;
             ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-            map.Color = m.Color.ToRaylib();
-            map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
-            _shader.SetSurface(m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale);
-            _shader.SetShadowStrength(item.Renderer.ReceiveShadows ? shadowStrength : 0);
+            map.Color = item.Color;
+            map.Texture = item.Texture;
+            _shader.SetSurface(item.Emission, item.Gloss, item.TextureScale);
+            _shader.SetShadowStrength(item.Receives ? shadowStrength : 0);
             Raylib.DrawMesh(item.Gpu, _material, item.World.ToRaylib());
         }
     }
@@ -490,6 +578,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadowMeshes.Dispose();
+        _batcher.Dispose();
         _shader.Dispose();
         _shadow?.Dispose();
         _edges?.Dispose();

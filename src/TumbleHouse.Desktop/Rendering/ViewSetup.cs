@@ -86,11 +86,24 @@ internal readonly struct ViewSetup
 internal struct DrawItem
 {
     public Raylib_cs.Mesh Gpu;
+    /// <summary>What the shadow map draws for it: a coarser stand-in for round shapes, else <see cref="Gpu"/>.</summary>
+    public Raylib_cs.Mesh ShadowGpu;
     public Matrix4x4 World;
     public TumbleHouse.Platform.Rendering.MeshRenderer Renderer;
     public Vector3 Center;
     public float Radius;
     public bool Seen;
+    /// <summary>Fully opaque, casting and taking shadows (for a batch: as its members do).</summary>
+    public bool Opaque, Casts, Receives;
+    /// <summary>A renderer drawn inside a batch: it still shapes the shadow map's box, but is not drawn on its own.</summary>
+    public bool Batched;
+    /// <summary>A merged batch (no renderer of its own); its surface is below.</summary>
+    public bool IsBatch;
+    public Raylib_cs.Color Color;
+    public Raylib_cs.Texture2D Texture;
+    public Vector3 Emission;
+    public float Gloss;
+    public Vector2 TextureScale;
 }
 
 /// <summary>An index into the frame's draw items with the distance it is ordered by.</summary>

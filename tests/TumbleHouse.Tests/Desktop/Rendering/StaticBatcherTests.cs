@@ -1,0 +1,155 @@
+using System.Numerics;
+using TumbleHouse.Desktop.Rendering;
+using TumbleHouse.Platform;
+using TumbleHouse.Platform.Physics;
+using TumbleHouse.Platform.Rendering;
+using TumbleHouse.Platform.Scenes;
+using TumbleHouse.Platform.Timing;
+using Color = TumbleHouse.Platform.Color;
+using EngineMesh = TumbleHouse.Platform.Rendering.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace TumbleHouse.Tests.Desktop.Rendering;
+
+public class StaticBatcherTests
+{
+    private static EngineMesh Triangle(Color[]? colors = null)
+    {
+        var m = new EngineMesh([new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 1, 0)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+        return colors != null ? m.WithColors(colors) : m;
+    }
+
+    [Fact]
+    public void Merging_moves_vertices_to_world_space_offsets_indices_and_bakes_the_tint()
+    {
+        var world = Matrix4x4.CreateScale(2, 1, 1) * Matrix4x4.CreateTranslation(10, 0, 0);
+        var red = new Color(1, 0, 0);
+        var half = new Color(0.5f, 0.5f, 0.5f);
+        var parts = StaticBatcher.Merge([
+            new MergeSource(Triangle(), Matrix4x4.Identity, red),
+            new MergeSource(Triangle([half, half, half]), world, Color.White),
+        ]);
+        var p = Assert.Single(parts);
+        Assert.Equal(new Vector3(12, 0, 0), p.Vertices[4]);
+        Assert.Equal(new ushort[] { 0, 1, 2, 3, 4, 5 }, p.Indices);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, p.Colors[..4]);
+        Assert.Equal(128, p.Colors[12]);
+        Assert.Equal(Vector3.UnitZ, p.Normals[5]);
+    }
+
+    [Fact]
+    public void A_mirrored_transform_keeps_the_winding_and_the_normal_faces_out()
+    {
+        var p = Assert.Single(StaticBatcher.Merge([new MergeSource(Triangle(), Matrix4x4.CreateScale(1, 1, -1), Color.White)]));
+        Assert.Equal(new ushort[] { 0, 2, 1 }, p.Indices);
+        Assert.Equal(-Vector3.UnitZ, p.Normals[0]);
+    }
+
+    [Fact]
+    public void Merging_splits_where_16_bit_indices_would_overflow()
+    {
+        var big = PrimitiveMeshes.Sphere(1f);
+        int per = EngineMesh.MaxVertices / big.VertexCount + 1;
+        var sources = Enumerable.Range(0, per).Select(i => new MergeSource(big, Matrix4x4.CreateTranslation(i, 0, 0), Color.White)).ToList();
+        var parts = StaticBatcher.Merge(sources);
+        Assert.Equal(2, parts.Count);
+        Assert.All(parts, p => Assert.True(p.Vertices.Length <= EngineMesh.MaxVertices));
+        Assert.Equal(per * big.VertexCount, parts.Sum(p => p.Vertices.Length));
+        Assert.All(parts, p => Assert.True(p.Indices.Max() < p.Vertices.Length));
+    }
+
+    private sealed class Fixture
+    {
+        public readonly Engine Engine = new(new ManualClock());
+        public readonly List<RMesh> Uploaded = new(), Freed = new();
+        public readonly StaticBatcher Batcher;
+        private uint _next = 100;
+
+        public Fixture() => Batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = _next++, VertexCount = m.Vertices.Length }; Uploaded.Add(g); return g; }, Freed.Add);
+
+        public MeshRenderer Box(Vector3 at)
+        {
+            var go = new GameObject(Engine, "box");
+            go.Transform.Position = at;
+            return go.AddComponent<MeshRenderer>().AsBox(Vector3.One);
+        }
+
+        /// <summary>One frame: every renderer visited; which of them the batches hold.</summary>
+        public bool[] Frame(params MeshRenderer[] rs)
+        {
+            Batcher.BeginFrame();
+            var result = rs.Select(r => Batcher.Visit(r, r.Transform.LocalToWorldMatrix, new RMesh { VaoId = 1 })).ToArray();
+            Batcher.EndFrame();
+            return result;
+        }
+
+        public int MergedVertices => Batcher.Groups.Where(g => !g.Key.Caster).Sum(g => g.Parts.Sum(p => p.VertexCount));
+    }
+
+    [Fact]
+    public void Still_renderers_join_after_settling_and_share_one_batch_across_colours()
+    {
+        var f = new Fixture();
+        var a = f.Box(Vector3.Zero);
+        var b = f.Box(new Vector3(2, 0, 0));
+        b.Material = new Material(new Color(0, 1, 0));
+        for (int i = 1; i < StaticBatcher.SettleFrames; i++) Assert.Equal([false, false], f.Frame(a, b));
+        Assert.Equal([true, true], f.Frame(a, b));
+        Assert.Single(f.Batcher.Groups, g => !g.Key.Caster);
+        Assert.Single(f.Batcher.Groups, g => g.Key.Caster);
+        Assert.Equal(48, f.MergedVertices);
+    }
+
+    public static TheoryData<string, Action<MeshRenderer>> Changes => new()
+    {
+        { "moved", r => r.Transform.Position += new Vector3(0, 0.01f, 0) },
+        { "recoloured", r => r.Material.Color = new Color(1, 0, 0) },
+        { "hidden", r => r.Visible = false },
+        { "resized", r => r.Size = new Vector3(2, 1, 1) },
+        { "given a falling body", r => r.GameObject.AddComponent<Rigidbody>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_renderer_that_changes_leaves_its_batch_the_same_frame(string change, Action<MeshRenderer> apply)
+    {
+        var f = new Fixture();
+        var a = f.Box(Vector3.Zero);
+        var b = f.Box(new Vector3(2, 0, 0));
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(a, b);
+        Assert.Equal(48, f.MergedVertices);
+        apply(a);
+        var drawn = a.IsDrawn ? f.Frame(a, b) : f.Frame(b);
+        Assert.True(drawn[^1], change);
+        if (a.IsDrawn) Assert.False(drawn[0], change);
+        Assert.Equal(24, f.MergedVertices);
+        Assert.NotEmpty(f.Freed);
+    }
+
+    [Fact]
+    public void Renderers_carried_by_a_dynamic_body_never_join_but_kinematic_ones_do()
+    {
+        var f = new Fixture();
+        var loose = f.Box(Vector3.Zero);
+        new GameObject(f.Engine, "parent").AddComponent<Rigidbody>();
+        loose.Transform.SetParent(f.Engine.FindObjectOfType<Rigidbody>()!.Transform);
+        var fixedBox = f.Box(new Vector3(3, 0, 0));
+        fixedBox.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        bool[] last = [];
+        for (int i = 0; i < StaticBatcher.SettleFrames * 2; i++) last = f.Frame(loose, fixedBox);
+        Assert.Equal([false, true], last);
+    }
+
+    [Fact]
+    public void Renderers_far_apart_fall_into_separate_cells()
+    {
+        var f = new Fixture();
+        var near = f.Box(Vector3.Zero);
+        var far = f.Box(new Vector3(0, 0, StaticBatcher.CellSize * 3));
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(near, far);
+        var view = f.Batcher.Groups.Where(g => !g.Key.Caster).ToList();
+        Assert.Equal(2, view.Count);
+        Assert.All(view, g => Assert.True(g.Bounds.W < StaticBatcher.CellSize));
+    }
+}
