@@ -87,15 +87,35 @@ public sealed class Transform
     /// <summary>Sets both local values at once: one change down the hierarchy instead of two (animated figures set every part each step).</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var turn = Quaternion.Normalize(rotation);
+        // A pose set again unchanged (an animated figure's resting parts, every step) is no move: left alone, the
+        // bodies on it and under it are not driven again and their world matrices are not rebuilt.
+        if (position == _localPosition && turn == _localRotation) return;
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = turn;
         MarkDirty();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // The same local pose as setting the position and then the rotation, marked changed once (the bodies'
+        // write-back after every step goes through here).
+        Vector3 local;
+        Quaternion turn;
+        if (Parent == null)
+        {
+            local = position;
+            turn = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            local = Parent.InverseTransformPoint(position);
+            turn = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+        if (local == _localPosition && turn == _localRotation) return;
+        _localPosition = local;
+        _localRotation = turn;
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);

@@ -31,10 +31,15 @@ public sealed class TriggerPerfect : Component
     public bool IsPerfect { get; set; }
 
     private readonly Action _hideUnlessPerfect, _hideTarget;
+    private bool _hidePending;
 
     public TriggerPerfect()
     {
-        _hideUnlessPerfect = () => { if (!IsPerfect) HideTarget(); };
+        _hideUnlessPerfect = () =>
+        {
+            _hidePending = false;
+            if (!IsPerfect) HideTarget();
+        };
         _hideTarget = HideTarget;
     }
 
@@ -76,7 +81,14 @@ public sealed class TriggerPerfect : Component
     }
 
     /// <summary>A body part entered: the mark goes in a moment unless a vital part makes it perfect first.</summary>
-    public void DisablePerfect() => DOVirtual.DelayedCall(MarkDelay, _hideUnlessPerfect).SetTarget(this);
+    public void DisablePerfect()
+    {
+        // The parts of a figure come in one after another: the first one's timer decides, and a timer for each
+        // later one would only look again at a mark already gone or kept (one timer for a landing, not eleven).
+        if (_hidePending) return;
+        _hidePending = true;
+        DOVirtual.DelayedCall(MarkDelay, _hideUnlessPerfect).SetTarget(this);
+    }
 
     private void HideTarget()
     {

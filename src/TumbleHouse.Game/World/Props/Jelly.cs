@@ -27,6 +27,7 @@ public sealed class Jelly : Component
     private MeshRenderer? _mrenderer;
     private JellyVertex[] _jv = Array.Empty<JellyVertex>();
     private Vector3[] _vertexArray = Array.Empty<Vector3>();
+    private Vector3[] _targets = Array.Empty<Vector3>();
     private bool _atRest;
     private Matrix4x4 _restWorld;
 
@@ -46,6 +47,7 @@ public sealed class Jelly : Component
         var source = _originalMesh.Vertices;
         _jv = new JellyVertex[source.Length];
         _vertexArray = new Vector3[source.Length];
+        _targets = new Vector3[source.Length];
         for (int i = 0; i < source.Length; i++) _jv[i] = new JellyVertex(i, Transform.TransformPoint(source[i]));
     }
 
@@ -62,11 +64,13 @@ public sealed class Jelly : Component
 
         // The undeformed shape's world height measures the weights, so the bottom row always weighs exactly 0.
         float top = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        // Each vertex's place in the world is worked out once: the springs below aim at the same places.
+        var targets = _targets;
         for (int i = 0; i < source.Length; i++)
         {
-            float y = Vector3.Transform(source[i], world).Y;
-            if (y > top) top = y;
-            if (y < bottom) bottom = y;
+            var at = targets[i] = Vector3.Transform(source[i], world);
+            if (at.Y > top) top = at.Y;
+            if (at.Y < bottom) bottom = at.Y;
         }
         float height = top - bottom;
 
@@ -75,7 +79,7 @@ public sealed class Jelly : Component
         {
             ref var v = ref _jv[i];
             var undeformed = _vertexArray[v.ID];
-            var target = Vector3.Transform(undeformed, world);
+            var target = targets[v.ID];
             float weight = height > 0f ? Math.Clamp(Intensity * (1f - (top - target.Y) / height), 0f, 1f) : 0f;
             settled &= v.Shake(target, Mass, Stifness, Damping);
             var local = Vector3.Transform(v.Position, toLocal);

@@ -33,6 +33,46 @@ public class TransformTests
         Near(new Vector3(2, 0, 0), child.LocalPosition); // world -Z is local +X after the turn, halved by the scale
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_a_pose_at_once_matches_setting_its_parts_and_an_unchanged_pose_is_no_change(bool nested)
+    {
+        using var engine = new Engine(new ManualClock());
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(3, 1, -2);
+        parent.Rotation = MathUtil.Euler(10, 70, -25);
+        parent.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        var child = new GameObject("child").Transform;
+        child.SetParent(a, worldPositionStays: false);
+        if (nested)
+        {
+            a.SetParent(parent, worldPositionStays: false);
+            b.SetParent(parent, worldPositionStays: false);
+        }
+        var pos = new Vector3(0.3f, 2.7f, -1.1f);
+        var rot = MathUtil.Euler(33, -12, 81);
+
+        a.SetPositionAndRotation(pos, rot);
+        b.Position = pos;
+        b.Rotation = rot;
+        // The very same local pose, to the bit: the figure's write-back goes through the first form.
+        Assert.Equal(b.LocalPosition, a.LocalPosition);
+        Assert.Equal(b.LocalRotation, a.LocalRotation);
+
+        int own = a.Version, below = child.Version;
+        a.SetPositionAndRotation(pos, rot);
+        a.SetLocalPositionAndRotation(a.LocalPosition, a.LocalRotation);
+        Assert.Equal(own, a.Version);
+        Assert.Equal(below, child.Version);
+
+        a.SetLocalPositionAndRotation(a.LocalPosition + new Vector3(0, 0.01f, 0), a.LocalRotation);
+        Assert.NotEqual(own, a.Version);
+        Assert.NotEqual(below, child.Version);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_when_asked()
     {

@@ -50,6 +50,25 @@ public class PerfectZoneTests
         Assert.Empty(s.Recorder.Haptics);
     }
 
+    [Fact]
+    public void AFigureComingInPartByPartRunsOneTimerAndTheMarkStillGoesAfterTheFirst()
+    {
+        using var s = new GoalScene();
+        s.Build("table", new Vector3(4, 0, 6));
+        var zone = s.Build("perfect", new Vector3(4, 0.8f, 6)).GetComponent<TriggerPerfect>()!;
+        var tweens = zone.GameObject.Engine.Tweens;
+        int before = tweens.ActiveCount;
+
+        for (int part = 0; part < 11; part++) zone.DisablePerfect();
+        Assert.Equal(before + 1, tweens.ActiveCount);
+        s.Rig.Seconds(TriggerPerfect.MarkDelay + 0.05);
+        Assert.False(zone.Target!.GameObject.ActiveSelf);
+
+        // Once it has run, the next landing gets a timer of its own.
+        zone.DisablePerfect();
+        Assert.Equal(before + 1, tweens.ActiveCount);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0f, -0.3f)]
