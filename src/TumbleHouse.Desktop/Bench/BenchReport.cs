@@ -109,7 +109,7 @@ internal sealed class BenchReport
             o.WriteLine(string.Create(C, $"first frame    cold {w.FirstFrameColdS:0.000} s {Mark(w.FirstFrameColdS <= TargetFirstFrameS)} (target <= {TargetFirstFrameS} s), warm {w.FirstFrameWarmS:0.000} s"));
         }
         else o.WriteLine("window         not measured");
-        o.WriteLine(string.Create(C, $"peak memory    {PeakMb:0.0} MB"));
+        o.WriteLine(string.Create(C, $"peak memory    {PeakMb:0.0} MB ({(Window != null ? "the game launched into a flight" : "this bench process")})"));
     }
 
     private static string Mark(bool met) => met ? "ok" : "MISSED";

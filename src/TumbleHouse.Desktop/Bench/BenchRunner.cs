@@ -56,7 +56,10 @@ public static class BenchRunner
         var window = WindowBench.Measure(catalog, log);
         if (window == null)
             log.WriteLine("bench: no window figures (frame_ratio, frame_p50_ms, frame_p99_ms, first_frame_s are left out): the window could not be measured");
-        var report = new BenchReport(scene, levels, window, Math.Max(PeakWorkingSetMb(), window?.PeakMb ?? 0));
+        // The game's own peak, from a player's launch into a flight; this harness holds every level at once, so its
+        // working set says nothing about play and stands in only when no window could be measured.
+        double peak = window is { PeakMb: > 0 } w && !double.IsNaN(w.PeakMb) ? w.PeakMb : PeakWorkingSetMb();
+        var report = new BenchReport(scene, levels, window, peak);
         if (json) report.WriteJson(output);
         else report.WriteText(output);
         return Cli.ExitCodes.Done;
