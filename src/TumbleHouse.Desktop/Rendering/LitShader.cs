@@ -201,6 +201,36 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
     }
 
+    /// <summary>
+    /// Hands the shader the point lights of <paramref name="lights"/> (up to <see cref="MaxPointLights"/>) and returns
+    /// the first sun's direction and colour, or the fallback when there is none. More suns would need more shader
+    /// work than the game has use for.
+    /// </summary>
+    public (Vector3 Dir, Vector3 Color) SetLights(List<TumbleHouse.Platform.Rendering.Light> lights, Vector3 fallbackDir, Vector3 fallbackColor)
+    {
+        Vector3 dir = fallbackDir, color = fallbackColor;
+        int points = 0;
+        bool haveSun = false;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var c = l.Color.ToVector3() * l.Intensity;
+            if (l.Type == TumbleHouse.Platform.Rendering.LightType.Directional)
+            {
+                if (haveSun) continue;
+                haveSun = true;
+                dir = l.Transform.Forward;
+                color = c;
+            }
+            else if (points < MaxPointLights)
+            {
+                SetPointLight(points++, l.Transform.Position, c, l.Range);
+            }
+        }
+        SetPointCount(points);
+        return (dir, color);
+    }
+
     public void SetPointCount(int n) => Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);
 
     /// <summary>The next meshes' surface; each value is sent only when it differs from the last one sent.</summary>

@@ -455,27 +455,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetLights(List<Light> lights, RenderSettings rs, Vector3 eye)
     {
-        Vector3 dir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), color = Vector3.Zero;
-        int points = 0;
-        bool haveSun = false;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            var c = l.Color.ToVector3() * l.Intensity;
-            if (l.Type == LightType.Directional)
-            {
-                // The first sun lights the scene; more would need more shader work than the game has use for.
-                if (haveSun) continue;
-                haveSun = true;
-                dir = l.Transform.Forward;
-                color = c;
-            }
-            else if (points < LitShader.MaxPointLights)
-            {
-                _shader.SetPointLight(points++, l.Transform.Position, c, l.Range);
-            }
-        }
-        _shader.SetPointCount(points);
+        var (dir, color) = _shader.SetLights(lights, Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), Vector3.Zero);
         _shader.SetScene(dir, color, rs.AmbientColor.ToVector3(), eye, rs.Fog, rs.FogColor.ToVector3(), rs.FogStart, rs.FogEnd);
     }
 

@@ -121,26 +121,7 @@ internal sealed unsafe class ViewTextureRenderer : IDisposable
     private void SetLights(RenderSettings rs, Vector3 eye)
     {
         // With no light of its own a view is lit from above the viewer's shoulder, not left dark.
-        Vector3 dir = Vector3.Normalize(new Vector3(0.3f, -0.6f, 1f)), color = new(0.9f, 0.9f, 0.9f);
-        int points = 0;
-        bool haveSun = false;
-        for (int i = 0; i < _lights.Count; i++)
-        {
-            var l = _lights[i];
-            var c = l.Color.ToVector3() * l.Intensity;
-            if (l.Type == LightType.Directional)
-            {
-                if (haveSun) continue;
-                haveSun = true;
-                dir = l.Transform.Forward;
-                color = c;
-            }
-            else if (points < LitShader.MaxPointLights)
-            {
-                _shader.SetPointLight(points++, l.Transform.Position, c, l.Range);
-            }
-        }
-        _shader.SetPointCount(points);
+        var (dir, color) = _shader.SetLights(_lights, Vector3.Normalize(new Vector3(0.3f, -0.6f, 1f)), new Vector3(0.9f, 0.9f, 0.9f));
         _shader.SetScene(dir, color, rs.AmbientColor.ToVector3(), eye, false, Vector3.Zero, 0, 1);
     }
 
