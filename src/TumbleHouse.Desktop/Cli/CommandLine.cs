@@ -46,7 +46,7 @@ public sealed class CommandLine
                                              search for tap times that complete level K (seeded,
                                              reproducible; at most N replays, default 3000)
           sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each,
-                                             with the loudness table and spectrograms of the ambiences and voices
+                                             with the loudness table and frequency pictures of the ambiences and voices
           sounds check                       measure every synthesized sound: exit 1 on a chopped tail, a loop
                                              seam that does not join, or a clip outside its loudness band
           notify show|schedule|cancel|clear [--dry-run]

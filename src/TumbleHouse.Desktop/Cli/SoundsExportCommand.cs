@@ -8,13 +8,13 @@ namespace TumbleHouse.Desktop.Cli;
 /// <summary>
 /// <c>sounds export DIR</c>: writes every synthesized clip as a 16-bit WAV so the sounds can be heard outside the
 /// game, with <c>loudness.tsv</c> (per clip: category, duration, peak, integrated loudness, tail or seam level)
-/// and spectrograms of the ambiences and of the voices. Each clip is checked on the way (it has samples, never
+/// and frequency pictures of the ambiences and of the voices. Each clip is checked on the way (it has samples, never
 /// reaches full scale, is not a copy of another clip, and passes <see cref="SoundCheck"/>).
 /// One line per clip, then "N passed, N failed".
 /// </summary>
 public static class SoundsExportCommand
 {
-    public const string TableFile = "loudness.tsv", VoicesSpectrogram = "spectrogram-voices.png";
+    public const string TableFile = "loudness.tsv", VoicesPicture = "frequencies-voices.png";
 
     /// <summary>Exports <paramref name="entries"/> (the game's own when null) into <paramref name="folder"/>; returns the exit code.</summary>
     public static int Run(string folder, TextWriter stdout, TextWriter stderr, IReadOnlyList<SoundEntry>? entries = null)
@@ -52,7 +52,7 @@ public static class SoundsExportCommand
         try
         {
             File.WriteAllText(Path.Combine(folder, TableFile), table.ToString());
-            WriteSpectrograms(folder, entries);
+            WriteFrequencyPictures(folder, entries);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,14 +65,14 @@ public static class SoundsExportCommand
     }
 
     // One picture per ambience, and every voice clip side by side in one more.
-    private static void WriteSpectrograms(string folder, IReadOnlyList<SoundEntry> entries)
+    private static void WriteFrequencyPictures(string folder, IReadOnlyList<SoundEntry> entries)
     {
         var voices = new List<float>();
         int rate = 0;
         foreach (var e in entries)
         {
             if (e.Category == SoundCategory.Ambience)
-                Spectrogram.Write(Path.Combine(folder, $"spectrogram-{e.Clip.Name}.png"), e.Clip.Samples, e.Clip.SampleRate, 960, 300);
+                FrequencyPicture.Write(Path.Combine(folder, $"frequencies-{e.Clip.Name}.png"), e.Clip.Samples, e.Clip.SampleRate, 960, 300);
             else if (e.Category == SoundCategory.Voices && (rate == 0 || rate == e.Clip.SampleRate))
             {
                 rate = e.Clip.SampleRate;
@@ -81,7 +81,7 @@ public static class SoundsExportCommand
             }
         }
         if (voices.Count > 0)
-            Spectrogram.Write(Path.Combine(folder, VoicesSpectrogram), voices.ToArray(), rate, Math.Min(1600, voices.Count / 200), 300);
+            FrequencyPicture.Write(Path.Combine(folder, VoicesPicture), voices.ToArray(), rate, Math.Min(1600, voices.Count / 200), 300);
     }
 
     private static string? SameAsEarlier(IReadOnlyList<SoundEntry> entries, int index)

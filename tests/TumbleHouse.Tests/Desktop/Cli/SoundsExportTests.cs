@@ -9,7 +9,7 @@ namespace TumbleHouse.Tests.Desktop.Cli;
 public class SoundsExportTests
 {
     [Fact]
-    public void EveryGameClipIsWrittenAsPcmWavWithTheLoudnessTableAndSpectrograms()
+    public void EveryGameClipIsWrittenAsPcmWavWithTheLoudnessTableAndFrequencyPictures()
     {
         var dir = Directory.CreateTempSubdirectory("tumblehouse-sounds").FullName;
         try
@@ -40,7 +40,7 @@ public class SoundsExportTests
             var rows = File.ReadAllLines(Path.Combine(dir, SoundsExportCommand.TableFile));
             Assert.Equal(bank.Count + 1, rows.Length);
             Assert.StartsWith($"{clip.Name}\tImpacts\tonce\t", rows[1]);
-            var pictures = Directory.GetFiles(dir, "spectrogram-*.png");
+            var pictures = Directory.GetFiles(dir, "frequencies-*.png");
             Assert.Equal(7, pictures.Length);
             Assert.All(pictures, p => Assert.Equal((byte)0x89, File.ReadAllBytes(p)[0]));
         }

@@ -4,16 +4,16 @@ using System.IO.Compression;
 namespace TumbleHouse.Desktop.Audio;
 
 /// <summary>
-/// Draws a clip's spectrogram as a PNG: time left to right, frequency bottom to top on a log scale from 40 Hz to
+/// Draws a clip's frequencies over time as a PNG: time left to right, frequency bottom to top on a log scale from 40 Hz to
 /// 16 kHz (faint lines at 100 Hz, 1 kHz and 10 kHz), level as colour over the 80 dB under the loudest point.
 /// </summary>
-public static class Spectrogram
+public static class FrequencyPicture
 {
     public const float LowHz = 40f, HighHz = 16000f;
     private const int Fft = 4096;
     private const double RangeDb = 80;
 
-    /// <summary>Writes the spectrogram of <paramref name="samples"/> to <paramref name="path"/>, <paramref name="width"/> columns by <paramref name="height"/> rows.</summary>
+    /// <summary>Writes the frequency picture of <paramref name="samples"/> to <paramref name="path"/>, <paramref name="width"/> columns by <paramref name="height"/> rows.</summary>
     public static void Write(string path, ReadOnlySpan<float> samples, int rate, int width, int height)
     {
         var db = Columns(samples, rate, width, height);
