@@ -78,6 +78,8 @@ public static class Program
                 return NotifyCommand.Run(cl.NotifyAction, cl.DryRun, profile, Console.Out, Console.Error);
             case Command.SoundsExport:
                 return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
+            case Command.Icon:
+                return IconCommand.Run(cl.OutFile!, Console.Out, Console.Error);
             case Command.SoundsCheck:
                 return SoundsCheckCommand.Run(Console.Out);
             default:
