@@ -412,6 +412,11 @@ public sealed class Engine : IDisposable
         Notify(paused ? NotifyKind.Pause : NotifyKind.Resume);
     }
 
+    /// <summary>The game asked to close (a quit button): the host ends its loop and closes as if the window were shut.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The application is closing: components hear it, then the analytics service writes what it holds.</summary>
     public void ApplicationQuit()
     {

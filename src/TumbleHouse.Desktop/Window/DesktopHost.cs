@@ -138,7 +138,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             var done = Frame();
             if (done != null) return done.Value;

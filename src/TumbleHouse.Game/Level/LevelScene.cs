@@ -64,7 +64,8 @@ public static class LevelScene
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         ModeWiring.Install(manager, options, level);
-        PanelWiring.InstallSettings(manager);
+        var settings = PanelWiring.InstallSettings(manager);
+        PanelWiring.InstallPause(manager, settings);
         PanelWiring.InstallReview(manager, options);
         PanelWiring.InstallBillboards(level);
         var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();

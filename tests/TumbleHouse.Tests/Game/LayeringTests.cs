@@ -22,7 +22,7 @@ public partial class LayeringTests
         ["Hud"] = 7, ["SkinShop"] = 7, ["Leaderboard"] = 7,
         ["SkinOffers"] = 8,
         ["Chest"] = 9,
-        ["LevelEnd"] = 10, ["Home"] = 10, ["Missions"] = 10, ["Wheel"] = 10, ["Modes"] = 10, ["Settings"] = 10, ["Review"] = 10,
+        ["LevelEnd"] = 10, ["Home"] = 10, ["Missions"] = 10, ["Wheel"] = 10, ["Modes"] = 10, ["Settings"] = 10, ["Review"] = 10, ["Pause"] = 10,
         ["Overlays"] = 11,
         ["Level"] = 12,
     };
