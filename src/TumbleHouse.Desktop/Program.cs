@@ -46,7 +46,7 @@ public static class Program
                 using var notifications = new DesktopNotificationBackend(NotificationCommands.ForThisProcess(profile), new ProcessCommandRunner(),
                     cl.FromNotification, static () => DateTime.Now.Ticks, Console.Error.WriteLine);
                 LocalNotifications.Backend = notifications;
-                return RunWindow(new HostOptions { ProfileDir = profile }, cl);
+                return RunWindow(new HostOptions { ProfileDir = profile, RememberPlacement = true }, cl);
             }
             case Command.Shot:
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);

@@ -112,7 +112,50 @@ public sealed class DesktopHost : IDisposable
         _engine.UI.TextMeasurer = TextMeasurer;
         _engine.Input.Source = _input;
         DrawUI ??= _engine.UI.Draw;
+        if (_options.ShotFile == null && _options.RememberPlacement) RestorePlacement();
         return true;
+    }
+
+    private WindowPlacement? _placed;
+    private int _placementCheck;
+
+    /// <summary>Puts the window where the player left it last time, if that is still on a screen.</summary>
+    private void RestorePlacement()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var stored = WindowPlacement.Parse(_engine.Prefs.GetString(WindowPlacement.Key));
+        if (stored?.FitTo(monitors) is { } p)
+        {
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
+            _placed = p;
+        }
+        if (_engine.Prefs.GetInt(WindowPlacement.FullScreenKey) != 0) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11 switches full screen; twice a second the window's place is noted when it changed.</summary>
+    private void TrackPlacement()
+    {
+        if (_options.ShotFile != null || !_options.RememberPlacement) return;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            full = !full;
+            _engine.Prefs.SetInt(WindowPlacement.FullScreenKey, full ? 1 : 0);
+        }
+        if (full || ++_placementCheck < 30) return;
+        _placementCheck = 0;
+        var at = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now == _placed || now.Width < WindowPlacement.MinWidth || now.Height < WindowPlacement.MinHeight) return;
+        _placed = now;
+        _engine.Prefs.SetString(WindowPlacement.Key, now.Format());
     }
 
     /// <summary>Called before each frame of the engine (a shot moves its own clock on here).</summary>
@@ -184,6 +227,7 @@ public sealed class DesktopHost : IDisposable
                 return ExitCodes.Done;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+            TrackPlacement();
             MeasureWork(started);
             Raylib.EndDrawing();
             FirstFrameShown();
