@@ -412,6 +412,9 @@ public sealed class Engine : IDisposable
         Notify(paused ? NotifyKind.Pause : NotifyKind.Resume);
     }
 
+    /// <summary>Share of each particle burst actually thrown (reduced motion turns it down); 1 is all.</summary>
+    public float ParticleDensity { get; set; } = 1f;
+
     /// <summary>The game asked to close (a quit button): the host ends its loop and closes as if the window were shut.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -313,6 +313,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.Emission = m.EmissionColor.ToVector3() * m.EmissionStrength;
             item.Gloss = m.Glossiness;
             item.TextureScale = m.TextureScale;
+            item.CullFront = m.CullFront;
             if (opaque) Push(ref _opaque, ref _opaqueCount, new SortKey(depth, n));
             else Push(ref _seeThrough, ref _seeThroughCount, new SortKey(-depth, n));
         }
@@ -469,7 +470,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             map.Texture = item.Texture;
             _shader.SetSurface(item.Emission, item.Gloss, item.TextureScale);
             _shader.SetShadowStrength(item.Receives ? shadowStrength : 0);
+            if (item.CullFront) Rlgl.SetCullFace(0);
             Raylib.DrawMesh(item.Gpu, _material, item.World.ToRaylib());
+            if (item.CullFront) Rlgl.SetCullFace(1);
         }
     }
 

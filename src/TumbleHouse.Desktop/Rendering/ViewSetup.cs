@@ -99,6 +99,8 @@ internal struct DrawItem
     public bool Batched;
     /// <summary>A merged batch (no renderer of its own); its surface is below.</summary>
     public bool IsBatch;
+    /// <summary>Drawn from inside (its back faces): an outline shell around a mesh.</summary>
+    public bool CullFront;
     public Raylib_cs.Color Color;
     public Raylib_cs.Texture2D Texture;
     public Vector3 Emission;

@@ -215,6 +215,11 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         Events.RaiseStarted();
     }
 
+    /// <summary>The level's camera rig, which shakes on a fatal hit.</summary>
+    public FollowCamera? Camera { get; set; }
+
+    public const float FailShake = 0.18f, FailShakeSeconds = 0.4f;
+
     /// <summary>A vital part touched something deadly, or the clock ran out. Nothing once the level has ended.</summary>
     public void LevelFailedActions(float delay)
     {
@@ -223,6 +228,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         Sounds.StopBGMusic();
         Sounds.PlaySFX(SFXType.Death, 0.5f);
         Haptics.PlayHaptic(HapticType.Failure);
+        Camera?.Shake(FailShake, FailShakeSeconds);
         SetEndedMass();
         Events.RaiseFailed();
         EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, delay));
@@ -237,8 +243,9 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         Sounds.PlaySFX(SFXType.Victory, 0.25f);
         SetEndedMass();
         Player?.EnableSleepingVFX();
-        var camera = Camera.Main;
-        if (camera != null) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
+        // The punch-in toward the sleeping character is motion a player may have asked to do without.
+        var camera = TumbleHouse.Platform.Rendering.Camera.Main;
+        if (camera != null && !Accessibility.ReducedMotion) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
         Haptics.PlayHaptic(HapticType.HeavyImpact);
         Events.RaiseCompleted();
         EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelCompleted, GameOverPanelControl.CompletedAppearDelay));

@@ -47,7 +47,13 @@ public static class LevelScene
         Atmosphere(palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
-        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
+        var hazards = new List<GameObject>();
+        for (int i = 0; i < level.Objects.Count; i++)
+        {
+            var built = Object(objects, level.Objects[i], i, palette);
+            // The course floor is deadly too, but it is everywhere: hatching it would hide the hazards, not show them.
+            if (built.Layer == PhysicsLayers.Deadly && level.Objects[i].Kind != "floor") hazards.Add(built);
+        }
         PlayerStart(level.PlayerStart);
         PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);
@@ -66,6 +72,7 @@ public static class LevelScene
         ModeWiring.Install(manager, options, level);
         var settings = PanelWiring.InstallSettings(manager);
         PanelWiring.InstallPause(manager, settings);
+        AccessibilityWiring.Install(manager, hazards, settings);
         PanelWiring.InstallReview(manager, options);
         PanelWiring.InstallBillboards(level);
         var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();

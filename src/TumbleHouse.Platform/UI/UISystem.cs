@@ -241,6 +241,9 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>How much larger than laid out text is drawn, where its box has room (a larger-text setting); 1 is as laid out.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The keyboard and gamepad focus over the buttons.</summary>
     public UIFocus Focus => _focus ??= new UIFocus(this);
     private UIFocus? _focus;
