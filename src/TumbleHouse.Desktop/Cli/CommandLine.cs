@@ -1,3 +1,4 @@
+using TumbleHouse.Platform.Input;
 using System.Globalization;
 using System.Numerics;
 using TumbleHouse.Game.Level;
@@ -22,14 +23,15 @@ public sealed class CommandLine
 
           (no command)                       play in a portrait window
           shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo] [--clip]
-               [--press NAME@SECONDS ..] [--drag X1,Y1,X2,Y2@SECONDS,DURATION ..]
+               [--press NAME@SECONDS ..] [--drag X1,Y1,X2,Y2@SECONDS,DURATION ..] [--key KEY@SECONDS ..]
                                              run the window for N frames (default 60), save the last as a PNG;
                                              --level K starts on level K's scene, --taps taps at those game
                                              times (seconds), --demo shows the engine's demo room instead,
                                              --clip plays a sponsored clip as soon as one loads, --press clicks
                                              the button with that object name at that game time, --drag holds
                                              the pointer from X1,Y1 to X2,Y2 on the 1080x1920 canvas (y up from
-                                             the bottom) over DURATION seconds (both repeatable)
+                                             the bottom) over DURATION seconds, --key presses escape, up,
+                                             down, left, right, enter, tab or back (all repeatable)
           autoplay [--levels A-B] [--press NAME@LEVEL:SECONDS ..] [--window]
                                              play levels A to B (A becomes the stored level; default: from the
                                              stored level to the last level file) through the game with their
@@ -112,6 +114,9 @@ public sealed class CommandLine
 
     /// <summary>shot --press: buttons to press, by object name, at game times.</summary>
     public IReadOnlyList<ShotPress> Presses { get; private set; } = Array.Empty<ShotPress>();
+
+    /// <summary>shot --key KEY@SECONDS: navigation keys pressed at game times.</summary>
+    public IReadOnlyList<ShotKey> Keys { get; private set; } = Array.Empty<ShotKey>();
 
     /// <summary>shot --drag: pointer drags on the canvas.</summary>
     public IReadOnlyList<ShotDrag> Drags { get; private set; } = Array.Empty<ShotDrag>();
@@ -217,6 +222,11 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out string? press) || !TryPress(press!, out var shotPress))
                         return "--press needs NAME@SECONDS: a button's object name and a game time in seconds (SettingsButton@0.5)";
                     Presses = [.. Presses, shotPress];
+                    break;
+                case "--key" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? keyText) || !TryKey(keyText!, out var shotKey))
+                        return "--key needs KEY@SECONDS: " + string.Join(", ", KeyNames.Keys) + " and a game time in seconds (escape@1)";
+                    Keys = [.. Keys, shotKey];
                     break;
                 case "--drag" when Command == Command.Shot:
                     if (!TakeValue(args, ref i, out string? drag) || !TryDrag(drag!, out var shotDrag))
@@ -346,6 +356,21 @@ public sealed class CommandLine
         return at > 0;
     }
 
+    /// <summary>Keys a shot may press, by the names --key takes.</summary>
+    public static readonly IReadOnlyDictionary<string, NavKey> KeyNames = new Dictionary<string, NavKey>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["escape"] = NavKey.Pause, ["up"] = NavKey.Up, ["down"] = NavKey.Down, ["left"] = NavKey.Left, ["right"] = NavKey.Right,
+        ["enter"] = NavKey.Accept, ["tab"] = NavKey.Next, ["back"] = NavKey.Back,
+    };
+
+    private static bool TryKey(string s, out ShotKey key)
+    {
+        key = default;
+        if (!SplitAt(s, out string name, out string time) || !KeyNames.TryGetValue(name, out var k) || !TryTime(time, out float t)) return false;
+        key = new ShotKey(k, t);
+        return true;
+    }
+
     private static bool TryPress(string s, out ShotPress press)
     {
         press = default;
@@ -422,6 +447,8 @@ public sealed class CommandLine
 
 /// <summary>shot --press NAME@SECONDS.</summary>
 public readonly record struct ShotPress(string ButtonName, float Seconds);
+
+public readonly record struct ShotKey(NavKey Key, float Seconds);
 
 /// <summary>shot --drag X1,Y1,X2,Y2@SECONDS,DURATION, in canvas units (y up).</summary>
 public readonly record struct ShotDrag(Vector2 From, Vector2 To, float Seconds, float Duration);

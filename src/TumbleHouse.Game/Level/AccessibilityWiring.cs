@@ -1,5 +1,6 @@
 using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.World;
+using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Scenes;
 
 namespace TumbleHouse.Game.Level;
@@ -26,6 +27,8 @@ public static class AccessibilityWiring
     {
         var engine = manager.GameObject.Engine;
         engine.ParticleDensity = Accessibility.ReducedMotion ? Accessibility.ReducedParticles : 1f;
+        // On the desktop a vibration shakes the view: less motion keeps the buzz setting but not the shake.
+        ScreenShake.Of(engine).Enabled = !Accessibility.ReducedMotion;
         engine.UI.TextScale = Accessibility.LargerText ? Accessibility.LargerTextScale : 1f;
         look.Set(Accessibility.HighVisibility);
     }

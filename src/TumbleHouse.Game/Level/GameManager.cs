@@ -215,11 +215,6 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         Events.RaiseStarted();
     }
 
-    /// <summary>The level's camera rig, which shakes on a fatal hit.</summary>
-    public FollowCamera? Camera { get; set; }
-
-    public const float FailShake = 0.18f, FailShakeSeconds = 0.4f;
-
     /// <summary>A vital part touched something deadly, or the clock ran out. Nothing once the level has ended.</summary>
     public void LevelFailedActions(float delay)
     {
@@ -228,7 +223,6 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         Sounds.StopBGMusic();
         Sounds.PlaySFX(SFXType.Death, 0.5f);
         Haptics.PlayHaptic(HapticType.Failure);
-        Camera?.Shake(FailShake, FailShakeSeconds);
         SetEndedMass();
         Events.RaiseFailed();
         EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelFailed, delay));

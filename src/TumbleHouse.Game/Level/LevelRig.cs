@@ -29,7 +29,7 @@ public static class LevelRig
         {
             manager = BuildManager(playerStart, yaw, sounds ?? SilentSounds.Instance, haptics ?? SilentSounds.Instance);
             BuildCanvas(manager);
-            manager.Camera = BuildCamera(playerStart, camera, manager.Player);
+            BuildCamera(playerStart, camera, manager.Player);
             return manager.GameObject;
         });
         return manager!;
@@ -71,7 +71,7 @@ public static class LevelRig
         area.OnPointerUp.AddListener(control.OnTouchedWithdraw);
     }
 
-    private static FollowCamera BuildCamera(Vector3 playerStart, LevelCamera settings, PlayerController? player)
+    private static void BuildCamera(Vector3 playerStart, LevelCamera settings, PlayerController? player)
     {
         // The rig stands on the course line at floor level; the camera hangs behind and above it.
         var rig = new GameObject("CameraRig");
@@ -85,6 +85,5 @@ public static class LevelRig
         var look = new Vector3(settings.Aim.X, playerStart.Y + settings.Aim.Y, settings.Aim.Z) - settings.Offset;
         cameraObject.Transform.LocalRotation = Transform.LookRotation(look, Vector3.UnitY);
         cameraObject.AddComponent<Camera>().FieldOfView = settings.FieldOfView;
-        return follow;
     }
 }

@@ -35,40 +35,7 @@ public sealed class FollowCamera : Component
     /// <summary>Follows the current character's ragdoll root.</summary>
     public void UpdateTarget() => Target = LevelWorld.Instance?.Level.Player?.RagdollRoot?.Transform;
 
-    private Vector3 _shakeOffset;
-    private float _shakeLeft, _shakeLength, _shakeStrength;
-
-    /// <summary>Shakes the view for a moment (a hard hit); nothing with reduced motion on.</summary>
-    public void Shake(float strength, float seconds)
-    {
-        if (Shared.Accessibility.ReducedMotion || seconds <= 0f) return;
-        if (_shakeLeft > 0f && _shakeStrength > strength) return; // a stronger shake already running keeps going
-        _shakeStrength = strength;
-        _shakeLength = _shakeLeft = seconds;
-    }
-
-    /// <summary>Whether a shake is moving the view now.</summary>
-    public bool Shaking => _shakeLeft > 0f;
-
     protected override void LateUpdate()
-    {
-        Follow();
-        // The shake moves the camera on its rig, never the rig, which keeps to its own rules (no sideways follow).
-        var camera = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
-        if (camera == null) return;
-        if (_shakeOffset != Vector3.Zero)
-        {
-            camera.LocalPosition -= _shakeOffset;
-            _shakeOffset = Vector3.Zero;
-        }
-        if (_shakeLeft <= 0f) return;
-        _shakeLeft -= GameObject.Engine.Time.UnscaledDeltaTime;
-        float t = _shakeLength - _shakeLeft, fade = MathF.Max(0f, _shakeLeft / _shakeLength);
-        _shakeOffset = new Vector3(MathF.Sin(t * 71f), MathF.Sin(t * 53f + 1.3f) * 0.6f, 0f) * (_shakeStrength * fade * fade);
-        camera.LocalPosition += _shakeOffset;
-    }
-
-    private void Follow()
     {
         if (Target == null || Target.GameObject.IsDestroyed) return;
         float dt = GameObject.Engine.Time.DeltaTime;

@@ -31,17 +31,22 @@ public class AccessibilityTests
     public void Reduced_motion_takes_away_the_shake_of_a_fatal_hit_and_thins_the_particles(bool reduced, bool shakes, float density)
     {
         using var host = Level(2, reducedMotion: reduced);
+        var shake = ScreenShake.Of(host.Engine);
+        // The desktop turns each vibration into a shake of the view: the fatal hit's buzz, as its haptics pass it on.
+        var desktop = new ScreenShakeHapticsBackend(shake.Start);
         host.PressSpace();
         host.StepSeconds(0.3);
-        var manager = GameManager.Instance!;
-        var rig = manager.Camera!.Transform;
-        var before = rig.Position;
-        manager.LevelFailedActions(1f);
-        host.StepFrames(3);
-        Assert.Equal(shakes, manager.Camera.Shaking);
+        GameManager.Instance!.LevelFailedActions(1f);
+        var buzz = host.Haptics.Pulses[^1];
+        desktop.Vibrate(buzz.Strength, buzz.Seconds);
+        Assert.Equal(shakes, shake.IsShaking);
         Assert.Equal(density, host.Engine.ParticleDensity);
-        host.StepSeconds(1);
-        Assert.False(manager.Camera.Shaking); // a shake dies away and leaves the rig on its follow
+
+        // Turned on in the middle of a shake, it stops it at once.
+        shake.Enabled = true;
+        shake.Start(0.5f, 2f);
+        SettingsPanelControl.Instance!.OnReducedMotionPressed();
+        Assert.Equal(!reduced, !shake.IsShaking);
     }
 
     [Fact]
