@@ -146,7 +146,7 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         if (cl.Taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, cl.Taps);
-        var gestures = cl.Presses.Count > 0 || cl.Drags.Count > 0 ? ShotGestures.Attach(engine, cl, Console.Error) : null;
+        var gestures = cl.Presses.Count > 0 || cl.Drags.Count > 0 || cl.Keys.Count > 0 ? ShotGestures.Attach(engine, cl, Console.Error) : null;
         AutoplayCommand? autoplayCommand = null;
         Autoplay? driver = null;
         if (autoplay && catalog != null)

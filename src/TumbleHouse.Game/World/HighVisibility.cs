@@ -13,7 +13,11 @@ namespace TumbleHouse.Game.World;
 public sealed class HighVisibility : Component
 {
     public const string OutlineName = "Outline";
-    public const float OutlineWidth = 0.028f;
+    /// <summary>The outline's width on the body; thinner on thin limbs, which the camera sees nearly end on from above.</summary>
+    public const float OutlineWidth = 0.02f;
+
+    /// <summary>Parts smaller than this across (eyes, a mouth) get no outline: it would swallow them.</summary>
+    private const float SmallestOutlined = 0.09f;
 
     private static readonly Lazy<Texture> HatchTexture = new(Hatch);
     private static readonly Color OutlineColor = new(0.08f, 0.06f, 0.1f);
@@ -66,7 +70,8 @@ public sealed class HighVisibility : Component
         _scratch.Clear();
         Character.GetComponentsInChildren(_scratch, includeInactive: true);
         foreach (var r in _scratch)
-            if (r.Shape != PrimitiveShape.Custom && r.Shape != PrimitiveShape.Plane && r.GameObject.Name != OutlineName) _outlines.Add(Shell(r));
+            if (r.Shape != PrimitiveShape.Custom && r.Shape != PrimitiveShape.Plane && r.GameObject.Name != OutlineName && Across(r) >= SmallestOutlined)
+                _outlines.Add(Shell(r));
     }
 
     private void TakeOff()
@@ -83,16 +88,19 @@ public sealed class HighVisibility : Component
         _outlines.Clear();
     }
 
+    private static float Across(MeshRenderer r) => r.Shape == PrimitiveShape.Box ? MathF.Min(r.Size.X, MathF.Min(r.Size.Y, r.Size.Z)) : 2 * r.Radius;
+
     /// <summary>A copy of a part's shape a little larger all round, dark and seen from inside, moving with the part.</summary>
     private static GameObject Shell(MeshRenderer part)
     {
+        float w = MathF.Min(OutlineWidth, 0.12f * Across(part));
         var go = new GameObject(OutlineName);
         go.Transform.SetParent(part.Transform, false);
         var shell = go.AddComponent<MeshRenderer>();
         shell.Shape = part.Shape;
-        shell.Size = part.Size + new Vector3(2 * OutlineWidth);
-        shell.Radius = part.Radius + OutlineWidth;
-        shell.Height = part.Height + 2 * OutlineWidth;
+        shell.Size = part.Size + new Vector3(2 * w);
+        shell.Radius = part.Radius + w;
+        shell.Height = part.Height + 2 * w;
         shell.CastShadows = false;
         shell.ReceiveShadows = false;
         shell.Material = new Material(OutlineColor) { CullFront = true, Glossiness = 0f };
