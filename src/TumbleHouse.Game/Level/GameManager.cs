@@ -173,6 +173,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     {
         Hud?.GameStarted();
         if (Player == null || !Player.CanLeap(GameState)) return;
+        Events.RaiseTapAccepted();
         GameStartedActions();
         Player.Leap(GameState);
     }

@@ -70,6 +70,8 @@ public static class LevelScene
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         ModeWiring.Install(manager, options, level);
+        if (options.Replays != null && !options.ReplayPlayback)
+            ReplayRecorder.Attach(manager, options.Replays, scene.BuildIndex);
         var settings = PanelWiring.InstallSettings(manager);
         PanelWiring.InstallPause(manager, settings);
         AccessibilityWiring.Install(manager, hazards, settings);

@@ -14,7 +14,7 @@ public partial class LayeringTests
     {
         ["Shared"] = 0,
         ["Audio"] = 1, ["Consent"] = 1,
-        ["Analytics"] = 2, ["Wallet"] = 2,
+        ["Analytics"] = 2, ["Wallet"] = 2, ["Replays"] = 2,
         ["Ads"] = 3, ["Billboards"] = 3,
         ["Skins"] = 4,
         ["World"] = 5,
