@@ -51,6 +51,11 @@ public sealed class CommandLine
                                              how forgiving each level (or level K) is: the share of 300
                                              schedules, each tap of the solution moved up to 0.15 s, that
                                              still win; a table and the curve, or the curve as a PNG
+          replay CODE [--check] [--out FILE --frames N] | replay --code K
+                                             play a shared run in the window (--out: save frame N as a
+                                             PNG and stop), or say headless whether it wins (exit 0, 1 if
+                                             not, 3 for a bad code); --code K prints the code of the
+                                             best kept run of level K
           icon --out DIR                     write the game's icon at 16 to 512 pixels into DIR
           sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each,
                                              with the loudness table and frequency pictures of the ambiences and voices
@@ -111,6 +116,12 @@ public sealed class CommandLine
 
     /// <summary>Game times (seconds, rising) at which shot taps.</summary>
     public IReadOnlyList<float> Taps { get; private set; } = Array.Empty<float>();
+
+    /// <summary>replay CODE: the share code to play or check.</summary>
+    public string? ReplayCode { get; private set; }
+
+    /// <summary>replay CODE --check: say whether it wins, headless.</summary>
+    public bool Check { get; private set; }
 
     /// <summary>shot --press: buttons to press, by object name, at game times.</summary>
     public IReadOnlyList<ShotPress> Presses { get; private set; } = Array.Empty<ShotPress>();
@@ -258,11 +269,11 @@ public sealed class CommandLine
                 case "--json" when Command == Command.Bench:
                     Json = true;
                     break;
-                case "--out" when Command is Command.Shot or Command.LevelsDifficulty or Command.Icon:
+                case "--out" when Command is Command.Shot or Command.LevelsDifficulty or Command.Icon or Command.Replay:
                     if (!TakeValue(args, ref i, out string? file)) return "--out needs a file name";
                     OutFile = file;
                     break;
-                case "--frames" when Command == Command.Shot:
+                case "--frames" when Command is Command.Shot or Command.Replay:
                     if (!TakeValue(args, ref i, out string? n) || !TryPositive(n!, out int frames)) return "--frames needs a whole number of at least 1";
                     Frames = frames;
                     break;
@@ -270,6 +281,18 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out string? size) || !TrySize(size!, out var wh))
                         return $"--size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}";
                     Size = wh;
+                    break;
+                case "replay" when !commandSeen:
+                    commandSeen = true;
+                    Command = Command.Replay;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) ReplayCode = args[++i];
+                    break;
+                case "--code" when Command == Command.Replay:
+                    if (!TakeValue(args, ref i, out string? codeLevel) || !TryPositive(codeLevel!, out int cl)) return "--code needs a level number of at least 1";
+                    Level = cl;
+                    break;
+                case "--check" when Command == Command.Replay:
+                    Check = true;
                     break;
                 case "icon" when !commandSeen:
                     commandSeen = true;
@@ -323,6 +346,8 @@ public sealed class CommandLine
         }
         if (Command == Command.Shot && OutFile == null) return "shot needs --out FILE";
         if (Command == Command.Icon && OutFile == null) return "icon needs --out DIR";
+        if (Command == Command.Replay && (ReplayCode == null) == (Level == 0)) return "replay needs a CODE to play (or --check), or --code K to print one";
+        if (Command == Command.Replay && Check && ReplayCode == null) return "replay --check needs a CODE";
         if (AutoContinue && !Debug) return "--auto-continue is a developer switch: it needs --debug";
         if (Demo && (Level > 0 || Taps.Count > 0)) return "--demo shows the demo room: it takes no --level or --taps";
         return null;
