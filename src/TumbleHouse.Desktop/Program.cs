@@ -154,10 +154,14 @@ public static class Program
             Replays = playback ? null : ReplayStore.Open(options.ProfileDir, Console.Error.WriteLine),
             ReplayPlayback = playback,
         };
+        DesktopHost? window = null;
+        if (catalog != null && !playback && !autoplay)
+            game = game with { ReplayViewer = new WindowReplayViewer(() => window, catalog, game, () => engine) };
         NetworkReachability.Of(engine).ForcedOffline = game.Offline;
         if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));
         else engine.Scenes.SetBuild([DemoScene.Definition]);
         using var host = new DesktopHost(engine, options);
+        window = host;
         if (shotClock != null) host.BeforeFrame = () => shotClock.Advance(1 / 60.0);
         if (!host.Open())
         {
@@ -169,7 +173,7 @@ public static class Program
         {
             host.StopWhen = PlaybackEnded(engine);
             // Only the flight is shown: no HUD and no panels, a small tag in the corner says what this is.
-            host.DrawUI = ReplayTag;
+            host.DrawUI = WindowReplayViewer.DrawTag;
         }
         var gestures = cl.Presses.Count > 0 || cl.Drags.Count > 0 || cl.Keys.Count > 0 ? ShotGestures.Attach(engine, cl, Console.Error) : null;
         AutoplayCommand? autoplayCommand = null;
@@ -196,13 +200,6 @@ public static class Program
             return autoplayCommand!.Finish(driver);
         }
         return code;
-    }
-
-    private static void ReplayTag(IUIPainter painter)
-    {
-        var at = System.Numerics.Matrix3x2.CreateTranslation(40, 60);
-        painter.DrawImage(at, new System.Numerics.Vector2(250, 84), null, new Color(0.9f, 0.2f, 0.25f, 0.9f), ImageFill.Full);
-        painter.DrawText(at, new System.Numerics.Vector2(250, 84), "REPLAY", null, 54, Color.White, TextAlignment.Center);
     }
 
     /// <summary>A played-back run closes its window a moment after the level ends, or when it cannot end.</summary>

@@ -71,6 +71,38 @@ public sealed class DesktopHost : IDisposable
         _appliedFps = int.MinValue;
     }
 
+    private (Engine Other, Func<bool> Finished, Action<IUIPainter> Draw, Action Done)? _aside, _asidePending;
+
+    /// <summary>
+    /// From the next frame on, runs and draws <paramref name="other"/> in place of this host's engine, asking
+    /// <paramref name="finished"/> before each of its frames (it may move the other engine's clock on) whether it is
+    /// over; then the engine comes back where it was and <paramref name="done"/> runs in it.
+    /// </summary>
+    internal void RunAside(Engine other, Func<bool> finished, Action<IUIPainter> draw, Action done) => _asidePending = (other, finished, draw, done);
+
+    /// <summary>The engine whose frames run now: an engine run aside (a replay) while there is one.</summary>
+    internal Engine Running => _aside?.Other ?? _engine;
+
+    private void SwitchAside()
+    {
+        if (_asidePending is { } next && _aside == null)
+        {
+            _asidePending = null;
+            _aside = next;
+            if (TextMeasurer != null) next.Other.UI.TextMeasurer = TextMeasurer;
+            _appliedFps = int.MinValue;
+        }
+        if (_aside is { } a && a.Finished())
+        {
+            _aside = null;
+            a.Other.Dispose();
+            _engine.MakeCurrent();
+            _appliedFps = int.MinValue;
+            try { a.Done(); }
+            catch (Exception e) { Console.Error.WriteLine($"tumblehouse: after a replay: {e}"); }
+        }
+    }
+
     /// <summary>Draws the frame's UI; the UI toolkit hooks in here.</summary>
     public Action<IUIPainter>? DrawUI { get; set; }
 
@@ -195,24 +227,30 @@ public sealed class DesktopHost : IDisposable
     {
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            SwitchAside();
+            var engine = Running;
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w > 0 && h > 0) _engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
+            if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
             // The world and the UI are drawn through the fit the UI hit-tests with.
-            var box = _engine.UI.Fit;
+            var box = engine.UI.Fit;
             _input.Poll();
-            _focus.Poll(_engine);
+            _focus.Poll(engine);
             BeforeFrame?.Invoke();
-            StepEngine();
+            if (_aside is { } aside) Step(aside.Other); else StepEngine();
 
             Raylib.BeginDrawing();
-            _views!.Draw(_engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _views!.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             // The bars need clearing only where the view does not cover the window.
             if (!(_renderer!.PresentsWholeView && box.X < 0.5f && box.Y < 0.5f && box.Width > w - 0.5f && box.Height > h - 0.5f))
                 Raylib.ClearBackground(Bars);
-            _renderer!.Draw(_engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _renderer!.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _painter!.Begin(box);
-            try { DrawUI?.Invoke(_painter); }
+            try
+            {
+                if (_aside is { } shown) shown.Draw(_painter);
+                else DrawUI?.Invoke(_painter);
+            }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
             _painter.End();
             _frames++;
@@ -254,16 +292,18 @@ public sealed class DesktopHost : IDisposable
         if (MarkFrames) Console.Error.WriteLine(FirstFrameMark);
     }
 
-    private void StepEngine()
+    private void StepEngine() => Step(_engine);
+
+    private static void Step(Engine engine)
     {
-        try { _engine.Frame(); }
-        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {_engine.Time.FrameCount}: {e}"); }
+        try { engine.Frame(); }
+        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {engine.Time.FrameCount}: {e}"); }
     }
 
     private void ApplyFrameRate()
     {
         // Measuring wants the frame's own cost, which a cap would hide.
-        int fps = _options.Uncapped ? 0 : _engine.Time.TargetFrameRate;
+        int fps = _options.Uncapped ? 0 : Running.Time.TargetFrameRate;
         if (fps <= 0 && !_options.Uncapped) fps = 60;
         if (fps == _appliedFps) return;
         _appliedFps = fps;

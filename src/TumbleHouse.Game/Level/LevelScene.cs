@@ -70,8 +70,20 @@ public static class LevelScene
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         ModeWiring.Install(manager, options, level);
-        if (options.Replays != null && !options.ReplayPlayback)
-            ReplayRecorder.Attach(manager, options.Replays, scene.BuildIndex);
+        // A replay only flies: its level never opens the end panel, so it pays and reports nothing.
+        if (options.ReplayPlayback) manager.EndPanel = null;
+        if (options.Replays is { } replays && !options.ReplayPlayback)
+        {
+            int number = scene.BuildIndex;
+            ReplayRecorder.Attach(manager, replays, number);
+            if (options.ReplayViewer is { } viewer && manager.EndPanel is { } end)
+                end.WatchReplay = () =>
+                {
+                    if (replays.Last(number) is not { } run) return;
+                    end.WatchReplayButton?.SetActive(false); // one showing at a time; it comes back when the replay ends
+                    viewer.Watch(number, run.Taps, () => end.WatchReplayButton?.SetActive(true));
+                };
+        }
         var settings = PanelWiring.InstallSettings(manager);
         PanelWiring.InstallPause(manager, settings);
         AccessibilityWiring.Install(manager, hazards, settings);

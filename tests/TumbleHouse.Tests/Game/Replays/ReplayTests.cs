@@ -102,3 +102,43 @@ public class ReplayTests
         Assert.InRange(replayed.Time - run.Seconds, 0, 0.05); // the same flight, seen to the end of the same frame
     }
 }
+
+public class WatchReplayTests
+{
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load();
+
+    /// <summary>Plays the run in an engine of its own, as the window does, and hands the game back.</summary>
+    private sealed class SeparateEngineViewer(TumbleHouse.Platform.Engine game) : IReplayViewer
+    {
+        public readonly List<ReplayOutcome> Watched = new();
+
+        public void Watch(int level, IReadOnlyList<float> taps, Action finished)
+        {
+            Watched.Add(LevelReplay.Run(Catalog, level, taps).Outcome);
+            game.MakeCurrent();
+            finished();
+        }
+    }
+
+    [Fact]
+    public void Watching_the_replay_from_the_completed_panel_pays_nothing_sends_nothing_and_comes_back_to_the_panel()
+    {
+        using var host = new HeadlessHost(inMemoryPrefs: true);
+        NetworkReachability.Of(host.Engine).Simulated = true;
+        var viewer = new SeparateEngineViewer(host.Engine);
+        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Replays = ReplayStore.InMemory(), ReplayViewer = viewer }));
+        host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, Catalog.Levels[2].Solution);
+        host.Engine.Scenes.LoadSceneNow(3);
+        Assert.True(host.RunUntil(() => host.Engine.UI.FindButton(TumbleHouse.Game.LevelEnd.GameOverPanelTemplate.WatchReplayButtonName) != null, 30));
+        host.StepSeconds(0.5);
+
+        int cash = host.Prefs.GetInt(Constants.Cash), won = host.Prefs.GetInt(Constants.GamesWon), events = host.Analytics.Events.Count;
+        host.Press(TumbleHouse.Game.LevelEnd.GameOverPanelTemplate.WatchReplayButtonName);
+        host.StepSeconds(0.5);
+
+        Assert.Equal([ReplayOutcome.Completed], viewer.Watched);
+        Assert.Equal((cash, won, events), (host.Prefs.GetInt(Constants.Cash), host.Prefs.GetInt(Constants.GamesWon), host.Analytics.Events.Count));
+        Assert.NotNull(host.Engine.UI.FindButton(TumbleHouse.Game.LevelEnd.GameOverPanelTemplate.WatchReplayButtonName)); // back on the panel
+        Assert.Equal(GameState.LevelCompleted, GameManager.Instance!.GameState);
+    }
+}
