@@ -46,6 +46,9 @@ public sealed record GameOptions
     /// <summary>Plays a won run again from the completed panel; none (no button) where nothing can show one.</summary>
     public Replays.IReplayViewer? ReplayViewer { get; init; }
 
+    /// <summary>The levels of the build the scenes come from (set by the build).</summary>
+    public Content.LevelCatalog? Catalog { get; init; }
+
     /// <summary>This run only plays a replay back: no HUD, a "REPLAY" tag, nothing kept.</summary>
     public bool ReplayPlayback { get; init; }
 }

@@ -75,6 +75,9 @@ public static class LevelScene
         if (options.Replays is { } replays && !options.ReplayPlayback)
         {
             int number = scene.BuildIndex;
+            // Taken before this run can be kept: the ghost is the best run so far.
+            if (GhostRun.IsOn && replays.Best(number) is { } best && options.Catalog is { } catalog)
+                GhostRun.Start(manager, catalog, number, best.Taps);
             ReplayRecorder.Attach(manager, replays, number);
             if (options.ReplayViewer is { } viewer && manager.EndPanel is { } end)
                 end.WatchReplay = () =>

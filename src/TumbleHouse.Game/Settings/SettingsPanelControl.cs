@@ -32,6 +32,10 @@ public sealed class SettingsPanelControl : SceneInstance<SettingsPanelControl>
     public Image? ReducedMotionToggleImage { get; set; }
     public Image? HighVisibilityToggleImage { get; set; }
     public Image? LargerTextToggleImage { get; set; }
+    public Image? GhostToggleImage { get; set; }
+
+    /// <summary>The ghost's preference key (on unless set to 0), handed in by the level's owner.</summary>
+    public const string GhostKey = "Ghost";
 
     /// <summary>An accessibility switch changed: the level's owner puts the new look and motion in place at once.</summary>
     public event Action? AccessibilityChanged;
@@ -89,6 +93,7 @@ public sealed class SettingsPanelControl : SceneInstance<SettingsPanelControl>
         SetToggle(ReducedMotionToggleImage, Accessibility.ReducedMotion);
         SetToggle(HighVisibilityToggleImage, Accessibility.HighVisibility);
         SetToggle(LargerTextToggleImage, Accessibility.LargerText);
+        SetToggle(GhostToggleImage, Prefs.GetInt(GhostKey, 1) != 0);
         if (GDPRControl.Instance is { } gate) PrivacyButton?.SetActive(gate.GDPRApplied);
         if (Prefs.HasKey(Constants.CPMUser)) ConsentButton?.SetActive(true);
         else if (ConsentManager.NeedShowCMPButton())
@@ -148,6 +153,14 @@ public sealed class SettingsPanelControl : SceneInstance<SettingsPanelControl>
     public void OnReducedMotionPressed() => FlipAccessibility(Accessibility.ReducedMotionKey);
     public void OnHighVisibilityPressed() => FlipAccessibility(Accessibility.HighVisibilityKey);
     public void OnLargerTextPressed() => FlipAccessibility(Accessibility.LargerTextKey);
+
+    /// <summary>The ghost of the best run: from the next level on.</summary>
+    public void OnGhostPressed()
+    {
+        Prefs.SetInt(GhostKey, Prefs.GetInt(GhostKey, 1) != 0 ? 0 : 1);
+        Click();
+        CheckButtonState();
+    }
 
     private void FlipAccessibility(string key)
     {
