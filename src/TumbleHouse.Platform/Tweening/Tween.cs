@@ -5,7 +5,8 @@ namespace TumbleHouse.Platform.Tweening;
 /// <summary>
 /// Something that plays over time: a value tween (<see cref="Tweener{T}"/>), a <see cref="Sequence"/> or a delayed call.
 /// Created through <see cref="TweenEngine"/> and configured with the fluent options of <see cref="TweenExtensions"/>;
-/// options must be set before a tween is added to a sequence. A finished or killed tween is inert.
+/// options must be set before a tween is added to a sequence. A finished or killed tween is inert until the engine
+/// reuses it for a new tween: code that keeps a tween beyond the frame it made it in keeps a <see cref="TweenHandle"/>.
 /// </summary>
 public abstract class Tween
 {
