@@ -313,7 +313,8 @@ public sealed class Engine : IDisposable
     {
         go.IsDestroyed = true;
         foreach (var c in go.ComponentList) c.IsDestroyed = true;
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
     }
 
     /// <summary>Tears an object tree down now: OnDisable, then OnDestroy, for every component.</summary>

@@ -322,8 +322,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _batcher.EndFrame();
             AddBatches(view);
         }
-        _opaque.AsSpan(0, _opaqueCount).Sort(default(SortKey.Ascending));
-        _seeThrough.AsSpan(0, _seeThroughCount).Sort(default(SortKey.Ascending));
+        _opaque.AsSpan(0, _opaqueCount).Sort();
+        _seeThrough.AsSpan(0, _seeThroughCount).Sort();
     }
 
     /// <summary>The merged batches as draw items: view batches culled and ordered like any mesh, caster batches for the map.</summary>

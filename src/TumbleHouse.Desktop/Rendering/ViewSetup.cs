@@ -109,12 +109,10 @@ internal struct DrawItem
 }
 
 /// <summary>An index into the frame's draw items with the distance it is ordered by.</summary>
-internal readonly record struct SortKey(float Key, int Index)
+internal readonly record struct SortKey(float Key, int Index) : IComparable<SortKey>
 {
-    public readonly struct Ascending : IComparer<SortKey>
-    {
-        public int Compare(SortKey a, SortKey b) => a.Key.CompareTo(b.Key);
-    }
+    // Sorting a span through IComparable: a comparer struct would be boxed into a delegate on every sort, every frame.
+    public int CompareTo(SortKey other) => Key.CompareTo(other.Key);
 }
 
 /// <summary>One mesh as drawn, copied out of a frame.</summary>

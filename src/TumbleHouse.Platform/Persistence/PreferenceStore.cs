@@ -21,7 +21,7 @@ public sealed class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Value> _values = new(256, StringComparer.Ordinal); // room for every key, so a first write in play grows nothing
     private readonly string? _path;
     private readonly Action<string>? _notice;
     private bool _saveFailing;
