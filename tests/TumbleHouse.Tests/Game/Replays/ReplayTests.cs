@@ -142,3 +142,38 @@ public class WatchReplayTests
         Assert.Equal(GameState.LevelCompleted, GameManager.Instance!.GameState);
     }
 }
+
+public class GhostTests
+{
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load();
+
+    private static (System.Numerics.Vector3 Root, double Time, GhostRun? Ghost) Play(int levelNumber, bool ghostOn)
+    {
+        var level = Catalog.Levels[levelNumber - 1];
+        var store = ReplayStore.InMemory();
+        store.Record(levelNumber, new ReplayRun([.. level.Solution], 5)); // a level already won
+        using var host = new HeadlessHost(inMemoryPrefs: true);
+        host.Prefs.SetInt(GhostRun.SettingKey, ghostOn ? 1 : 0);
+        NetworkReachability.Of(host.Engine).Simulated = true;
+        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Replays = store }));
+        host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, level.Solution);
+        host.Engine.Scenes.LoadSceneNow(levelNumber);
+        var ghost = GameManager.Instance!.GetComponent<GhostRun>();
+        Assert.True(ghost?.WaitForTrack(TimeSpan.FromSeconds(30)) ?? true);
+        Assert.True(host.RunUntil(() => GameManager.Instance?.GameState == GameState.LevelCompleted, 30));
+        return (GameManager.Instance!.Player!.RootPosition, host.Engine.Time.GameTime, ghost);
+    }
+
+    [Fact]
+    public void The_ghost_flies_beside_the_player_and_the_level_ends_exactly_as_without_it()
+    {
+        var with = Play(5, ghostOn: true);
+        var without = Play(5, ghostOn: false);
+        Assert.NotNull(with.Ghost);
+        Assert.True(with.Ghost!.Flying);
+        Assert.NotEmpty(with.Ghost.Track!.Frames);
+        Assert.Null(without.Ghost);
+        Assert.Equal(without.Time, with.Time);
+        Assert.Equal(without.Root, with.Root);
+    }
+}
