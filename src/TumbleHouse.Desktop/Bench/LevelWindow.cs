@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TumbleHouse.Desktop.Rendering;
 using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
@@ -43,6 +44,26 @@ internal sealed class LevelWindow : IDisposable
 
     /// <summary>Meshes drawn and shadow casters in the last frame.</summary>
     public (int Drawn, int Casters) LastFrame => _host.Renderer?.LastFrame ?? default;
+
+    /// <summary>Triangles the last frame sent to the view and to the shadow map.</summary>
+    public (int View, int Shadow) LastTriangles => _host.Renderer?.LastTriangles ?? default;
+
+    /// <summary>
+    /// The next <paramref name="n"/> frames run stage by stage, each finished before the next starts: the mean
+    /// milliseconds of each stage, as a line for the log.
+    /// </summary>
+    public string StageBreakdown(int n)
+    {
+        var stages = _host.Renderer!.Stages;
+        stages.Reset();
+        stages.On = true;
+        try { Frames(n, null); }
+        finally { stages.On = false; }
+        var line = new System.Text.StringBuilder("stages, ms (of it issued by the game):");
+        for (int s = 0; s < FrameStages.Count; s++)
+            line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {((FrameStage)s).ToString().ToLowerInvariant()} {stages.MeanMs((FrameStage)s):0.00} ({stages.MeanCpuMs((FrameStage)s):0.00})");
+        return line.ToString();
+    }
 
     /// <summary>Renderers drawn inside merged batches now.</summary>
     public int Batched => _host.Renderer?.BatchedMeshes ?? 0;

@@ -123,17 +123,48 @@ internal sealed class StaticBatcher : IDisposable
         var m = t.Renderer.Material;
         var center = Vector3.Transform(Vector3.Zero, world);
         int cx = (int)MathF.Floor(center.X / CellSize), cz = (int)MathF.Floor(center.Z / CellSize);
-        t.View = GroupFor(new BatchKey(false, m.Texture, m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, t.Renderer.ReceiveShadows, cx, cz));
+        int size = RoundSize(t.Renderer, world);
+        t.View = GroupFor(new BatchKey(false, m.Texture, m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, t.Renderer.ReceiveShadows, cx, cz, size));
         t.View.Add(t);
         if (t.Renderer.CastShadows)
         {
-            t.Caster = GroupFor(new BatchKey(true, null, default, 0, default, false, cx, cz));
+            t.Caster = GroupFor(new BatchKey(true, null, default, 0, default, false, cx, cz, 0));
             t.Caster.Add(t);
         }
         t.InBatch = true;
         Merged++;
         _dirty = true;
     }
+
+    /// <summary>Smallest radius of the largest size class; the classes below halve it each.</summary>
+    public const float LargestRoundClass = 0.2f;
+    private const int RoundClasses = 4;
+
+    /// <summary>
+    /// Round shapes are batched by size (0: not round; 1 the smallest), so a batch of drawer knobs turns coarse
+    /// from much nearer than one holding a pot, instead of following the largest round it shares a cell with.
+    /// </summary>
+    internal static int RoundSize(MeshRenderer r, in Matrix4x4 world)
+    {
+        if (r.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder)) return 0;
+        float radius = r.Radius * MaxScale(world), bound = LargestRoundClass;
+        for (int c = RoundClasses; c > 1; c--, bound *= 0.5f)
+            if (radius >= bound) return c;
+        return 1;
+    }
+
+    /// <summary>
+    /// Rounds smaller than this (world units) cast as their tiny stand-in: the map's texel is seldom under a
+    /// hundredth of a unit (a view under ten units across), where this is eight texels, as for a loose caster.
+    /// </summary>
+    public const float TinyCasterRadius = 0.08f;
+
+    private static EngineMesh? CasterMesh(Track t) =>
+        t.Renderer.Radius * MaxScale(t.World) < TinyCasterRadius ? ShadowMeshes.Tiny(t.Renderer) : ShadowMeshes.For(t.Renderer);
+
+    internal static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     private void Leave(Track t)
     {
@@ -156,26 +187,36 @@ internal sealed class StaticBatcher : IDisposable
     private void Rebuild(Group g)
     {
         foreach (var p in g.Parts) _unload(p);
+        foreach (var p in g.CoarseParts) _unload(p);
         g.Parts.Clear();
+        g.CoarseParts.Clear();
         g.Dirty = false;
+        g.MaxRadius = 0;
         if (g.Members.Count == 0) { g.Bounds = default; return; }
         var sources = new List<MergeSource>(g.Members.Count);
+        var coarse = g.Key.Round > 0 ? new List<MergeSource>(g.Members.Count) : null;
         foreach (var t in g.Members)
         {
-            // Casters are merged from the coarse stand-ins the shadow map draws round shapes with.
+            // Casters are merged from the stand-ins the shadow map draws round shapes with.
             var mesh = t.Renderer.Shape == PrimitiveShape.Custom ? t.Renderer.Mesh
-                : (g.Key.Caster ? ShadowMeshes.For(t.Renderer) : null) ?? PrimitiveMeshes.For(t.Renderer);
+                : (g.Key.Caster ? CasterMesh(t) : null) ?? PrimitiveMeshes.For(t.Renderer);
             if (mesh == null || mesh.TriangleCount == 0) continue;
-            sources.Add(new MergeSource(mesh, t.World, g.Key.Caster ? Color.White : t.Renderer.Material.Color));
+            var tint = g.Key.Caster ? Color.White : t.Renderer.Material.Color;
+            sources.Add(new MergeSource(mesh, t.World, tint));
+            if (coarse == null) continue;
+            // Rounds drawn small on screen take the coarse stand-in, as they do unbatched.
+            coarse.Add(new MergeSource(ShadowMeshes.For(t.Renderer) ?? mesh, t.World, tint));
+            g.MaxRadius = MathF.Max(g.MaxRadius, t.Renderer.Radius * MaxScale(t.World));
         }
-        var merged = Merge(sources);
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
-        foreach (var part in merged)
+        foreach (var part in Merge(sources))
         {
             g.Parts.Add(_upload(part));
             foreach (var v in part.Vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
         }
+        if (coarse != null)
+            foreach (var part in Merge(coarse)) g.CoarseParts.Add(_upload(part));
         g.Bounds = g.Parts.Count > 0 ? new Vector4((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f) : default;
     }
 
@@ -238,7 +279,9 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var g in _groups.Values)
         {
             foreach (var p in g.Parts) _unload(p);
+            foreach (var p in g.CoarseParts) _unload(p);
             g.Parts.Clear();
+            g.CoarseParts.Clear();
         }
         _groups.Clear();
         _live.Clear();
@@ -247,13 +290,18 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>What makes two renderers drawable together.</summary>
-    internal readonly record struct BatchKey(bool Caster, Texture? Texture, Vector3 Emission, float Gloss, Vector2 TextureScale, bool Receives, int CellX, int CellZ);
+    /// <remarks><see cref="Round"/>: 0 for other shapes, else the size class of <see cref="RoundSize"/>.</remarks>
+    internal readonly record struct BatchKey(bool Caster, Texture? Texture, Vector3 Emission, float Gloss, Vector2 TextureScale, bool Receives, int CellX, int CellZ, int Round);
 
     internal sealed class Group(BatchKey key)
     {
         public BatchKey Key { get; } = key;
         public List<Track> Members { get; } = new();
         public List<RMesh> Parts { get; } = new();
+        /// <summary>The same members with their coarse stand-ins, for a batch of rounds seen small (empty otherwise).</summary>
+        public List<RMesh> CoarseParts { get; } = new();
+        /// <summary>The largest round's radius in world units, for when the coarse parts will do.</summary>
+        public float MaxRadius { get; set; }
         /// <summary>A sphere around the batch in world space (centre, radius in W).</summary>
         public Vector4 Bounds { get; set; }
         public bool Dirty { get; set; }

@@ -152,6 +152,8 @@ public sealed class DesktopHost : IDisposable
     {
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var stages = _renderer!.Stages;
+            stages.Begin();
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) _engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
@@ -161,9 +163,11 @@ public sealed class DesktopHost : IDisposable
             _focus.Poll(_engine);
             BeforeFrame?.Invoke();
             StepEngine();
+            stages.End(FrameStage.Engine);
 
             Raylib.BeginDrawing();
             _views!.Draw(_engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            stages.End(FrameStage.Views);
             // The bars need clearing only where the view does not cover the window.
             if (!(_renderer!.PresentsWholeView && box.X < 0.5f && box.Y < 0.5f && box.Width > w - 0.5f && box.Height > h - 0.5f))
                 Raylib.ClearBackground(Bars);
@@ -172,6 +176,7 @@ public sealed class DesktopHost : IDisposable
             try { DrawUI?.Invoke(_painter); }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
             _painter.End();
+            stages.End(FrameStage.Interface);
             _frames++;
 
             if (_options.ShotFile != null && _frames >= _options.ShotFrames)
@@ -186,6 +191,7 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
             MeasureWork(started);
             Raylib.EndDrawing();
+            stages.End(FrameStage.Present);
             FirstFrameShown();
         }
         return null;
