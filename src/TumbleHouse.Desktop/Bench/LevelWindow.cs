@@ -45,6 +45,14 @@ internal sealed class LevelWindow : IDisposable
     /// <summary>Meshes drawn and shadow casters in the last frame.</summary>
     public (int Drawn, int Casters) LastFrame => _host.Renderer?.LastFrame ?? default;
 
+    /// <summary>Frames run so far that kept the shadow map of the frame before.</summary>
+    public int KeptShadowFrames { get; set; }
+
+    /// <summary>Timed frames over a 60th of a second, and how many of them rebuilt a merged batch or collected garbage.</summary>
+    public int SlowFrames { get; set; }
+    public int SlowRebuilds { get; set; }
+    public int SlowCollections { get; set; }
+
     /// <summary>Triangles the last frame sent to the view and to the shadow map.</summary>
     public (int View, int Shadow) LastTriangles => _host.Renderer?.LastTriangles ?? default;
 
@@ -108,8 +116,16 @@ internal sealed class LevelWindow : IDisposable
         for (int i = 0; i < n; i++)
         {
             long t = Stopwatch.GetTimestamp();
+            int generation = _host.Renderer?.BatchGeneration ?? 0, collections = GC.CollectionCount(0);
             _host.Frame();
             if (ms != null) ms[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (_host.Renderer?.ShadowReused == true) KeptShadowFrames++;
+            if (ms != null && ms[i] > WindowBench.BudgetMs)
+            {
+                SlowFrames++;
+                if ((_host.Renderer?.BatchGeneration ?? 0) != generation) SlowRebuilds++;
+                if (GC.CollectionCount(0) != collections) SlowCollections++;
+            }
         }
     }
 

@@ -33,6 +33,9 @@ internal static class WindowBench
     /// <summary>Frames of each level drawn again stage by stage, for where the time goes.</summary>
     public const int StageFrames = 60;
 
+    /// <summary>A 60th of a second.</summary>
+    public const double BudgetMs = 16.7;
+
     /// <summary>
     /// Null when no window can be opened; the caller says why and leaves the window keys out. <paramref name="only"/>
     /// above 0 sweeps that level alone.
@@ -64,11 +67,12 @@ internal static class WindowBench
             {
                 window.Play(k);
                 window.Frames(SettleFrames, null);
+                window.KeptShadowFrames = window.SlowFrames = window.SlowRebuilds = window.SlowCollections = 0;
                 window.Frames(SweepFrames, sweep);
                 double p50 = Percentile(sweep, 0.5);
                 var (drawn, casters) = window.LastFrame;
                 var (viewTris, shadowTris) = window.LastTriangles;
-                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws ({viewTris} triangles), {casters} into the shadow map ({shadowTris}), {window.Batched} meshes merged; view at {window.Scale:0.00}"));
+                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws ({viewTris} triangles), {casters} into the shadow map ({shadowTris}), {window.Batched} meshes merged; view at {window.Scale:0.00}; shadow map kept on {window.KeptShadowFrames} of {SweepFrames} frames; {window.SlowFrames} over {BudgetMs} ms ({window.SlowRebuilds} rebuilding a batch, {window.SlowCollections} collecting garbage)"));
                 log.WriteLine($"                {window.StageBreakdown(StageFrames)}");
                 if (p50 > worst) { worst = p50; slowest = k; }
             }

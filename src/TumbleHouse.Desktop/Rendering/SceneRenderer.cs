@@ -71,6 +71,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Where the frame's time goes, when the bench asks (off in play).</summary>
     public FrameStages Stages { get; } = new();
 
+    /// <summary>How many times merged batches have been rebuilt.</summary>
+    public int BatchGeneration => _batcher.Generation;
+
     /// <summary>Renderers drawn inside merged batches now.</summary>
     public int BatchedMeshes => _batcher.Merged;
 
@@ -109,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int k = 0; k < _casterCount; k++)
             {
                 ref var item = ref _items[_casters[k]];
-                if (_shadow.Touches(item.Center, item.Radius)) casters.Add(Snapshot(item) with { Gpu = item.ShadowGpu });
+                casters.Add(Snapshot(item) with { Gpu = item.ShadowGpu });
             }
         return _last;
     }
@@ -478,20 +481,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         shadow.Fit(sunDir, _slice, receivers, casterNear);
 
-        shadow.Begin();
+        // The casters inside the box, kept in order at the front of the list.
+        _shadowMemo.Begin(shadow.LightViewProjection, _batcher.Generation);
         int drawn = 0;
         for (int k = 0; k < _casterCount; k++)
         {
             ref var item = ref _items[_casters[k]];
             if (!shadow.Touches(item.Center, item.Radius)) continue;
             if (item.RoundRadius > 0 && item.RoundRadius < TinyBelowTexels * shadow.TexelWorld) item.ShadowGpu = item.TinyGpu;
+            _shadowMemo.Add(item.ShadowGpu, item.World, item.Renderer?.Mesh?.Version ?? 0);
+            _casters[drawn++] = _casters[k];
+        }
+        _casterCount = drawn;
+        ShadowReused = _shadowMemo.SameAsDrawn;
+        if (ShadowReused) return;
+
+        shadow.Begin();
+        for (int k = 0; k < _casterCount; k++)
+        {
+            ref var item = ref _items[_casters[k]];
             shadow.DrawCaster(item.ShadowGpu, item.World);
             _shadowTriangles += item.ShadowGpu.TriangleCount;
-            drawn++;
         }
         shadow.End(screenWidth, screenHeight);
-        _casterCount = drawn;
+        _shadowMemo.Drawn();
     }
+
+    private readonly ShadowPassMemo _shadowMemo = new();
+
+    /// <summary>Whether the last frame kept the shadow map it had, nothing that casts having moved.</summary>
+    public bool ShadowReused { get; private set; }
 
     private void SetLights(List<Light> lights, RenderSettings rs, Vector3 eye)
     {

@@ -184,8 +184,12 @@ internal sealed class StaticBatcher : IDisposable
         return g;
     }
 
+    /// <summary>Counts rebuilds: a freed batch's GL names may come back holding other content.</summary>
+    public int Generation { get; private set; }
+
     private void Rebuild(Group g)
     {
+        Generation++;
         foreach (var p in g.Parts) _unload(p);
         foreach (var p in g.CoarseParts) _unload(p);
         g.Parts.Clear();
