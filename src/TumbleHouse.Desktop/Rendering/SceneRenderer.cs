@@ -23,7 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuMeshCache _shadowMeshes = new(ShadowMeshes.For);
     private readonly GpuMeshCache _tinyMeshes = new(ShadowMeshes.Tiny);
-    private readonly StaticBatcher _batcher = new(UploadMerged, Raylib.UnloadMesh);
+    private readonly StaticBatcher _batcher = new(UploadMerged, Raylib.UnloadMesh, FoldAway);
     private readonly GpuTextureCache _textures;
     private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<Light> _lights = new(8);
@@ -411,6 +411,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         m.Indices.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    private static Vector3[] _folded = new Vector3[256];
+
+    /// <summary>Writes one point over a range of a merged mesh's positions: its triangles then have no area and draw nothing.</summary>
+    private static void FoldAway(Raylib_cs.Mesh mesh, int first, int count)
+    {
+        if (count <= 0 || first < 0 || first + count > mesh.VertexCount) return;
+        if (_folded.Length < count) _folded = new Vector3[Math.Max(count, _folded.Length * 2)];
+        fixed (Vector3* p = _folded)
+            Raylib.UpdateMeshBuffer(mesh, 0, p, count * sizeof(Vector3), first * sizeof(Vector3));
     }
 
     private static float ShapeRadius(MeshRenderer r, in Matrix4x4 world) => r.Radius * MaxScale(world);

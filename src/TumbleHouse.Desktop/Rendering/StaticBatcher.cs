@@ -31,6 +31,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private readonly Func<MergedMesh, RMesh> _upload;
     private readonly Action<RMesh> _unload;
+    private readonly Action<RMesh, int, int> _hide;
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, Group> _groups = new();
     private readonly List<Group> _live = new();
@@ -40,10 +41,12 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <param name="upload">Puts a merged mesh on the GPU.</param>
     /// <param name="unload">Frees one.</param>
-    public StaticBatcher(Func<MergedMesh, RMesh> upload, Action<RMesh> unload)
+    /// <param name="hide">Folds a range of a merged mesh's vertices (first, count) onto one point, so its triangles draw nothing.</param>
+    public StaticBatcher(Func<MergedMesh, RMesh> upload, Action<RMesh> unload, Action<RMesh, int, int> hide)
     {
         _upload = upload;
         _unload = unload;
+        _hide = hide;
     }
 
     /// <summary>Batches with at least one part, for drawing: view batches and caster batches.</summary>
@@ -166,16 +169,35 @@ internal sealed class StaticBatcher : IDisposable
         MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
         m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
+    /// <summary>
+    /// Takes a renderer out of its batches before anything is drawn, so its old copy is never drawn beside it.
+    /// Where a batch is built its vertices are folded away in place: a piece knocked loose in play costs a small
+    /// buffer write, not a rebuild of its cell (milliseconds for a cell full of furniture). The hole goes at the
+    /// next rebuild, when something joins.
+    /// </summary>
     private void Leave(Track t)
     {
-        t.View?.Remove(t);
-        t.Caster?.Remove(t);
+        Hole(t.View, t, t.ViewAt, t.CoarseAt);
+        Hole(t.Caster, t, t.CasterAt, default);
         t.View = t.Caster = null;
         t.InBatch = false;
         t.Stable = 0;
         Merged--;
-        // Rebuilt at the end of the walk, before anything is drawn, so its old copy is never drawn beside it.
-        _dirty = true;
+    }
+
+    private void Hole(Group? g, Track t, Place at, Place coarseAt)
+    {
+        if (g == null) return;
+        g.Members.Remove(t);
+        if (g.Dirty || g.Members.Count == 0 || at.Count == 0)
+        {
+            g.Dirty = true;
+            _dirty = true;
+            return;
+        }
+        _hide(g.Parts[at.Part], at.First, at.Count);
+        if (coarseAt.Count > 0) _hide(g.CoarseParts[coarseAt.Part], coarseAt.First, coarseAt.Count);
+        Generation++;
     }
 
     private Group GroupFor(BatchKey key)
@@ -199,14 +221,17 @@ internal sealed class StaticBatcher : IDisposable
         if (g.Members.Count == 0) { g.Bounds = default; return; }
         var sources = new List<MergeSource>(g.Members.Count);
         var coarse = g.Key.Round > 0 ? new List<MergeSource>(g.Members.Count) : null;
+        var placed = new List<Track>(g.Members.Count);
         foreach (var t in g.Members)
         {
+            if (g.Key.Caster) t.CasterAt = default; else t.ViewAt = t.CoarseAt = default;
             // Casters are merged from the stand-ins the shadow map draws round shapes with.
             var mesh = t.Renderer.Shape == PrimitiveShape.Custom ? t.Renderer.Mesh
                 : (g.Key.Caster ? CasterMesh(t) : null) ?? PrimitiveMeshes.For(t.Renderer);
             if (mesh == null || mesh.TriangleCount == 0) continue;
             var tint = g.Key.Caster ? Color.White : t.Renderer.Material.Color;
             sources.Add(new MergeSource(mesh, t.World, tint));
+            placed.Add(t);
             if (coarse == null) continue;
             // Rounds drawn small on screen take the coarse stand-in, as they do unbatched.
             coarse.Add(new MergeSource(ShadowMeshes.For(t.Renderer) ?? mesh, t.World, tint));
@@ -214,13 +239,20 @@ internal sealed class StaticBatcher : IDisposable
         }
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
-        foreach (var part in Merge(sources))
+        var places = new List<Place>(sources.Count);
+        foreach (var part in Merge(sources, places))
         {
             g.Parts.Add(_upload(part));
             foreach (var v in part.Vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
         }
+        for (int i = 0; i < placed.Count; i++)
+            if (g.Key.Caster) placed[i].CasterAt = places[i]; else placed[i].ViewAt = places[i];
         if (coarse != null)
-            foreach (var part in Merge(coarse)) g.CoarseParts.Add(_upload(part));
+        {
+            places.Clear();
+            foreach (var part in Merge(coarse, places)) g.CoarseParts.Add(_upload(part));
+            for (int i = 0; i < placed.Count; i++) placed[i].CoarseAt = places[i];
+        }
         g.Bounds = g.Parts.Count > 0 ? new Vector4((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f) : default;
     }
 
@@ -228,7 +260,8 @@ internal sealed class StaticBatcher : IDisposable
     /// The sources in world space, tinted, joined into as few meshes as the 16-bit index limit allows. A source
     /// with no colours or texture coordinates gets white and zero, as the shader would have read for it.
     /// </summary>
-    internal static List<MergedMesh> Merge(IReadOnlyList<MergeSource> sources)
+    /// <param name="places">Filled, when given, with where each source's vertices went.</param>
+    internal static List<MergedMesh> Merge(IReadOnlyList<MergeSource> sources, List<Place>? places = null)
     {
         var result = new List<MergedMesh>();
         int start = 0;
@@ -246,6 +279,7 @@ internal sealed class StaticBatcher : IDisposable
             for (int s = start; s < end; s++)
             {
                 var (mesh, world, tint) = sources[s];
+                places?.Add(new Place(result.Count, vo, mesh.VertexCount));
                 Matrix4x4.Invert(world, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
                 for (int i = 0; i < mesh.VertexCount; i++)
@@ -314,6 +348,9 @@ internal sealed class StaticBatcher : IDisposable
         public void Remove(Track t) { Members.Remove(t); Dirty = true; }
     }
 
+    /// <summary>Where a member's vertices lie in a batch: which merged mesh, the first vertex and how many.</summary>
+    internal readonly record struct Place(int Part, int First, int Count);
+
     /// <summary>One renderer as last seen: where it was, what it was drawn with, how long it has held still.</summary>
     internal sealed class Track(MeshRenderer renderer)
     {
@@ -322,6 +359,8 @@ internal sealed class StaticBatcher : IDisposable
         public int LastFrame, Stable;
         public bool InBatch;
         public Group? View, Caster;
+        /// <summary>Where its vertices lie in the view batch (and its coarse copy) and in the caster batch.</summary>
+        public Place ViewAt, CoarseAt, CasterAt;
         private uint _vao;
         private int _meshVersion;
         private PrimitiveShape _shape;

@@ -63,10 +63,12 @@ public class StaticBatcherTests
     {
         public readonly Engine Engine = new(new ManualClock());
         public readonly List<RMesh> Uploaded = new(), Freed = new();
+        public readonly List<(uint Vao, int First, int Count)> Folded = new();
         public readonly StaticBatcher Batcher;
         private uint _next = 100;
 
-        public Fixture() => Batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = _next++, VertexCount = m.Vertices.Length }; Uploaded.Add(g); return g; }, Freed.Add);
+        public Fixture() => Batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = _next++, VertexCount = m.Vertices.Length }; Uploaded.Add(g); return g; }, Freed.Add,
+            (m, first, count) => Folded.Add((m.VaoId, first, count)));
 
         public MeshRenderer Box(Vector3 at)
         {
@@ -112,19 +114,58 @@ public class StaticBatcherTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_renderer_that_changes_leaves_its_batch_the_same_frame(string change, Action<MeshRenderer> apply)
+    public void A_renderer_that_changes_leaves_its_batch_the_same_frame_folded_away_in_place(string change, Action<MeshRenderer> apply)
+    {
+        var f = new Fixture();
+        var b = f.Box(new Vector3(2, 0, 0));
+        var a = f.Box(Vector3.Zero);
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(b, a);
+        Assert.Equal(48, f.MergedVertices);
+        int uploads = f.Uploaded.Count, generation = f.Batcher.Generation;
+        apply(a);
+        var drawn = a.IsDrawn ? f.Frame(b, a) : f.Frame(b);
+        Assert.True(drawn[0], change);
+        if (a.IsDrawn) Assert.False(drawn[1], change);
+        // Its 24 vertices, after b's, folded in the view batch and the caster batch; nothing rebuilt.
+        var groups = f.Batcher.Groups.Select(g => g.Parts.Single().VaoId).OrderBy(v => v);
+        Assert.Equal(groups.Select(v => (v, 24, 24)), f.Folded.OrderBy(x => x.Vao));
+        Assert.Equal(uploads, f.Uploaded.Count);
+        Assert.Empty(f.Freed);
+        Assert.NotEqual(generation, f.Batcher.Generation); // the shadow map must be drawn again
+    }
+
+    [Fact]
+    public void A_renderer_that_comes_back_joins_a_rebuilt_batch_without_the_hole()
     {
         var f = new Fixture();
         var a = f.Box(Vector3.Zero);
         var b = f.Box(new Vector3(2, 0, 0));
         for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(a, b);
+        a.Transform.Position += Vector3.UnitX * 0.5f;
+        for (int i = 0; i <= StaticBatcher.SettleFrames; i++) f.Frame(a, b);
+        Assert.Equal([true, true], f.Frame(a, b));
         Assert.Equal(48, f.MergedVertices);
-        apply(a);
-        var drawn = a.IsDrawn ? f.Frame(a, b) : f.Frame(b);
-        Assert.True(drawn[^1], change);
-        if (a.IsDrawn) Assert.False(drawn[0], change);
-        Assert.Equal(24, f.MergedVertices);
         Assert.NotEmpty(f.Freed);
+        // And leaving again folds its place in the new batch, not the old one.
+        f.Folded.Clear();
+        a.Visible = false;
+        f.Frame(b);
+        Assert.All(f.Folded, x => Assert.Contains(f.Batcher.Groups, g => g.Parts.Single().VaoId == x.Vao));
+        Assert.Equal(2, f.Folded.Count);
+    }
+
+    [Fact]
+    public void A_batch_whose_last_renderer_leaves_is_freed()
+    {
+        var f = new Fixture();
+        var a = f.Box(Vector3.Zero);
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(a);
+        Assert.NotEmpty(f.Batcher.Groups);
+        a.Visible = false;
+        f.Frame();
+        Assert.Empty(f.Batcher.Groups);
+        Assert.Equal(2, f.Freed.Count);
+        Assert.Empty(f.Folded);
     }
 
     [Fact]
@@ -169,7 +210,7 @@ public class StaticBatcherRoundTests
         var engine = new Engine(new ManualClock());
         var uploaded = new List<(int Vertices, RMesh Gpu)>();
         uint next = 100;
-        var batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = next++, VertexCount = m.Vertices.Length }; uploaded.Add((m.Vertices.Length, g)); return g; }, _ => { });
+        var batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = next++, VertexCount = m.Vertices.Length }; uploaded.Add((m.Vertices.Length, g)); return g; }, _ => { }, (_, _, _) => { });
         // Two knobs and a pot in one cell, and a box: the knobs must not wait on the pot's size to turn coarse.
         var knobs = new[] { Sphere(engine, 0.05f, new Vector3(0.5f, 0, 0.5f)), Sphere(engine, 0.05f, new Vector3(1, 0, 0.5f)) };
         var pot = Sphere(engine, 0.3f, new Vector3(2, 0, 1));
