@@ -53,7 +53,7 @@ public static class BenchRunner
             for (int k = first; k <= last; k++) LevelBench.Warm(catalog, k);
         for (int k = first; k <= last; k++) levels.Add(LevelBench.Measure(catalog, k));
 
-        var window = WindowBench.Measure(catalog, log);
+        var window = WindowBench.Measure(catalog, log, level);
         if (window == null)
             log.WriteLine("bench: no window figures (frame_ratio, frame_p50_ms, frame_p99_ms, first_frame_s are left out): the window could not be measured");
         // The game's own peak, from a player's launch into a flight; this harness holds every level at once, so its

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TumbleHouse.Desktop.Rendering;
 using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
@@ -44,6 +45,34 @@ internal sealed class LevelWindow : IDisposable
     /// <summary>Meshes drawn and shadow casters in the last frame.</summary>
     public (int Drawn, int Casters) LastFrame => _host.Renderer?.LastFrame ?? default;
 
+    /// <summary>Frames run so far that kept the shadow map of the frame before.</summary>
+    public int KeptShadowFrames { get; set; }
+
+    /// <summary>Timed frames over a 60th of a second, and how many of them rebuilt a merged batch or collected garbage.</summary>
+    public int SlowFrames { get; set; }
+    public int SlowRebuilds { get; set; }
+    public int SlowCollections { get; set; }
+
+    /// <summary>Triangles the last frame sent to the view and to the shadow map.</summary>
+    public (int View, int Shadow) LastTriangles => _host.Renderer?.LastTriangles ?? default;
+
+    /// <summary>
+    /// The next <paramref name="n"/> frames run stage by stage, each finished before the next starts: the mean
+    /// milliseconds of each stage, as a line for the log.
+    /// </summary>
+    public string StageBreakdown(int n)
+    {
+        var stages = _host.Renderer!.Stages;
+        stages.Reset();
+        stages.On = true;
+        try { Frames(n, null); }
+        finally { stages.On = false; }
+        var line = new System.Text.StringBuilder("stages, ms (of it issued by the game):");
+        for (int s = 0; s < FrameStages.Count; s++)
+            line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {((FrameStage)s).ToString().ToLowerInvariant()} {stages.MeanMs((FrameStage)s):0.00} ({stages.MeanCpuMs((FrameStage)s):0.00})");
+        return line.ToString();
+    }
+
     /// <summary>Renderers drawn inside merged batches now.</summary>
     public int Batched => _host.Renderer?.BatchedMeshes ?? 0;
 
@@ -87,8 +116,16 @@ internal sealed class LevelWindow : IDisposable
         for (int i = 0; i < n; i++)
         {
             long t = Stopwatch.GetTimestamp();
+            int generation = _host.Renderer?.BatchGeneration ?? 0, collections = GC.CollectionCount(0);
             _host.Frame();
             if (ms != null) ms[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (_host.Renderer?.ShadowReused == true) KeptShadowFrames++;
+            if (ms != null && ms[i] > WindowBench.BudgetMs)
+            {
+                SlowFrames++;
+                if ((_host.Renderer?.BatchGeneration ?? 0) != generation) SlowRebuilds++;
+                if (GC.CollectionCount(0) != collections) SlowCollections++;
+            }
         }
     }
 

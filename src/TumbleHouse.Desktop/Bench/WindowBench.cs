@@ -30,8 +30,17 @@ internal static class WindowBench
     /// <summary>Frames each launch runs: past the first tap, so peak memory includes the flight.</summary>
     public const int LaunchFrames = 90;
 
-    /// <summary>Null when no window can be opened; the caller says why and leaves the window keys out.</summary>
-    public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log)
+    /// <summary>Frames of each level drawn again stage by stage, for where the time goes.</summary>
+    public const int StageFrames = 60;
+
+    /// <summary>A 60th of a second.</summary>
+    public const double BudgetMs = 16.7;
+
+    /// <summary>
+    /// Null when no window can be opened; the caller says why and leaves the window keys out. <paramref name="only"/>
+    /// above 0 sweeps that level alone.
+    /// </summary>
+    public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log, int only = 0)
     {
         using var display = VirtualDisplay.Open(log);
         if (display == null) return null;
@@ -53,14 +62,18 @@ internal static class WindowBench
             // An untimed flight first: the window's first frames run code the runtime has not optimised yet, and
             // timed they would make whichever level comes first look the slowest.
             window.Frames(SettleFrames + SweepFrames * 2, null);
-            for (int k = 1; k <= catalog.Levels.Count; k++)
+            int first = only > 0 ? only : 1, last = only > 0 ? only : catalog.Levels.Count;
+            for (int k = first; k <= last; k++)
             {
                 window.Play(k);
                 window.Frames(SettleFrames, null);
+                window.KeptShadowFrames = window.SlowFrames = window.SlowRebuilds = window.SlowCollections = 0;
                 window.Frames(SweepFrames, sweep);
                 double p50 = Percentile(sweep, 0.5);
                 var (drawn, casters) = window.LastFrame;
-                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws, {casters} into the shadow map, {window.Batched} meshes merged"));
+                var (viewTris, shadowTris) = window.LastTriangles;
+                log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws ({viewTris} triangles), {casters} into the shadow map ({shadowTris}), {window.Batched} meshes merged; view at {window.Scale:0.00}; shadow map kept on {window.KeptShadowFrames} of {SweepFrames} frames; {window.SlowFrames} over {BudgetMs} ms ({window.SlowRebuilds} rebuilding a batch, {window.SlowCollections} collecting garbage)"));
+                log.WriteLine($"                {window.StageBreakdown(StageFrames)}");
                 if (p50 > worst) { worst = p50; slowest = k; }
             }
             (game, bare) = SideBySide(window, slowest);

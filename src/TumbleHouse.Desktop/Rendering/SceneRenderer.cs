@@ -22,7 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuMeshCache _shadowMeshes = new(ShadowMeshes.For);
-    private readonly StaticBatcher _batcher = new(UploadMerged, Raylib.UnloadMesh);
+    private readonly GpuMeshCache _tinyMeshes = new(ShadowMeshes.Tiny);
+    private readonly StaticBatcher _batcher = new(UploadMerged, Raylib.UnloadMesh, FoldAway);
     private readonly GpuTextureCache _textures;
     private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<Light> _lights = new(8);
@@ -67,6 +68,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>Where the frame's time goes, when the bench asks (off in play).</summary>
+    public FrameStages Stages { get; } = new();
+
+    /// <summary>How many times merged batches have been rebuilt.</summary>
+    public int BatchGeneration => _batcher.Generation;
+
     /// <summary>Renderers drawn inside merged batches now.</summary>
     public int BatchedMeshes => _batcher.Merged;
 
@@ -105,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int k = 0; k < _casterCount; k++)
             {
                 ref var item = ref _items[_casters[k]];
-                if (_shadow.Touches(item.Center, item.Radius)) casters.Add(Snapshot(item) with { Gpu = item.ShadowGpu });
+                casters.Add(Snapshot(item) with { Gpu = item.ShadowGpu });
             }
         return _last;
     }
@@ -128,6 +135,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, and how many went into the shadow map.</summary>
     public (int Drawn, int Casters) LastFrame => (_opaqueCount + _seeThroughCount, _casterCount);
 
+    /// <summary>Triangles the last frame sent to the view and to the shadow map.</summary>
+    public (int View, int Shadow) LastTriangles => (_viewTriangles, _shadowTriangles);
+
+    private int _viewTriangles, _shadowTriangles;
+
     /// <summary>The choices made for this driver, for logs and the bench.</summary>
     public string Describe() =>
         $"GL {_quality.Renderer}; {(_quality.Software ? "software" : "hardware")}; anti-aliasing {_quality.AntiAliasing switch { AntiAliasing.Multisample => "4x multisampling", AntiAliasing.SmoothEdges when _edges != null => "edge-smoothing pass", _ => "off" }}; shadows {(_shadow != null ? $"{ShadowMap.Size}x{ShadowMap.Size} map" : "off")}";
@@ -137,6 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _renderers.Clear(); _lights.Clear(); _bursts.Clear(); _trails.Clear();
         _settings = null;
+        _viewTriangles = _shadowTriangles = 0;
         // Walked by index: enumerating the scenes' lists through their interfaces would allocate every frame.
         CollectScene(engine.Scenes.Active);
         CollectScene(engine.Scenes.Persistent);
@@ -169,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Pixels per world unit at a distance of one, across the height of the texture the view is drawn into.
         float pixels = MathF.Round(vh * (_edges != null ? RenderScale : 1f)) * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
         Prepare(view, _renderers, batch: true, pixels);
+        Stages.End(FrameStage.Scene);
         _last = new LastFrameSetup(view, rs, clear, new Rectangle(vx, vy, vw, vh), screenWidth, screenHeight);
         var sun = FindSun(_lights);
         float strength = 0;
@@ -177,6 +191,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RenderShadow(view, ShadowDirection(sun.Value.Dir), screenWidth, screenHeight);
             strength = Math.Clamp(rs.ShadowStrength, 0f, 1f);
         }
+        Stages.End(FrameStage.Shadow);
         _last = _last with { ShadowStrength = strength, Scale = RenderScale };
 
         if (_edges != null)
@@ -188,8 +203,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(clear.ToRaylib());
             DrawPrepared(view, _lights, rs, strength, 0, 0, tw, th);
             _edges.EndTarget();
+            Stages.End(FrameStage.World);
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
             _edges.Present(new Rectangle(vx, vy, vw, vh), smooth: true);
+            Stages.End(FrameStage.Edges);
         }
         else
         {
@@ -199,9 +216,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndScissorMode();
             DrawPrepared(view, _lights, rs, strength, vx, screenHeight - vy - vh, vw, vh);
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Stages.End(FrameStage.World);
+            Stages.End(FrameStage.Edges);
         }
         _meshes.EndFrame();
         _shadowMeshes.EndFrame();
+        _tinyMeshes.EndFrame();
     }
 
     /// <summary>
@@ -270,6 +290,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// its outline lies within a third of a pixel of the true one.</summary>
     public const float CoarseBelowPixels = 10f;
 
+    /// <summary>Below this many pixels the tiny stand-in does, within a third of a pixel too.</summary>
+    public const float TinyBelowPixels = 4f;
+
+    /// <summary>Round casters under this many shadow texels across their radius go into the map as their tiny stand-in:
+    /// its outline lies within two thirds of a texel of the true one, under the filter's softening.</summary>
+    public const float TinyBelowTexels = 8f;
+
     private void Prepare(in ViewSetup view, List<MeshRenderer> renderers, bool batch, float pixelsAtOne)
     {
         _itemCount = _opaqueCount = _seeThroughCount = _casterCount = 0;
@@ -298,7 +325,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (batched) continue;
             bool round = r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder;
             var coarse = gpu;
-            if (round && (casts || seen) && !_shadowMeshes.TryGet(r, out coarse)) coarse = gpu;
+            if (round && (casts || seen))
+            {
+                if (!_shadowMeshes.TryGet(r, out coarse)) coarse = gpu;
+                if (!_tinyMeshes.TryGet(r, out item.TinyGpu)) item.TinyGpu = coarse;
+                item.RoundRadius = ShapeRadius(r, world);
+            }
             if (casts)
             {
                 item.ShadowGpu = coarse;
@@ -307,7 +339,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!seen) continue;
             float depth = Vector3.Dot(center - view.Eye, view.Forward);
             // The size that matters is the smallest across: a capsule's radius, not its length.
-            if (round && ShapeRadius(r, world) * pixelsAtOne < CoarseBelowPixels * MathF.Max(depth - radius, view.Near)) item.Gpu = coarse;
+            if (round)
+            {
+                float px = item.RoundRadius * pixelsAtOne / MathF.Max(depth - radius, view.Near);
+                if (px < TinyBelowPixels) item.Gpu = item.TinyGpu;
+                else if (px < CoarseBelowPixels) item.Gpu = coarse;
+            }
             item.Color = m.Color.ToRaylib();
             item.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
             item.Emission = m.EmissionColor.ToVector3() * m.EmissionStrength;
@@ -320,14 +357,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (batch)
         {
             _batcher.EndFrame();
-            AddBatches(view);
+            AddBatches(view, pixelsAtOne);
         }
         _opaque.AsSpan(0, _opaqueCount).Sort();
         _seeThrough.AsSpan(0, _seeThroughCount).Sort();
     }
 
     /// <summary>The merged batches as draw items: view batches culled and ordered like any mesh, caster batches for the map.</summary>
-    private void AddBatches(in ViewSetup view)
+    private void AddBatches(in ViewSetup view, float pixelsAtOne)
     {
         var groups = _batcher.Groups;
         for (int g = 0; g < groups.Count; g++)
@@ -339,6 +376,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool seen = !key.Caster && view.Sees(center, radius);
             if (!key.Caster && !seen) continue;
             var parts = group.Parts;
+            float depth = Vector3.Dot(center - view.Eye, view.Forward);
+            // Judged at the batch's nearest point, so no round in it is drawn coarse while big on screen.
+            if (group.CoarseParts.Count > 0 && group.MaxRadius * pixelsAtOne < CoarseBelowPixels * MathF.Max(depth - radius, view.Near))
+                parts = group.CoarseParts;
             for (int p = 0; p < parts.Count; p++)
             {
                 if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -351,7 +392,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Emission = key.Emission, Gloss = key.Gloss, TextureScale = key.TextureScale,
                 };
                 if (key.Caster) Push(ref _casters, ref _casterCount, n);
-                else Push(ref _opaque, ref _opaqueCount, new SortKey(Vector3.Dot(center - view.Eye, view.Forward), n));
+                else Push(ref _opaque, ref _opaqueCount, new SortKey(depth, n));
             }
         }
     }
@@ -371,6 +412,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         m.Indices.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    private static Vector3[] _folded = new Vector3[256];
+
+    /// <summary>Writes one point over a range of a merged mesh's positions: its triangles then have no area and draw nothing.</summary>
+    private static void FoldAway(Raylib_cs.Mesh mesh, int first, int count)
+    {
+        if (count <= 0 || first < 0 || first + count > mesh.VertexCount) return;
+        if (_folded.Length < count) _folded = new Vector3[Math.Max(count, _folded.Length * 2)];
+        fixed (Vector3* p = _folded)
+            Raylib.UpdateMeshBuffer(mesh, 0, p, count * sizeof(Vector3), first * sizeof(Vector3));
     }
 
     private static float ShapeRadius(MeshRenderer r, in Matrix4x4 world) => r.Radius * MaxScale(world);
@@ -441,18 +493,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         shadow.Fit(sunDir, _slice, receivers, casterNear);
 
-        shadow.Begin();
+        // The casters inside the box, kept in order at the front of the list.
+        _shadowMemo.Begin(shadow.LightViewProjection, _batcher.Generation);
         int drawn = 0;
         for (int k = 0; k < _casterCount; k++)
         {
             ref var item = ref _items[_casters[k]];
             if (!shadow.Touches(item.Center, item.Radius)) continue;
+            if (item.RoundRadius > 0 && item.RoundRadius < TinyBelowTexels * shadow.TexelWorld) item.ShadowGpu = item.TinyGpu;
+            _shadowMemo.Add(item.ShadowGpu, item.World, item.Renderer?.Mesh?.Version ?? 0);
+            _casters[drawn++] = _casters[k];
+        }
+        _casterCount = drawn;
+        ShadowReused = _shadowMemo.SameAsDrawn;
+        if (ShadowReused) return;
+
+        shadow.Begin();
+        for (int k = 0; k < _casterCount; k++)
+        {
+            ref var item = ref _items[_casters[k]];
             shadow.DrawCaster(item.ShadowGpu, item.World);
-            drawn++;
+            _shadowTriangles += item.ShadowGpu.TriangleCount;
         }
         shadow.End(screenWidth, screenHeight);
-        _casterCount = drawn;
+        _shadowMemo.Drawn();
     }
+
+    private readonly ShadowPassMemo _shadowMemo = new();
+
+    /// <summary>Whether the last frame kept the shadow map it had, nothing that casts having moved.</summary>
+    public bool ShadowReused { get; private set; }
 
     private void SetLights(List<Light> lights, RenderSettings rs, Vector3 eye)
     {
@@ -473,6 +543,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (item.CullFront) Rlgl.SetCullFace(0);
             Raylib.DrawMesh(item.Gpu, _material, item.World.ToRaylib());
             if (item.CullFront) Rlgl.SetCullFace(1);
+            _viewTriangles += item.Gpu.TriangleCount;
         }
     }
 
@@ -562,6 +633,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shadowMeshes.Dispose();
+        _tinyMeshes.Dispose();
         _batcher.Dispose();
         _shader.Dispose();
         _shadow?.Dispose();

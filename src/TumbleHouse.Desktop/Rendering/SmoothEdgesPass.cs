@@ -57,7 +57,7 @@ internal sealed class SmoothEdgesPass : IDisposable
 
     private readonly Shader _shader;
     private readonly int _texelLoc, _upscaleLoc;
-    private RenderTexture2D _target;
+    private RenderTexture2D _target, _smoothed;
 
     public SmoothEdgesPass()
     {
@@ -89,13 +89,38 @@ internal sealed class SmoothEdgesPass : IDisposable
 
     public void EndTarget() => Raylib.EndTextureMode();
 
-    /// <summary>Puts the view on screen in <paramref name="dest"/>, filtered when <paramref name="smooth"/>.</summary>
+    /// <summary>
+    /// Puts the view on screen in <paramref name="dest"/>, filtered when <paramref name="smooth"/>. A view drawn
+    /// smaller than its place is filtered at its own size first and then scaled up plainly: the filter then runs on
+    /// its own texels (a third of the screen's at the lowest step) instead of on every screen pixel.
+    /// </summary>
     public void Present(Rectangle dest, bool smooth)
     {
         var tex = _target.Texture;
+        bool upscale = MathF.Abs(dest.Width - tex.Width) > 0.5f || MathF.Abs(dest.Height - tex.Height) > 0.5f;
+        if (smooth && upscale)
+        {
+            if (_smoothed.Id == 0 || _smoothed.Texture.Width != tex.Width || _smoothed.Texture.Height != tex.Height)
+            {
+                if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
+                _smoothed = Raylib.LoadRenderTexture(tex.Width, tex.Height);
+                Raylib.SetTextureFilter(_smoothed.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(_smoothed.Texture, TextureWrap.Clamp);
+            }
+            Raylib.BeginTextureMode(_smoothed);
+            Draw(tex, new Rectangle(0, 0, tex.Width, tex.Height), filter: true);
+            Raylib.EndTextureMode();
+            Draw(_smoothed.Texture, dest, filter: false);
+            return;
+        }
+        Draw(tex, dest, smooth);
+    }
+
+    private void Draw(Texture2D tex, Rectangle dest, bool filter)
+    {
         // Render textures are stored upside down.
         var src = new Rectangle(0, 0, tex.Width, -tex.Height);
-        if (smooth)
+        if (filter)
         {
             Raylib.SetShaderValue(_shader, _texelLoc, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
             bool upscale = MathF.Abs(dest.Width - tex.Width) > 0.5f || MathF.Abs(dest.Height - tex.Height) > 0.5f;
@@ -106,12 +131,13 @@ internal sealed class SmoothEdgesPass : IDisposable
         Rlgl.SetBlendFactors(1, 0, 0x8006); // source replaces: the view is opaque, the bars below it are not needed
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
-        if (smooth) Raylib.EndShaderMode();
+        if (filter) Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
         Raylib.UnloadShader(_shader);
     }
 }

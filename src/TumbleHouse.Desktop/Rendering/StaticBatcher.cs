@@ -31,6 +31,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private readonly Func<MergedMesh, RMesh> _upload;
     private readonly Action<RMesh> _unload;
+    private readonly Action<RMesh, int, int> _hide;
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, Group> _groups = new();
     private readonly List<Group> _live = new();
@@ -40,10 +41,12 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <param name="upload">Puts a merged mesh on the GPU.</param>
     /// <param name="unload">Frees one.</param>
-    public StaticBatcher(Func<MergedMesh, RMesh> upload, Action<RMesh> unload)
+    /// <param name="hide">Folds a range of a merged mesh's vertices (first, count) onto one point, so its triangles draw nothing.</param>
+    public StaticBatcher(Func<MergedMesh, RMesh> upload, Action<RMesh> unload, Action<RMesh, int, int> hide)
     {
         _upload = upload;
         _unload = unload;
+        _hide = hide;
     }
 
     /// <summary>Batches with at least one part, for drawing: view batches and caster batches.</summary>
@@ -124,11 +127,12 @@ internal sealed class StaticBatcher : IDisposable
         var m = t.Renderer.Material;
         var center = Vector3.Transform(Vector3.Zero, world);
         int cx = (int)MathF.Floor(center.X / CellSize), cz = (int)MathF.Floor(center.Z / CellSize);
-        t.View = GroupFor(new BatchKey(false, m.Texture, m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, t.Renderer.ReceiveShadows, cx, cz));
+        int size = RoundSize(t.Renderer, world);
+        t.View = GroupFor(new BatchKey(false, m.Texture, m.EmissionColor.ToVector3() * m.EmissionStrength, m.Glossiness, m.TextureScale, t.Renderer.ReceiveShadows, cx, cz, size));
         t.View.Add(t);
         if (t.Renderer.CastShadows)
         {
-            t.Caster = GroupFor(new BatchKey(true, null, default, 0, default, false, cx, cz));
+            t.Caster = GroupFor(new BatchKey(true, null, default, 0, default, false, cx, cz, 0));
             t.Caster.Add(t);
         }
         t.InBatch = true;
@@ -136,16 +140,65 @@ internal sealed class StaticBatcher : IDisposable
         _dirty = true;
     }
 
+    /// <summary>Smallest radius of the largest size class; the classes below halve it each.</summary>
+    public const float LargestRoundClass = 0.2f;
+    private const int RoundClasses = 4;
+
+    /// <summary>
+    /// Round shapes are batched by size (0: not round; 1 the smallest), so a batch of drawer knobs turns coarse
+    /// from much nearer than one holding a pot, instead of following the largest round it shares a cell with.
+    /// </summary>
+    internal static int RoundSize(MeshRenderer r, in Matrix4x4 world)
+    {
+        if (r.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder)) return 0;
+        float radius = r.Radius * MaxScale(world), bound = LargestRoundClass;
+        for (int c = RoundClasses; c > 1; c--, bound *= 0.5f)
+            if (radius >= bound) return c;
+        return 1;
+    }
+
+    /// <summary>
+    /// Rounds smaller than this (world units) cast as their tiny stand-in: the map's texel is seldom under a
+    /// hundredth of a unit (a view under ten units across), where this is eight texels, as for a loose caster.
+    /// </summary>
+    public const float TinyCasterRadius = 0.08f;
+
+    private static EngineMesh? CasterMesh(Track t) =>
+        t.Renderer.Radius * MaxScale(t.World) < TinyCasterRadius ? ShadowMeshes.Tiny(t.Renderer) : ShadowMeshes.For(t.Renderer);
+
+    internal static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
+    /// <summary>
+    /// Takes a renderer out of its batches before anything is drawn, so its old copy is never drawn beside it.
+    /// Where a batch is built its vertices are folded away in place: a piece knocked loose in play costs a small
+    /// buffer write, not a rebuild of its cell (milliseconds for a cell full of furniture). The hole goes at the
+    /// next rebuild, when something joins.
+    /// </summary>
     private void Leave(Track t)
     {
-        t.View?.Remove(t);
-        t.Caster?.Remove(t);
+        Hole(t.View, t, t.ViewAt, t.CoarseAt);
+        Hole(t.Caster, t, t.CasterAt, default);
         t.View = t.Caster = null;
         t.InBatch = false;
         t.Stable = 0;
         Merged--;
-        // Rebuilt at the end of the walk, before anything is drawn, so its old copy is never drawn beside it.
-        _dirty = true;
+    }
+
+    private void Hole(Group? g, Track t, Place at, Place coarseAt)
+    {
+        if (g == null) return;
+        g.Members.Remove(t);
+        if (g.Dirty || g.Members.Count == 0 || at.Count == 0)
+        {
+            g.Dirty = true;
+            _dirty = true;
+            return;
+        }
+        _hide(g.Parts[at.Part], at.First, at.Count);
+        if (coarseAt.Count > 0) _hide(g.CoarseParts[coarseAt.Part], coarseAt.First, coarseAt.Count);
+        Generation++;
     }
 
     private Group GroupFor(BatchKey key)
@@ -154,28 +207,52 @@ internal sealed class StaticBatcher : IDisposable
         return g;
     }
 
+    /// <summary>Counts rebuilds: a freed batch's GL names may come back holding other content.</summary>
+    public int Generation { get; private set; }
+
     private void Rebuild(Group g)
     {
+        Generation++;
         foreach (var p in g.Parts) _unload(p);
+        foreach (var p in g.CoarseParts) _unload(p);
         g.Parts.Clear();
+        g.CoarseParts.Clear();
         g.Dirty = false;
+        g.MaxRadius = 0;
         if (g.Members.Count == 0) { g.Bounds = default; return; }
         var sources = new List<MergeSource>(g.Members.Count);
+        var coarse = g.Key.Round > 0 ? new List<MergeSource>(g.Members.Count) : null;
+        var placed = new List<Track>(g.Members.Count);
         foreach (var t in g.Members)
         {
-            // Casters are merged from the coarse stand-ins the shadow map draws round shapes with.
+            if (g.Key.Caster) t.CasterAt = default; else t.ViewAt = t.CoarseAt = default;
+            // Casters are merged from the stand-ins the shadow map draws round shapes with.
             var mesh = t.Renderer.Shape == PrimitiveShape.Custom ? t.Renderer.Mesh
-                : (g.Key.Caster ? ShadowMeshes.For(t.Renderer) : null) ?? PrimitiveMeshes.For(t.Renderer);
+                : (g.Key.Caster ? CasterMesh(t) : null) ?? PrimitiveMeshes.For(t.Renderer);
             if (mesh == null || mesh.TriangleCount == 0) continue;
-            sources.Add(new MergeSource(mesh, t.World, g.Key.Caster ? Color.White : t.Renderer.Material.Color));
+            var tint = g.Key.Caster ? Color.White : t.Renderer.Material.Color;
+            sources.Add(new MergeSource(mesh, t.World, tint));
+            placed.Add(t);
+            if (coarse == null) continue;
+            // Rounds drawn small on screen take the coarse stand-in, as they do unbatched.
+            coarse.Add(new MergeSource(ShadowMeshes.For(t.Renderer) ?? mesh, t.World, tint));
+            g.MaxRadius = MathF.Max(g.MaxRadius, t.Renderer.Radius * MaxScale(t.World));
         }
-        var merged = Merge(sources);
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
-        foreach (var part in merged)
+        var places = new List<Place>(sources.Count);
+        foreach (var part in Merge(sources, places))
         {
             g.Parts.Add(_upload(part));
             foreach (var v in part.Vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
+        }
+        for (int i = 0; i < placed.Count; i++)
+            if (g.Key.Caster) placed[i].CasterAt = places[i]; else placed[i].ViewAt = places[i];
+        if (coarse != null)
+        {
+            places.Clear();
+            foreach (var part in Merge(coarse, places)) g.CoarseParts.Add(_upload(part));
+            for (int i = 0; i < placed.Count; i++) placed[i].CoarseAt = places[i];
         }
         g.Bounds = g.Parts.Count > 0 ? new Vector4((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f) : default;
     }
@@ -184,7 +261,8 @@ internal sealed class StaticBatcher : IDisposable
     /// The sources in world space, tinted, joined into as few meshes as the 16-bit index limit allows. A source
     /// with no colours or texture coordinates gets white and zero, as the shader would have read for it.
     /// </summary>
-    internal static List<MergedMesh> Merge(IReadOnlyList<MergeSource> sources)
+    /// <param name="places">Filled, when given, with where each source's vertices went.</param>
+    internal static List<MergedMesh> Merge(IReadOnlyList<MergeSource> sources, List<Place>? places = null)
     {
         var result = new List<MergedMesh>();
         int start = 0;
@@ -202,6 +280,7 @@ internal sealed class StaticBatcher : IDisposable
             for (int s = start; s < end; s++)
             {
                 var (mesh, world, tint) = sources[s];
+                places?.Add(new Place(result.Count, vo, mesh.VertexCount));
                 Matrix4x4.Invert(world, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
                 for (int i = 0; i < mesh.VertexCount; i++)
@@ -239,7 +318,9 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var g in _groups.Values)
         {
             foreach (var p in g.Parts) _unload(p);
+            foreach (var p in g.CoarseParts) _unload(p);
             g.Parts.Clear();
+            g.CoarseParts.Clear();
         }
         _groups.Clear();
         _live.Clear();
@@ -248,13 +329,18 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>What makes two renderers drawable together.</summary>
-    internal readonly record struct BatchKey(bool Caster, Texture? Texture, Vector3 Emission, float Gloss, Vector2 TextureScale, bool Receives, int CellX, int CellZ);
+    /// <remarks><see cref="Round"/>: 0 for other shapes, else the size class of <see cref="RoundSize"/>.</remarks>
+    internal readonly record struct BatchKey(bool Caster, Texture? Texture, Vector3 Emission, float Gloss, Vector2 TextureScale, bool Receives, int CellX, int CellZ, int Round);
 
     internal sealed class Group(BatchKey key)
     {
         public BatchKey Key { get; } = key;
         public List<Track> Members { get; } = new();
         public List<RMesh> Parts { get; } = new();
+        /// <summary>The same members with their coarse stand-ins, for a batch of rounds seen small (empty otherwise).</summary>
+        public List<RMesh> CoarseParts { get; } = new();
+        /// <summary>The largest round's radius in world units, for when the coarse parts will do.</summary>
+        public float MaxRadius { get; set; }
         /// <summary>A sphere around the batch in world space (centre, radius in W).</summary>
         public Vector4 Bounds { get; set; }
         public bool Dirty { get; set; }
@@ -262,6 +348,9 @@ internal sealed class StaticBatcher : IDisposable
         public void Add(Track t) { Members.Add(t); Dirty = true; }
         public void Remove(Track t) { Members.Remove(t); Dirty = true; }
     }
+
+    /// <summary>Where a member's vertices lie in a batch: which merged mesh, the first vertex and how many.</summary>
+    internal readonly record struct Place(int Part, int First, int Count);
 
     /// <summary>One renderer as last seen: where it was, what it was drawn with, how long it has held still.</summary>
     internal sealed class Track(MeshRenderer renderer)
@@ -271,6 +360,8 @@ internal sealed class StaticBatcher : IDisposable
         public int LastFrame, Stable;
         public bool InBatch;
         public Group? View, Caster;
+        /// <summary>Where its vertices lie in the view batch (and its coarse copy) and in the caster batch.</summary>
+        public Place ViewAt, CoarseAt, CasterAt;
         private uint _vao;
         private int _meshVersion;
         private PrimitiveShape _shape;

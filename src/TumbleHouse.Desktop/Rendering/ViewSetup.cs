@@ -88,6 +88,10 @@ internal struct DrawItem
     public Raylib_cs.Mesh Gpu;
     /// <summary>What the shadow map draws for it: a coarser stand-in for round shapes, else <see cref="Gpu"/>.</summary>
     public Raylib_cs.Mesh ShadowGpu;
+    /// <summary>A round shape's tiny stand-in, for when it is only a few pixels or shadow texels across.</summary>
+    public Raylib_cs.Mesh TinyGpu;
+    /// <summary>A round shape's radius in world units; 0 for other shapes.</summary>
+    public float RoundRadius;
     public Matrix4x4 World;
     public TumbleHouse.Platform.Rendering.MeshRenderer Renderer;
     public Vector3 Center;

@@ -229,6 +229,8 @@ public sealed class DesktopHost : IDisposable
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             SwitchAside();
             var engine = Running;
+            var stages = _renderer!.Stages;
+            stages.Begin();
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
@@ -238,9 +240,11 @@ public sealed class DesktopHost : IDisposable
             _focus.Poll(engine);
             BeforeFrame?.Invoke();
             if (_aside is { } aside) Step(aside.Other); else StepEngine();
+            stages.End(FrameStage.Engine);
 
             Raylib.BeginDrawing();
             _views!.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            stages.End(FrameStage.Views);
             // The bars need clearing only where the view does not cover the window.
             if (!(_renderer!.PresentsWholeView && box.X < 0.5f && box.Y < 0.5f && box.Width > w - 0.5f && box.Height > h - 0.5f))
                 Raylib.ClearBackground(Bars);
@@ -253,6 +257,7 @@ public sealed class DesktopHost : IDisposable
             }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
             _painter.End();
+            stages.End(FrameStage.Interface);
             _frames++;
 
             if (_options.ShotFile != null && _frames >= _options.ShotFrames)
@@ -268,6 +273,7 @@ public sealed class DesktopHost : IDisposable
             TrackPlacement();
             MeasureWork(started);
             Raylib.EndDrawing();
+            stages.End(FrameStage.Present);
             FirstFrameShown();
         }
         return null;

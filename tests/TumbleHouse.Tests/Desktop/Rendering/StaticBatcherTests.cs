@@ -63,10 +63,12 @@ public class StaticBatcherTests
     {
         public readonly Engine Engine = new(new ManualClock());
         public readonly List<RMesh> Uploaded = new(), Freed = new();
+        public readonly List<(uint Vao, int First, int Count)> Folded = new();
         public readonly StaticBatcher Batcher;
         private uint _next = 100;
 
-        public Fixture() => Batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = _next++, VertexCount = m.Vertices.Length }; Uploaded.Add(g); return g; }, Freed.Add);
+        public Fixture() => Batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = _next++, VertexCount = m.Vertices.Length }; Uploaded.Add(g); return g; }, Freed.Add,
+            (m, first, count) => Folded.Add((m.VaoId, first, count)));
 
         public MeshRenderer Box(Vector3 at)
         {
@@ -112,19 +114,58 @@ public class StaticBatcherTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_renderer_that_changes_leaves_its_batch_the_same_frame(string change, Action<MeshRenderer> apply)
+    public void A_renderer_that_changes_leaves_its_batch_the_same_frame_folded_away_in_place(string change, Action<MeshRenderer> apply)
+    {
+        var f = new Fixture();
+        var b = f.Box(new Vector3(2, 0, 0));
+        var a = f.Box(Vector3.Zero);
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(b, a);
+        Assert.Equal(48, f.MergedVertices);
+        int uploads = f.Uploaded.Count, generation = f.Batcher.Generation;
+        apply(a);
+        var drawn = a.IsDrawn ? f.Frame(b, a) : f.Frame(b);
+        Assert.True(drawn[0], change);
+        if (a.IsDrawn) Assert.False(drawn[1], change);
+        // Its 24 vertices, after b's, folded in the view batch and the caster batch; nothing rebuilt.
+        var groups = f.Batcher.Groups.Select(g => g.Parts.Single().VaoId).OrderBy(v => v);
+        Assert.Equal(groups.Select(v => (v, 24, 24)), f.Folded.OrderBy(x => x.Vao));
+        Assert.Equal(uploads, f.Uploaded.Count);
+        Assert.Empty(f.Freed);
+        Assert.NotEqual(generation, f.Batcher.Generation); // the shadow map must be drawn again
+    }
+
+    [Fact]
+    public void A_renderer_that_comes_back_joins_a_rebuilt_batch_without_the_hole()
     {
         var f = new Fixture();
         var a = f.Box(Vector3.Zero);
         var b = f.Box(new Vector3(2, 0, 0));
         for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(a, b);
+        a.Transform.Position += Vector3.UnitX * 0.5f;
+        for (int i = 0; i <= StaticBatcher.SettleFrames; i++) f.Frame(a, b);
+        Assert.Equal([true, true], f.Frame(a, b));
         Assert.Equal(48, f.MergedVertices);
-        apply(a);
-        var drawn = a.IsDrawn ? f.Frame(a, b) : f.Frame(b);
-        Assert.True(drawn[^1], change);
-        if (a.IsDrawn) Assert.False(drawn[0], change);
-        Assert.Equal(24, f.MergedVertices);
         Assert.NotEmpty(f.Freed);
+        // And leaving again folds its place in the new batch, not the old one.
+        f.Folded.Clear();
+        a.Visible = false;
+        f.Frame(b);
+        Assert.All(f.Folded, x => Assert.Contains(f.Batcher.Groups, g => g.Parts.Single().VaoId == x.Vao));
+        Assert.Equal(2, f.Folded.Count);
+    }
+
+    [Fact]
+    public void A_batch_whose_last_renderer_leaves_is_freed()
+    {
+        var f = new Fixture();
+        var a = f.Box(Vector3.Zero);
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++) f.Frame(a);
+        Assert.NotEmpty(f.Batcher.Groups);
+        a.Visible = false;
+        f.Frame();
+        Assert.Empty(f.Batcher.Groups);
+        Assert.Equal(2, f.Freed.Count);
+        Assert.Empty(f.Folded);
     }
 
     [Fact]
@@ -151,5 +192,74 @@ public class StaticBatcherTests
         var view = f.Batcher.Groups.Where(g => !g.Key.Caster).ToList();
         Assert.Equal(2, view.Count);
         Assert.All(view, g => Assert.True(g.Bounds.W < StaticBatcher.CellSize));
+    }
+}
+
+public class StaticBatcherRoundTests
+{
+    private static MeshRenderer Sphere(Engine engine, float radius, Vector3 at)
+    {
+        var go = new GameObject(engine, "round");
+        go.Transform.Position = at;
+        return go.AddComponent<MeshRenderer>().AsSphere(radius);
+    }
+
+    [Fact]
+    public void Rounds_are_batched_by_size_with_a_coarse_copy_and_small_ones_cast_as_tiny_stand_ins()
+    {
+        var engine = new Engine(new ManualClock());
+        var uploaded = new List<(int Vertices, RMesh Gpu)>();
+        uint next = 100;
+        var batcher = new StaticBatcher(m => { var g = new RMesh { VaoId = next++, VertexCount = m.Vertices.Length }; uploaded.Add((m.Vertices.Length, g)); return g; }, _ => { }, (_, _, _) => { });
+        // Two knobs and a pot in one cell, and a box: the knobs must not wait on the pot's size to turn coarse.
+        var knobs = new[] { Sphere(engine, 0.05f, new Vector3(0.5f, 0, 0.5f)), Sphere(engine, 0.05f, new Vector3(1, 0, 0.5f)) };
+        var pot = Sphere(engine, 0.3f, new Vector3(2, 0, 1));
+        var box = new GameObject(engine, "box").AddComponent<MeshRenderer>().AsBox(Vector3.One);
+        var all = knobs.Append(pot).Append(box).ToArray();
+        for (int i = 0; i < StaticBatcher.SettleFrames; i++)
+        {
+            batcher.BeginFrame();
+            foreach (var r in all) batcher.Visit(r, r.Transform.LocalToWorldMatrix, new RMesh { VaoId = 1 });
+            batcher.EndFrame();
+        }
+
+        var view = batcher.Groups.Where(g => !g.Key.Caster).ToList();
+        Assert.Equal(3, view.Count);
+        var small = Assert.Single(view, g => g.Key.Round == StaticBatcher.RoundSize(knobs[0], knobs[0].Transform.LocalToWorldMatrix));
+        var large = Assert.Single(view, g => g.Key.Round == StaticBatcher.RoundSize(pot, pot.Transform.LocalToWorldMatrix));
+        Assert.NotSame(small, large);
+        Assert.Equal(0.05f, small.MaxRadius, 4);
+        Assert.Equal(0.3f, large.MaxRadius, 4);
+        Assert.Empty(Assert.Single(view, g => g.Key.Round == 0).CoarseParts);
+        int Vertices(IEnumerable<RMesh> parts) => parts.Sum(p => p.VertexCount);
+        Assert.Equal(2 * ShadowMeshes.Capsule(0.05f, 0.1f).VertexCount, Vertices(small.CoarseParts));
+        Assert.True(Vertices(small.CoarseParts) * 2 < Vertices(small.Parts));
+
+        // One caster batch for the cell: the knobs as tiny stand-ins, the pot as the coarse one, the box as it is.
+        var caster = Assert.Single(batcher.Groups, g => g.Key.Caster);
+        int expected = 2 * ShadowMeshes.Capsule(0.05f, 0.1f, ShadowMeshes.TinySegments, ShadowMeshes.TinyRings).VertexCount
+            + ShadowMeshes.Capsule(0.3f, 0.6f).VertexCount + PrimitiveMeshes.For(box)!.VertexCount;
+        Assert.Equal(expected, Vertices(caster.Parts));
+    }
+
+    public static TheoryData<float, float, int> Sizes => new()
+    {
+        { 0.01f, 1, 1 },
+        { 0.03f, 1, 1 },
+        { 0.05f, 1, 2 },
+        { 0.05f, 2, 3 },
+        { 0.12f, 1, 3 },
+        { 0.2f, 1, 4 },
+        { 3f, 1, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_rounds_size_class_follows_its_radius_in_the_world(float radius, float scale, int size)
+    {
+        var r = Sphere(new Engine(new ManualClock()), radius, Vector3.Zero);
+        r.Transform.LocalScale = new Vector3(scale);
+        Assert.Equal(size, StaticBatcher.RoundSize(r, r.Transform.LocalToWorldMatrix));
+        Assert.Equal(0, StaticBatcher.RoundSize(new GameObject(new Engine(new ManualClock()), "b").AddComponent<MeshRenderer>().AsBox(Vector3.One), Matrix4x4.Identity));
     }
 }
