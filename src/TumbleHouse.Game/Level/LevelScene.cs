@@ -47,7 +47,7 @@ public static class LevelScene
         Atmosphere(palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
-        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
+        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, FloorPalette(level, level.Objects[i], palette));
         PlayerStart(level.PlayerStart);
         PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);
@@ -114,6 +114,19 @@ public static class LevelScene
             endPanel.CashDisplayControl?.DisablePanel();
             endPanel.DiamondDisplayPanelControl?.DisablePanel();
         };
+    }
+
+    /// <summary>
+    /// A course floor lies in the finish of the room under it (a paved square next to a lawn reads as paved); every
+    /// other object, and a floor outside the rooms, takes the level's palette.
+    /// </summary>
+    private static ThemePalette FloorPalette(LevelFile level, LevelObject obj, ThemePalette levelPalette)
+    {
+        if (obj.Kind != "floor") return levelPalette;
+        foreach (var room in level.Rooms)
+            if (MathF.Abs(obj.Position.X - room.Position.X) <= room.Size.X / 2 && MathF.Abs(obj.Position.Z - room.Position.Z) <= room.Size.Z / 2)
+                return room.Theme == level.Theme ? levelPalette : ThemePalette.For(room.Theme);
+        return levelPalette;
     }
 
     /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>
