@@ -148,20 +148,30 @@ public static class ParkTemplates
     }
 
     /// <summary>
-    /// An iron lamp post with a lantern on top. The lantern burns at the theme's lamp glow: a glint by day, a warm
-    /// light at dusk. It stops a body but gives no leaps back.
+    /// An iron lamp post whose lantern hangs from an arm reaching over the path (toward local +x: turn a post on the
+    /// right of a course by 180 degrees). The lantern burns at the theme's lamp glow, a glint by day and a warm halo
+    /// at dusk. Only the post is solid: it stops a body but gives no leaps back, and the arm is drawn only.
     /// </summary>
     public static void LampPost(GameObject root, Vector3 size, ObjectLook look)
     {
         var iron = Parts.Plain(look.Main(look.Palette.Metal), 0.6f);
-        float lanternH = MathF.Min(0.45f, size.Y * 0.15f), poleH = size.Y - lanternH;
         float r = MathF.Min(size.X, size.Z) / 2;
+        float lanternH = MathF.Min(0.4f, size.Y * 0.13f), armY = size.Y - 0.08f, reach = 0.75f;
         Parts.Cylinder(root, "Foot", new Vector3(0, 0.15f, 0), r * 0.6f, 0.3f, iron);
-        Parts.Cylinder(root, "Pole", new Vector3(0, poleH / 2, 0), 0.05f, poleH, iron);
-        Parts.Box(root, "Cap", new Vector3(0, size.Y - 0.03f, 0), new Vector3(r * 1.5f, 0.06f, r * 1.5f), iron);
-        Parts.Box(root, "Base plate", new Vector3(0, poleH + 0.02f, 0), new Vector3(r * 1.3f, 0.04f, r * 1.3f), iron);
-        var glass = Parts.Box(root, "Lantern", new Vector3(0, poleH + lanternH / 2, 0), new Vector3(r * 1.1f, lanternH - 0.08f, r * 1.1f), Parts.Plain(Lantern, 0.8f));
+        Parts.Cylinder(root, "Pole", new Vector3(0, size.Y / 2, 0), 0.05f, size.Y, iron);
+        Parts.Sphere(root, "Finial", new Vector3(0, size.Y + 0.04f, 0), 0.07f, iron);
+        Parts.Box(root, "Arm", new Vector3(reach / 2, armY, 0), new Vector3(reach, 0.05f, 0.05f), iron);
+        var hook = new Vector3(reach - 0.05f, armY, 0);
+        Parts.Box(root, "Lantern cap", hook + new Vector3(0, -0.06f, 0), new Vector3(0.3f, 0.06f, 0.3f), iron);
+        var glass = Parts.Box(root, "Lantern", hook + new Vector3(0, -0.09f - lanternH / 2, 0), new Vector3(0.22f, lanternH, 0.22f), Parts.Plain(Lantern, 0.8f));
         HouseholdTemplates.Glow(glass, Lantern, look.Palette.LampGlow);
+        if (look.Palette.LampGlow > 0.5f)
+        {
+            // At dusk a soft halo round the lantern, so it reads as lit from above.
+            var halo = Parts.Sphere(root, "Halo", hook + new Vector3(0, -0.09f - lanternH / 2, 0), 0.38f, Parts.Plain(Lantern.WithAlpha(0.22f), 0f));
+            HouseholdTemplates.Glow(halo, Lantern, look.Palette.LampGlow * 0.6f);
+            Parts.NoShadow(halo);
+        }
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 
