@@ -70,6 +70,14 @@ public static class LevelObjectBuilders
         ["hangingLight"] = new(FixtureTemplates.HangingLight, PhysicsLayers.Default, SFXType.GlassTap, 0.6f),
         ["mailBox"] = new(FixtureTemplates.MailBox, PhysicsLayers.Default, SFXType.MailBox),
         ["umbrella"] = new(FixtureTemplates.Umbrella, PhysicsLayers.Default),
+        // The park: a play tower and a sandpit to land on, roses, a pond and a wasps' bin to avoid.
+        ["slide"] = new(GoalTemplates.Landing(ParkTemplates.Slide), PhysicsLayers.Landing, SFXType.Log, 0.6f),
+        ["sandpit"] = new(GoalTemplates.Landing(ParkTemplates.Sandpit), PhysicsLayers.Landing, SFXType.PlasticBag, 0.5f),
+        ["roseBed"] = new(ParkTemplates.RoseBed, PhysicsLayers.Deadly),
+        ["pond"] = new(ParkTemplates.Pond, PhysicsLayers.Deadly),
+        ["waspBin"] = new(ParkTemplates.WaspBin, PhysicsLayers.Deadly),
+        ["lampPost"] = new(ParkTemplates.LampPost, PhysicsLayers.Default, SFXType.HitObject),
+        ["football"] = new(ParkTemplates.Football, PhysicsLayers.Default, SFXType.TireBounce, 0.6f),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

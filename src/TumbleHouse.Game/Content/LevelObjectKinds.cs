@@ -70,6 +70,14 @@ public static class LevelObjectKinds
         Add(new("hangingLight", ObjectRole.Prop, new Vector3(0.5f, 1.2f, 0.5f), none, none));
         Add(new("mailBox", ObjectRole.Prop, new Vector3(0.45f, 1.3f, 0.35f), none, none));
         Add(new("umbrella", ObjectRole.Prop, new Vector3(1.8f, 2.2f, 1.8f), none, none));
+        Add(new("slide", ObjectRole.Landing, new Vector3(2.2f, 1.2f, 2.2f), none, none));
+        Add(new("sandpit", ObjectRole.Landing, new Vector3(2.4f, 0.3f, 2.4f), none, none));
+        Add(new("roseBed", ObjectRole.Deadly, new Vector3(1.4f, 0.6f, 0.9f), none, none));
+        Add(new("pond", ObjectRole.Deadly, new Vector3(2.0f, 0.3f, 1.4f), none, none));
+        Add(new("waspBin", ObjectRole.Deadly, new Vector3(0.5f, 1.2f, 0.5f), none, none));
+        // A lamp post lines a path: it stops a body but gives no leaps back.
+        Add(new("lampPost", ObjectRole.Structure, new Vector3(0.36f, 3.2f, 0.36f), none, none));
+        Add(new("football", ObjectRole.Prop, new Vector3(0.24f, 0.24f, 0.24f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -50,7 +50,7 @@ public static class LevelScene
         var hazards = new List<GameObject>();
         for (int i = 0; i < level.Objects.Count; i++)
         {
-            var built = Object(objects, level.Objects[i], i, palette);
+            var built = Object(objects, level.Objects[i], i, FloorPalette(level, level.Objects[i], palette));
             // The course floor is deadly too, but it is everywhere: hatching it would hide the hazards, not show them.
             if (built.Layer == PhysicsLayers.Deadly && level.Objects[i].Kind != "floor") hazards.Add(built);
         }
@@ -139,6 +139,19 @@ public static class LevelScene
             endPanel.CashDisplayControl?.DisablePanel();
             endPanel.DiamondDisplayPanelControl?.DisablePanel();
         };
+    }
+
+    /// <summary>
+    /// A course floor lies in the finish of the room under it (a paved square next to a lawn reads as paved); every
+    /// other object, and a floor outside the rooms, takes the level's palette.
+    /// </summary>
+    private static ThemePalette FloorPalette(LevelFile level, LevelObject obj, ThemePalette levelPalette)
+    {
+        if (obj.Kind != "floor") return levelPalette;
+        foreach (var room in level.Rooms)
+            if (MathF.Abs(obj.Position.X - room.Position.X) <= room.Size.X / 2 && MathF.Abs(obj.Position.Z - room.Position.Z) <= room.Size.Z / 2)
+                return room.Theme == level.Theme ? levelPalette : ThemePalette.For(room.Theme);
+        return levelPalette;
     }
 
     /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>

@@ -96,10 +96,11 @@ public class AutoplayCommandTests
         {
             var stdout = new StringWriter();
             var stderr = new StringWriter();
-            int code = AutoplayCommand.Run(LevelCatalog.Load(), dir, new GameOptions(), 15, 15, [], stdout, stderr);
+            var catalog = LevelCatalog.Load();
+            int code = AutoplayCommand.Run(catalog, dir, new GameOptions(), 15, 15, [], stdout, stderr);
 
             Assert.True(code == ExitCodes.Done, stdout + "\n" + stderr);
-            Assert.StartsWith("level 15  15 Lawn launch  win  ", stdout.ToString().Trim());
+            Assert.StartsWith($"level 15  15 {catalog.Levels[14].Name}  win  ", stdout.ToString().Trim());
             Assert.Equal(16, PreferenceStore.Open(dir).GetInt("CurrentLevel"));
         }
         finally { Directory.Delete(dir, true); }

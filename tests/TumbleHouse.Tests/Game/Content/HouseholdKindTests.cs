@@ -18,6 +18,12 @@ public class HouseholdKindTests
     [InlineData("workbench", PhysicsLayers.Landing)]
     [InlineData("bench", PhysicsLayers.Landing)]
     [InlineData("wardrobe", PhysicsLayers.Default)]
+    [InlineData("slide", PhysicsLayers.Landing)]
+    [InlineData("sandpit", PhysicsLayers.Landing)]
+    [InlineData("roseBed", PhysicsLayers.Deadly)]
+    [InlineData("pond", PhysicsLayers.Deadly)]
+    [InlineData("waspBin", PhysicsLayers.Deadly)]
+    [InlineData("lampPost", PhysicsLayers.Default)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));
