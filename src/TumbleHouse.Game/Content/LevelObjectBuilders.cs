@@ -70,6 +70,12 @@ public static class LevelObjectBuilders
         ["hangingLight"] = new(FixtureTemplates.HangingLight, PhysicsLayers.Default, SFXType.GlassTap, 0.6f),
         ["mailBox"] = new(FixtureTemplates.MailBox, PhysicsLayers.Default, SFXType.MailBox),
         ["umbrella"] = new(FixtureTemplates.Umbrella, PhysicsLayers.Default),
+        ["hayBales"] = new(GoalTemplates.Landing(VillageTemplates.HayBales), PhysicsLayers.Landing, SFXType.PlasticBag, 0.6f),
+        ["hayCart"] = new(GoalTemplates.Landing(VillageTemplates.HayCart), PhysicsLayers.Landing, SFXType.Log, 0.6f),
+        ["beehive"] = new(VillageTemplates.Beehive, PhysicsLayers.Deadly),
+        ["breadOven"] = new(VillageTemplates.BreadOven, PhysicsLayers.Deadly),
+        ["well"] = new(VillageTemplates.Well, PhysicsLayers.Default, SFXType.HitObject),
+        ["wheelbarrow"] = new(VillageTemplates.Wheelbarrow, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);
