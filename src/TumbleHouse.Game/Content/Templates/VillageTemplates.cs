@@ -85,41 +85,55 @@ public static class VillageTemplates
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 
-    /// <summary>A white hive on a stand with bees about it: keep well clear.</summary>
+    /// <summary>A row of white hives on stands, as many as fit the box's width, bees circling each: keep well clear.</summary>
     public static void Beehive(GameObject root, Vector3 size, ObjectLook look)
     {
+        int count = Math.Clamp((int)MathF.Round(size.X / 0.7f), 1, 4);
+        float cell = size.X / count;
+        for (int i = 0; i < count; i++)
+            Hive(root, new Vector3(-size.X / 2 + cell * (i + 0.5f), 0, 0), new Vector3(cell * 0.86f, size.Y, size.Z), look, i);
+        Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
+    }
+
+    private static void Hive(GameObject root, Vector3 at, Vector3 size, ObjectLook look, int index)
+    {
         var white = look.Main(HiveWhite);
-        float standH = size.Y * 0.25f, roofH = size.Y * 0.12f;
+        float standH = size.Y * 0.22f, roofH = size.Y * 0.1f;
         float w = size.X * 0.8f, d = size.Z * 0.8f;
         var legs = Parts.Plain(look.Palette.Wood, 0.3f);
         for (int i = 0; i < 4; i++)
         {
             float x = (i & 1) == 0 ? -1 : 1, z = (i & 2) == 0 ? -1 : 1;
-            Parts.Box(root, "Leg", new Vector3(x * w * 0.4f, standH / 2, z * d * 0.4f), new Vector3(0.05f, standH, 0.05f), legs);
+            Parts.Box(root, "Leg", at + new Vector3(x * w * 0.4f, standH / 2, z * d * 0.4f), new Vector3(0.05f, standH, 0.05f), legs);
         }
-        float bodyH = size.Y - standH - roofH - 0.1f;
-        int boxes = 3;
+        float bodyH = size.Y - standH - roofH - 0.12f;
+        const int boxes = 3;
         for (int i = 0; i < boxes; i++)
         {
             float h = bodyH / boxes;
-            // Boxes slightly different in tone and width, as hives built up over the years are.
-            Parts.Box(root, "Hive box", new Vector3(0, standH + h * (i + 0.5f), 0), new Vector3(w - (i % 2) * 0.03f, h - 0.015f, d - (i % 2) * 0.03f), Parts.Plain(Parts.Shade(white, 1f - 0.04f * i), 0.3f));
+            // Boxes a little different in tone and width, as hives built up over the years are.
+            Parts.Box(root, "Hive box", at + new Vector3(0, standH + h * (i + 0.5f), 0), new Vector3(w - (i % 2) * 0.03f, h - 0.015f, d - (i % 2) * 0.03f),
+                Parts.Plain(Parts.Shade(white, 1f - 0.05f * ((i + index) % 3)), 0.3f));
         }
-        Parts.Box(root, "Entrance", new Vector3(0, standH + 0.03f, -d / 2 - 0.005f), new Vector3(w * 0.5f, 0.03f, 0.01f), Parts.Plain(new Color(0.08f, 0.06f, 0.04f), 0f));
-        float roofY = standH + bodyH;
-        Parts.Box(root, "Roof", new Vector3(0, roofY + roofH / 2, 0), new Vector3(size.X, roofH, size.Z), Parts.Plain(look.Palette.Metal, 0.5f));
-        // The swarm: little striped bees hanging in the air around the hive.
+        Parts.Box(root, "Entrance", at + new Vector3(0, standH + 0.03f, -d / 2 - 0.005f), new Vector3(w * 0.5f, 0.03f, 0.01f), Parts.Plain(new Color(0.08f, 0.06f, 0.04f), 0f));
+        // A gabled tin roof, wider than the boxes, so the hive reads as a hive from above.
+        float roofY = standH + bodyH + roofH / 2;
+        var tin = Parts.Plain(new Color(0.62f, 0.3f, 0.22f), 0.5f);
+        for (int side = -1; side <= 1; side += 2)
+            Parts.Box(root, "Roof", at + new Vector3(side * size.X * 0.25f, roofY, 0), new Vector3(size.X * 0.56f, 0.04f, size.Z), tin, rotation: MathUtil.Euler(0, 0, side * -18));
+        // The swarm: striped bees circling the hive, each hive's the other way round.
+        var swarm = Parts.Child(root, "Swarm", at + new Vector3(0, standH + bodyH * 0.6f, 0));
+        swarm.AddComponent(new World.Props.BeeSwarm { TurnSpeed = index % 2 == 0 ? 70f : -85f });
         var yellow = Parts.Plain(BeeYellow, 0.4f);
         var black = Parts.Plain(new Color(0.08f, 0.07f, 0.05f), 0.4f);
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 6; i++)
         {
-            float a = i * 2.4f, r = size.X * (0.48f + 0.04f * (i % 3));
-            var at = new Vector3(MathF.Cos(a) * r, standH + bodyH * (0.2f + 0.11f * i), MathF.Sin(a) * r * size.Z / size.X);
-            var bee = Parts.Child(root, "Bee", at, MathUtil.Euler(0, i * 40, 0));
-            Parts.Capsule(bee, "Body", Vector3.Zero, 0.025f, 0.08f, yellow, MathUtil.Euler(0, 0, 90));
-            Parts.Box(bee, "Stripe", Vector3.Zero, new Vector3(0.015f, 0.052f, 0.052f), black);
+            float a = i * 1.05f, r = MathF.Max(size.X, size.Z) * (0.6f + 0.08f * (i % 3));
+            var bee = Parts.Child(swarm, "Bee", new Vector3(MathF.Cos(a) * r, bodyH * (0.12f * (i % 4) - 0.2f), MathF.Sin(a) * r), MathUtil.Euler(0, -a * 57.3f, 0));
+            Parts.Capsule(bee, "Body", Vector3.Zero, 0.035f, 0.11f, yellow, MathUtil.Euler(90, 0, 0));
+            Parts.Box(bee, "Stripe", Vector3.Zero, new Vector3(0.072f, 0.072f, 0.02f), black);
+            Parts.Box(bee, "Wings", new Vector3(0, 0.04f, 0), new Vector3(0.12f, 0.005f, 0.04f), Parts.Plain(new Color(0.9f, 0.95f, 1f, 0.6f), 0.8f));
         }
-        Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 
     /// <summary>A domed brick oven on a stone plinth, its mouth full of fire, facing the camera.</summary>
