@@ -185,7 +185,8 @@ public static class VillageTemplates
     /// <summary>A wheelbarrow to ride, its wheel forward along the roll, handles toward the camera.</summary>
     public static void Wheelbarrow(GameObject root, Vector3 size, ObjectLook look)
     {
-        var tray = Parts.Plain(look.Main(new Color(0.35f, 0.5f, 0.38f)), 0.4f);
+        // A bright tray, so the ride stands out against the trodden earth of the yard.
+        var tray = Parts.Plain(look.Main(new Color(0.8f, 0.24f, 0.16f)), 0.45f);
         var wood = Parts.Plain(look.Palette.Wood, 0.3f);
         float wheelR = size.Y * 0.28f;
         float trayBottom = size.Y * 0.4f, trayH = size.Y - trayBottom;
