@@ -47,7 +47,7 @@ public static class LevelScene
         Atmosphere(palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
-        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
+        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, PaletteAt(level, level.Objects[i].Position, palette));
         PlayerStart(level.PlayerStart);
         PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);
@@ -117,6 +117,23 @@ public static class LevelScene
     }
 
     /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>
+    /// <summary>
+    /// The palette an object is drawn in: that of the room it stands in, so a yard's floor and furniture take the
+    /// yard's look in a level that starts indoors; the level's own outside every room.
+    /// </summary>
+    public static ThemePalette PaletteAt(LevelFile level, System.Numerics.Vector3 at, ThemePalette fallback)
+    {
+        // Later rooms win where rooms overlap, as they are built over the earlier ones.
+        for (int i = level.Rooms.Count - 1; i >= 0; i--)
+        {
+            var r = level.Rooms[i];
+            if (MathF.Abs(at.X - r.Position.X) <= r.Size.X / 2 && MathF.Abs(at.Z - r.Position.Z) <= r.Size.Z / 2
+                && at.Y >= r.Position.Y - 0.2f && at.Y <= r.Position.Y + r.Size.Y)
+                return ThemePalette.For(r.Theme);
+        }
+        return fallback;
+    }
+
     public static GameObject Object(GameObject parent, LevelObject obj, int index, ThemePalette palette)
     {
         if (!LevelObjectBuilders.TryGet(obj.Kind, out var builder))
