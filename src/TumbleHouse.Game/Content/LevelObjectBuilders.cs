@@ -78,6 +78,12 @@ public static class LevelObjectBuilders
         ["waspBin"] = new(ParkTemplates.WaspBin, PhysicsLayers.Deadly),
         ["lampPost"] = new(ParkTemplates.LampPost, PhysicsLayers.Default, SFXType.HitObject),
         ["football"] = new(ParkTemplates.Football, PhysicsLayers.Default, SFXType.TireBounce, 0.6f),
+        ["hayBales"] = new(GoalTemplates.Landing(VillageTemplates.HayBales), PhysicsLayers.Landing, SFXType.PlasticBag, 0.6f),
+        ["hayCart"] = new(GoalTemplates.Landing(VillageTemplates.HayCart), PhysicsLayers.Landing, SFXType.Log, 0.6f),
+        ["beehive"] = new(VillageTemplates.Beehive, PhysicsLayers.Deadly),
+        ["breadOven"] = new(VillageTemplates.BreadOven, PhysicsLayers.Deadly),
+        ["well"] = new(VillageTemplates.Well, PhysicsLayers.Default, SFXType.HitObject),
+        ["wheelbarrow"] = new(VillageTemplates.Wheelbarrow, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

@@ -78,6 +78,12 @@ public static class LevelObjectKinds
         // A lamp post lines a path: it stops a body but gives no leaps back.
         Add(new("lampPost", ObjectRole.Structure, new Vector3(0.36f, 3.2f, 0.36f), none, none));
         Add(new("football", ObjectRole.Prop, new Vector3(0.24f, 0.24f, 0.24f), none, none));
+        Add(new("hayBales", ObjectRole.Landing, new Vector3(2.0f, 0.9f, 2.0f), none, none));
+        Add(new("hayCart", ObjectRole.Landing, new Vector3(1.8f, 1.3f, 2.6f), none, none));
+        Add(new("beehive", ObjectRole.Deadly, new Vector3(0.6f, 1.0f, 0.6f), none, none));
+        Add(new("breadOven", ObjectRole.Deadly, new Vector3(1.2f, 1.2f, 1.0f), none, none));
+        Add(new("well", ObjectRole.Structure, new Vector3(1.4f, 2.2f, 1.4f), none, none));
+        Add(new("wheelbarrow", ObjectRole.Vehicle, new Vector3(0.7f, 0.6f, 1.3f), ride, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -1,4 +1,9 @@
 namespace TumbleHouse.Game.Content;
 
-/// <summary>A repeating surface pattern drawn in code for floors and walls.</summary>
-public enum SurfacePattern { Plain, Planks, Tiles, Carpet, Stripes, Concrete, Grass, Hedge, Paving, Railings, Leaves }
+/// <summary>A repeating surface pattern drawn in code for floors and walls. Each place adds its own line.</summary>
+public enum SurfacePattern
+{
+    Plain, Planks, Tiles, Carpet, Stripes, Concrete, Grass, Hedge,
+    Paving, Railings, Leaves,
+    Flagstones, Whitewash, Earth, Palings,
+}

@@ -32,6 +32,10 @@ public static partial class SurfaceTextures
         SurfacePattern.Paving => PavingTex.Value,
         SurfacePattern.Railings => RailingsTex.Value,
         SurfacePattern.Leaves => LeavesTex.Value,
+        SurfacePattern.Flagstones => FlagstonesTex.Value,
+        SurfacePattern.Whitewash => WhitewashTex.Value,
+        SurfacePattern.Earth => EarthTex.Value,
+        SurfacePattern.Palings => PalingsTex.Value,
         _ => null,
     };
 
@@ -45,6 +49,10 @@ public static partial class SurfaceTextures
         SurfacePattern.Paving => new Vector2(1.2f, 1.2f),   // four 60 cm flagstones
         SurfacePattern.Railings => new Vector2(1.1f, 0.6f), // a rail top and bottom, a bar every 15 cm
         SurfacePattern.Leaves => new Vector2(2f, 2f),
+        SurfacePattern.Flagstones => new Vector2(1.6f, 1.6f),
+        SurfacePattern.Whitewash => new Vector2(2.4f, 2.4f),
+        SurfacePattern.Earth => new Vector2(2f, 2f),
+        SurfacePattern.Palings => new Vector2(1.2f, 1.2f),  // eight palings of 15 cm along, one rail up
         _ => new Vector2(1f, 1f),
     };
 

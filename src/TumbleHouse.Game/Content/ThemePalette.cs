@@ -131,6 +131,8 @@ public sealed partial record ThemePalette
         [LevelTheme.ParkPlaza] = ParkPlazaDay(Base),
         [LevelTheme.ParkDusk] = ParkAtDusk(Base),
         [LevelTheme.ParkDuskPlaza] = ParkPlazaAtDusk(Base),
+        [LevelTheme.Cottage] = CottagePalette(),
+        [LevelTheme.Farmyard] = FarmyardPalette(),
     };
 
     /// <summary>The palette of a theme.</summary>

@@ -50,7 +50,7 @@ public static class LevelScene
         var hazards = new List<GameObject>();
         for (int i = 0; i < level.Objects.Count; i++)
         {
-            var built = Object(objects, level.Objects[i], i, FloorPalette(level, level.Objects[i], palette));
+            var built = Object(objects, level.Objects[i], i, PaletteAt(level, level.Objects[i].Position, palette));
             // The course floor is deadly too, but it is everywhere: hatching it would hide the hazards, not show them.
             if (built.Layer == PhysicsLayers.Deadly && level.Objects[i].Kind != "floor") hazards.Add(built);
         }
@@ -142,16 +142,20 @@ public static class LevelScene
     }
 
     /// <summary>
-    /// A course floor lies in the finish of the room under it (a paved square next to a lawn reads as paved); every
-    /// other object, and a floor outside the rooms, takes the level's palette.
+    /// The palette an object is drawn in: that of the room it stands in, so a yard's floor and furniture take the
+    /// yard's look in a level that starts indoors; the level's own outside every room.
     /// </summary>
-    private static ThemePalette FloorPalette(LevelFile level, LevelObject obj, ThemePalette levelPalette)
+    public static ThemePalette PaletteAt(LevelFile level, System.Numerics.Vector3 at, ThemePalette fallback)
     {
-        if (obj.Kind != "floor") return levelPalette;
-        foreach (var room in level.Rooms)
-            if (MathF.Abs(obj.Position.X - room.Position.X) <= room.Size.X / 2 && MathF.Abs(obj.Position.Z - room.Position.Z) <= room.Size.Z / 2)
-                return room.Theme == level.Theme ? levelPalette : ThemePalette.For(room.Theme);
-        return levelPalette;
+        // Later rooms win where rooms overlap, as they are built over the earlier ones.
+        for (int i = level.Rooms.Count - 1; i >= 0; i--)
+        {
+            var r = level.Rooms[i];
+            if (MathF.Abs(at.X - r.Position.X) <= r.Size.X / 2 && MathF.Abs(at.Z - r.Position.Z) <= r.Size.Z / 2
+                && at.Y >= r.Position.Y - 0.2f && at.Y <= r.Position.Y + r.Size.Y)
+                return ThemePalette.For(r.Theme);
+        }
+        return fallback;
     }
 
     /// <summary>Builds one level object under <paramref name="parent"/>, on its kind's layer.</summary>
