@@ -20,6 +20,7 @@ public class PropKindTests
     {
         "jelly", "trampoline", "seesaw", "plate", "plateStack", "appleStack", "watermelon", "woodLog", "crates",
         "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella",
+        "laundryBasket", "toyBlocks",
     };
 
     [Theory]
@@ -50,6 +51,8 @@ public class PropKindTests
     [InlineData("woodLog", 6)]
     [InlineData("crates", 12)]
     [InlineData("bottle", 7)]
+    [InlineData("laundryBasket", 10)]
+    [InlineData("toyBlocks", 12)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();
@@ -99,6 +102,7 @@ public class PropKindTests
     [InlineData("watermelon", "Squash")]
     [InlineData("television", "TV")]
     [InlineData("trampoline", "Bounce")]
+    [InlineData("beanBag", "Squash")]
     public void AKnockSoundsTheKindsEffectOnceWhicheverPartIsHit(string kind, string effect)
     {
         using var s = new KindScene();
