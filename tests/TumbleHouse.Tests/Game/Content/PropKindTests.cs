@@ -85,7 +85,7 @@ public class PropKindTests
     [Fact]
     public void ALevelWhoseFlightBurstsPropsReplaysTheSameEveryTime()
     {
-        // Level 10's flight breaks a plate and an apple pile, whose pieces fly at random speeds.
+        // Level 10's flight lands among loose props (a melon on the sofa, toy blocks by the bed) that scatter at random speeds when knocked.
         var level = LevelCatalog.Load().Levels[9];
         var first = LevelReplay.Run(level, level.Solution);
         var second = LevelReplay.Run(level, level.Solution);
