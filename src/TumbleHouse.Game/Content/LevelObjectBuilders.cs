@@ -84,6 +84,13 @@ public static class LevelObjectBuilders
         ["breadOven"] = new(VillageTemplates.BreadOven, PhysicsLayers.Deadly),
         ["well"] = new(VillageTemplates.Well, PhysicsLayers.Default, SFXType.HitObject),
         ["wheelbarrow"] = new(VillageTemplates.Wheelbarrow, PhysicsLayers.Default),
+        // The home: an iron left face-down and a hot radiator burn; a bean bag and the washing machines are landed on.
+        ["ironingBoard"] = new(HomeTemplates.IroningBoard, PhysicsLayers.Deadly),
+        ["radiator"] = new(HomeTemplates.Radiator, PhysicsLayers.Deadly),
+        ["beanBag"] = new(GoalTemplates.Landing(HomeTemplates.BeanBag), PhysicsLayers.Landing, SFXType.Squash, 0.6f),
+        ["washingMachine"] = new(GoalTemplates.Landing(HomeTemplates.WashingMachine), PhysicsLayers.Landing, SFXType.Shelf),
+        ["laundryBasket"] = new(HomeTemplates.LaundryBasket, PhysicsLayers.Default, SFXType.PlasticBag, 0.6f),
+        ["toyBlocks"] = new(HomeTemplates.ToyBlocks, PhysicsLayers.Default, SFXType.Log, 0.6f),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

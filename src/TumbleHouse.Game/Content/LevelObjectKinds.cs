@@ -84,6 +84,12 @@ public static class LevelObjectKinds
         Add(new("breadOven", ObjectRole.Deadly, new Vector3(1.2f, 1.2f, 1.0f), none, none));
         Add(new("well", ObjectRole.Structure, new Vector3(1.4f, 2.2f, 1.4f), none, none));
         Add(new("wheelbarrow", ObjectRole.Vehicle, new Vector3(0.7f, 0.6f, 1.3f), ride, none));
+        Add(new("ironingBoard", ObjectRole.Deadly, new Vector3(1.3f, 0.95f, 0.4f), none, none));
+        Add(new("radiator", ObjectRole.Deadly, new Vector3(1.2f, 0.7f, 0.22f), none, none));
+        Add(new("beanBag", ObjectRole.Landing, new Vector3(1.1f, 0.7f, 1.1f), none, none));
+        Add(new("washingMachine", ObjectRole.Landing, new Vector3(0.7f, 0.9f, 0.65f), none, none));
+        Add(new("laundryBasket", ObjectRole.Prop, new Vector3(0.6f, 0.5f, 0.45f), none, none));
+        Add(new("toyBlocks", ObjectRole.Prop, new Vector3(0.4f, 0.9f, 0.4f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -6,4 +6,5 @@ public enum LevelTheme
     Bedroom, Kitchen, LivingRoom, Bathroom, KidsRoom, Garage, Garden,
     Park, ParkPlaza, ParkDusk, ParkDuskPlaza,
     Cottage, Farmyard,
+    Hallway, Attic, Laundry,
 }

@@ -6,4 +6,5 @@ public enum SurfacePattern
     Plain, Planks, Tiles, Carpet, Stripes, Concrete, Grass, Hedge,
     Paving, Railings, Leaves,
     Flagstones, Whitewash, Earth, Palings,
+    Wainscot, Rafters, Chequerboard,
 }

@@ -36,6 +36,9 @@ public static partial class SurfaceTextures
         SurfacePattern.Whitewash => WhitewashTex.Value,
         SurfacePattern.Earth => EarthTex.Value,
         SurfacePattern.Palings => PalingsTex.Value,
+        SurfacePattern.Wainscot => WainscotTex.Value,
+        SurfacePattern.Rafters => RaftersTex.Value,
+        SurfacePattern.Chequerboard => ChequerboardTex.Value,
         _ => null,
     };
 
@@ -53,6 +56,9 @@ public static partial class SurfaceTextures
         SurfacePattern.Whitewash => new Vector2(2.4f, 2.4f),
         SurfacePattern.Earth => new Vector2(2f, 2f),
         SurfacePattern.Palings => new Vector2(1.2f, 1.2f),  // eight palings of 15 cm along, one rail up
+        SurfacePattern.Wainscot => new Vector2(3.2f, 0.8f), // one repeat is a whole wall's height (u runs up it)
+        SurfacePattern.Rafters => new Vector2(3.2f, 1.2f),  // a beam every 1.2 m along the wall
+        SurfacePattern.Chequerboard => new Vector2(0.8f, 0.8f), // 40 cm tiles
         _ => new Vector2(1f, 1f),
     };
 

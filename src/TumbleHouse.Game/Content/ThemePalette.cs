@@ -133,6 +133,9 @@ public sealed partial record ThemePalette
         [LevelTheme.ParkDuskPlaza] = ParkPlazaAtDusk(Base),
         [LevelTheme.Cottage] = CottagePalette(),
         [LevelTheme.Farmyard] = FarmyardPalette(),
+        [LevelTheme.Hallway] = HallwayPalette(),
+        [LevelTheme.Attic] = AtticPalette(),
+        [LevelTheme.Laundry] = LaundryPalette(),
     };
 
     /// <summary>The palette of a theme.</summary>

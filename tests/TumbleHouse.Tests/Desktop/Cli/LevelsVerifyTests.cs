@@ -75,11 +75,11 @@ public class LevelsVerifyTests
         Assert.Contains("no level files", err);
     }
 
-    // Level 6's stored taps take 4.2 s from the first to the bed, and the body is over it a little before: a 13 s
+    // Level 6's stored taps take 4.1 s from the first to the bed, and the body is over it a little before: a 13 s
     // clock leaves room, a 2 s one runs out (it shows zero after 2 s and fails a tick later).
     [Theory]
-    [InlineData(13f, true, "clock 13 s, 4.2 s used")]
-    [InlineData(2f, false, "in the timer mode the solution died at 4.0 s (clock 2 s, 4.2 s used)")]
+    [InlineData(13f, true, "clock 13 s, 4.1 s used")]
+    [InlineData(2f, false, "in the timer mode the solution died at 4.0 s (clock 2 s, 4.1 s used)")]
     public void The_stored_solution_must_beat_the_levels_clock(float limit, bool passes, string text)
     {
         var level = TumbleHouse.Game.Content.LevelCatalog.Load().Levels[5] with { TimeLimit = limit };

@@ -24,6 +24,10 @@ public class HouseholdKindTests
     [InlineData("pond", PhysicsLayers.Deadly)]
     [InlineData("waspBin", PhysicsLayers.Deadly)]
     [InlineData("lampPost", PhysicsLayers.Default)]
+    [InlineData("ironingBoard", PhysicsLayers.Deadly)]
+    [InlineData("radiator", PhysicsLayers.Deadly)]
+    [InlineData("beanBag", PhysicsLayers.Landing)]
+    [InlineData("washingMachine", PhysicsLayers.Landing)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));

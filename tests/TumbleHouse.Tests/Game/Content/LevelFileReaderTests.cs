@@ -48,7 +48,7 @@ public class LevelFileReaderTests
     [InlineData("\"playerStart\": { \"position\": [0, 0, 0], \"yaw\": 0 },", "", "playerStart", "is missing")]
     [InlineData("\"size\": [6, 0.1, 12]", "\"size\": [6, -0.1, 12]", "objects[0].size", "must be positive")]
     [InlineData("\"size\": [6, 3, 12]", "\"size\": [6, 3]", "rooms[0].size", "three numbers")]
-    [InlineData("\"theme\": \"bedroom\"", "\"theme\": \"attic\"", "theme", "\"attic\" is not a theme")]
+    [InlineData("\"theme\": \"bedroom\"", "\"theme\": \"cellar\"", "theme", "\"cellar\" is not a theme")]
     [InlineData("\"solution\": [0.5, 1.4]", "\"solution\": [1.4, 0.5]", "solution[1]", "must rise")]
     [InlineData("\"color\": \"#7A4E9C\"", "\"colour\": \"#7A4E9C\"", "objects[1].colour", "is not a field of \"sofa\"")]
     [InlineData("\"wall\": \"left\"", "\"wall\": \"ceiling\"", "rooms[0].windows[0].wall", "is not one of")]

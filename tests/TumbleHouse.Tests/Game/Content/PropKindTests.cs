@@ -20,6 +20,7 @@ public class PropKindTests
     {
         "jelly", "trampoline", "seesaw", "plate", "plateStack", "appleStack", "watermelon", "woodLog", "crates",
         "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella",
+        "laundryBasket", "toyBlocks",
     };
 
     [Theory]
@@ -50,6 +51,8 @@ public class PropKindTests
     [InlineData("woodLog", 6)]
     [InlineData("crates", 12)]
     [InlineData("bottle", 7)]
+    [InlineData("laundryBasket", 10)]
+    [InlineData("toyBlocks", 12)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();
@@ -82,7 +85,7 @@ public class PropKindTests
     [Fact]
     public void ALevelWhoseFlightBurstsPropsReplaysTheSameEveryTime()
     {
-        // Level 10's flight breaks a plate and an apple pile, whose pieces fly at random speeds.
+        // Level 10's flight lands among loose props (a melon on the sofa, toy blocks by the bed) that scatter at random speeds when knocked.
         var level = LevelCatalog.Load().Levels[9];
         var first = LevelReplay.Run(level, level.Solution);
         var second = LevelReplay.Run(level, level.Solution);
@@ -99,6 +102,7 @@ public class PropKindTests
     [InlineData("watermelon", "Squash")]
     [InlineData("television", "TV")]
     [InlineData("trampoline", "Bounce")]
+    [InlineData("beanBag", "Squash")]
     public void AKnockSoundsTheKindsEffectOnceWhicheverPartIsHit(string kind, string effect)
     {
         using var s = new KindScene();

@@ -49,15 +49,15 @@ public class TimerModeTests
         public void Dispose() => Host.Dispose();
     }
 
-    // Level 6 in a fresh timer mode: one early leap lands the character on the sofa, where it rests unharmed;
-    // its stored two taps reach the bed three game seconds after the first.
-    private static readonly float[] RestOnSofa = [0.98f];
-    private static readonly float[] Level6Solution = [0.98f, 2.14f];
+    // Level 6 in a fresh timer mode: a leap and a late second one land the character on the top bunk, where it
+    // rests unharmed; its stored four taps reach the bed four game seconds after the first.
+    private static readonly float[] RestOnBunk = [1.0f, 1.5f];
+    private static readonly float[] Level6Solution = [0.92f, 1.42f, 2.9f, 3.52f];
 
     [Fact]
     public void A_20_second_clock_counts_every_second_to_zero_warns_from_five_and_fails_one_tick_after_zero()
     {
-        using var g = new Game(20, 6, RestOnSofa);
+        using var g = new Game(20, 6, RestOnBunk);
         Assert.Equal("0:20", g.Clock.TimerText!.Text);
         var shown = new List<string>();
         var warned = new List<string>();
@@ -84,7 +84,7 @@ public class TimerModeTests
     [Fact]
     public void The_warning_pulses_the_clock_from_five_seconds_on()
     {
-        using var g = new Game(7, 6, RestOnSofa);
+        using var g = new Game(7, 6, RestOnBunk);
         Assert.True(g.Host.RunUntil(() => g.Clock.TimerText!.Text == "0:06", 3));
         Assert.False(g.Host.Engine.Tweens.IsTweening(TimerPanelControl.EndAnimationId));
         Assert.True(g.Host.RunUntil(() => g.Clock.TimerText!.Text == "0:05", 2));
@@ -96,7 +96,7 @@ public class TimerModeTests
     [Fact]
     public void Reaching_the_bed_with_three_seconds_left_stops_the_clock_at_three_and_nothing_fails()
     {
-        using var g = new Game(6, 6, Level6Solution);
+        using var g = new Game(7, 6, Level6Solution);
         Assert.True(g.Host.RunUntil(() => g.State == GameState.LevelCompleted, 15));
         g.Host.StepSeconds(5);
         Assert.Equal("0:03", g.Clock.TimerText!.Text);
@@ -110,7 +110,7 @@ public class TimerModeTests
     [Fact]
     public void A_revive_at_zero_gives_fifteen_seconds_and_the_clock_waits_for_the_next_tap()
     {
-        using var g = new Game(3, 6, RestOnSofa);
+        using var g = new Game(3, 6, RestOnBunk);
         Assert.True(g.Host.RunUntil(() => g.State == GameState.LevelFailed, 10));
         Assert.Equal("0:00", g.Clock.TimerText!.Text);
         g.Host.StepSeconds(0.5);
