@@ -71,7 +71,10 @@ public class RandomInputTests(ITestOutputHelper output)
             else if (roll < 60) PressSpace(host, watch, i);
             else if (roll < 90)
             {
-                ActiveButtons(host, buttons);
+                // What a player can press: the buttons a tap on their centre reaches (not those under an open panel).
+                buttons.Clear();
+                foreach (var b in host.Engine.UI.Focus.Reachable)
+                    if (b.GameObject.Name != TumbleHouse.Game.Pause.PausePanelTemplate.RestartButtonName) buttons.Add(b);
                 if (buttons.Count > 0) host.Press(buttons[random.Next(buttons.Count)].GameObject.Name);
             }
             else
@@ -148,7 +151,7 @@ public class RandomInputTests(ITestOutputHelper output)
             watch.StuckFor = 0;
             ActiveButtons(host, watch.Buttons);
             watch.Faults.Add($"level {watch.LevelsSeen} (scene {host.Engine.Scenes.ActiveSceneIndex}) {level.GameState} for {EndedSeconds} s; "
-                + $"buttons: {string.Join(", ", watch.Buttons.Select(b => b.GameObject.Name))}");
+                + $"buttons: {string.Join(", ", watch.Buttons.Select(b => b.GameObject.Name))}; reachable: {string.Join(", ", host.Engine.UI.Focus.Reachable.Select(b => b.GameObject.Name))}; centre {host.Engine.UI.HitTest(UISystem.SpacePoint)?.GameObject.Name}");
             return;
         }
         var player = level.Player;
