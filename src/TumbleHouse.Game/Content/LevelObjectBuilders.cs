@@ -70,6 +70,14 @@ public static class LevelObjectBuilders
         ["hangingLight"] = new(FixtureTemplates.HangingLight, PhysicsLayers.Default, SFXType.GlassTap, 0.6f),
         ["mailBox"] = new(FixtureTemplates.MailBox, PhysicsLayers.Default, SFXType.MailBox),
         ["umbrella"] = new(FixtureTemplates.Umbrella, PhysicsLayers.Default),
+        // The winter cabin and its yard: the fire, icicles and thin ice are deadly; a drift is soft to land on.
+        ["fireplace"] = new(WinterTemplates.Fireplace, PhysicsLayers.Deadly),
+        ["icicles"] = new(WinterTemplates.Icicles, PhysicsLayers.Deadly),
+        ["icyPond"] = new(WinterTemplates.IcyPond, PhysicsLayers.Deadly),
+        ["armchair"] = new(GoalTemplates.Landing(WinterTemplates.Armchair), PhysicsLayers.Landing, SFXType.PlasticHit, 0.6f),
+        ["snowDrift"] = new(GoalTemplates.Landing(WinterTemplates.SnowDrift), PhysicsLayers.Landing, SFXType.PlasticBag, 0.5f),
+        ["snowman"] = new(WinterTemplates.Snowman, PhysicsLayers.Default, SFXType.Squash, 0.6f),
+        ["sledge"] = new(WinterTemplates.Sledge, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

@@ -18,6 +18,11 @@ public class HouseholdKindTests
     [InlineData("workbench", PhysicsLayers.Landing)]
     [InlineData("bench", PhysicsLayers.Landing)]
     [InlineData("wardrobe", PhysicsLayers.Default)]
+    [InlineData("fireplace", PhysicsLayers.Deadly)]
+    [InlineData("icicles", PhysicsLayers.Deadly)]
+    [InlineData("icyPond", PhysicsLayers.Deadly)]
+    [InlineData("armchair", PhysicsLayers.Landing)]
+    [InlineData("snowDrift", PhysicsLayers.Landing)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));
