@@ -144,22 +144,21 @@ public static class WinterTemplates
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 
-    /// <summary>A drift of snow with rounded shoulders and a flat, packed top.</summary>
+    /// <summary>A drift of snow: a low bank with a rounded mound over it and a few lumps heaped at its foot.</summary>
     public static void SnowDrift(GameObject root, Vector3 size, ObjectLook look)
     {
         var snow = look.Main(SnowWhite);
-        float r = MathF.Min(size.Y / 2, MathF.Min(size.X, size.Z) * 0.2f);
         var packed = Parts.Surface(snow, SurfacePattern.Snow, new Vector2(size.X, size.Z), 0.25f);
-        var side = Parts.Surface(Parts.Shade(snow, 0.95f), SurfacePattern.Snow, new Vector2(size.Y, size.Z), 0.2f);
-        Parts.Box(root, "Core", new Vector3(0, size.Y / 2, 0), new Vector3(size.X - 2 * r, size.Y, size.Z - 2 * r), packed);
-        Parts.Box(root, "Core", new Vector3(0, (size.Y - r) / 2, 0), new Vector3(size.X, size.Y - r, size.Z - 2 * r), side);
-        Parts.Box(root, "Core", new Vector3(0, (size.Y - r) / 2, 0), new Vector3(size.X - 2 * r, size.Y - r, size.Z), side);
-        // Rounded shoulders: a capsule along each top edge and a ball at each corner.
-        float y = size.Y - r;
-        for (int s = -1; s <= 1; s += 2)
+        Parts.Box(root, "Bank", new Vector3(0, size.Y * 0.3f, 0), new Vector3(size.X * 0.96f, size.Y * 0.6f, size.Z * 0.96f), packed);
+        // The mound's top meets the box's top, its flanks spill a little past the bank's edges.
+        var mound = Parts.Sphere(root, "Mound", new Vector3(0, size.Y * 0.35f, 0), 1f, packed);
+        mound.Transform.LocalScale = new Vector3(size.X * 0.56f, size.Y * 0.65f, size.Z * 0.56f);
+        var lump = Parts.Plain(Parts.Shade(snow, 0.97f), 0.2f);
+        for (int i = 0; i < 4; i++)
         {
-            Parts.Capsule(root, "Shoulder", new Vector3(s * (size.X / 2 - r), y, 0), r, size.Z - 2 * r, side, MathUtil.Euler(90, 0, 0));
-            Parts.Capsule(root, "Shoulder", new Vector3(0, y, s * (size.Z / 2 - r)), r, size.X - 2 * r, side, MathUtil.Euler(0, 0, 90));
+            float x = ((i & 1) == 0 ? -1 : 1) * size.X * 0.42f, z = ((i & 2) == 0 ? -1 : 1) * size.Z * 0.4f;
+            var l = Parts.Sphere(root, "Lump", new Vector3(x, 0, z), 1f, lump);
+            l.Transform.LocalScale = new Vector3(size.X * 0.16f, size.Y * 0.45f, size.Z * 0.16f);
         }
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
