@@ -91,6 +91,14 @@ public static class LevelObjectBuilders
         ["washingMachine"] = new(GoalTemplates.Landing(HomeTemplates.WashingMachine), PhysicsLayers.Landing, SFXType.Shelf),
         ["laundryBasket"] = new(HomeTemplates.LaundryBasket, PhysicsLayers.Default, SFXType.PlasticBag, 0.6f),
         ["toyBlocks"] = new(HomeTemplates.ToyBlocks, PhysicsLayers.Default, SFXType.Log, 0.6f),
+        // The winter cabin and its yard: the fire, icicles and thin ice are deadly; a drift is soft to land on.
+        ["fireplace"] = new(WinterTemplates.Fireplace, PhysicsLayers.Deadly),
+        ["icicles"] = new(WinterTemplates.Icicles, PhysicsLayers.Deadly),
+        ["icyPond"] = new(WinterTemplates.IcyPond, PhysicsLayers.Deadly),
+        ["armchair"] = new(GoalTemplates.Landing(WinterTemplates.Armchair), PhysicsLayers.Landing, SFXType.PlasticHit, 0.6f),
+        ["snowDrift"] = new(GoalTemplates.Landing(WinterTemplates.SnowDrift), PhysicsLayers.Landing, SFXType.PlasticBag, 0.5f),
+        ["snowman"] = new(WinterTemplates.Snowman, PhysicsLayers.Default, SFXType.Squash, 0.6f),
+        ["sledge"] = new(WinterTemplates.Sledge, PhysicsLayers.Default),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

@@ -90,6 +90,13 @@ public static class LevelObjectKinds
         Add(new("washingMachine", ObjectRole.Landing, new Vector3(0.7f, 0.9f, 0.65f), none, none));
         Add(new("laundryBasket", ObjectRole.Prop, new Vector3(0.6f, 0.5f, 0.45f), none, none));
         Add(new("toyBlocks", ObjectRole.Prop, new Vector3(0.4f, 0.9f, 0.4f), none, none));
+        Add(new("fireplace", ObjectRole.Deadly, new Vector3(1.8f, 1.4f, 0.8f), none, none));
+        Add(new("icicles", ObjectRole.Deadly, new Vector3(2.4f, 0.7f, 0.3f), none, none));
+        Add(new("icyPond", ObjectRole.Deadly, new Vector3(2.4f, 0.2f, 1.8f), none, none));
+        Add(new("armchair", ObjectRole.Landing, new Vector3(1.2f, 0.9f, 1.1f), none, none));
+        Add(new("snowDrift", ObjectRole.Landing, new Vector3(2.2f, 0.6f, 2.2f), none, none));
+        Add(new("snowman", ObjectRole.Prop, new Vector3(0.7f, 1.6f, 0.7f), none, none));
+        Add(new("sledge", ObjectRole.Vehicle, new Vector3(0.6f, 0.35f, 1.3f), ride, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

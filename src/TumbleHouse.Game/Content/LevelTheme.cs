@@ -7,4 +7,5 @@ public enum LevelTheme
     Park, ParkPlaza, ParkDusk, ParkDuskPlaza,
     Cottage, Farmyard,
     Hallway, Attic, Laundry,
+    LogCabin, BunkRoom, SnowyYard,
 }

@@ -7,4 +7,5 @@ public enum SurfacePattern
     Paving, Railings, Leaves,
     Flagstones, Whitewash, Earth, Palings,
     Wainscot, Rafters, Chequerboard,
+    Logs, Snow, Stone, Ice,
 }

@@ -39,6 +39,10 @@ public static partial class SurfaceTextures
         SurfacePattern.Wainscot => WainscotTex.Value,
         SurfacePattern.Rafters => RaftersTex.Value,
         SurfacePattern.Chequerboard => ChequerboardTex.Value,
+        SurfacePattern.Logs => LogsTex.Value,
+        SurfacePattern.Snow => SnowTex.Value,
+        SurfacePattern.Stone => StoneTex.Value,
+        SurfacePattern.Ice => IceTex.Value,
         _ => null,
     };
 
@@ -59,6 +63,10 @@ public static partial class SurfaceTextures
         SurfacePattern.Wainscot => new Vector2(3.2f, 0.8f), // one repeat is a whole wall's height (u runs up it)
         SurfacePattern.Rafters => new Vector2(3.2f, 1.2f),  // a beam every 1.2 m along the wall
         SurfacePattern.Chequerboard => new Vector2(0.8f, 0.8f), // 40 cm tiles
+        SurfacePattern.Logs => new Vector2(1.2f, 3f),       // four logs of 30 cm up the wall
+        SurfacePattern.Snow => new Vector2(3f, 3f),
+        SurfacePattern.Stone => new Vector2(0.9f, 0.9f),    // four courses of fieldstone
+        SurfacePattern.Ice => new Vector2(2f, 2f),
         _ => new Vector2(1f, 1f),
     };
 

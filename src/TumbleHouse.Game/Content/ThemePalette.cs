@@ -136,6 +136,9 @@ public sealed partial record ThemePalette
         [LevelTheme.Hallway] = HallwayPalette(),
         [LevelTheme.Attic] = AtticPalette(),
         [LevelTheme.Laundry] = LaundryPalette(),
+        [LevelTheme.LogCabin] = LogCabin,
+        [LevelTheme.BunkRoom] = BunkRoom,
+        [LevelTheme.SnowyYard] = SnowyYard,
     };
 
     /// <summary>The palette of a theme.</summary>

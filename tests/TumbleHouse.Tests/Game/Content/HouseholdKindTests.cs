@@ -28,6 +28,11 @@ public class HouseholdKindTests
     [InlineData("radiator", PhysicsLayers.Deadly)]
     [InlineData("beanBag", PhysicsLayers.Landing)]
     [InlineData("washingMachine", PhysicsLayers.Landing)]
+    [InlineData("fireplace", PhysicsLayers.Deadly)]
+    [InlineData("icicles", PhysicsLayers.Deadly)]
+    [InlineData("icyPond", PhysicsLayers.Deadly)]
+    [InlineData("armchair", PhysicsLayers.Landing)]
+    [InlineData("snowDrift", PhysicsLayers.Landing)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));

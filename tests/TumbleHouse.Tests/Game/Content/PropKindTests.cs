@@ -21,6 +21,7 @@ public class PropKindTests
         "jelly", "trampoline", "seesaw", "plate", "plateStack", "appleStack", "watermelon", "woodLog", "crates",
         "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella",
         "laundryBasket", "toyBlocks",
+        "snowman",
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public class PropKindTests
     [InlineData("bottle", 7)]
     [InlineData("laundryBasket", 10)]
     [InlineData("toyBlocks", 12)]
+    [InlineData("snowman", 4)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();
