@@ -8,7 +8,7 @@ namespace TumbleHouse.Game.Content;
 /// Grey patterns drawn in code, tinted by the material colour: floorboards, tiles, carpet, wallpaper stripes,
 /// concrete, mown grass, hedge leaves and a chequered finish stripe. Each is made once and shared.
 /// </summary>
-public static class SurfaceTextures
+public static partial class SurfaceTextures
 {
     private static readonly Lazy<Texture> PlanksTex = new(Planks);
     private static readonly Lazy<Texture> TilesTex = new(Tiles);
@@ -29,6 +29,9 @@ public static class SurfaceTextures
         SurfacePattern.Concrete => ConcreteTex.Value,
         SurfacePattern.Grass => GrassTex.Value,
         SurfacePattern.Hedge => HedgeTex.Value,
+        SurfacePattern.Sand => SandTex.Value,
+        SurfacePattern.Shiplap => ShiplapTex.Value,
+        SurfacePattern.Rattan => RattanTex.Value,
         _ => null,
     };
 
@@ -39,6 +42,9 @@ public static class SurfaceTextures
         SurfacePattern.Tiles => new Vector2(0.6f, 0.6f),    // two 30 cm tiles each way
         SurfacePattern.Stripes => new Vector2(2.5f, 0.5f),  // stripes run up the wall, two per half metre
         SurfacePattern.Grass => new Vector2(2f, 4f),        // mowing stripes two metres wide
+        SurfacePattern.Sand => new Vector2(2f, 2f),
+        SurfacePattern.Shiplap => new Vector2(0.8f, 2.4f),  // four 20 cm boards up a wall (u runs up the height)
+        SurfacePattern.Rattan => new Vector2(0.3f, 0.3f),
         _ => new Vector2(1f, 1f),
     };
 
