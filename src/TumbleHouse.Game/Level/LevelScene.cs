@@ -47,7 +47,8 @@ public static class LevelScene
         Atmosphere(palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
-        for (int i = 0; i < level.Objects.Count; i++) Object(objects, level.Objects[i], i, palette);
+        for (int i = 0; i < level.Objects.Count; i++)
+            Object(objects, level.Objects[i], i, ThemePalette.For(RoomThemes.At(level, level.Objects[i].Position)));
         PlayerStart(level.PlayerStart);
         PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);

@@ -210,8 +210,7 @@ public static class BeachTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
-        // It falls apart like a stack of crates: pieces just drop when the character or a hazard meets it.
-        root.AddComponent(new World.Props.Crates { Collider = box, PieceList = pieces.ToArray(), Mass = 1.2f });
+        root.AddComponent(new World.Props.Sandcastle { Collider = box, PieceList = pieces.ToArray(), Mass = 1.2f });
     }
 
     /// <summary>A surfboard standing on its tail against a wall: only to furnish the room; it stops a body.</summary>

@@ -18,6 +18,12 @@ public class HouseholdKindTests
     [InlineData("workbench", PhysicsLayers.Landing)]
     [InlineData("bench", PhysicsLayers.Landing)]
     [InlineData("wardrobe", PhysicsLayers.Default)]
+    [InlineData("deckChair", PhysicsLayers.Landing)]
+    [InlineData("lifeguardChair", PhysicsLayers.Landing)]
+    [InlineData("barbecue", PhysicsLayers.Deadly)]
+    [InlineData("seaUrchins", PhysicsLayers.Deadly)]
+    [InlineData("bonfire", PhysicsLayers.Deadly)]
+    [InlineData("surfboard", PhysicsLayers.Default)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));

@@ -19,7 +19,7 @@ public class PropKindTests
     public static TheoryData<string> Kinds => new()
     {
         "jelly", "trampoline", "seesaw", "plate", "plateStack", "appleStack", "watermelon", "woodLog", "crates",
-        "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella",
+        "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella", "sandcastle",
     };
 
     [Theory]
@@ -50,6 +50,7 @@ public class PropKindTests
     [InlineData("woodLog", 6)]
     [InlineData("crates", 12)]
     [InlineData("bottle", 7)]
+    [InlineData("sandcastle", 8)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();

@@ -154,6 +154,7 @@ public class VehicleRideTests
     [InlineData("skateBoard", 0)]
     [InlineData("wheelChair", 4)]
     [InlineData("balloonCart", 2)]
+    [InlineData("beachBike", 2)]
     public void A_vehicle_built_from_its_level_kind_gives_a_ride_on_spinning_wheels(string kind, int spinning)
     {
         using var rig = new VehicleRig(kind, distance: 2f, time: 1f);
