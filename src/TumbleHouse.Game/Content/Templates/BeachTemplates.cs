@@ -173,8 +173,14 @@ public static class BeachTemplates
         Parts.Box(root, "Fork", new Vector3(0, wheelR * 1.55f, wheelZ * 0.9f), new Vector3(0.05f, wheelR * 1.5f, 0.05f), chrome, rotation: MathUtil.Euler(15, 0, 0));
         Parts.Box(root, "Saddle", new Vector3(0, wheelR * 2.2f, -wheelZ * 0.5f), new Vector3(0.2f, 0.07f, 0.28f), Parts.Plain(Color.FromHex("#5A3A22"), 0.3f));
         Parts.Box(root, "Bars", new Vector3(0, size.Y - 0.05f, wheelZ * 0.75f), new Vector3(size.X, 0.04f, 0.04f), chrome);
-        Parts.Box(root, "Basket", new Vector3(0, wheelR * 2.1f, wheelZ + wheelR * 0.3f), new Vector3(size.X * 0.55f, 0.2f, 0.25f),
+        Parts.Box(root, "Basket", new Vector3(0, wheelR * 2.1f, wheelZ + wheelR * 0.3f), new Vector3(size.X * 0.7f, 0.22f, 0.32f),
             Parts.Surface(look.Palette.Wood, SurfacePattern.Rattan, new Vector2(0.4f, 0.2f), 0.2f));
+        // Wide mudguards and a rear rack in the frame's colour, so the bike reads from above and not only side-on.
+        for (int end = -1; end <= 1; end += 2)
+            Parts.Box(root, "Mudguard", new Vector3(0, wheelR * 2f + 0.03f, end * wheelZ), new Vector3(0.16f, 0.03f, wheelR * 1.3f), frame);
+        Parts.Box(root, "Rack", new Vector3(0, wheelR * 2f + 0.08f, -wheelZ * 0.9f), new Vector3(size.X * 0.45f, 0.03f, wheelR * 1.1f), frame);
+        Parts.Box(root, "Grip", new Vector3(-size.X / 2 + 0.05f, size.Y - 0.05f, wheelZ * 0.75f), new Vector3(0.1f, 0.05f, 0.05f), Parts.Plain(Color.FromHex("#F4F1E8"), 0.3f));
+        Parts.Box(root, "Grip", new Vector3(size.X / 2 - 0.05f, size.Y - 0.05f, wheelZ * 0.75f), new Vector3(0.1f, 0.05f, 0.05f), Parts.Plain(Color.FromHex("#F4F1E8"), 0.3f));
         var bike = root.AddComponent<BoxCollider>();
         bike.Size = size;
         bike.Center = new Vector3(0, size.Y / 2, 0);
