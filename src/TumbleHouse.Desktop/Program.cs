@@ -7,6 +7,8 @@ using TumbleHouse.Game.Analytics;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Game.Replays;
+using TumbleHouse.Game.Shared;
 using TumbleHouse.Game.Review;
 using TumbleHouse.Platform;
 using TumbleHouse.Platform.Audio;
@@ -15,6 +17,7 @@ using TumbleHouse.Platform.Persistence;
 using TumbleHouse.Platform.Rendering;
 using TumbleHouse.Platform.Services;
 using TumbleHouse.Platform.Timing;
+using TumbleHouse.Platform.UI;
 
 namespace TumbleHouse.Desktop;
 
@@ -46,7 +49,7 @@ public static class Program
                 using var notifications = new DesktopNotificationBackend(NotificationCommands.ForThisProcess(profile), new ProcessCommandRunner(),
                     cl.FromNotification, static () => DateTime.Now.Ticks, Console.Error.WriteLine);
                 LocalNotifications.Backend = notifications;
-                return RunWindow(new HostOptions { ProfileDir = profile }, cl);
+                return RunWindow(new HostOptions { ProfileDir = profile, RememberPlacement = true }, cl);
             }
             case Command.Shot:
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
@@ -72,12 +75,19 @@ public static class Program
                 {
                     Analytics = AnalyticsSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
                     Review = ReviewSettings.Load(profile, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+                    Replays = ReplayStore.Open(profile, Console.Error.WriteLine),
                 };
                 return AutoplayCommand.Run(catalog, profile, game, cl.FirstLevel, cl.LastLevel, cl.AutoplayPresses, Console.Out, Console.Error);
             case Command.Notify:
                 return NotifyCommand.Run(cl.NotifyAction, cl.DryRun, profile, Console.Out, Console.Error);
             case Command.SoundsExport:
                 return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
+            case Command.Icon:
+                return IconCommand.Run(cl.OutFile!, Console.Out, Console.Error);
+            case Command.Replay:
+                if (cl.ReplayCode == null) return ReplayCommand.PrintCode(profile, cl.Level, Console.Out, Console.Error);
+                if (cl.Check) return ReplayCommand.Check(cl.ReplayCode, LevelCatalog.DefaultFolder, Console.Out, Console.Error);
+                return RunWindow(new HostOptions { ProfileDir = profile, ShotFile = cl.OutFile, ShotFrames = cl.Frames }, cl);
             case Command.SoundsCheck:
                 return SoundsCheckCommand.Run(Console.Out);
             default:
@@ -88,6 +98,10 @@ public static class Program
 
     private static int RunWindow(HostOptions options, CommandLine cl)
     {
+        // A shared run plays on level K with its taps, and keeps nothing: the player's own progress stays as it was.
+        bool playback = cl.Command == Command.Replay;
+        int startLevel = cl.Level;
+        IReadOnlyList<float> taps = cl.Taps;
         if (!DisplayCheck.LooksAvailable())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -102,6 +116,11 @@ public static class Program
             {
                 Console.Error.WriteLine($"tumblehouse: {e.Message}");
                 return ExitCodes.InvalidContent;
+            }
+            if (playback)
+            {
+                if (ReplayCommand.Read(cl.ReplayCode!, catalog, Console.Error, out int exit) is not { } shared) return exit;
+                (startLevel, taps) = (shared.Level, shared.Taps);
             }
             if (cl.Level > catalog.Levels.Count)
             {
@@ -118,33 +137,45 @@ public static class Program
         // A shot (and an autoplay demo) runs on a clock of exactly one 60th of a second a frame, so its taps land on
         // the same frames as in the headless replay and the picture does not depend on how fast this machine draws.
         bool autoplay = cl.Command == Command.Autoplay;
-        ManualClock? shotClock = options.ShotFile != null || autoplay ? new ManualClock(DateTime.Now) : null;
+        ManualClock? shotClock = options.ShotFile != null || autoplay || playback ? new ManualClock(DateTime.Now) : null;
         using var engine = new Engine(shotClock ?? (IClock)new SystemClock(), new EngineBackends
         {
-            Prefs = PreferenceStore.Open(options.ProfileDir, Console.Error.WriteLine),
+            Prefs = playback ? PreferenceStore.InMemory() : PreferenceStore.Open(options.ProfileDir, Console.Error.WriteLine),
             Audio = audio,
             // On the desktop a vibration is a short shake of the view.
             Haptics = new ScreenShakeHapticsBackend((strength, seconds) => { if (running != null) ScreenShake.Of(running).Start(strength, seconds); }),
-            Analytics = new JsonLinesAnalyticsBackend(options.ProfileDir, Console.Error.WriteLine),
+            Analytics = playback ? new NullAnalyticsBackend() : new JsonLinesAnalyticsBackend(options.ProfileDir, Console.Error.WriteLine),
         });
         running = engine;
         var game = cl.ToGameOptions() with
         {
             Analytics = AnalyticsSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
             Review = ReviewSettings.Load(options.ProfileDir, Environment.GetEnvironmentVariable, Console.Error.WriteLine),
+            Replays = playback ? null : ReplayStore.Open(options.ProfileDir, Console.Error.WriteLine),
+            ReplayPlayback = playback,
         };
+        DesktopHost? window = null;
+        if (catalog != null && !playback && !autoplay)
+            game = game with { ReplayViewer = new WindowReplayViewer(() => window, catalog, game, () => engine) };
         NetworkReachability.Of(engine).ForcedOffline = game.Offline;
         if (catalog != null) engine.Scenes.SetBuild(GameBuild.Create(catalog, game));
         else engine.Scenes.SetBuild([DemoScene.Definition]);
         using var host = new DesktopHost(engine, options);
+        window = host;
         if (shotClock != null) host.BeforeFrame = () => shotClock.Advance(1 / 60.0);
         if (!host.Open())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
-        if (cl.Taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, cl.Taps);
-        var gestures = cl.Presses.Count > 0 || cl.Drags.Count > 0 ? ShotGestures.Attach(engine, cl, Console.Error) : null;
+        if (taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, taps);
+        if (playback)
+        {
+            host.StopWhen = PlaybackEnded(engine);
+            // Only the flight is shown: no HUD and no panels, a small tag in the corner says what this is.
+            host.DrawUI = WindowReplayViewer.DrawTag;
+        }
+        var gestures = cl.Presses.Count > 0 || cl.Drags.Count > 0 || cl.Keys.Count > 0 ? ShotGestures.Attach(engine, cl, Console.Error) : null;
         AutoplayCommand? autoplayCommand = null;
         Autoplay? driver = null;
         if (autoplay && catalog != null)
@@ -157,9 +188,9 @@ public static class Program
             host.StopWhen = () => driver.Finished;
         }
         // Scene K of the build is level K; 0 is the start-up scene.
-        engine.Scenes.LoadSceneNow(catalog != null ? cl.Level : 0);
+        engine.Scenes.LoadSceneNow(catalog != null ? startLevel : 0);
         // A level opened directly skips the start-up scene; with consent on record the video service starts as it would there.
-        if (catalog != null && cl.Level > 0 && UserConsentManager.Instance.IsSettled) TumbleHouse.Game.Ads.AdsManager.Instance.InitMediation();
+        if (catalog != null && startLevel > 0 && !playback && UserConsentManager.Instance.IsSettled) TumbleHouse.Game.Ads.AdsManager.Instance.InitMediation();
         if (cl.Clip && catalog != null) TumbleHouse.Game.Ads.AdsManager.Instance.PlayClipWhenLoaded();
         int code = host.Run();
         gestures?.ReportUnreached(engine.Time.GameTime);
@@ -169,5 +200,17 @@ public static class Program
             return autoplayCommand!.Finish(driver);
         }
         return code;
+    }
+
+    /// <summary>A played-back run closes its window a moment after the level ends, or when it cannot end.</summary>
+    private static Func<bool> PlaybackEnded(Engine engine)
+    {
+        double endedAt = double.NaN;
+        return () =>
+        {
+            var state = GameManager.Instance?.GameState ?? GameState.None;
+            if (state is GameState.LevelCompleted or GameState.LevelFailed && double.IsNaN(endedAt)) endedAt = engine.Time.UnscaledTime;
+            return (!double.IsNaN(endedAt) && engine.Time.UnscaledTime - endedAt > 2.5) || engine.Time.UnscaledTime > 90;
+        };
     }
 }

@@ -313,7 +313,8 @@ public sealed class Engine : IDisposable
     {
         go.IsDestroyed = true;
         foreach (var c in go.ComponentList) c.IsDestroyed = true;
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
     }
 
     /// <summary>Tears an object tree down now: OnDisable, then OnDestroy, for every component.</summary>
@@ -411,6 +412,14 @@ public sealed class Engine : IDisposable
         ApplicationPaused = paused;
         Notify(paused ? NotifyKind.Pause : NotifyKind.Resume);
     }
+
+    /// <summary>Share of each particle burst actually thrown (reduced motion turns it down); 1 is all.</summary>
+    public float ParticleDensity { get; set; } = 1f;
+
+    /// <summary>The game asked to close (a quit button): the host ends its loop and closes as if the window were shut.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>The application is closing: components hear it, then the analytics service writes what it holds.</summary>
     public void ApplicationQuit()

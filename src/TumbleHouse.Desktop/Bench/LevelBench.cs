@@ -83,15 +83,15 @@ internal static class LevelBench
             while (play.GameTime - start < MaxPlaySeconds && play.State is not (GameState.LevelCompleted or GameState.LevelFailed))
             {
                 bool steady = play.GameTime >= steadyFrom;
-                long stepBytes = physics.WorldStepBytes;
+                long stepBytes = physics.JitterBytes;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 play.Frame(FrameSeconds);
                 long after = GC.GetAllocatedBytesForCurrentThread();
                 // The frame that ends the level opens its panels: a one-off, not steady play.
                 if (!steady || play.State is GameState.LevelCompleted or GameState.LevelFailed) continue;
-                long ownBytes = after - before - (physics.WorldStepBytes - stepBytes);
+                long ownBytes = after - before - (physics.JitterBytes - stepBytes);
                 allocated += after - before;
-                library += physics.WorldStepBytes - stepBytes;
+                library += physics.JitterBytes - stepBytes;
                 counted++;
                 if (ownBytes == 0) quiet++;
             }

@@ -1,3 +1,4 @@
+using TumbleHouse.Platform.Input;
 using System.Globalization;
 using System.Numerics;
 using TumbleHouse.Game.Level;
@@ -22,14 +23,15 @@ public sealed class CommandLine
 
           (no command)                       play in a portrait window
           shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo] [--clip]
-               [--press NAME@SECONDS ..] [--drag X1,Y1,X2,Y2@SECONDS,DURATION ..]
+               [--press NAME@SECONDS ..] [--drag X1,Y1,X2,Y2@SECONDS,DURATION ..] [--key KEY@SECONDS ..]
                                              run the window for N frames (default 60), save the last as a PNG;
                                              --level K starts on level K's scene, --taps taps at those game
                                              times (seconds), --demo shows the engine's demo room instead,
                                              --clip plays a sponsored clip as soon as one loads, --press clicks
                                              the button with that object name at that game time, --drag holds
                                              the pointer from X1,Y1 to X2,Y2 on the 1080x1920 canvas (y up from
-                                             the bottom) over DURATION seconds (both repeatable)
+                                             the bottom) over DURATION seconds, --key presses escape, up,
+                                             down, left, right, enter, tab or back (all repeatable)
           autoplay [--levels A-B] [--press NAME@LEVEL:SECONDS ..] [--window]
                                              play levels A to B (A becomes the stored level; default: from the
                                              stored level to the last level file) through the game with their
@@ -49,6 +51,12 @@ public sealed class CommandLine
                                              how forgiving each level (or level K) is: the share of 300
                                              schedules, each tap of the solution moved up to 0.15 s, that
                                              still win; a table and the curve, or the curve as a PNG
+          replay CODE [--check] [--out FILE --frames N] | replay --code K
+                                             play a shared run in the window (--out: save frame N as a
+                                             PNG and stop), or say headless whether it wins (exit 0, 1 if
+                                             not, 3 for a bad code); --code K prints the code of the
+                                             best kept run of level K
+          icon --out DIR                     write the game's icon at 16 to 512 pixels into DIR
           sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each,
                                              with the loudness table and frequency pictures of the ambiences and voices
           sounds check                       measure every synthesized sound: exit 1 on a chopped tail, a loop
@@ -109,8 +117,17 @@ public sealed class CommandLine
     /// <summary>Game times (seconds, rising) at which shot taps.</summary>
     public IReadOnlyList<float> Taps { get; private set; } = Array.Empty<float>();
 
+    /// <summary>replay CODE: the share code to play or check.</summary>
+    public string? ReplayCode { get; private set; }
+
+    /// <summary>replay CODE --check: say whether it wins, headless.</summary>
+    public bool Check { get; private set; }
+
     /// <summary>shot --press: buttons to press, by object name, at game times.</summary>
     public IReadOnlyList<ShotPress> Presses { get; private set; } = Array.Empty<ShotPress>();
+
+    /// <summary>shot --key KEY@SECONDS: navigation keys pressed at game times.</summary>
+    public IReadOnlyList<ShotKey> Keys { get; private set; } = Array.Empty<ShotKey>();
 
     /// <summary>shot --drag: pointer drags on the canvas.</summary>
     public IReadOnlyList<ShotDrag> Drags { get; private set; } = Array.Empty<ShotDrag>();
@@ -217,6 +234,11 @@ public sealed class CommandLine
                         return "--press needs NAME@SECONDS: a button's object name and a game time in seconds (SettingsButton@0.5)";
                     Presses = [.. Presses, shotPress];
                     break;
+                case "--key" when Command == Command.Shot:
+                    if (!TakeValue(args, ref i, out string? keyText) || !TryKey(keyText!, out var shotKey))
+                        return "--key needs KEY@SECONDS: " + string.Join(", ", KeyNames.Keys) + " and a game time in seconds (escape@1)";
+                    Keys = [.. Keys, shotKey];
+                    break;
                 case "--drag" when Command == Command.Shot:
                     if (!TakeValue(args, ref i, out string? drag) || !TryDrag(drag!, out var shotDrag))
                         return $"--drag needs X1,Y1,X2,Y2@SECONDS,DURATION: canvas points (x 0 to {CanvasWidth}, y 0 to {CanvasHeight} from the bottom) and game seconds (540,500,540,1400@1,0.5)";
@@ -247,11 +269,11 @@ public sealed class CommandLine
                 case "--json" when Command == Command.Bench:
                     Json = true;
                     break;
-                case "--out" when Command is Command.Shot or Command.LevelsDifficulty:
+                case "--out" when Command is Command.Shot or Command.LevelsDifficulty or Command.Icon or Command.Replay:
                     if (!TakeValue(args, ref i, out string? file)) return "--out needs a file name";
                     OutFile = file;
                     break;
-                case "--frames" when Command == Command.Shot:
+                case "--frames" when Command is Command.Shot or Command.Replay:
                     if (!TakeValue(args, ref i, out string? n) || !TryPositive(n!, out int frames)) return "--frames needs a whole number of at least 1";
                     Frames = frames;
                     break;
@@ -259,6 +281,22 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out string? size) || !TrySize(size!, out var wh))
                         return $"--size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}";
                     Size = wh;
+                    break;
+                case "replay" when !commandSeen:
+                    commandSeen = true;
+                    Command = Command.Replay;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) ReplayCode = args[++i];
+                    break;
+                case "--code" when Command == Command.Replay:
+                    if (!TakeValue(args, ref i, out string? codeLevel) || !TryPositive(codeLevel!, out int cl)) return "--code needs a level number of at least 1";
+                    Level = cl;
+                    break;
+                case "--check" when Command == Command.Replay:
+                    Check = true;
+                    break;
+                case "icon" when !commandSeen:
+                    commandSeen = true;
+                    Command = Command.Icon;
                     break;
                 case "sounds" when !commandSeen:
                     commandSeen = true;
@@ -307,6 +345,9 @@ public sealed class CommandLine
             }
         }
         if (Command == Command.Shot && OutFile == null) return "shot needs --out FILE";
+        if (Command == Command.Icon && OutFile == null) return "icon needs --out DIR";
+        if (Command == Command.Replay && (ReplayCode == null) == (Level == 0)) return "replay needs a CODE to play (or --check), or --code K to print one";
+        if (Command == Command.Replay && Check && ReplayCode == null) return "replay --check needs a CODE";
         if (AutoContinue && !Debug) return "--auto-continue is a developer switch: it needs --debug";
         if (Demo && (Level > 0 || Taps.Count > 0)) return "--demo shows the demo room: it takes no --level or --taps";
         return null;
@@ -338,6 +379,21 @@ public sealed class CommandLine
         name = at > 0 ? s[..at] : "";
         rest = at > 0 ? s[(at + 1)..] : "";
         return at > 0;
+    }
+
+    /// <summary>Keys a shot may press, by the names --key takes.</summary>
+    public static readonly IReadOnlyDictionary<string, NavKey> KeyNames = new Dictionary<string, NavKey>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["escape"] = NavKey.Pause, ["up"] = NavKey.Up, ["down"] = NavKey.Down, ["left"] = NavKey.Left, ["right"] = NavKey.Right,
+        ["enter"] = NavKey.Accept, ["tab"] = NavKey.Next, ["back"] = NavKey.Back,
+    };
+
+    private static bool TryKey(string s, out ShotKey key)
+    {
+        key = default;
+        if (!SplitAt(s, out string name, out string time) || !KeyNames.TryGetValue(name, out var k) || !TryTime(time, out float t)) return false;
+        key = new ShotKey(k, t);
+        return true;
     }
 
     private static bool TryPress(string s, out ShotPress press)
@@ -416,6 +472,8 @@ public sealed class CommandLine
 
 /// <summary>shot --press NAME@SECONDS.</summary>
 public readonly record struct ShotPress(string ButtonName, float Seconds);
+
+public readonly record struct ShotKey(NavKey Key, float Seconds);
 
 /// <summary>shot --drag X1,Y1,X2,Y2@SECONDS,DURATION, in canvas units (y up).</summary>
 public readonly record struct ShotDrag(Vector2 From, Vector2 To, float Seconds, float Duration);

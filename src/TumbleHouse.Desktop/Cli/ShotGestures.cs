@@ -30,6 +30,7 @@ public sealed class ShotGestures
         foreach (var d in cl.Drags)
             gestures._labels[gestures._source.Drag(d.From, d.To, d.Seconds, d.Duration)] =
                 FormattableString.Invariant($"--drag {d.From.X:0.###},{d.From.Y:0.###},{d.To.X:0.###},{d.To.Y:0.###}@{d.Seconds:0.###},{d.Duration:0.###}");
+        foreach (var k in cl.Keys) gestures._source.PressKey(k.Key, k.Seconds);
         engine.Input.Source = gestures._source;
         return gestures;
     }

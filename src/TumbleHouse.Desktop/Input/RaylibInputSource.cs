@@ -20,6 +20,10 @@ internal sealed class RaylibInputSource : IInputSource
     public ReadOnlySpan<char> TypedChars => _typed.AsSpan(0, _typedCount);
     public bool BackspacePressed { get; private set; }
     public bool EnterPressed { get; private set; }
+    public NavKey NavHeld { get; private set; }
+
+    /// <summary>How far the stick must lean to count as a D-pad press.</summary>
+    private const float StickThreshold = 0.5f;
 
     /// <summary>Samples the input for the coming frame; call once per frame before the engine steps.</summary>
     public void Poll()
@@ -28,6 +32,37 @@ internal sealed class RaylibInputSource : IInputSource
         PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         SpaceDown = Raylib.IsKeyDown(KeyboardKey.Space);
         ReadKeyboard();
+        NavHeld = ReadNavigation();
+    }
+
+    private static NavKey ReadNavigation()
+    {
+        var keys = NavKey.None;
+        if (Raylib.IsKeyDown(KeyboardKey.Up)) keys |= NavKey.Up;
+        if (Raylib.IsKeyDown(KeyboardKey.Down)) keys |= NavKey.Down;
+        if (Raylib.IsKeyDown(KeyboardKey.Left)) keys |= NavKey.Left;
+        if (Raylib.IsKeyDown(KeyboardKey.Right)) keys |= NavKey.Right;
+        if (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) keys |= NavKey.Accept;
+        if (Raylib.IsKeyDown(KeyboardKey.Escape)) keys |= NavKey.Pause;
+        if (Raylib.IsKeyDown(KeyboardKey.Tab))
+            keys |= Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? NavKey.Previous : NavKey.Next;
+        for (int pad = 0; pad < 4; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) keys |= NavKey.Up;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) keys |= NavKey.Down;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) keys |= NavKey.Left;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) keys |= NavKey.Right;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown)) keys |= NavKey.Accept;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight)) keys |= NavKey.Back;
+            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight)) keys |= NavKey.Pause;
+            float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+            if (y < -StickThreshold) keys |= NavKey.Up;
+            if (y > StickThreshold) keys |= NavKey.Down;
+            if (x < -StickThreshold) keys |= NavKey.Left;
+            if (x > StickThreshold) keys |= NavKey.Right;
+        }
+        return keys;
     }
 
     private void ReadKeyboard()

@@ -6,22 +6,23 @@ namespace TumbleHouse.Desktop.Rendering;
 /// <summary>A plain PNG writer for pictures the command line draws itself (no window, no raylib needed).</summary>
 public static class PngFile
 {
-    /// <summary>Writes 8-bit RGB rows, top row first, to a PNG file.</summary>
-    public static void Write(string path, byte[] rgb, int width, int height)
+    /// <summary>Writes 8-bit RGB (or, with <paramref name="alpha"/>, RGBA) rows, top row first, to a PNG file.</summary>
+    public static void Write(string path, byte[] rgb, int width, int height, bool alpha = false)
     {
+        int channels = alpha ? 4 : 3;
         using var file = File.Create(path);
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; header[9] = 2; // 8-bit RGB
+        header[8] = 8; header[9] = alpha ? (byte)6 : (byte)2; // 8-bit RGB or RGBA
         Chunk(file, "IHDR", header);
         using var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
             for (int y = 0; y < height; y++)
             {
                 z.WriteByte(0); // no row filter
-                z.Write(rgb, y * width * 3, width * 3);
+                z.Write(rgb, y * width * channels, width * channels);
             }
         Chunk(file, "IDAT", packed.ToArray());
         Chunk(file, "IEND", []);

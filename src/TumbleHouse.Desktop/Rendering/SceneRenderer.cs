@@ -313,6 +313,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.Emission = m.EmissionColor.ToVector3() * m.EmissionStrength;
             item.Gloss = m.Glossiness;
             item.TextureScale = m.TextureScale;
+            item.CullFront = m.CullFront;
             if (opaque) Push(ref _opaque, ref _opaqueCount, new SortKey(depth, n));
             else Push(ref _seeThrough, ref _seeThroughCount, new SortKey(-depth, n));
         }
@@ -321,8 +322,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _batcher.EndFrame();
             AddBatches(view);
         }
-        _opaque.AsSpan(0, _opaqueCount).Sort(default(SortKey.Ascending));
-        _seeThrough.AsSpan(0, _seeThroughCount).Sort(default(SortKey.Ascending));
+        _opaque.AsSpan(0, _opaqueCount).Sort();
+        _seeThrough.AsSpan(0, _seeThroughCount).Sort();
     }
 
     /// <summary>The merged batches as draw items: view batches culled and ordered like any mesh, caster batches for the map.</summary>
@@ -469,7 +470,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             map.Texture = item.Texture;
             _shader.SetSurface(item.Emission, item.Gloss, item.TextureScale);
             _shader.SetShadowStrength(item.Receives ? shadowStrength : 0);
+            if (item.CullFront) Rlgl.SetCullFace(0);
             Raylib.DrawMesh(item.Gpu, _material, item.World.ToRaylib());
+            if (item.CullFront) Rlgl.SetCullFace(1);
         }
     }
 

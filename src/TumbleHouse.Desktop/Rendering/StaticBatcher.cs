@@ -69,7 +69,8 @@ internal sealed class StaticBatcher : IDisposable
         }
         t.LastFrame = _frame;
         bool same = t.Matches(world, gpu);
-        bool eligible = same && r.Material.Color.A >= 0.999f && !CarriedByPhysics(r);
+        // Outline shells draw their back faces, which a merged batch cannot.
+        bool eligible = same && r.Material.Color.A >= 0.999f && !r.Material.CullFront && !CarriedByPhysics(r);
         if (!eligible)
         {
             if (t.InBatch) Leave(t);

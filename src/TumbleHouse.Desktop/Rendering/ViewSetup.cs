@@ -99,6 +99,8 @@ internal struct DrawItem
     public bool Batched;
     /// <summary>A merged batch (no renderer of its own); its surface is below.</summary>
     public bool IsBatch;
+    /// <summary>Drawn from inside (its back faces): an outline shell around a mesh.</summary>
+    public bool CullFront;
     public Raylib_cs.Color Color;
     public Raylib_cs.Texture2D Texture;
     public Vector3 Emission;
@@ -107,12 +109,10 @@ internal struct DrawItem
 }
 
 /// <summary>An index into the frame's draw items with the distance it is ordered by.</summary>
-internal readonly record struct SortKey(float Key, int Index)
+internal readonly record struct SortKey(float Key, int Index) : IComparable<SortKey>
 {
-    public readonly struct Ascending : IComparer<SortKey>
-    {
-        public int Compare(SortKey a, SortKey b) => a.Key.CompareTo(b.Key);
-    }
+    // Sorting a span through IComparable: a comparer struct would be boxed into a delegate on every sort, every frame.
+    public int CompareTo(SortKey other) => Key.CompareTo(other.Key);
 }
 
 /// <summary>One mesh as drawn, copied out of a frame.</summary>

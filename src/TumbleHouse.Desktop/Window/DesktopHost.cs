@@ -71,6 +71,38 @@ public sealed class DesktopHost : IDisposable
         _appliedFps = int.MinValue;
     }
 
+    private (Engine Other, Func<bool> Finished, Action<IUIPainter> Draw, Action Done)? _aside, _asidePending;
+
+    /// <summary>
+    /// From the next frame on, runs and draws <paramref name="other"/> in place of this host's engine, asking
+    /// <paramref name="finished"/> before each of its frames (it may move the other engine's clock on) whether it is
+    /// over; then the engine comes back where it was and <paramref name="done"/> runs in it.
+    /// </summary>
+    internal void RunAside(Engine other, Func<bool> finished, Action<IUIPainter> draw, Action done) => _asidePending = (other, finished, draw, done);
+
+    /// <summary>The engine whose frames run now: an engine run aside (a replay) while there is one.</summary>
+    internal Engine Running => _aside?.Other ?? _engine;
+
+    private void SwitchAside()
+    {
+        if (_asidePending is { } next && _aside == null)
+        {
+            _asidePending = null;
+            _aside = next;
+            if (TextMeasurer != null) next.Other.UI.TextMeasurer = TextMeasurer;
+            _appliedFps = int.MinValue;
+        }
+        if (_aside is { } a && a.Finished())
+        {
+            _aside = null;
+            a.Other.Dispose();
+            _engine.MakeCurrent();
+            _appliedFps = int.MinValue;
+            try { a.Done(); }
+            catch (Exception e) { Console.Error.WriteLine($"tumblehouse: after a replay: {e}"); }
+        }
+    }
+
     /// <summary>Draws the frame's UI; the UI toolkit hooks in here.</summary>
     public Action<IUIPainter>? DrawUI { get; set; }
 
@@ -112,7 +144,50 @@ public sealed class DesktopHost : IDisposable
         _engine.UI.TextMeasurer = TextMeasurer;
         _engine.Input.Source = _input;
         DrawUI ??= _engine.UI.Draw;
+        if (_options.ShotFile == null && _options.RememberPlacement) RestorePlacement();
         return true;
+    }
+
+    private WindowPlacement? _placed;
+    private int _placementCheck;
+
+    /// <summary>Puts the window where the player left it last time, if that is still on a screen.</summary>
+    private void RestorePlacement()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var stored = WindowPlacement.Parse(_engine.Prefs.GetString(WindowPlacement.Key));
+        if (stored?.FitTo(monitors) is { } p)
+        {
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
+            _placed = p;
+        }
+        if (_engine.Prefs.GetInt(WindowPlacement.FullScreenKey) != 0) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11 switches full screen; twice a second the window's place is noted when it changed.</summary>
+    private void TrackPlacement()
+    {
+        if (_options.ShotFile != null || !_options.RememberPlacement) return;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            full = !full;
+            _engine.Prefs.SetInt(WindowPlacement.FullScreenKey, full ? 1 : 0);
+        }
+        if (full || ++_placementCheck < 30) return;
+        _placementCheck = 0;
+        var at = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now == _placed || now.Width < WindowPlacement.MinWidth || now.Height < WindowPlacement.MinHeight) return;
+        _placed = now;
+        _engine.Prefs.SetString(WindowPlacement.Key, now.Format());
     }
 
     /// <summary>Called before each frame of the engine (a shot moves its own clock on here).</summary>
@@ -138,7 +213,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             var done = Frame();
             if (done != null) return done.Value;
@@ -152,24 +227,30 @@ public sealed class DesktopHost : IDisposable
     {
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            SwitchAside();
+            var engine = Running;
             ApplyFrameRate();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w > 0 && h > 0) _engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
+            if (w > 0 && h > 0) engine.UI.WindowSize = new System.Numerics.Vector2(w, h);
             // The world and the UI are drawn through the fit the UI hit-tests with.
-            var box = _engine.UI.Fit;
+            var box = engine.UI.Fit;
             _input.Poll();
-            _focus.Poll(_engine);
+            _focus.Poll(engine);
             BeforeFrame?.Invoke();
-            StepEngine();
+            if (_aside is { } aside) Step(aside.Other); else StepEngine();
 
             Raylib.BeginDrawing();
-            _views!.Draw(_engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _views!.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             // The bars need clearing only where the view does not cover the window.
             if (!(_renderer!.PresentsWholeView && box.X < 0.5f && box.Y < 0.5f && box.Width > w - 0.5f && box.Height > h - 0.5f))
                 Raylib.ClearBackground(Bars);
-            _renderer!.Draw(_engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _renderer!.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _painter!.Begin(box);
-            try { DrawUI?.Invoke(_painter); }
+            try
+            {
+                if (_aside is { } shown) shown.Draw(_painter);
+                else DrawUI?.Invoke(_painter);
+            }
             catch (Exception e) { Console.Error.WriteLine($"tumblehouse: UI drawing: {e}"); }
             _painter.End();
             _frames++;
@@ -184,6 +265,7 @@ public sealed class DesktopHost : IDisposable
                 return ExitCodes.Done;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+            TrackPlacement();
             MeasureWork(started);
             Raylib.EndDrawing();
             FirstFrameShown();
@@ -210,16 +292,18 @@ public sealed class DesktopHost : IDisposable
         if (MarkFrames) Console.Error.WriteLine(FirstFrameMark);
     }
 
-    private void StepEngine()
+    private void StepEngine() => Step(_engine);
+
+    private static void Step(Engine engine)
     {
-        try { _engine.Frame(); }
-        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {_engine.Time.FrameCount}: {e}"); }
+        try { engine.Frame(); }
+        catch (Exception e) { Console.Error.WriteLine($"tumblehouse: frame {engine.Time.FrameCount}: {e}"); }
     }
 
     private void ApplyFrameRate()
     {
         // Measuring wants the frame's own cost, which a cap would hide.
-        int fps = _options.Uncapped ? 0 : _engine.Time.TargetFrameRate;
+        int fps = _options.Uncapped ? 0 : Running.Time.TargetFrameRate;
         if (fps <= 0 && !_options.Uncapped) fps = 60;
         if (fps == _appliedFps) return;
         _appliedFps = fps;

@@ -17,6 +17,9 @@ public sealed record HostOptions
 
     public int ShotFrames { get; init; } = 60;
 
+    /// <summary>The player's window: it opens where it was left and remembers where it goes (not a shot or a bench run).</summary>
+    public bool RememberPlacement { get; init; }
+
     /// <summary>No frame-rate cap: the bench measures what a frame costs.</summary>
     public bool Uncapped { get; init; }
 }

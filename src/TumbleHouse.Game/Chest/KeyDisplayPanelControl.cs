@@ -36,7 +36,7 @@ public sealed class KeyDisplayPanelControl : Component
 
     /// <summary>Whether a cash or percentage skin is still locked: the keys have something to open.</summary>
     public bool SkinLeftToWin() =>
-        WornSkin.AvailableSkin(SkinType.Cash, SkinInfo, 0, true).Count > 0 || WornSkin.AvailableSkin(SkinType.Percentage, SkinInfo, 0, true).Count > 0;
+        WornSkin.AnyAvailable(SkinType.Cash, SkinInfo) || WornSkin.AnyAvailable(SkinType.Percentage, SkinInfo);
 
     /// <summary>True before play (slide in), false when play starts (fade out and park).</summary>
     public void ActivatePanel(bool animateIn)
@@ -78,20 +78,37 @@ public sealed class KeyDisplayPanelControl : Component
         tweens.KillTarget(this);
         GameObject.SetActive(true);
         SetAlpha(1f);
-        Rect.DOAnchorPosX(ShownX, SlideSeconds).SetEase(Ease.OutBack).SetTarget(this).OnComplete(() =>
-        {
-            if (IsDestroyed) return;
-            int n = Math.Clamp(Held, 0, Keys.Length);
-            if (n == 0) return;
-            var key = Keys[n - 1];
-            key.Sprite = HasKeySprite;
-            key.Transform.LocalScale = new Vector3(1.5f);
-            key.Transform.DOScale(1f, 0.25f).SetEase(Ease.InBack).SetDelay(0.25f).SetTarget(this).OnComplete(() =>
-            {
-                if (doNotVanish || IsDestroyed) return;
-                DOVirtual.DelayedCall(0.5f, FadeOut).SetTarget(this);
-            });
-        });
+        _doNotVanish = doNotVanish;
+        Rect.DOAnchorPosX(ShownX, SlideSeconds).SetEase(Ease.OutBack).SetTarget(this).OnComplete(_onShown);
+    }
+
+    // The callbacks are made with the panel: a key taken in play allocates none.
+    private readonly Action _onShown, _onKeyPopped, _fadeOut, _park;
+    private bool _doNotVanish;
+
+    public KeyDisplayPanelControl()
+    {
+        _onShown = OnShown;
+        _onKeyPopped = OnKeyPopped;
+        _fadeOut = FadeOut;
+        _park = Park;
+    }
+
+    private void OnShown()
+    {
+        if (IsDestroyed) return;
+        int n = Math.Clamp(Held, 0, Keys.Length);
+        if (n == 0) return;
+        var key = Keys[n - 1];
+        key.Sprite = HasKeySprite;
+        key.Transform.LocalScale = new Vector3(1.5f);
+        key.Transform.DOScale(1f, 0.25f).SetEase(Ease.InBack).SetDelay(0.25f).SetTarget(this).OnComplete(_onKeyPopped);
+    }
+
+    private void OnKeyPopped()
+    {
+        if (_doNotVanish || IsDestroyed) return;
+        DOVirtual.DelayedCall(0.5f, _fadeOut).SetTarget(this);
     }
 
     private void FadeOut()
@@ -99,10 +116,12 @@ public sealed class KeyDisplayPanelControl : Component
         if (IsDestroyed) return;
         foreach (var k in Keys) k.DOFade(0f, 0.25f).SetTarget(this);
         Backing?.DOFade(0f, 0.25f).SetTarget(this);
-        DOVirtual.DelayedCall(0.25f, () =>
-        {
-            if (!IsDestroyed) Rect.AnchoredPosition = Rect.AnchoredPosition with { X = ParkedX };
-        }).SetTarget(this);
+        DOVirtual.DelayedCall(0.25f, _park).SetTarget(this);
+    }
+
+    private void Park()
+    {
+        if (!IsDestroyed) Rect.AnchoredPosition = Rect.AnchoredPosition with { X = ParkedX };
     }
 
     private void SetAlpha(float a)

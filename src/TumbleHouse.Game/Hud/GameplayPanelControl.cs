@@ -217,7 +217,7 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         if (SettingsButton != null && SettingsButton.GameObject.ActiveSelf)
         {
             var button = SettingsButton.GameObject;
-            FadeGraphics(button, 0f).OnComplete(() => button.SetActive(false));
+            FadeGraphics(button, 0f).OnComplete(Deactivate, button);
         }
     }
 
@@ -266,9 +266,11 @@ public sealed class GameplayPanelControl : SceneInstance<GameplayPanelControl>
         }
         disappeared = true;
         if (appearId != null) tweens.Kill(appearId);
-        var go = button.GameObject;
-        button.DOAnchorPosX(outX, SlideSeconds).SetEase(Ease.InBack).OnComplete(() => go.SetActive(false));
+        button.DOAnchorPosX(outX, SlideSeconds).SetEase(Ease.InBack).OnComplete(Deactivate, button.GameObject);
     }
+
+    // A callback handed its object, not a closure: a capture in Slide would be allocated on every call, taps included.
+    private static readonly Action<object> Deactivate = static o => ((GameObject)o).SetActive(false);
 
     private GameState LevelState => World?.Level.State ?? GameState.None;
 

@@ -21,7 +21,7 @@ public sealed class TapHandTutorial : Component
 
     private string? _firstAnimName;
     private float _initScale = 1f;
-    private Tween? _fade;
+    private TweenHandle _fade;
     private readonly List<Graphic> _handParts = new();
     private readonly Action _onFadedOut;
 
@@ -45,7 +45,7 @@ public sealed class TapHandTutorial : Component
     public void DisableTapHand()
     {
         if (HandImage == null) return;
-        _fade?.Kill();
+        _fade.Kill();
         var parts = HandParts();
         for (int i = 1; i < parts.Count; i++) parts[i].DOFade(0f, FadeSeconds);
         _fade = HandImage.DOFade(0f, FadeSeconds).OnComplete(_onFadedOut);
@@ -58,8 +58,8 @@ public sealed class TapHandTutorial : Component
     {
         var tweens = GameObject.Engine.Tweens;
         // A fade still running would stop the loop started now when it ends.
-        _fade?.Kill();
-        _fade = null;
+        _fade.Kill();
+        _fade = default;
         bool running = tweens.IsTweening(HandAnimName);
         // Mid-press the scale is not the resting one; only a hand at rest may set it.
         if (!running) _initScale = Transform.LocalScale.X;
@@ -99,7 +99,7 @@ public sealed class TapHandTutorial : Component
 
     private void OnFadedOut()
     {
-        _fade = null;
+        _fade = default;
         GameObject.Engine.Tweens.Kill(HandAnimName);
         Transform.LocalScale = new Vector3(_initScale);
     }

@@ -9,6 +9,8 @@ public static class GameBuild
     public static IReadOnlyList<SceneDefinition> Create(LevelCatalog catalog, GameOptions options)
     {
         options = options.TimerData == null ? options with { TimerData = new Modes.TimerData(catalog.Levels.Select(l => l.TimeLimit).ToArray()) } : options;
+        // A level's ghost replays another run of the same build.
+        options = options with { Catalog = catalog };
         var scenes = new List<SceneDefinition>(catalog.Levels.Count + 1)
         {
             new("Startup", scene => StartupScene.Build(scene, options)),

@@ -173,6 +173,7 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
     {
         Hud?.GameStarted();
         if (Player == null || !Player.CanLeap(GameState)) return;
+        Events.RaiseTapAccepted();
         GameStartedActions();
         Player.Leap(GameState);
     }
@@ -237,8 +238,9 @@ public sealed class GameManager : SceneInstance<GameManager>, ILevel
         Sounds.PlaySFX(SFXType.Victory, 0.25f);
         SetEndedMass();
         Player?.EnableSleepingVFX();
-        var camera = Camera.Main;
-        if (camera != null) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
+        // The punch-in toward the sleeping character is motion a player may have asked to do without.
+        var camera = TumbleHouse.Platform.Rendering.Camera.Main;
+        if (camera != null && !Accessibility.ReducedMotion) camera.Transform.DOLocalMoveZ(-1.75f, 3f);
         Haptics.PlayHaptic(HapticType.HeavyImpact);
         Events.RaiseCompleted();
         EndPanel?.EnablePanel(new LevelEndRequest(GameState.LevelCompleted, GameOverPanelControl.CompletedAppearDelay));

@@ -39,4 +39,16 @@ public sealed record GameOptions
 
     /// <summary>Where the review prompt's five stars send the player.</summary>
     public ReviewSettings Review { get; init; } = ReviewSettings.Defaults;
+
+    /// <summary>Where won runs are kept to be watched again; the window's run keeps them in the profile.</summary>
+    public Replays.ReplayStore? Replays { get; init; }
+
+    /// <summary>Plays a won run again from the completed panel; none (no button) where nothing can show one.</summary>
+    public Replays.IReplayViewer? ReplayViewer { get; init; }
+
+    /// <summary>The levels of the build the scenes come from (set by the build).</summary>
+    public Content.LevelCatalog? Catalog { get; init; }
+
+    /// <summary>This run only plays a replay back: no HUD, a "REPLAY" tag, nothing kept.</summary>
+    public bool ReplayPlayback { get; init; }
 }

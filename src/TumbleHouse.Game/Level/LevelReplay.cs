@@ -47,7 +47,17 @@ public static class LevelReplay
         return Run(GameBuild.Create(catalog, new GameOptions()), levelNumber, taps, maxSeconds);
     }
 
-    private static ReplayResult Run(IReadOnlyList<SceneDefinition> build, int sceneIndex, IReadOnlyList<float> taps, double maxSeconds, bool timerMode = false)
+    /// <summary>As <see cref="Run(LevelCatalog, int, IReadOnlyList{float}, double)"/>, calling <paramref name="afterFrame"/> after every frame (to watch the flight).</summary>
+    public static ReplayResult Run(LevelCatalog catalog, int levelNumber, IReadOnlyList<float> taps, Action<Engine> afterFrame, double maxSeconds = DefaultMaxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        if (levelNumber < 1 || levelNumber > catalog.Levels.Count)
+            throw new ArgumentOutOfRangeException(nameof(levelNumber), levelNumber, $"there are {catalog.Levels.Count} levels");
+        return Run(GameBuild.Create(catalog, new GameOptions()), levelNumber, taps, maxSeconds, afterFrame: afterFrame);
+    }
+
+    private static ReplayResult Run(IReadOnlyList<SceneDefinition> build, int sceneIndex, IReadOnlyList<float> taps, double maxSeconds, bool timerMode = false,
+        Action<Engine>? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(taps);
         for (int i = 1; i < taps.Count; i++)
@@ -77,6 +87,7 @@ public static class LevelReplay
             {
                 clock.Advance(FrameSeconds);
                 engine.Frame();
+                afterFrame?.Invoke(engine);
                 var state = GameManager.Instance?.GameState ?? GameState.None;
                 if (state == GameState.LevelCompleted) { outcome = ReplayOutcome.Completed; break; }
                 if (state == GameState.LevelFailed) { outcome = ReplayOutcome.Failed; break; }

@@ -47,8 +47,13 @@ public static class LevelScene
         Atmosphere(palette);
         for (int i = 0; i < level.Rooms.Count; i++) RoomBuilder.Build(level.Rooms[i], i);
         var objects = new GameObject("Objects");
+        var hazards = new List<GameObject>();
         for (int i = 0; i < level.Objects.Count; i++)
-            Object(objects, level.Objects[i], i, ThemePalette.For(RoomThemes.At(level, level.Objects[i].Position)));
+        {
+            var built = Object(objects, level.Objects[i], i, ThemePalette.For(RoomThemes.At(level, level.Objects[i].Position)));
+            // The course floor is deadly too, but it is everywhere: hatching it would hide the hazards, not show them.
+            if (built.Layer == PhysicsLayers.Deadly && level.Objects[i].Kind != "floor") hazards.Add(built);
+        }
         PlayerStart(level.PlayerStart);
         PickupSetup.Build(objects);
         GoalTemplates.LevelComments(level.Dialog);
@@ -65,7 +70,26 @@ public static class LevelScene
         manager.World!.DeveloperLines = options.Debug;
         Assemble(manager, options);
         ModeWiring.Install(manager, options, level);
-        PanelWiring.InstallSettings(manager);
+        // A replay only flies: its level never opens the end panel, so it pays and reports nothing.
+        if (options.ReplayPlayback) manager.EndPanel = null;
+        if (options.Replays is { } replays && !options.ReplayPlayback)
+        {
+            int number = scene.BuildIndex;
+            // Taken before this run can be kept: the ghost is the best run so far.
+            if (GhostRun.IsOn && replays.Best(number) is { } best && options.Catalog is { } catalog)
+                GhostRun.Start(manager, catalog, number, best.Taps);
+            ReplayRecorder.Attach(manager, replays, number);
+            if (options.ReplayViewer is { } viewer && manager.EndPanel is { } end)
+                end.WatchReplay = () =>
+                {
+                    if (replays.Last(number) is not { } run) return;
+                    end.WatchReplayButton?.SetActive(false); // one showing at a time; it comes back when the replay ends
+                    viewer.Watch(number, run.Taps, () => end.WatchReplayButton?.SetActive(true));
+                };
+        }
+        var settings = PanelWiring.InstallSettings(manager);
+        PanelWiring.InstallPause(manager, settings);
+        AccessibilityWiring.Install(manager, hazards, settings);
         PanelWiring.InstallReview(manager, options);
         PanelWiring.InstallBillboards(level);
         var camera = GameObject.FindObjectOfType<FollowCamera>()?.GetComponentInChildren<Camera>();

@@ -1,6 +1,7 @@
 using TumbleHouse.Game.Billboards;
 using TumbleHouse.Game.Consent;
 using TumbleHouse.Game.Content;
+using TumbleHouse.Game.Pause;
 using TumbleHouse.Game.Review;
 using TumbleHouse.Game.Settings;
 
@@ -20,6 +21,18 @@ public static class PanelWiring
         hud.OpenSettings = panel.EnablePanel;
         hud.CloseSettings = panel.DisablePanel;
         return panel;
+    }
+
+    /// <summary>The pause panel restarts the level through the loader, opens the level's settings panel and asks the host to close.</summary>
+    public static PausePanelControl InstallPause(GameManager manager, SettingsPanelControl settings)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(settings);
+        var engine = manager.GameObject.Engine;
+        return PausePanelTemplate.Build(new PauseLinks(
+            Restart: () => LevelLoader.Instance.LoadLevel(),
+            OpenSettings: settings.EnablePanel,
+            Quit: engine.RequestQuit));
     }
 
     /// <summary>The review service lives for the whole run; each completed panel asks it once its claim button is up.</summary>

@@ -224,6 +224,18 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
 
     private static void AddPlayTime() => TimerManager.Instance.IncreaseLevelPlayTime();
 
+    /// <summary>Shown on a won level's panel when the level's owner can play the run again.</summary>
+    public GameObject? WatchReplayButton { get; set; }
+
+    /// <summary>Plays the run just won again; set by the level's owner.</summary>
+    public Action? WatchReplay { get; set; }
+
+    public void OnWatchReplayPressed()
+    {
+        Links?.World.Sounds.PlaySFX(Audio.SFXType.ButtonClick, 1f);
+        WatchReplay?.Invoke();
+    }
+
     private void ShowContents()
     {
         if (IsDestroyed) return;
@@ -238,6 +250,7 @@ public sealed class GameOverPanelControl : SceneInstance<GameOverPanelControl>, 
         var cardSize = failed ? FailedCardSize : offer ? CompletedCardSize : PlainCompletedCardSize;
         if (Card?.GameObject.GetComponent<RectTransform>() is { } cardRect && cardSize != Vector2.Zero) cardRect.SizeDelta = cardSize;
         EarnedRow?.SetActive(!failed);
+        WatchReplayButton?.SetActive(!failed && WatchReplay != null);
         if (LevelProgressText != null)
         {
             LevelProgressText.GameObject.SetActive(true);

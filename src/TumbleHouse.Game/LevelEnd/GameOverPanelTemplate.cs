@@ -28,6 +28,8 @@ public static class GameOverPanelTemplate
     /// <summary>Where the leaderboard's centre sits, from the bottom of the screen.</summary>
     public static readonly Vector2 BoardPosition = new(0, 270);
 
+    public const string WatchReplayButtonName = "WatchReplayButton";
+
     /// <param name="autoContinue">Developer switch: the continue offer takes its video by itself.</param>
     /// <param name="links">The level the panel ends, handed in by the level's owner.</param>
     public static GameOverPanelControl Build(bool autoContinue = false, LevelEndLinks? links = null)
@@ -68,6 +70,10 @@ public static class GameOverPanelTemplate
             var claim = UIBuild.Button("ClaimButton", c, Anchors.Bottom, new Vector2(0, 100), new Vector2(420, 110), CashGreen,
                 SpriteFactory.RoundedRect(256, 64, 32), "", 48, TitleArt.Cream);
             var claimControl = ClaimLayout(claim, earned.Transform);
+            // Above the card, where it stays clear of the claims: the flight just won, played again.
+            var watch = UIBuild.Button(WatchReplayButtonName, content.Transform, Anchors.Top, new Vector2(0, -340), new Vector2(460, 104),
+                new Color(0.28f, 0.5f, 0.95f), SpriteFactory.RoundedRect(256, 64, 32), "WATCH REPLAY", 46, TitleArt.Cream);
+            watch.GameObject.SetActive(false);
             var offer = ContinuePanelTemplate.Build(root, links);
             // Under the card, in the room the completed card leaves at the bottom of the screen.
             var board = LeaderboardTemplate.Build(content.Transform, BoardPosition);
@@ -104,7 +110,9 @@ public static class GameOverPanelTemplate
                 CashExplodeParent = root,
                 OverlayImage = overlay,
                 LeaderboardControl = board,
+                WatchReplayButton = watch.GameObject,
             });
+            watch.OnClick.AddListener(panel.OnWatchReplayPressed);
             var p = panel;
             offer.EndPanel = p;
             retry.OnClick.AddListener(p.OnNextButtonPressed);

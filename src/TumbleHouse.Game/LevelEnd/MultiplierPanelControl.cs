@@ -21,7 +21,7 @@ public sealed class MultiplierPanelControl : Component
     public UIText? ClaimAmountText { get; set; }
 
     /// <summary>The needle's sweep; it calls <see cref="UpdateMultiplier"/> as it enters each zone.</summary>
-    public Tween? NeedleAnimation { get; set; }
+    public TweenHandle NeedleAnimation { get; set; }
 
     /// <summary>The needle, sweeping along the zone bar between -<see cref="HalfWidth"/> and +<see cref="HalfWidth"/>.</summary>
     public RectTransform? Needle { get; set; }
@@ -43,8 +43,8 @@ public sealed class MultiplierPanelControl : Component
 
     protected override void OnDisable()
     {
-        NeedleAnimation?.Kill();
-        NeedleAnimation = null;
+        NeedleAnimation.Kill();
+        NeedleAnimation = default;
     }
 
     protected override void Update() => Track();
@@ -93,7 +93,7 @@ public sealed class MultiplierPanelControl : Component
     /// <summary>Stops the needle where it is and answers its multiplier.</summary>
     public int OnClaimButtonPressed()
     {
-        NeedleAnimation?.Pause();
+        NeedleAnimation.Pause();
         return CurrentMultiplier;
     }
 

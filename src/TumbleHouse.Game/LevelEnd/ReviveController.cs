@@ -36,7 +36,7 @@ public sealed class ReviveController : SceneInstance<ReviveController>
     public GameObject? ReviveTool { get; set; }
 
     /// <summary>The landing objects the volume has touched.</summary>
-    public readonly List<GameObject> HitObjectList = new();
+    public readonly List<GameObject> HitObjectList = new(32);
 
     /// <summary>Every landing object of the level.</summary>
     public IReadOnlyList<Transform> LandingObjectList => LandingObject.All;

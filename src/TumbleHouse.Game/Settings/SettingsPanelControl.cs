@@ -29,6 +29,17 @@ public sealed class SettingsPanelControl : SceneInstance<SettingsPanelControl>
     public Image? HapticToggleButtonImage { get; set; }
     public Image? SoundToggleButtonImage { get; set; }
     public Image? MusicToggleButtonImage { get; set; }
+    public Image? ReducedMotionToggleImage { get; set; }
+    public Image? HighVisibilityToggleImage { get; set; }
+    public Image? LargerTextToggleImage { get; set; }
+    public Image? GhostToggleImage { get; set; }
+
+    /// <summary>The ghost's preference key (on unless set to 0), handed in by the level's owner.</summary>
+    public const string GhostKey = "Ghost";
+
+    /// <summary>An accessibility switch changed: the level's owner puts the new look and motion in place at once.</summary>
+    public event Action? AccessibilityChanged;
+
     public Texture? ToggleOnSprite { get; set; }
     public Texture? ToggleOffSprite { get; set; }
     public GameObject? PrivacyButton { get; set; }
@@ -79,6 +90,10 @@ public sealed class SettingsPanelControl : SceneInstance<SettingsPanelControl>
         SetToggle(HapticToggleButtonImage, Prefs.GetInt(Constants.Haptic) == 0);
         SetToggle(MusicToggleButtonImage, Prefs.GetInt(Constants.Music) != 0);
         SetToggle(SoundToggleButtonImage, Prefs.GetInt(Constants.Sound) == 0);
+        SetToggle(ReducedMotionToggleImage, Accessibility.ReducedMotion);
+        SetToggle(HighVisibilityToggleImage, Accessibility.HighVisibility);
+        SetToggle(LargerTextToggleImage, Accessibility.LargerText);
+        SetToggle(GhostToggleImage, Prefs.GetInt(GhostKey, 1) != 0);
         if (GDPRControl.Instance is { } gate) PrivacyButton?.SetActive(gate.GDPRApplied);
         if (Prefs.HasKey(Constants.CPMUser)) ConsentButton?.SetActive(true);
         else if (ConsentManager.NeedShowCMPButton())
@@ -133,6 +148,26 @@ public sealed class SettingsPanelControl : SceneInstance<SettingsPanelControl>
         else Prefs.SetInt(Constants.Haptic, 1);
         Click();
         CheckButtonState();
+    }
+
+    public void OnReducedMotionPressed() => FlipAccessibility(Accessibility.ReducedMotionKey);
+    public void OnHighVisibilityPressed() => FlipAccessibility(Accessibility.HighVisibilityKey);
+    public void OnLargerTextPressed() => FlipAccessibility(Accessibility.LargerTextKey);
+
+    /// <summary>The ghost of the best run: from the next level on.</summary>
+    public void OnGhostPressed()
+    {
+        Prefs.SetInt(GhostKey, Prefs.GetInt(GhostKey, 1) != 0 ? 0 : 1);
+        Click();
+        CheckButtonState();
+    }
+
+    private void FlipAccessibility(string key)
+    {
+        Prefs.SetInt(key, Prefs.GetInt(key) != 0 ? 0 : 1);
+        Click();
+        CheckButtonState();
+        AccessibilityChanged?.Invoke();
     }
 
     public void OnPrivacyButtonPressed()

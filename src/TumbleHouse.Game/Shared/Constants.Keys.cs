@@ -54,7 +54,17 @@ public static partial class Constants
     public const string DisableAds = "DisableAds";
 
     /// <summary>Ownership key of a skin: "Cash0", "Percetage3", "RewardedVideo1".</summary>
-    public static string SkinOwnedKey(SkinType type, int index) => StoredNames.Of(type) + index.ToString(CultureInfo.InvariantCulture);
+    public static string SkinOwnedKey(SkinType type, int index)
+    {
+        // Asked in play (is a skin still left for the keys?), so each key is built once and kept.
+        int t = (int)type;
+        if ((uint)t >= SkinOwnedKeys.Length || (uint)index >= SkinKeysKept) return StoredNames.Of(type) + index.ToString(CultureInfo.InvariantCulture);
+        var keys = SkinOwnedKeys[t] ??= new string[SkinKeysKept];
+        return keys[index] ??= StoredNames.Of(type) + index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private const int SkinKeysKept = 64;
+    private static readonly string?[]?[] SkinOwnedKeys = new string?[]?[4];
 
     /// <summary>Videos watched toward a video skin: "RewardedVideo2VideoWatched".</summary>
     public static string VideoWatchedKey(int index) => "RewardedVideo" + index.ToString(CultureInfo.InvariantCulture) + "VideoWatched";

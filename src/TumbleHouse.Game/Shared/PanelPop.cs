@@ -14,6 +14,7 @@ public static class PanelPop
         ArgumentNullException.ThrowIfNull(panel);
         panel.DOKill(); // a panel reopened mid-pop starts its pop afresh instead of fighting the old one
         panel.LocalScale = new Vector3(from);
-        return panel.DOScale(1f, Seconds).SetEase(Ease.OutBack);
+        // Real time: a panel opened while the game is paused (settings, consent) must still pop in.
+        return panel.DOScale(1f, Seconds).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

@@ -44,6 +44,15 @@ public static class WornSkin
     /// The indices, ascending, of the skins of a kind not owned yet. Cash skins are taken by page (page 1 is indices
     /// 6 and up, any other page 0 to 5) unless <paramref name="skipBoundary"/>; the other kinds always whole.
     /// </summary>
+    /// <summary>Whether any skin of <paramref name="skinType"/> is still locked (all of them, boundary or not); allocates nothing.</summary>
+    public static bool AnyAvailable(SkinType skinType, SkinInfo skinInfo)
+    {
+        int n = skinInfo.ListOf(skinType).Count;
+        for (int i = 0; i < n; i++)
+            if (Prefs.GetInt(Constants.SkinOwnedKey(skinType, i)) == 0) return true;
+        return false;
+    }
+
     public static List<int> AvailableSkin(SkinType skinType, SkinInfo skinInfo, int selectedPanelNumber, bool skipBoundary)
     {
         int n = skinInfo.ListOf(skinType).Count;

@@ -11,6 +11,9 @@ public sealed class LevelEvents
     /// <summary>The character leapt; the argument is the number of leaps since the last landing.</summary>
     public event Action<int>? Leapt;
 
+    /// <summary>A tap the character will leap on (it may leap a physics step later): the moment a replay repeats.</summary>
+    public event Action? TapAccepted;
+
     /// <summary>A gameplay step that a daily mission counts (a leap, a broken plate, a bystander knocked over...).</summary>
     public event Action<MissionType>? MissionProgress;
 
@@ -36,6 +39,7 @@ public sealed class LevelEvents
     public event Action? SkinChanged;
 
     public void RaiseLeapt(int tapCount) => Leapt?.Invoke(tapCount);
+    public void RaiseTapAccepted() => TapAccepted?.Invoke();
     public void RaiseMissionProgress(MissionType type) => MissionProgress?.Invoke(type);
     public void RaiseMissionReset(MissionType type) => MissionReset?.Invoke(type);
     public void RaiseCollected(PickupKind kind, int value) => Collected?.Invoke(kind, value);

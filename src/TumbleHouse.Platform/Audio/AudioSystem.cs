@@ -7,7 +7,7 @@ namespace TumbleHouse.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private readonly HashSet<AudioClip> _loaded = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> _loaded = new(128, ReferenceEqualityComparer.Instance); // sized for every clip the game has: a first play in a level grows nothing
     private readonly List<AudioSource> _playing = new(32);
     private float _masterVolume = 1f;
     private bool _muted;

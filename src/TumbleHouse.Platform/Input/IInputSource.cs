@@ -20,4 +20,7 @@ public interface IInputSource
 
     /// <summary>Enter was pressed since the previous frame.</summary>
     bool EnterPressed => false;
+
+    /// <summary>The navigation keys and gamepad buttons held now; sources without them hold none.</summary>
+    NavKey NavHeld => NavKey.None;
 }

@@ -11,6 +11,7 @@ public sealed class InputState
     private const int MaxTypedPerFrame = 64;
 
     private bool _wasDown, _wasSpace;
+    private NavKey _navWas;
     private readonly char[] _typed = new char[MaxTypedPerFrame];
     private int _typedCount;
 
@@ -45,6 +46,15 @@ public sealed class InputState
     /// <summary>Enter went down this frame.</summary>
     public bool EnterPressed { get; private set; }
 
+    /// <summary>Navigation keys that went down this frame.</summary>
+    public NavKey NavPressed { get; private set; }
+
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    public bool WasPressed(NavKey key) => (NavPressed & key) != 0;
+
+    /// <summary>Marks navigation keys as handled, so what reads input later this frame does not act on them again.</summary>
+    public void Consume(NavKey keys) => NavPressed &= ~keys;
+
     /// <summary>Touches seen this frame: the desktop has one pointer.</summary>
     public int TouchCount => Held || Released ? 1 : 0;
 
@@ -70,6 +80,9 @@ public sealed class InputState
         var chars = s != null ? s.TypedChars : default;
         _typedCount = Math.Min(chars.Length, _typed.Length);
         chars[.._typedCount].CopyTo(_typed);
+        var nav = s?.NavHeld ?? NavKey.None;
+        NavPressed = nav & ~_navWas;
+        _navWas = nav;
         BackspacePressed = s?.BackspacePressed ?? false;
         EnterPressed = s?.EnterPressed ?? false;
     }

@@ -48,6 +48,17 @@ public sealed class ScriptedPointerSource : IInputSource
     public ReadOnlySpan<char> TypedChars => _inner.TypedChars;
     public bool BackspacePressed => _inner.BackspacePressed;
     public bool EnterPressed => _inner.EnterPressed;
+    public NavKey NavHeld => _inner.NavHeld | _keysHeld;
+
+    private readonly List<(NavKey Key, double Time)> _keys = new();
+    private NavKey _keysHeld;
+
+    /// <summary>Holds navigation keys for one frame, the frame after the first one that reaches <paramref name="gameTime"/>.</summary>
+    public void PressKey(NavKey key, double gameTime)
+    {
+        _keys.Add((key, gameTime));
+        _keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+    }
 
     /// <summary>Presses the topmost active button named <paramref name="name"/> at game time <paramref name="gameTime"/>.</summary>
     public ScriptedGesture PressButton(string name, double gameTime)
@@ -82,6 +93,14 @@ public sealed class ScriptedPointerSource : IInputSource
     private void OnFrameEnded()
     {
         double now = _engine.Time.GameTime;
+        // A held key is let go after one frame; a key due again right away waits a frame so it is a new press.
+        if (_keysHeld != NavKey.None) _keysHeld = NavKey.None;
+        else
+            while (_keys.Count > 0 && now >= _keys[0].Time && (_keysHeld & _keys[0].Key) == 0)
+            {
+                _keysHeld |= _keys[0].Key;
+                _keys.RemoveAt(0);
+            }
         switch (_phase)
         {
             case Phase.Pressing:

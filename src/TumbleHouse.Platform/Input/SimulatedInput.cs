@@ -55,6 +55,12 @@ public sealed class SimulatedInput : IInputSource
     /// <summary>Presses Backspace in the next frame.</summary>
     public void PressBackspace() => BackspacePressed = true;
 
+    /// <summary>The navigation keys held in the next frame (released the frame after, so each press is seen once).</summary>
+    public NavKey NavHeld { get; private set; }
+
+    /// <summary>Presses navigation keys (or gamepad buttons) in the next frame.</summary>
+    public void PressNav(NavKey keys) => NavHeld |= keys;
+
     /// <summary>Presses Enter in the next frame.</summary>
     public void PressEnter() => EnterPressed = true;
 
@@ -113,6 +119,7 @@ public sealed class SimulatedInput : IInputSource
         // Keys are one-frame events: the frame just ended has seen them.
         _typedLength = 0;
         BackspacePressed = EnterPressed = false;
+        NavHeld = NavKey.None;
         switch (_phase)
         {
             case Phase.Down:

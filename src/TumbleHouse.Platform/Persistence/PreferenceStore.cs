@@ -21,7 +21,7 @@ public sealed class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Value> _values = new(256, StringComparer.Ordinal); // room for every key, so a first write in play grows nothing
     private readonly string? _path;
     private readonly Action<string>? _notice;
     private bool _saveFailing;
@@ -104,7 +104,7 @@ public sealed class PreferenceStore
 
         _values.Clear();
         string dir = Path.GetDirectoryName(file)!;
-        string aside = AsideName(dir);
+        string aside = AtomicFile.AsideName(dir, "prefs");
         try
         {
             File.Move(file, aside);
@@ -139,40 +139,23 @@ public sealed class PreferenceStore
         return null;
     }
 
-    private static string AsideName(string dir)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string name = Path.Combine(dir, $"prefs.corrupt-{stamp}.json");
-        for (int i = 2; File.Exists(name); i++) name = Path.Combine(dir, $"prefs.corrupt-{stamp}-{i}.json");
-        return name;
-    }
-
     /// <summary>Writes the whole store to a new temporary file, forces it to disk, then renames it over the old one.</summary>
     private void Save()
     {
         if (_path == null) return;
-        string temp = _path + ".tmp";
         try
         {
-            // The temporary is always a new file of our own: a stale one, or a link planted at its name, is removed
-            // (a link is never followed) and CreateNew refuses anything that appears there in between.
-            File.Delete(temp);
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(_path, fs =>
             {
-                using (var w = new Utf8JsonWriter(fs, WriterOptions))
+                using var w = new Utf8JsonWriter(fs, WriterOptions);
+                w.WriteStartObject();
+                foreach (var (key, v) in _values)
                 {
-                    w.WriteStartObject();
-                    foreach (var (key, v) in _values)
-                    {
-                        if (v.Text != null) w.WriteString(key, v.Text);
-                        else w.WriteNumber(key, v.Number);
-                    }
-                    w.WriteEndObject();
+                    if (v.Text != null) w.WriteString(key, v.Text);
+                    else w.WriteNumber(key, v.Number);
                 }
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
-            SyncDirectory(Path.GetDirectoryName(_path)!);
+                w.WriteEndObject();
+            });
             _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -183,36 +166,5 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Makes the rename itself durable: on Unix the directory entry needs its own flush.</summary>
-    private static void SyncDirectory(string dir)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            int fd = Posix.open(dir, Posix.O_RDONLY);
-            if (fd < 0) return;
-            Posix.fsync(fd);
-            Posix.close(fd);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Best effort: the file itself is already on disk; only the rename could be lost to a power cut.
-        }
-    }
-
     private readonly record struct Value(int Number, string? Text);
-
-    private static class Posix
-    {
-        public const int O_RDONLY = 0;
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
-    }
 }

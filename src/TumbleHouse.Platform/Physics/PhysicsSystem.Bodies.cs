@@ -16,6 +16,9 @@ public sealed partial class PhysicsSystem
 {
     // ---- Bodies and colliders ------------------------------------------------------------------
 
+    // Scratch lists of colliders, borrowed one per nested attach or detach.
+    private readonly Stack<List<Collider>> _colliderLists = new();
+
     private static Rigidbody? FindRigidbody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
@@ -30,7 +33,9 @@ public sealed partial class PhysicsSystem
     internal void AttachCollider(Collider c)
     {
         if (c.Shape != null) return;
+        long before = Allocated;
         var raw = c.CreateShape(c.Transform.LossyScale);
+        CountJitter(before);
         if (raw == null) return;
         var rb = FindRigidbody(c);
         RigidBody body;
@@ -42,7 +47,9 @@ public sealed partial class PhysicsSystem
         }
         else
         {
+            before = Allocated;
             body = _world.CreateRigidBody();
+            CountJitter(before);
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.Position = c.Transform.Position.ToJ();
@@ -53,8 +60,10 @@ public sealed partial class PhysicsSystem
             _staticColliders.Add(c);
         }
 
+        before = Allocated;
         var shape = PlaceShape(raw, c, frame);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        CountJitter(before);
         _byShape[shape.ShapeId] = c;
         c.Shape = shape;
         c.Body = body;
@@ -92,13 +101,17 @@ public sealed partial class PhysicsSystem
         var rb = c.AttachedRigidbody;
         if (c.OwnsStaticBody)
         {
+            long before = Allocated;
             _world.Remove(c.Body!);
+            CountJitter(before);
             _staticColliders.Remove(c);
             c.OwnsStaticBody = false;
         }
         else if (rb != null)
         {
+            long before = Allocated;
             if (rb.Body != null) rb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            CountJitter(before);
             rb.Colliders.Remove(c);
             rb.RefreshMass();
             if (rb.Colliders.Count > 0) ApplyMaterial(rb.Colliders[0]);
@@ -129,7 +142,9 @@ public sealed partial class PhysicsSystem
     internal void AttachRigidbody(Rigidbody rb)
     {
         if (rb.Body != null) return;
+        long before = Allocated;
         var body = _world.CreateRigidBody();
+        CountJitter(before);
         rb.Body = body;
         rb.Tr = rb.Transform;
         rb.ApplyAll(body);
@@ -137,14 +152,18 @@ public sealed partial class PhysicsSystem
         if (rb.IsKinematic) _kinematicBodies.Add(rb);
 
         // Colliders below that belonged to a static body or to a rigidbody further up now join this one.
-        var below = new List<Collider>();
+        // The list is borrowed: moving a collider runs callbacks, which may attach another body meanwhile.
+        var below = _colliderLists.Count > 0 ? _colliderLists.Pop() : new List<Collider>(16);
         rb.GameObject.GetComponentsInChildren(below);
-        foreach (var c in below)
+        for (int i = 0; i < below.Count; i++)
         {
+            var c = below[i];
             if (c.Shape == null || c.AttachedRigidbody == rb || FindRigidbody(c) != rb) continue;
             DetachCollider(c);
             AttachCollider(c);
         }
+        below.Clear();
+        _colliderLists.Push(below);
         rb.RefreshMass();
         for (int i = 0; i < _joints.Count; i++)
         {
@@ -163,9 +182,12 @@ public sealed partial class PhysicsSystem
             var j = _joints[i];
             if (j.JoinedA == rb || j.JoinedB == rb) Unjoin(j);
         }
-        var owned = rb.Colliders.ToArray();
+        var owned = _colliderLists.Count > 0 ? _colliderLists.Pop() : new List<Collider>(16);
+        owned.AddRange(rb.Colliders);
         foreach (var c in owned) DetachCollider(c);
+        long before = Allocated;
         _world.Remove(body);
+        CountJitter(before);
         rb.Body = null;
         _bodies.Remove(rb);
         _kinematicBodies.Remove(rb);
@@ -173,6 +195,8 @@ public sealed partial class PhysicsSystem
         // Colliders that stay enabled fall back to the next body up, or become static.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled) AttachCollider(c);
+        owned.Clear();
+        _colliderLists.Push(owned);
     }
 
     internal void OnMotionChanged(Rigidbody rb)
@@ -222,12 +246,14 @@ public sealed partial class PhysicsSystem
         if (axisWorld.LengthSquared() < 1e-12f) axisWorld = j.Transform.Right;
         var axis = Vector3.Normalize(axisWorld).ToJ();
 
+        long before = Allocated;
         j.Socket = _world.CreateConstraint<BallSocket>(b.Body, a.Body);
         j.Socket.Initialize(anchor);
         j.Cone = _world.CreateConstraint<ConeLimit>(b.Body, a.Body);
         j.Cone.Initialize(axis, AngularLimit.FromDegree(0f, j.SwingLimit));
         j.Twist = _world.CreateConstraint<TwistAngle>(b.Body, a.Body);
         j.Twist.Initialize(axis, axis, AngularLimit.FromDegree(j.LowTwistLimit, j.HighTwistLimit));
+        CountJitter(before);
         j.JoinedA = a;
         j.JoinedB = b;
         var key = BodyKey(a.Body, b.Body);
@@ -257,7 +283,10 @@ public sealed partial class PhysicsSystem
 
     private void RemoveConstraint(Constraint? c)
     {
-        if (c != null && c.IsValid) _world.Remove(c);
+        if (c == null || !c.IsValid) return;
+        long before = Allocated;
+        _world.Remove(c);
+        CountJitter(before);
     }
 
     /// <summary>True while the two bodies are joined by at least one joint (they do not collide).</summary>

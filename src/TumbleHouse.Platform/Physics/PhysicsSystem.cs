@@ -38,7 +38,7 @@ public sealed partial class PhysicsSystem : IDisposable
     private readonly List<Collider> _staticColliders = new(256);
     private readonly List<CharacterJoint> _joints = new(32);
     private readonly uint[] _ignoredLayers = new uint[32];
-    private readonly HashSet<long> _ignoredPairs = new();
+    private readonly HashSet<long> _ignoredPairs = new(64); // pieces that stop colliding with the figure add pairs in play
     private readonly Dictionary<(ulong, ulong), int> _jointedBodies = new();
     private readonly Dictionary<long, PairState> _contacts = new(1024);
     private readonly Dictionary<long, PairState> _triggers = new(256);
@@ -75,10 +75,15 @@ public sealed partial class PhysicsSystem : IDisposable
     }
 
     /// <summary>
-    /// Bytes Jitter2 has allocated on this thread inside its world steps so far (broad-phase filter calls included):
-    /// what the engine's own allocations are told apart from.
+    /// Bytes Jitter2 has allocated on this thread inside its own calls so far: world steps (broad-phase filter calls
+    /// included) and the bodies, shapes and joints it makes and removes. What the engine's own allocations are told apart from.
     /// </summary>
-    public long WorldStepBytes { get; private set; }
+    public long JitterBytes { get; private set; }
+
+    /// <summary>Adds what this thread allocated since <paramref name="before"/> (a Jitter2 call just made) to <see cref="JitterBytes"/>.</summary>
+    private void CountJitter(long before) => JitterBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+    private static long Allocated => GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>Number of bodies in the world (rigidbodies plus static colliders).</summary>
     public int BodyCount => _bodies.Count + _staticColliders.Count;
@@ -165,7 +170,7 @@ public sealed partial class PhysicsSystem : IDisposable
         PreSync(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
-        WorldStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountJitter(before);
         PostSync();
         CollectContacts();
         CollectTriggers();

@@ -25,5 +25,8 @@ public sealed class Material
     /// <summary>0 matte to 1 shiny: strength and tightness of the light's highlight.</summary>
     public float Glossiness { get; set; } = 0.2f;
 
+    /// <summary>Draws the back faces only: a slightly larger copy of a mesh with this becomes its outline.</summary>
+    public bool CullFront { get; set; }
+
     public Material Clone() => (Material)MemberwiseClone();
 }

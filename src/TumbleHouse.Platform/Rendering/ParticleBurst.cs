@@ -72,9 +72,11 @@ public sealed class ParticleBurst : Component
 
     public void Play() => Emit(BurstCount);
 
-    /// <summary>Throws out <paramref name="count"/> particles (as many as the pool has room for).</summary>
+    /// <summary>Throws out <paramref name="count"/> particles (as many as the pool has room for), fewer when the engine's particle density is turned down.</summary>
     public void Emit(int count)
     {
+        float density = GameObject.Engine.ParticleDensity;
+        if (density < 1f) count = count > 0 ? Math.Max(1, (int)MathF.Round(count * density)) : 0;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0, 180) * MathF.PI / 180f);

@@ -32,7 +32,7 @@ public sealed class ScreenShake
     /// </summary>
     public void Start(float strength, float duration)
     {
-        if (!(strength > 0) || !(duration > 0)) return;
+        if (!Enabled || !(strength > 0) || !(duration > 0)) return;
         if (Amplitude >= strength) return;
         _strength = strength;
         _duration = duration;
@@ -40,6 +40,19 @@ public sealed class ScreenShake
     }
 
     public void Stop() => _strength = 0;
+
+    /// <summary>Off for a player who asked for less motion: shakes asked for then do nothing.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (!value) Stop();
+        }
+    }
+
+    private bool _enabled = true;
 
     /// <summary>The shake's current reach, falling linearly from its strength to 0.</summary>
     public float Amplitude

@@ -47,7 +47,8 @@ public sealed class GameObject
     public void SetLayerRecursively(int value)
     {
         Layer = value;
-        foreach (var c in Transform.Children) c.GameObject.SetLayerRecursively(value);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.SetLayerRecursively(value);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -142,7 +143,8 @@ public sealed class GameObject
         if (Transform.Parent == null) Scene.RemoveRoot(this);
         Scene = scene;
         if (Transform.Parent == null) scene.AddRoot(this);
-        foreach (var c in Transform.Children) c.GameObject.MoveToScene(scene);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.MoveToScene(scene);
     }
 
     internal void RefreshActiveInHierarchy()
@@ -151,7 +153,8 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         Engine.OnActiveChanged(this, now);
-        foreach (var c in Transform.Children) c.GameObject.RefreshActiveInHierarchy();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     internal List<Component> ComponentList => _components;

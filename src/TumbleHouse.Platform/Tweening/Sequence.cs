@@ -20,6 +20,20 @@ public sealed class Sequence : Tween
 
     internal Sequence() : base(Ease.Linear) { }
 
+    internal override void Release()
+    {
+        base.Release();
+        _entries.Clear();
+        _lastInsert = 0f;
+    }
+
+    /// <summary>Gives every nested tween back to the engine, as the sequence itself is taken back.</summary>
+    internal void ReleaseNested(TweenEngine engine)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i].Tween is { } t) engine.Recycle(t);
+    }
+
     /// <summary>Adds a tween at the current end of the timeline.</summary>
     public Sequence Append(Tween tween)
     {

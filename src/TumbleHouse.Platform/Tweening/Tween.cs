@@ -5,7 +5,8 @@ namespace TumbleHouse.Platform.Tweening;
 /// <summary>
 /// Something that plays over time: a value tween (<see cref="Tweener{T}"/>), a <see cref="Sequence"/> or a delayed call.
 /// Created through <see cref="TweenEngine"/> and configured with the fluent options of <see cref="TweenExtensions"/>;
-/// options must be set before a tween is added to a sequence. A finished or killed tween is inert.
+/// options must be set before a tween is added to a sequence. A finished or killed tween is inert until the engine
+/// reuses it for a new tween: code that keeps a tween beyond the frame it made it in keeps a <see cref="TweenHandle"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -21,6 +22,12 @@ public abstract class Tween
     internal bool Killed, Completed, Started;
     internal bool Playing = true;
     internal Action? OnCompleteAction, OnKillAction, OnPauseAction, OnPlayAction, OnStartAction, OnUpdateAction, OnStepCompleteAction;
+    internal Action<object>? OnCompleteWithState;
+    internal object? OnCompleteState;
+
+    // Bumped each time the engine takes the tween back for reuse: a handle taken earlier then no longer matches.
+    internal int Generation;
+    internal bool Pooled;
 
     private double _delayElapsed;
     private double _elapsed;
@@ -28,7 +35,50 @@ public abstract class Tween
     private float _loopPos;
     private bool _atLoopStart = true;
 
-    private protected Tween(Ease defaultEase) => EaseType = defaultEase;
+    private readonly Ease _defaultEase;
+
+    private protected Tween(Ease defaultEase) => EaseType = _defaultEase = defaultEase;
+
+    /// <summary>
+    /// A handle to this tween as it is now: it stops controlling anything once the tween is reused. Taken from a
+    /// tween the engine already took back, it refers to nothing (not to whatever the object is used for next).
+    /// </summary>
+    public TweenHandle Handle => Pooled ? default : new(this, Generation);
+
+    /// <summary>Puts a tween taken from the pool back in the state of a new one.</summary>
+    internal void Reinit()
+    {
+        Pooled = false;
+        Parent = null;
+        EaseType = _defaultEase;
+        DelaySeconds = 0f;
+        LoopCount = 1;
+        LoopKind = LoopType.Restart;
+        Unscaled = false;
+        Killed = Completed = Started = false;
+        Playing = true;
+        _delayElapsed = _elapsed = 0;
+        _loopIndex = 0;
+        _loopPos = 0f;
+        _atLoopStart = true;
+        Duration = 0f;
+    }
+
+    /// <summary>
+    /// Called as the engine takes a dead tween back: it stays inert (killed) for anything still holding it, and lets
+    /// go of what it referenced so the pool keeps nothing alive.
+    /// </summary>
+    internal virtual void Release()
+    {
+        Generation++;
+        Killed = true;
+        Parent = null;
+        Id = null;
+        Target = null;
+        OnCompleteAction = OnKillAction = OnPauseAction = OnPlayAction = OnStartAction = OnUpdateAction = OnStepCompleteAction = null;
+        OnCompleteWithState = null;
+        OnCompleteState = null;
+    }
 
     /// <summary>The id given by SetId, used by the engine's kill / pause / play by id.</summary>
     public string? Id { get; internal set; }
@@ -162,6 +212,7 @@ public abstract class Tween
     {
         OnFinished();
         OnCompleteAction?.Invoke();
+        OnCompleteWithState?.Invoke(OnCompleteState!);
     }
 
     internal void KillSilently() => Killed = true;

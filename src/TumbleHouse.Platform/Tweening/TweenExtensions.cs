@@ -51,6 +51,14 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>Runs <paramref name="action"/> with <paramref name="state"/> when the tween reaches its end; a cached callback needs no closure.</summary>
+    public static T OnComplete<T>(this T tween, Action<object> action, object state) where T : Tween
+    {
+        tween.OnCompleteWithState = action;
+        tween.OnCompleteState = state;
+        return tween;
+    }
+
     /// <summary>Runs when the tween is killed, including right after it completes.</summary>
     public static T OnKill<T>(this T tween, Action? action) where T : Tween
     {

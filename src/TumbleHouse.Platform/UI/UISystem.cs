@@ -226,7 +226,27 @@ public sealed class UISystem
 
         if (input.SpacePressed) SpaceDown();
         if (input.SpaceReleased) SpaceUp();
+
+        if (input.Pressed) Focus.Hide();
+        var nav = input.NavPressed & ~NavKey.Pause; // pausing is the game's to decide
+        if (nav == NavKey.None) return;
+        var used = Focus.Handle(nav);
+        input.Consume(used);
+        // Accept with no ring up is the gamepad's tap: it goes where Space goes.
+        if ((nav & NavKey.Accept) != 0 && (used & NavKey.Accept) == 0 && !input.SpaceHeld)
+        {
+            input.Consume(NavKey.Accept);
+            SpaceDown();
+            SpaceUp();
+        }
     }
+
+    /// <summary>How much larger than laid out text is drawn, where its box has room (a larger-text setting); 1 is as laid out.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The keyboard and gamepad focus over the buttons.</summary>
+    public UIFocus Focus => _focus ??= new UIFocus(this);
+    private UIFocus? _focus;
 
     /// <summary>Where Space goes: wherever a click in the middle of the canvas would, so an overlay over the play area takes it too.</summary>
     public static readonly Vector2 SpacePoint = new(ReferenceWidth / 2f, ReferenceHeight / 2f);
@@ -344,7 +364,7 @@ public sealed class UISystem
     }
 
     /// <summary>The first enabled <typeparamref name="T"/> on the object or above it, up to its canvas.</summary>
-    private static T? FindUp<T>(GameObject go) where T : Component
+    internal static T? FindUp<T>(GameObject go) where T : Component
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
@@ -378,8 +398,27 @@ public sealed class UISystem
             if (!canvas.IsActiveAndEnabled) continue;
             DrawNode(painter, canvas.GameObject, CanvasRect, Matrix3x2.Identity, 1f, true);
         }
+        DrawFocusRing(painter);
         DrawLabels(painter);
     }
+
+    private static readonly Color RingColor = new(1f, 0.86f, 0.2f);
+
+    /// <summary>Four bars around the focused button, over everything, so it reads on any panel.</summary>
+    private void DrawFocusRing(IUIPainter painter)
+    {
+        if (_focus == null || !_focus.TryGetRing(out var min, out var max)) return;
+        const float w = 8f;
+        // Painter space is y down from the canvas top.
+        float top = ReferenceHeight - max.Y, bottom = ReferenceHeight - min.Y;
+        Bar(painter, min.X, top, max.X - min.X, w);
+        Bar(painter, min.X, bottom - w, max.X - min.X, w);
+        Bar(painter, min.X, top, w, bottom - top);
+        Bar(painter, max.X - w, top, w, bottom - top);
+    }
+
+    private static void Bar(IUIPainter painter, float x, float y, float width, float height) =>
+        painter.DrawImage(Matrix3x2.CreateTranslation(x, y), new Vector2(width, height), null, RingColor, ImageFill.Full);
 
     private static readonly Matrix3x2 FlipToPainter = new(1, 0, 0, -1, 0, ReferenceHeight);
 

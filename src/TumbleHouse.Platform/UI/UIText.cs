@@ -88,6 +88,27 @@ public sealed class UIText : Graphic
         if (string.IsNullOrEmpty(Text)) return;
         var color = FinalColor(groupAlpha);
         if (color.A <= 0f) return;
-        painter.DrawText(transform, size, Text, Font, Resolve(size, ui.TextMeasurer), color, Alignment);
+        float fontSize = Resolve(size, ui.TextMeasurer);
+        if (ui.TextScale > 1f) fontSize = Larger(fontSize, ui.TextScale, size, ui.TextMeasurer);
+        painter.DrawText(transform, size, Text, Font, fontSize, color, Alignment);
+    }
+
+    private float _largerFrom = -1f, _largerScale, _largerSize;
+    private string? _largerText;
+
+    /// <summary>The text grown by <paramref name="scale"/>, as far as its box still holds it: larger, never cut.</summary>
+    private float Larger(float fontSize, float scale, Vector2 box, ITextMeasurer measurer)
+    {
+        if (fontSize == _largerFrom && scale == _largerScale && ReferenceEquals(Text, _largerText)) return _largerSize;
+        float grown = fontSize * scale;
+        float fitWidth = HorizontalOverflow ? float.PositiveInfinity : box.X;
+        var m = measurer.Measure(Text, Font, grown);
+        if (m.X > fitWidth || m.Y > box.Y)
+        {
+            float k = Math.Min(m.X > 0 ? fitWidth / m.X : 1f, m.Y > 0 ? box.Y / m.Y : 1f);
+            grown = Math.Max(fontSize, MathF.Floor(grown * k));
+        }
+        _largerFrom = fontSize; _largerScale = scale; _largerText = Text; _largerSize = grown;
+        return grown;
     }
 }

@@ -14,7 +14,7 @@ public partial class LayeringTests
     {
         ["Shared"] = 0,
         ["Audio"] = 1, ["Consent"] = 1,
-        ["Analytics"] = 2, ["Wallet"] = 2,
+        ["Analytics"] = 2, ["Wallet"] = 2, ["Replays"] = 2,
         ["Ads"] = 3, ["Billboards"] = 3,
         ["Skins"] = 4,
         ["World"] = 5,
@@ -22,7 +22,7 @@ public partial class LayeringTests
         ["Hud"] = 7, ["SkinShop"] = 7, ["Leaderboard"] = 7,
         ["SkinOffers"] = 8,
         ["Chest"] = 9,
-        ["LevelEnd"] = 10, ["Home"] = 10, ["Missions"] = 10, ["Wheel"] = 10, ["Modes"] = 10, ["Settings"] = 10, ["Review"] = 10,
+        ["LevelEnd"] = 10, ["Home"] = 10, ["Missions"] = 10, ["Wheel"] = 10, ["Modes"] = 10, ["Settings"] = 10, ["Review"] = 10, ["Pause"] = 10,
         ["Overlays"] = 11,
         ["Level"] = 12,
     };

@@ -36,7 +36,7 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     public Vector3 Root { get; set; }
 
     private bool _hidePending, _leaptSinceRise;
-    private Tween? _fade;
+    private TweenHandle _fade;
     private readonly Action _fadeout, _disable;
 
     public LandingDialog()
@@ -65,7 +65,7 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
         // At the reporting part's height, over the character's place on the course.
         Transform.Position = new Vector3(0f, position.Y, Root.Z);
         // Each bubble gets its own half second; an earlier bubble's timer must not fade this one early.
-        _fade?.Kill();
+        _fade.Kill();
         _fade = DOVirtual.DelayedCall(0.5f, _fadeout).SetTarget(this);
         if (dialogIndex == 2)
         {
@@ -100,7 +100,7 @@ public sealed class LandingDialog : SceneInstance<LandingDialog>
     /// <summary>Fades the bubble out.</summary>
     public void FadeoutDialog()
     {
-        _fade = null;
+        _fade = default;
         DialogText?.DOFade(0f, 0.5f);
     }
 

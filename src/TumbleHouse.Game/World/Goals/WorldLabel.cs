@@ -203,7 +203,7 @@ public sealed class WorldLabel : Component
 
     /// <summary>Fades <see cref="Alpha"/> to <paramref name="endAlpha"/> over <paramref name="duration"/> seconds.</summary>
     public Tweener<float> DOFade(float endAlpha, float duration) =>
-        GameObject.Engine.Tweens.Float(Alpha, endAlpha, duration, v => Alpha = v).SetTarget(this);
+        GameObject.Engine.Tweens.Float(this, Alpha, endAlpha, duration, static (o, v) => ((WorldLabel)o).Alpha = v).SetTarget(this);
 
     /// <summary>Stops any fade of this label.</summary>
     public void DOKill() => GameObject.Engine.Tweens.KillTarget(this);

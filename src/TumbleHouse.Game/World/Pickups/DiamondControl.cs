@@ -15,7 +15,14 @@ public sealed class DiamondControl : Component
     public bool DiamondGrabbed { get; set; }
 
     /// <summary>Starts the spin's tween id, which every diamond shares.</summary>
-    public string DiamondName { get; set; } = "diamond";
+    public string DiamondName
+    {
+        get => _diamondName;
+        set { _diamondName = value; _spinId = null; }
+    }
+
+    private string _diamondName = "diamond";
+    private string? _spinId;
 
     public float CurrentYPosition { get; set; }
 
@@ -27,11 +34,15 @@ public sealed class DiamondControl : Component
     public DiamondControl() => _shrink = Shrink;
 
     /// <summary>The spin's tween id.</summary>
-    public string SpinId => DiamondName + "rotation";
+    public string SpinId => _spinId ??= DiamondName + "rotation";
+
+    private GameObject? _sparkle;
 
     protected override void Start()
     {
         CurrentYPosition = Transform.Position.Y;
+        _sparkle = PickupMotion.PrepareSparkle(Sparkle);
+        PickupMotion.PrepareClearance(GameObject);
         Transform.DORotate(new Vector3(0, -360, 0), 3f, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetId(SpinId).SetTarget(Transform);
     }
@@ -54,7 +65,7 @@ public sealed class DiamondControl : Component
         PickupMotion.RiseClear(t, CurrentYPosition, 0.75f, 0.75f).OnComplete(_shrink);
         PickupMotion.KeepClear(GameObject);
         t.DORotate(new Vector3(0, 810, 0), 1f, RotateMode.FastBeyond360).SetTarget(t);
-        PickupMotion.Sparkle(Sparkle, t.Position);
+        PickupMotion.Sparkle(_sparkle ??= PickupMotion.PrepareSparkle(Sparkle), t.Position);
 
         LevelWorld.Instance?.Level.Collect(PickupKind.Diamond, Value);
     }

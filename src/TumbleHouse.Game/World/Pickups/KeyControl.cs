@@ -33,9 +33,13 @@ public sealed class KeyControl : Component
 
     public KeyControl() => _afterTurn = AfterTurn;
 
+    private GameObject? _sparkle;
+
     protected override void Start()
     {
         CurrentYPosition = Transform.Position.Y;
+        _sparkle = PickupMotion.PrepareSparkle(Sparkle);
+        PickupMotion.PrepareClearance(GameObject);
         PickupMotion.Bob(Transform, CurrentYPosition, TweenId);
     }
 
@@ -57,7 +61,7 @@ public sealed class KeyControl : Component
         PickupMotion.RiseClear(t, t.Position.Y, 0.5f, 1f);
         PickupMotion.KeepClear(GameObject);
         t.DORotate(new Vector3(0, 810, 45), 0.75f, RotateMode.FastBeyond360).SetTarget(t).OnComplete(_afterTurn);
-        PickupMotion.Sparkle(Sparkle, t.Position);
+        PickupMotion.Sparkle(_sparkle ??= PickupMotion.PrepareSparkle(Sparkle), t.Position);
 
         int keys = Prefs.GetInt(Constants.NumberOfKeysGrabbed) + 1;
         Prefs.SetInt(Constants.NumberOfKeysGrabbed, keys);

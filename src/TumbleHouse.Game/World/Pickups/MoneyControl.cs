@@ -30,9 +30,13 @@ public sealed class MoneyControl : Component
 
     private float _spin;
 
+    private GameObject? _sparkle;
+
     protected override void Start()
     {
         CurrentYPosition = Transform.Position.Y;
+        _sparkle = PickupMotion.PrepareSparkle(MoneyParticle);
+        PickupMotion.PrepareClearance(GameObject);
         PickupMotion.Bob(Transform, CurrentYPosition, TweenId);
     }
 
@@ -58,7 +62,7 @@ public sealed class MoneyControl : Component
         GameObject.Engine.Tweens.Kill(TweenId);
         Transform.DOScale(0f, 0.25f).SetEase(Ease.InBack).SetTarget(Transform);
         PickupMotion.KeepClear(GameObject);
-        PickupMotion.Sparkle(MoneyParticle, Transform.Position);
+        PickupMotion.Sparkle(_sparkle ??= PickupMotion.PrepareSparkle(MoneyParticle), Transform.Position);
         LevelWorld.Instance?.Level.Collect(PickupKind.Cash, Value);
     }
 }

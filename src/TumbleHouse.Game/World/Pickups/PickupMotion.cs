@@ -16,21 +16,42 @@ internal static class PickupMotion
     public static void Bob(Transform t, float baseY, string id) =>
         t.DOMoveY(baseY + BobHeight, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetId(id).SetTarget(t);
 
-    /// <summary>Leaves the sparkle of <paramref name="template"/> at <paramref name="at"/>; the burst plays as it starts.</summary>
-    public static void Sparkle(Template? template, Vector3 at)
+    /// <summary>
+    /// Builds the sparkle of <paramref name="template"/> while the level loads, hidden, so taking the pickup in
+    /// play builds nothing.
+    /// </summary>
+    public static GameObject? PrepareSparkle(Template? template)
     {
-        if (template == null) return;
-        var fx = GameObject.Instantiate(template, at, Quaternion.Identity);
+        if (template == null) return null;
+        var fx = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        fx.SetActive(false);
+        return fx;
+    }
+
+    /// <summary>Shows the sparkle made by <see cref="PrepareSparkle"/> at <paramref name="at"/> and plays its burst.</summary>
+    public static void Sparkle(GameObject? fx, Vector3 at)
+    {
+        if (fx == null || fx.IsDestroyed) return;
+        fx.Transform.Position = at;
+        fx.SetActive(true);
         fx.GetComponentInChildren<ParticleBurst>()?.Play();
+    }
+
+    /// <summary>Adds the clearance a pickup gets once it is taken, switched off until then (see <see cref="KeepClear"/>).</summary>
+    public static void PrepareClearance(GameObject go)
+    {
+        if (go.GetComponent<PickupClearance>() != null) return;
+        var box = go.GetComponent<BoxCollider>();
+        float radius = box != null ? MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z)) * 0.5f : 0.3f;
+        go.AddComponent(new PickupClearance { Radius = radius, Enabled = false });
     }
 
     /// <summary>Keeps a pickup just taken out of the way of the play; its trigger box gives its reach.</summary>
     public static void KeepClear(GameObject go)
     {
-        if (go.GetComponent<PickupClearance>() != null) return;
-        var box = go.GetComponent<BoxCollider>();
-        float radius = box != null ? MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z)) * 0.5f : 0.3f;
-        go.AddComponent(new PickupClearance { Radius = radius });
+        PrepareClearance(go);
+        var clearance = go.GetComponent<PickupClearance>();
+        if (clearance != null) clearance.Enabled = true;
     }
 
     /// <summary>Tweens <paramref name="t"/> up by at most <paramref name="height"/>, less where the camera hangs close above.</summary>

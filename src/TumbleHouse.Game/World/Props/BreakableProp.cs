@@ -36,6 +36,11 @@ public abstract class BreakableProp : Component
     /// <summary>The prop's own part of the burst (missions, effects), after its flag is set.</summary>
     protected virtual void OnBreak() { }
 
+    protected override void Start()
+    {
+        foreach (var piece in PieceList) PropHit.PrepareFree(piece);
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (IsActivated || !BreaksOn(collision)) return;

@@ -10,7 +10,7 @@ public sealed class LinearAnimator : Component
     /// <summary>Seconds per full turn.</summary>
     public const float TurnSeconds = 3f;
 
-    private Tween? _spin;
+    private TweenHandle _spin;
 
     protected override void Awake()
     {
@@ -20,5 +20,5 @@ public sealed class LinearAnimator : Component
     }
 
     // An endless tween would otherwise keep turning a transform that is gone.
-    protected override void OnDestroy() => _spin?.Kill();
+    protected override void OnDestroy() => _spin.Kill();
 }

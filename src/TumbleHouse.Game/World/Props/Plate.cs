@@ -36,6 +36,17 @@ public sealed class Plate : Component
     /// <summary>Hides the plate (scene events may call it).</summary>
     public void Deactivate() => GameObject.SetActive(false);
 
+    private static readonly Action<object> ShardLands = static o =>
+    {
+        var shard = (GameObject)o;
+        if (!shard.IsDestroyed) shard.Layer = PhysicsLayers.Landing;
+    };
+
+    protected override void Start()
+    {
+        foreach (var piece in PieceList) PropHit.PrepareFree(piece);
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (IsActivated || !PropHit.ByCharacter(collision)) return;
@@ -49,7 +60,7 @@ public sealed class Plate : Component
         {
             if (piece == null) continue;
             var shard = piece;
-            DOVirtual.DelayedCall(PieceLandingDelay, () => { if (!shard.IsDestroyed) shard.Layer = PhysicsLayers.Landing; });
+            GameObject.Engine.Tweens.DelayedCall(PieceLandingDelay, ShardLands, shard);
             var body = PropHit.Free(shard, Mass);
             body?.AddForce(new Vector3(Impulse(), Impulse(), Impulse()), ForceMode.Impulse);
         }

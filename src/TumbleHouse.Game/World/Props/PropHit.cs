@@ -27,6 +27,16 @@ internal static class PropHit
     }
 
     /// <summary>
+    /// Gives a piece that has no body its body while the level loads, switched off, so breaking in play only switches
+    /// it on. Off, it is not in the physics world: the prop plays exactly as if the body were made when it breaks.
+    /// </summary>
+    public static void PrepareFree(GameObject? piece)
+    {
+        if (piece == null || piece.IsDestroyed || piece.GetComponent<Rigidbody>() != null) return;
+        piece.AddComponent(new Rigidbody { Enabled = false });
+    }
+
+    /// <summary>
     /// Turns each piece into a loose body of <paramref name="mass"/> and lets its collider take part. A piece that
     /// already has a body keeps it (a scene may have made one ahead).
     /// </summary>
@@ -37,6 +47,8 @@ internal static class PropHit
         var collider = piece.GetComponent<Collider>();
         if (collider != null) collider.Enabled = true;
         var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+        // One made ahead by PrepareFree waits switched off; switched on here, it joins the world as a new one would.
+        body.Enabled = true;
         body.IsKinematic = false;
         body.Mass = mass > 0f && float.IsFinite(mass) ? mass : 1f;
         return body;

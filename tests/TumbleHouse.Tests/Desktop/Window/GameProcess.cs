@@ -28,6 +28,10 @@ internal static class GameProcess
         {
             psi.FileName = FindOnPath("xvfb-run")!;
             psi.ArgumentList.Add("-a");
+            // xvfb-run -a starts at :99 and races another run picking the same number; a random start keeps
+            // parallel window tests (and other Xvfb users on the machine) apart.
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add(dotnet);
         }
         else psi.FileName = dotnet;

@@ -150,6 +150,7 @@ public class LevelEventTests : IDisposable
         game.Host.Pause(true);
         game.Host.Clock.Advance(2);
         game.Host.Pause(false);
+        game.Host.Press(TumbleHouse.Game.Pause.PausePanelTemplate.ResumeButtonName); // the pause panel waits for the player
         var finish = game.RunToFinish();
         double elapsed = TimerManager.Instance.LastRecordedLevelEndTime - started;
         Assert.True(elapsed > 5);

@@ -78,6 +78,9 @@ public class RandomInputTests(ITestOutputHelper output)
             {
                 unfocused = !unfocused;
                 host.Pause(unfocused);
+                // Back at the window, the player carries on from the pause panel that losing focus opened.
+                if (!unfocused && host.Engine.UI.FindButton(TumbleHouse.Game.Pause.PausePanelTemplate.ResumeButtonName) != null)
+                    host.Press(TumbleHouse.Game.Pause.PausePanelTemplate.ResumeButtonName);
             }
             host.StepFrames(random.Next(0, 30));
         }
@@ -174,7 +177,9 @@ public class RandomInputTests(ITestOutputHelper output)
     private static void Collect(TumbleHouse.Platform.Scenes.GameObject go, List<Button> found)
     {
         if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<Button>() is { Enabled: true, Interactable: true } b) found.Add(b);
+        // Every lost focus now opens the pause panel; restarting from it at random would only hold the stream on
+        // the first levels (the pause panel's own tests press it).
+        if (go.GetComponent<Button>() is { Enabled: true, Interactable: true } b && go.Name != TumbleHouse.Game.Pause.PausePanelTemplate.RestartButtonName) found.Add(b);
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, found);
     }

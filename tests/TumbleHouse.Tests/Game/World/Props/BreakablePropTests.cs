@@ -38,7 +38,7 @@ public class BreakablePropTests
         Assert.Equal(!breaks, prop.Rigidbody!.IsKinematic);
         foreach (var piece in prop.PieceList)
         {
-            Assert.Equal(breaks, piece.GetComponent<Rigidbody>() != null);
+            Assert.Equal(breaks, piece.GetComponent<Rigidbody>() is { Enabled: true }); // a body made ahead waits switched off
             Assert.Equal(breaks, piece.GetComponent<BoxCollider>()!.Enabled);
         }
     }
