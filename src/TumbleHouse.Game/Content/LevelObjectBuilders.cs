@@ -99,6 +99,14 @@ public static class LevelObjectBuilders
         ["snowDrift"] = new(GoalTemplates.Landing(WinterTemplates.SnowDrift), PhysicsLayers.Landing, SFXType.PlasticBag, 0.5f),
         ["snowman"] = new(WinterTemplates.Snowman, PhysicsLayers.Default, SFXType.Squash, 0.6f),
         ["sledge"] = new(WinterTemplates.Sledge, PhysicsLayers.Default),
+        ["deckChair"] = new(GoalTemplates.Landing(BeachTemplates.DeckChair), PhysicsLayers.Landing, SFXType.PlasticHit, 0.6f),
+        ["lifeguardChair"] = new(GoalTemplates.Landing(BeachTemplates.LifeguardChair), PhysicsLayers.Landing, SFXType.Log, 0.6f),
+        ["barbecue"] = new(BeachTemplates.Barbecue, PhysicsLayers.Deadly),
+        ["seaUrchins"] = new(BeachTemplates.SeaUrchins, PhysicsLayers.Deadly),
+        ["bonfire"] = new(BeachTemplates.Bonfire, PhysicsLayers.Deadly),
+        ["beachBike"] = new(BeachTemplates.BeachBike, PhysicsLayers.Default),
+        ["sandcastle"] = new(BeachTemplates.Sandcastle, PhysicsLayers.Default, SFXType.Squash, 0.6f),
+        ["surfboard"] = new(BeachTemplates.Surfboard, PhysicsLayers.Default, SFXType.PlasticHit, 0.5f),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

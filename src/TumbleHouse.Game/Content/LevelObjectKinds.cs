@@ -97,6 +97,14 @@ public static class LevelObjectKinds
         Add(new("snowDrift", ObjectRole.Landing, new Vector3(2.2f, 0.6f, 2.2f), none, none));
         Add(new("snowman", ObjectRole.Prop, new Vector3(0.7f, 1.6f, 0.7f), none, none));
         Add(new("sledge", ObjectRole.Vehicle, new Vector3(0.6f, 0.35f, 1.3f), ride, none));
+        Add(new("deckChair", ObjectRole.Landing, new Vector3(0.7f, 0.8f, 1.4f), none, none));
+        Add(new("lifeguardChair", ObjectRole.Landing, new Vector3(1.4f, 2.2f, 1.4f), none, none));
+        Add(new("barbecue", ObjectRole.Deadly, new Vector3(0.9f, 0.95f, 0.6f), none, none));
+        Add(new("seaUrchins", ObjectRole.Deadly, new Vector3(1.0f, 0.25f, 1.0f), none, none));
+        Add(new("bonfire", ObjectRole.Deadly, new Vector3(1.0f, 0.9f, 1.0f), none, none));
+        Add(new("beachBike", ObjectRole.Vehicle, new Vector3(0.6f, 1.1f, 1.6f), ride, none));
+        Add(new("sandcastle", ObjectRole.Prop, new Vector3(0.8f, 0.6f, 0.8f), none, none));
+        Add(new("surfboard", ObjectRole.Structure, new Vector3(0.55f, 2.0f, 0.08f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -8,4 +8,5 @@ public enum LevelTheme
     Cottage, Farmyard,
     Hallway, Attic, Laundry,
     LogCabin, BunkRoom, SnowyYard,
+    BeachHouse, Boardwalk,
 }

@@ -8,4 +8,5 @@ public enum SurfacePattern
     Flagstones, Whitewash, Earth, Palings,
     Wainscot, Rafters, Chequerboard,
     Logs, Snow, Stone, Ice,
+    Sand, Shiplap, Rattan,
 }

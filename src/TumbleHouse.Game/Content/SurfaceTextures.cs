@@ -43,6 +43,9 @@ public static partial class SurfaceTextures
         SurfacePattern.Snow => SnowTex.Value,
         SurfacePattern.Stone => StoneTex.Value,
         SurfacePattern.Ice => IceTex.Value,
+        SurfacePattern.Sand => SandTex.Value,
+        SurfacePattern.Shiplap => ShiplapTex.Value,
+        SurfacePattern.Rattan => RattanTex.Value,
         _ => null,
     };
 
@@ -67,6 +70,9 @@ public static partial class SurfaceTextures
         SurfacePattern.Snow => new Vector2(3f, 3f),
         SurfacePattern.Stone => new Vector2(0.9f, 0.9f),    // four courses of fieldstone
         SurfacePattern.Ice => new Vector2(2f, 2f),
+        SurfacePattern.Sand => new Vector2(2f, 2f),
+        SurfacePattern.Shiplap => new Vector2(0.8f, 2.4f),  // four 20 cm boards up a wall (u runs up the height)
+        SurfacePattern.Rattan => new Vector2(0.3f, 0.3f),
         _ => new Vector2(1f, 1f),
     };
 

@@ -139,6 +139,8 @@ public sealed partial record ThemePalette
         [LevelTheme.LogCabin] = LogCabin,
         [LevelTheme.BunkRoom] = BunkRoom,
         [LevelTheme.SnowyYard] = SnowyYard,
+        [LevelTheme.BeachHouse] = BeachHousePalette(),
+        [LevelTheme.Boardwalk] = BoardwalkPalette(),
     };
 
     /// <summary>The palette of a theme.</summary>

@@ -33,6 +33,12 @@ public class HouseholdKindTests
     [InlineData("icyPond", PhysicsLayers.Deadly)]
     [InlineData("armchair", PhysicsLayers.Landing)]
     [InlineData("snowDrift", PhysicsLayers.Landing)]
+    [InlineData("deckChair", PhysicsLayers.Landing)]
+    [InlineData("lifeguardChair", PhysicsLayers.Landing)]
+    [InlineData("barbecue", PhysicsLayers.Deadly)]
+    [InlineData("seaUrchins", PhysicsLayers.Deadly)]
+    [InlineData("bonfire", PhysicsLayers.Deadly)]
+    [InlineData("surfboard", PhysicsLayers.Default)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));

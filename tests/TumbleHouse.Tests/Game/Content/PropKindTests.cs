@@ -22,6 +22,7 @@ public class PropKindTests
         "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella",
         "laundryBasket", "toyBlocks",
         "snowman",
+        "sandcastle",
     };
 
     [Theory]
@@ -55,6 +56,7 @@ public class PropKindTests
     [InlineData("laundryBasket", 10)]
     [InlineData("toyBlocks", 12)]
     [InlineData("snowman", 4)]
+    [InlineData("sandcastle", 8)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();

@@ -155,6 +155,7 @@ public class VehicleRideTests
     [InlineData("wheelChair", 4)]
     [InlineData("balloonCart", 2)]
     [InlineData("sledge", 0)]
+    [InlineData("beachBike", 2)]
     public void A_vehicle_built_from_its_level_kind_gives_a_ride_on_spinning_wheels(string kind, int spinning)
     {
         using var rig = new VehicleRig(kind, distance: 2f, time: 1f);
