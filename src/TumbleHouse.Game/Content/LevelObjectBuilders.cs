@@ -70,6 +70,17 @@ public static class LevelObjectBuilders
         ["hangingLight"] = new(FixtureTemplates.HangingLight, PhysicsLayers.Default, SFXType.GlassTap, 0.6f),
         ["mailBox"] = new(FixtureTemplates.MailBox, PhysicsLayers.Default, SFXType.MailBox),
         ["umbrella"] = new(FixtureTemplates.Umbrella, PhysicsLayers.Default),
+        // The office floor: desks and filing cabinets to land on, a sparking copier and live cables to avoid,
+        // reams that fly, chairs and roombas to ride, glass and coolers to furnish the floor.
+        ["officeDesk"] = new(GoalTemplates.Landing(OfficeTemplates.Desk), PhysicsLayers.Landing, SFXType.HitObject),
+        ["filingCabinet"] = new(GoalTemplates.Landing(OfficeTemplates.FilingCabinet), PhysicsLayers.Landing, SFXType.Shelf),
+        ["copier"] = new(OfficeTemplates.Copier, PhysicsLayers.Deadly),
+        ["liveCables"] = new(OfficeTemplates.Cables, PhysicsLayers.Deadly),
+        ["paperStack"] = new(OfficeTemplates.PaperStack, PhysicsLayers.Default, SFXType.FileDrop),
+        ["officeChair"] = new(OfficeTemplates.OfficeChair, PhysicsLayers.Default),
+        ["roomba"] = new(OfficeTemplates.Roomba, PhysicsLayers.Default),
+        ["glassPartition"] = new(OfficeTemplates.GlassPartition, PhysicsLayers.Default, SFXType.GlassTap, 0.5f),
+        ["waterCooler"] = new(OfficeTemplates.WaterCooler, PhysicsLayers.Default, SFXType.PlasticHit, 0.6f),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

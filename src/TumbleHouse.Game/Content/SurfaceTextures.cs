@@ -8,7 +8,7 @@ namespace TumbleHouse.Game.Content;
 /// Grey patterns drawn in code, tinted by the material colour: floorboards, tiles, carpet, wallpaper stripes,
 /// concrete, mown grass, hedge leaves and a chequered finish stripe. Each is made once and shared.
 /// </summary>
-public static class SurfaceTextures
+public static partial class SurfaceTextures
 {
     private static readonly Lazy<Texture> PlanksTex = new(Planks);
     private static readonly Lazy<Texture> TilesTex = new(Tiles);
@@ -29,6 +29,9 @@ public static class SurfaceTextures
         SurfacePattern.Concrete => ConcreteTex.Value,
         SurfacePattern.Grass => GrassTex.Value,
         SurfacePattern.Hedge => HedgeTex.Value,
+        SurfacePattern.CarpetTiles => CarpetTilesTex.Value,
+        SurfacePattern.OfficePanels => OfficePanelsTex.Value,
+        SurfacePattern.RaisedFloor => RaisedFloorTex.Value,
         _ => null,
     };
 
@@ -39,6 +42,9 @@ public static class SurfaceTextures
         SurfacePattern.Tiles => new Vector2(0.6f, 0.6f),    // two 30 cm tiles each way
         SurfacePattern.Stripes => new Vector2(2.5f, 0.5f),  // stripes run up the wall, two per half metre
         SurfacePattern.Grass => new Vector2(2f, 4f),        // mowing stripes two metres wide
+        SurfacePattern.CarpetTiles => new Vector2(1f, 1f),  // four 50 cm carpet tiles, two each way
+        SurfacePattern.OfficePanels => new Vector2(1f, 1.2f), // 1.2 m wall panels along the wall
+        SurfacePattern.RaisedFloor => new Vector2(1.2f, 1.2f), // 60 cm access panels
         _ => new Vector2(1f, 1f),
     };
 

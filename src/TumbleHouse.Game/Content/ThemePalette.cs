@@ -6,7 +6,7 @@ namespace TumbleHouse.Game.Content;
 /// The look of one room theme: surfaces, light, fog and the colours furniture takes unless a level object
 /// overrides its main colour.
 /// </summary>
-public sealed record ThemePalette
+public sealed partial record ThemePalette
 {
     public Color Floor { get; init; }
     public SurfacePattern FloorPattern { get; init; }
@@ -127,6 +127,9 @@ public sealed record ThemePalette
             Wood = H("#9C6B43"), Fabric = H("#F2F2F2"), Cushion = H("#F28C28"), Rug = H("#E8D9B5"), Platform = H("#C79A6B"),
             Block = H("#B7B1A5"), FogStart = 24f, FogEnd = 70f,
         },
+        [LevelTheme.Office] = OfficeFloor,
+        [LevelTheme.MeetingRoom] = MeetingRoom,
+        [LevelTheme.ServerRoom] = ServerRoom,
     };
 
     /// <summary>The palette of a theme.</summary>

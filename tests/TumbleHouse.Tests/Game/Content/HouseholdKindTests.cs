@@ -18,6 +18,12 @@ public class HouseholdKindTests
     [InlineData("workbench", PhysicsLayers.Landing)]
     [InlineData("bench", PhysicsLayers.Landing)]
     [InlineData("wardrobe", PhysicsLayers.Default)]
+    [InlineData("officeDesk", PhysicsLayers.Landing)]
+    [InlineData("filingCabinet", PhysicsLayers.Landing)]
+    [InlineData("copier", PhysicsLayers.Deadly)]
+    [InlineData("liveCables", PhysicsLayers.Deadly)]
+    [InlineData("glassPartition", PhysicsLayers.Default)]
+    [InlineData("waterCooler", PhysicsLayers.Default)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));

@@ -19,7 +19,7 @@ public class PropKindTests
     public static TheoryData<string> Kinds => new()
     {
         "jelly", "trampoline", "seesaw", "plate", "plateStack", "appleStack", "watermelon", "woodLog", "crates",
-        "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella",
+        "bottle", "television", "lamp", "hangingLight", "mailBox", "umbrella", "paperStack",
     };
 
     [Theory]
@@ -50,6 +50,7 @@ public class PropKindTests
     [InlineData("woodLog", 6)]
     [InlineData("crates", 12)]
     [InlineData("bottle", 7)]
+    [InlineData("paperStack", 7)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();
@@ -99,6 +100,7 @@ public class PropKindTests
     [InlineData("watermelon", "Squash")]
     [InlineData("television", "TV")]
     [InlineData("trampoline", "Bounce")]
+    [InlineData("paperStack", "FileDrop")]
     public void AKnockSoundsTheKindsEffectOnceWhicheverPartIsHit(string kind, string effect)
     {
         using var s = new KindScene();
