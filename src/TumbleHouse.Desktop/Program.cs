@@ -55,6 +55,8 @@ public static class Program
                 return Bench.BenchRunner.Run(cl.Json, cl.Level, Console.Out, Console.Error);
             case Command.LevelsVerify:
                 return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error, LevelsVerifyCommand.ReplaySolution);
+            case Command.LevelsDifficulty:
+                return LevelsDifficultyCommand.Run(LevelCatalog.DefaultFolder, cl.Level, cl.Seed, cl.OutFile, Console.Out, Console.Error);
             case Command.LevelsSolve:
                 return LevelsSolveCommand.Run(LevelCatalog.DefaultFolder, cl.Level, new SolveOptions { Seed = cl.Seed, Budget = cl.Budget }, Console.Out, Console.Error);
             case Command.Autoplay:

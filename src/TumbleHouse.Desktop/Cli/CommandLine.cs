@@ -45,6 +45,10 @@ public sealed class CommandLine
           levels solve K [--seed N] [--budget N]
                                              search for tap times that complete level K (seeded,
                                              reproducible; at most N replays, default 3000)
+          levels difficulty [K] [--seed N] [--out FILE]
+                                             how forgiving each level (or level K) is: the share of 300
+                                             schedules, each tap of the solution moved up to 0.15 s, that
+                                             still win; a table and the curve, or the curve as a PNG
           sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each,
                                              with the loudness table and frequency pictures of the ambiences and voices
           sounds check                       measure every synthesized sound: exit 1 on a chopped tail, a loop
@@ -231,7 +235,7 @@ public sealed class CommandLine
                 case "--window" when Command == Command.Autoplay:
                     Window = true;
                     break;
-                case "--seed" when Command == Command.LevelsSolve:
+                case "--seed" when Command is Command.LevelsSolve or Command.LevelsDifficulty:
                     if (!TakeValue(args, ref i, out string? seed) || !int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out int seedValue))
                         return "--seed needs a whole number of at least 0";
                     Seed = seedValue;
@@ -243,7 +247,7 @@ public sealed class CommandLine
                 case "--json" when Command == Command.Bench:
                     Json = true;
                     break;
-                case "--out" when Command == Command.Shot:
+                case "--out" when Command is Command.Shot or Command.LevelsDifficulty:
                     if (!TakeValue(args, ref i, out string? file)) return "--out needs a file name";
                     OutFile = file;
                     break;
@@ -285,7 +289,17 @@ public sealed class CommandLine
                             Command = Command.LevelsSolve;
                             Level = level;
                         }
-                        else return "levels needs verify or solve K";
+                        else if (sub == "difficulty")
+                        {
+                            Command = Command.LevelsDifficulty;
+                            // The level is optional: without one, every level is measured.
+                            if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                            {
+                                if (!TryPositive(args[++i], out int dl)) return "levels difficulty takes a level number of at least 1";
+                                Level = dl;
+                            }
+                        }
+                        else return "levels needs verify, solve K or difficulty [K]";
                     }
                     break;
                 default:

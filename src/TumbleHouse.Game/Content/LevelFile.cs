@@ -58,8 +58,11 @@ public sealed record LevelCamera
 /// <summary>A room shell: floor, walls and ceiling around a box, with windows cut into its walls.</summary>
 public sealed record LevelRoom(Vector3 Position, Vector3 Size, LevelTheme Theme, IReadOnlyList<LevelWindow> Windows);
 
-/// <summary>A window in one wall of a room; <see cref="Along"/> is the centre's distance along the wall from the room centre.</summary>
-public sealed record LevelWindow(RoomWall Wall, float Along, float Height, Vector2 Size);
+/// <summary>
+/// A window in one wall of a room; <see cref="Along"/> is the centre's distance along the wall from the room centre.
+/// A <see cref="Door"/> is an open doorway instead: it stands on the floor (its height is half its size) and has no glass.
+/// </summary>
+public sealed record LevelWindow(RoomWall Wall, float Along, float Height, Vector2 Size, bool Door = false);
 
 public enum RoomWall { Left, Right, Back, Front }
 

@@ -171,30 +171,38 @@ public static class LevelFileReader
         private LevelRoom Room(JsonElement e, string field, LevelTheme levelTheme)
         {
             RequireObject(e, field);
-            CheckFields(e, new HashSet<string> { "position", "size", "theme", "windows" }, field + ".");
+            CheckFields(e, new HashSet<string> { "position", "size", "theme", "windows", "doors" }, field + ".");
             if (!e.TryGetProperty("position", out var p)) throw Fail(field + ".position", "is missing");
             if (!e.TryGetProperty("size", out var s)) throw Fail(field + ".size", "is missing");
             var size = Size(s, field + ".size");
             var theme = Theme(e, "theme", field + ".theme", required: false, levelTheme);
             var windows = new List<LevelWindow>();
             foreach (var (w, i) in Items(e, "windows", MaxWindowsPerRoom, field + ".windows"))
-            {
-                string wf = $"{field}.windows[{i}]";
-                RequireObject(w, wf);
-                CheckFields(w, new HashSet<string> { "wall", "along", "height", "size" }, wf + ".");
-                var wallText = String(w, "wall", wf + ".wall", required: true);
-                if (!Enum.TryParse<RoomWall>(wallText, ignoreCase: true, out var wall) || int.TryParse(wallText, out _))
-                    throw Fail(wf + ".wall", $"\"{wallText}\" is not one of left, right, back, front");
-                if (!w.TryGetProperty("size", out var ws)) throw Fail(wf + ".size", "is missing");
-                var wsize = Vector2Of(ws, wf + ".size");
-                if (wsize.X <= 0 || wsize.Y <= 0) throw Fail(wf + ".size", "must be positive");
-                if (!InSizeRange(wsize.X) || !InSizeRange(wsize.Y))
-                    throw Fail(wf + ".size", $"must be {SizeRange} each way, got [{Fmt(wsize.X)}, {Fmt(wsize.Y)}]");
-                var window = new LevelWindow(wall, Number(w, "along", wf + ".along", 0f), Number(w, "height", wf + ".height", 1.4f), wsize);
-                CheckWindowFits(window, size, windows, wf);
-                windows.Add(window);
-            }
+                windows.Add(Opening(w, $"{field}.windows[{i}]", size, windows, door: false));
+            foreach (var (w, i) in Items(e, "doors", MaxWindowsPerRoom, field + ".doors"))
+                windows.Add(Opening(w, $"{field}.doors[{i}]", size, windows, door: true));
             return new LevelRoom(Position(p, field + ".position"), size, theme, windows);
+        }
+
+        /// <summary>A window, or a doorway standing on the floor; either must fit its wall clear of the others.</summary>
+        private LevelWindow Opening(JsonElement w, string wf, Vector3 roomSize, List<LevelWindow> others, bool door)
+        {
+            RequireObject(w, wf);
+            CheckFields(w, door ? new HashSet<string> { "wall", "along", "size" } : new HashSet<string> { "wall", "along", "height", "size" }, wf + ".");
+            var wallText = String(w, "wall", wf + ".wall", required: true);
+            if (!Enum.TryParse<RoomWall>(wallText, ignoreCase: true, out var wall) || int.TryParse(wallText, out _))
+                throw Fail(wf + ".wall", $"\"{wallText}\" is not one of left, right, back, front");
+            if (!w.TryGetProperty("size", out var ws)) throw Fail(wf + ".size", "is missing");
+            var wsize = Vector2Of(ws, wf + ".size");
+            if (wsize.X <= 0 || wsize.Y <= 0) throw Fail(wf + ".size", "must be positive");
+            if (!InSizeRange(wsize.X) || !InSizeRange(wsize.Y))
+                throw Fail(wf + ".size", $"must be {SizeRange} each way, got [{Fmt(wsize.X)}, {Fmt(wsize.Y)}]");
+            float along = Number(w, "along", wf + ".along", 0f);
+            var opening = door
+                ? new LevelWindow(wall, along, wsize.Y / 2, wsize, Door: true)
+                : new LevelWindow(wall, along, Number(w, "height", wf + ".height", 1.4f), wsize);
+            CheckWindowFits(opening, roomSize, others, wf);
+            return opening;
         }
 
         /// <summary>A window must open inside its wall and clear of the other windows in it, or the wall cannot be cut around it.</summary>
@@ -207,7 +215,7 @@ public static class LevelFileReader
                 throw Fail(field, $"does not fit in its wall: it must lie between the floor and the ceiling at {Fmt(room.Y)}");
             foreach (var other in earlier)
                 if (other.Wall == w.Wall && MathF.Abs(other.Along - w.Along) < (other.Size.X + w.Size.X) / 2)
-                    throw Fail(field, "overlaps another window in the same wall");
+                    throw Fail(field, w.Door || other.Door ? "overlaps another window or door in the same wall" : "overlaps another window in the same wall");
         }
 
         private LevelObject Object(JsonElement e, string field)

@@ -35,7 +35,7 @@ public static class RoomBuilder
 
         if (palette.Outdoor)
         {
-            foreach (var wall in Walls) Hedge(root, wall, s, palette);
+            foreach (var wall in Walls) Hedge(root, wall, room, palette);
         }
         else
         {
@@ -68,26 +68,62 @@ public static class RoomBuilder
 
         // Cut the wall into full-height spans between the windows, and a sill and a lintel at each window.
         float cursor = -length / 2;
+        // A wall with a doorway stands between two rooms of a course: its pieces go under one parent that fades
+        // while the camera looks through it at the flight beyond.
+        var parent = root;
+        if (wall == RoomWall.Back && windows.Exists(w => w.Door))
+        {
+            parent = Parts.Child(root, $"{wall} wall", Vector3.Zero);
+            parent.AddComponent<WallCutaway>().Plane(wall, room.Position, s);
+        }
         foreach (var w in windows)
         {
             float a = w.Along - w.Size.X / 2, b = w.Along + w.Size.X / 2;
             float bottom = w.Height - w.Size.Y / 2, top = w.Height + w.Size.Y / 2;
-            Segment(root, wall, s, cursor, a, 0, s.Y, palette, drawn);
-            Segment(root, wall, s, a, b, 0, bottom, palette, drawn);
-            Segment(root, wall, s, a, b, top, s.Y, palette, drawn);
-            if (drawn) Window(root, wall, s, w, palette);
+            Segment(parent, wall, s, cursor, a, 0, s.Y, palette, drawn);
+            Segment(parent, wall, s, a, b, 0, bottom, palette, drawn);
+            Segment(parent, wall, s, a, b, top, s.Y, palette, drawn);
+            if (w.Door)
+            {
+                if (drawn) DoorFrame(parent, wall, s, w, palette);
+            }
+            else if (drawn) Window(parent, wall, s, w, palette);
             else Glass(root, wall, s, w, palette, visible: false);
             cursor = b;
         }
-        Segment(root, wall, s, cursor, length / 2, 0, s.Y, palette, drawn);
+        Segment(parent, wall, s, cursor, length / 2, 0, s.Y, palette, drawn);
 
         if (drawn)
         {
-            // Skirting along the inside face; the end walls' boards stop at the side walls.
+            // Skirting along the inside face, broken at doorways; the end walls' boards stop at the side walls.
             float run = wall is RoomWall.Left or RoomWall.Right ? s.Z : s.X;
-            var at = Place(wall, s, 0, SkirtingHeight / 2, -WallThickness / 2 - 0.015f);
-            Parts.Box(root, "Skirting", at, Oriented(wall, run, SkirtingHeight, 0.03f), Parts.Plain(palette.Trim, 0.35f));
+            float from = -run / 2;
+            foreach (var w in windows)
+            {
+                if (!w.Door) continue;
+                Skirting(parent, wall, s, from, w.Along - w.Size.X / 2, palette);
+                from = w.Along + w.Size.X / 2;
+            }
+            Skirting(parent, wall, s, from, run / 2, palette);
         }
+    }
+
+    private static void Skirting(GameObject parent, RoomWall wall, Vector3 room, float from, float to, ThemePalette palette)
+    {
+        if (to - from < 1e-3f) return;
+        var at = Place(wall, room, (from + to) / 2, SkirtingHeight / 2, -WallThickness / 2 - 0.015f);
+        Parts.Box(parent, "Skirting", at, Oriented(wall, to - from, SkirtingHeight, 0.03f), Parts.Plain(palette.Trim, 0.35f));
+    }
+
+    /// <summary>Two jambs and a head around an open doorway, standing a little proud of both faces.</summary>
+    private static void DoorFrame(GameObject parent, RoomWall wall, Vector3 room, LevelWindow w, ThemePalette palette)
+    {
+        var trim = Parts.Plain(palette.Trim, 0.4f);
+        float depth = WallThickness + 0.05f, top = w.Size.Y;
+        // Like the walls they stand in, frames cast no shadow, so a faded wall leaves none behind.
+        Parts.NoShadow(Parts.Box(parent, "Door frame", Place(wall, room, w.Along, top + FrameWidth / 2, 0), Oriented(wall, w.Size.X + 2 * FrameWidth, FrameWidth, depth), trim));
+        Parts.NoShadow(Parts.Box(parent, "Door frame", Place(wall, room, w.Along - w.Size.X / 2 - FrameWidth / 2, top / 2, 0), Oriented(wall, FrameWidth, top, depth), trim));
+        Parts.NoShadow(Parts.Box(parent, "Door frame", Place(wall, room, w.Along + w.Size.X / 2 + FrameWidth / 2, top / 2, 0), Oriented(wall, FrameWidth, top, depth), trim));
     }
 
     private static void Segment(GameObject root, RoomWall wall, Vector3 room, float from, float to, float bottom, float top, ThemePalette palette, bool drawn)
@@ -138,12 +174,25 @@ public static class RoomBuilder
         Parts.Solid(root, "Glass", at, Oriented(wall, w.Size.X, w.Size.Y, WallThickness));
     }
 
-    private static void Hedge(GameObject root, RoomWall wall, Vector3 room, ThemePalette palette)
+    /// <summary>A boundary along one side of an outdoor area; a doorway is a gap in it.</summary>
+    private static void Hedge(GameObject root, RoomWall wall, LevelRoom room, ThemePalette palette)
     {
-        float length = WallLength(wall, room);
-        float h = palette.HedgeHeight;
-        var at = Place(wall, room, 0, h / 2, 0.15f);
-        var size = Oriented(wall, length + 0.3f, h, WallThickness + 0.3f);
+        float half = WallLength(wall, room.Size) / 2 + 0.15f;
+        float from = -half;
+        foreach (var w in room.Windows.Where(w => w.Door && w.Wall == wall).OrderBy(w => w.Along))
+        {
+            HedgeRun(root, wall, room.Size, from, w.Along - w.Size.X / 2, palette);
+            from = w.Along + w.Size.X / 2;
+        }
+        HedgeRun(root, wall, room.Size, from, half, palette);
+    }
+
+    private static void HedgeRun(GameObject root, RoomWall wall, Vector3 room, float from, float to, ThemePalette palette)
+    {
+        float length = to - from, h = palette.HedgeHeight;
+        if (length < 1e-3f) return;
+        var at = Place(wall, room, (from + to) / 2, h / 2, 0.15f);
+        var size = Oriented(wall, length, h, WallThickness + 0.3f);
         if (wall == RoomWall.Front)
         {
             Parts.Solid(root, "Hedge", at, size);

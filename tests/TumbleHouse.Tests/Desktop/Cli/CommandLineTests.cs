@@ -17,6 +17,8 @@ public class CommandLineTests
     [InlineData("bench --json", Command.Bench)]
     [InlineData("levels verify", Command.LevelsVerify)]
     [InlineData("levels solve 3", Command.LevelsSolve)]
+    [InlineData("levels difficulty", Command.LevelsDifficulty)]
+    [InlineData("levels difficulty 7 --seed 2 --out curve.png", Command.LevelsDifficulty)]
     [InlineData("--debug --fps upper-left", Command.Play)]
     [InlineData("--debug --auto-continue shot --out a.png --level 3", Command.Shot)]
     [InlineData("levels verify --offline --debug", Command.LevelsVerify)]
@@ -66,6 +68,8 @@ public class CommandLineTests
     [InlineData("levels", "levels needs")]
     [InlineData("levels solve", "levels solve needs")]
     [InlineData("levels solve 0", "levels solve needs")]
+    [InlineData("levels difficulty 0", "levels difficulty takes a level number")]
+    [InlineData("levels difficulty --out", "--out needs a file name")]
     [InlineData("sounds", "sounds needs export DIR or check")]
     [InlineData("sounds check extra", "unknown argument \"extra\"")]
     [InlineData("sounds export", "sounds export needs")]
@@ -135,6 +139,7 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(Split("bench --json")).Json);
         Assert.True(CommandLine.Parse(Split("shot --out a.png --clip")).Clip);
         Assert.Equal(12, CommandLine.Parse(Split("levels solve 12")).Level);
+        Assert.Equal((0, "c.png"), (CommandLine.Parse(Split("levels difficulty --out c.png")).Level, CommandLine.Parse(Split("levels difficulty --out c.png")).OutFile));
         Assert.Equal(3, CommandLine.Parse(Split("bench --json --level 3")).Level);
     }
 

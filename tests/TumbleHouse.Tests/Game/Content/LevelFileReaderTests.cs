@@ -55,6 +55,10 @@ public class LevelFileReaderTests
     [InlineData("\"along\": 1,", "\"along\": 5.5,", "rooms[0].windows[0]", "does not fit in its wall")]
     [InlineData("\"size\": [1.2, 1]", "\"size\": [1.2, 3]", "rooms[0].windows[0]", "between the floor and the ceiling")]
     [InlineData("\"size\": [1.2, 1] }", "\"size\": [1.2, 1] }, { \"wall\": \"left\", \"along\": 1.8, \"size\": [1, 1] }", "rooms[0].windows[1]", "overlaps another window")]
+    // Doorways stand on the floor: they must fit the wall's height and keep clear of its windows; they have no height of their own.
+    [InlineData("\"size\": [1.2, 1] } ]", "\"size\": [1.2, 1] } ], \"doors\": [ { \"wall\": \"left\", \"along\": 1.5, \"size\": [1, 2] } ]", "rooms[0].doors[0]", "overlaps another window or door")]
+    [InlineData("\"size\": [1.2, 1] } ]", "\"size\": [1.2, 1] } ], \"doors\": [ { \"wall\": \"back\", \"size\": [1, 3.2] } ]", "rooms[0].doors[0]", "between the floor and the ceiling")]
+    [InlineData("\"size\": [1.2, 1] } ]", "\"size\": [1.2, 1] } ], \"doors\": [ { \"wall\": \"back\", \"height\": 1, \"size\": [1, 2] } ]", "rooms[0].doors[0].height", "is not a known field")]
     // Fields the reader does not know, at every level of the file: a misspelt field would otherwise be dropped silently.
     [InlineData("\"name\": \"First hop\",", "\"name\": \"First hop\", \"timelimit\": 20,", "timelimit", "is not a known field")]
     [InlineData("\"yaw\": 0 }", "\"yow\": 0 }", "playerStart.yow", "is not a known field")]
