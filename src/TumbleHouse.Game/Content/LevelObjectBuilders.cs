@@ -81,6 +81,7 @@ public static class LevelObjectBuilders
         ["roomba"] = new(OfficeTemplates.Roomba, PhysicsLayers.Default),
         ["glassPartition"] = new(OfficeTemplates.GlassPartition, PhysicsLayers.Default, SFXType.GlassTap, 0.5f),
         ["waterCooler"] = new(OfficeTemplates.WaterCooler, PhysicsLayers.Default, SFXType.PlasticHit, 0.6f),
+        ["serverRack"] = new(GoalTemplates.Landing(OfficeTemplates.ServerRack), PhysicsLayers.Landing, SFXType.Shelf),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

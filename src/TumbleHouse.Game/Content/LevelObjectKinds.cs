@@ -79,6 +79,7 @@ public static class LevelObjectKinds
         Add(new("roomba", ObjectRole.Vehicle, new Vector3(0.36f, 0.1f, 0.36f), ride, none));
         Add(new("glassPartition", ObjectRole.Structure, new Vector3(0.06f, 1.8f, 2.0f), none, none));
         Add(new("waterCooler", ObjectRole.Structure, new Vector3(0.36f, 1.3f, 0.36f), none, none));
+        Add(new("serverRack", ObjectRole.Landing, new Vector3(0.6f, 2.0f, 1.0f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

@@ -15,7 +15,7 @@ public sealed partial record ThemePalette
         Ambient = new Color(0.44f, 0.46f, 0.50f), FogColor = H("#E2E9F0"), ClearColor = H("#E2E9F0"),
         SunColor = H("#F2F7FF"), SunIntensity = 0.95f, SunPitch = 58f, SunYaw = -25f,
         FillColor = H("#E8F1FF"), FillIntensity = 0.6f,
-        Wood = H("#C9B79C"), Fabric = H("#3E5C76"), Cushion = H("#E0A43A"), CabinetBody = H("#B8C0C8"), Knob = H("#5E6A75"),
+        Wood = H("#B49C7C"), Fabric = H("#3E5C76"), Cushion = H("#E0A43A"), CabinetBody = H("#B8C0C8"), Knob = H("#5E6A75"),
         Mattress = H("#F4F6F8"), Blanket = H("#3E7CB1"), Pillow = H("#FFFFFF"), Rug = H("#4F6D8A"),
         Platform = H("#BFC7CF"), Block = H("#9EA9B4"), Metal = H("#9AA3AD"), CactusGreen = H("#4E9A50"), Pot = H("#E8ECEF"),
         FigureShirt = H("#FFFFFF"), FigureTrousers = H("#2E3A4A"),

@@ -37,18 +37,65 @@ public static class OfficeTemplates
         }
         Parts.Box(root, "Modesty panel", new Vector3(0, size.Y * 0.55f, size.Z / 2 - 0.06f), new Vector3(size.X - 0.14f, size.Y * 0.5f, 0.02f), Parts.Plain(Parts.Shade(p.Metal, 0.9f), 0.3f));
 
-        // What stands on the desk faces the camera's side, kept small so it reads as a desk and not a wall.
-        float y = size.Y;
-        float mw = MathF.Min(0.6f, size.X * 0.4f), mh = mw * 0.58f;
+        // A deep desk is a pod of two desks back to back: a fabric screen down the middle and a workplace on each
+        // side. What stands on top is only drawn, kept low so the desk reads as a desk and not a wall.
+        bool pod = size.Z > 1.3f;
+        int perSide = size.X > 1.9f ? 2 : 1;
+        if (pod)
+            Parts.Box(root, "Screen divider", new Vector3(0, size.Y + 0.17f, 0), new Vector3(size.X - 0.1f, 0.34f, 0.04f), Parts.Plain(p.Fabric, 0.1f));
+        for (int side = pod ? -1 : 1; side <= 1; side += 2)
+        {
+            // side 1 faces the camera (the only side of a single desk); -1 is the far side of a pod.
+            float back = pod ? side * -size.Z * 0.18f : size.Z * 0.25f;
+            for (int i = 0; i < perSide; i++)
+            {
+                float x = perSide == 1 ? 0 : (i == 0 ? -1 : 1) * size.X * 0.25f;
+                Workplace(root, new Vector3(x, size.Y, back), side, size, look);
+            }
+        }
+        Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
+    }
+
+    // A monitor on its stand, a keyboard before it and a mug or papers beside, facing -z when side is 1.
+    private static void Workplace(GameObject root, Vector3 at, int side, Vector3 size, ObjectLook look)
+    {
+        float mw = MathF.Min(0.56f, size.X * 0.3f), mh = mw * 0.58f;
         var plastic = Parts.Plain(Plastic, 0.5f);
-        Parts.Box(root, "Monitor stand", new Vector3(0, y + 0.005f, size.Z * 0.25f), new Vector3(0.2f, 0.01f, 0.16f), plastic);
-        Parts.Box(root, "Monitor neck", new Vector3(0, y + 0.12f, size.Z * 0.27f), new Vector3(0.04f, 0.24f, 0.03f), plastic);
-        Parts.Box(root, "Monitor", new Vector3(0, y + 0.14f + mh / 2, size.Z * 0.25f), new Vector3(mw, mh, 0.03f), plastic);
-        var screen = Parts.Box(root, "Screen", new Vector3(0, y + 0.14f + mh / 2, size.Z * 0.25f - 0.017f), new Vector3(mw - 0.03f, mh - 0.03f, 0.005f), Parts.Plain(Screen, 0.9f));
+        float y = at.Y, z = at.Z, x = at.X;
+        Parts.Box(root, "Monitor stand", new Vector3(x, y + 0.005f, z), new Vector3(0.2f, 0.01f, 0.16f), plastic);
+        Parts.Box(root, "Monitor neck", new Vector3(x, y + 0.12f, z + side * 0.02f), new Vector3(0.04f, 0.24f, 0.03f), plastic);
+        Parts.Box(root, "Monitor", new Vector3(x, y + 0.14f + mh / 2, z), new Vector3(mw, mh, 0.03f), plastic);
+        var screen = Parts.Box(root, "Screen", new Vector3(x, y + 0.14f + mh / 2, z - side * 0.017f), new Vector3(mw - 0.03f, mh - 0.03f, 0.005f), Parts.Plain(Screen, 0.9f));
         HouseholdTemplates.Glow(screen, ScreenGlow, 0.35f);
-        Parts.Box(root, "Keyboard", new Vector3(0, y + 0.01f, -size.Z * 0.15f), new Vector3(0.42f, 0.02f, 0.14f), Parts.Plain(Color.FromHex("#D9DDE1"), 0.3f));
-        Parts.Cylinder(root, "Mug", new Vector3(size.X * 0.32f, y + 0.05f, -size.Z * 0.1f), 0.04f, 0.1f, Parts.Plain(look.Palette.Cushion, 0.5f));
-        Parts.Box(root, "Papers", new Vector3(-size.X * 0.3f, y + 0.008f, 0), new Vector3(0.22f, 0.015f, 0.3f), Parts.Plain(Paper, 0.1f), rotation: MathUtil.Euler(0, 12, 0));
+        float kz = z - side * MathF.Min(0.32f, size.Z * 0.2f);
+        Parts.Box(root, "Keyboard", new Vector3(x, y + 0.01f, kz), new Vector3(0.42f, 0.02f, 0.14f), Parts.Plain(Color.FromHex("#D9DDE1"), 0.3f));
+        if (side > 0) Parts.Cylinder(root, "Mug", new Vector3(x + mw * 0.7f, y + 0.05f, kz), 0.04f, 0.1f, Parts.Plain(look.Palette.Cushion, 0.5f));
+        else Parts.Box(root, "Papers", new Vector3(x - mw * 0.7f, y + 0.008f, kz), new Vector3(0.22f, 0.015f, 0.3f), Parts.Plain(Paper, 0.1f), rotation: MathUtil.Euler(0, 12, 0));
+    }
+
+    /// <summary>A server rack, doors toward the camera, rows of blinking lights; its top is landed on.</summary>
+    public static void ServerRack(GameObject root, Vector3 size, ObjectLook look)
+    {
+        var body = look.Main(look.Palette.CabinetBody);
+        Parts.Box(root, "Body", new Vector3(0, size.Y / 2, 0), size - new Vector3(0.01f, 0, 0.01f), Parts.Plain(body, 0.5f));
+        // One bay per 60 cm across, each a mesh door with units and lights behind.
+        int bays = Math.Clamp((int)MathF.Round(size.X / 0.6f), 1, 12);
+        float bw = size.X / bays, front = -size.Z / 2 - 0.006f;
+        var unit = Parts.Plain(Parts.Shade(body, 0.6f), 0.6f);
+        Color[] leds = { Color.FromHex("#3BD16F"), Color.FromHex("#56C2FF"), Color.FromHex("#F5B942") };
+        int rows = Math.Clamp((int)(size.Y / 0.18f), 1, 14);
+        for (int b = 0; b < bays; b++)
+        {
+            float x = -size.X / 2 + bw * (b + 0.5f);
+            Parts.Box(root, "Bay", new Vector3(x, size.Y / 2, front), new Vector3(bw - 0.06f, size.Y - 0.1f, 0.012f), unit);
+            for (int r = 0; r < rows; r++)
+            {
+                float y = 0.12f + r * (size.Y - 0.2f) / rows;
+                var led = Parts.Box(root, "Light", new Vector3(x - bw * 0.3f + (r * 7 + b * 3) % 5 * bw * 0.12f, y, front - 0.01f), new Vector3(0.03f, 0.02f, 0.01f), Parts.Plain(leds[(r + b) % 3], 0.8f));
+                HouseholdTemplates.Glow(led, leds[(r + b) % 3], 1f);
+            }
+        }
+        Parts.Box(root, "Top", new Vector3(0, size.Y - 0.01f, 0), new Vector3(size.X + 0.02f, 0.02f, size.Z + 0.02f), Parts.Plain(Parts.Shade(body, 1.2f), 0.4f));
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 
