@@ -107,6 +107,18 @@ public static class LevelObjectBuilders
         ["beachBike"] = new(BeachTemplates.BeachBike, PhysicsLayers.Default),
         ["sandcastle"] = new(BeachTemplates.Sandcastle, PhysicsLayers.Default, SFXType.Squash, 0.6f),
         ["surfboard"] = new(BeachTemplates.Surfboard, PhysicsLayers.Default, SFXType.PlasticHit, 0.5f),
+        // The office floor: desks and filing cabinets to land on, a sparking copier and live cables to avoid,
+        // reams that fly, chairs and roombas to ride, glass and coolers to furnish the floor.
+        ["officeDesk"] = new(GoalTemplates.Landing(OfficeTemplates.Desk), PhysicsLayers.Landing, SFXType.HitObject),
+        ["filingCabinet"] = new(GoalTemplates.Landing(OfficeTemplates.FilingCabinet), PhysicsLayers.Landing, SFXType.Shelf),
+        ["copier"] = new(OfficeTemplates.Copier, PhysicsLayers.Deadly),
+        ["liveCables"] = new(OfficeTemplates.Cables, PhysicsLayers.Deadly),
+        ["paperStack"] = new(OfficeTemplates.PaperStack, PhysicsLayers.Default, SFXType.FileDrop),
+        ["officeChair"] = new(OfficeTemplates.OfficeChair, PhysicsLayers.Default),
+        ["roomba"] = new(OfficeTemplates.Roomba, PhysicsLayers.Default),
+        ["glassPartition"] = new(OfficeTemplates.GlassPartition, PhysicsLayers.Default, SFXType.GlassTap, 0.5f),
+        ["waterCooler"] = new(OfficeTemplates.WaterCooler, PhysicsLayers.Default, SFXType.PlasticHit, 0.6f),
+        ["serverRack"] = new(GoalTemplates.Landing(OfficeTemplates.ServerRack), PhysicsLayers.Landing, SFXType.Shelf),
     };
 
     public static bool TryGet(string kind, out LevelObjectBuilder builder) => ByKind.TryGetValue(kind, out builder!);

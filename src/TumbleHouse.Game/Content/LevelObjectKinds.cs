@@ -105,6 +105,16 @@ public static class LevelObjectKinds
         Add(new("beachBike", ObjectRole.Vehicle, new Vector3(0.6f, 1.1f, 1.6f), ride, none));
         Add(new("sandcastle", ObjectRole.Prop, new Vector3(0.8f, 0.6f, 0.8f), none, none));
         Add(new("surfboard", ObjectRole.Structure, new Vector3(0.55f, 2.0f, 0.08f), none, none));
+        Add(new("officeDesk", ObjectRole.Landing, new Vector3(1.6f, 0.75f, 0.8f), none, none));
+        Add(new("filingCabinet", ObjectRole.Landing, new Vector3(0.5f, 1.3f, 0.62f), none, none));
+        Add(new("copier", ObjectRole.Deadly, new Vector3(0.9f, 1.1f, 0.7f), none, none));
+        Add(new("liveCables", ObjectRole.Deadly, new Vector3(1.0f, 0.25f, 1.0f), none, none));
+        Add(new("paperStack", ObjectRole.Prop, new Vector3(0.32f, 0.42f, 0.24f), none, none));
+        Add(new("officeChair", ObjectRole.Vehicle, new Vector3(0.6f, 1.0f, 0.6f), ride, none));
+        Add(new("roomba", ObjectRole.Vehicle, new Vector3(0.36f, 0.1f, 0.36f), ride, none));
+        Add(new("glassPartition", ObjectRole.Structure, new Vector3(0.06f, 1.8f, 2.0f), none, none));
+        Add(new("waterCooler", ObjectRole.Structure, new Vector3(0.36f, 1.3f, 0.36f), none, none));
+        Add(new("serverRack", ObjectRole.Landing, new Vector3(0.6f, 2.0f, 1.0f), none, none));
     }
 
     public static IEnumerable<LevelObjectKind> All => ByName.Values;

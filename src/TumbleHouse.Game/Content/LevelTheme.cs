@@ -9,4 +9,5 @@ public enum LevelTheme
     Hallway, Attic, Laundry,
     LogCabin, BunkRoom, SnowyYard,
     BeachHouse, Boardwalk,
+    Office, MeetingRoom, ServerRoom,
 }

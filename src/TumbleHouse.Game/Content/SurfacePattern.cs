@@ -9,4 +9,5 @@ public enum SurfacePattern
     Wainscot, Rafters, Chequerboard,
     Logs, Snow, Stone, Ice,
     Sand, Shiplap, Rattan,
+    CarpetTiles, OfficePanels, RaisedFloor,
 }

@@ -46,6 +46,9 @@ public static partial class SurfaceTextures
         SurfacePattern.Sand => SandTex.Value,
         SurfacePattern.Shiplap => ShiplapTex.Value,
         SurfacePattern.Rattan => RattanTex.Value,
+        SurfacePattern.CarpetTiles => CarpetTilesTex.Value,
+        SurfacePattern.OfficePanels => OfficePanelsTex.Value,
+        SurfacePattern.RaisedFloor => RaisedFloorTex.Value,
         _ => null,
     };
 
@@ -73,6 +76,9 @@ public static partial class SurfaceTextures
         SurfacePattern.Sand => new Vector2(2f, 2f),
         SurfacePattern.Shiplap => new Vector2(0.8f, 2.4f),  // four 20 cm boards up a wall (u runs up the height)
         SurfacePattern.Rattan => new Vector2(0.3f, 0.3f),
+        SurfacePattern.CarpetTiles => new Vector2(1f, 1f),  // four 50 cm carpet tiles, two each way
+        SurfacePattern.OfficePanels => new Vector2(1f, 1.2f), // 1.2 m wall panels along the wall
+        SurfacePattern.RaisedFloor => new Vector2(1.2f, 1.2f), // 60 cm access panels
         _ => new Vector2(1f, 1f),
     };
 

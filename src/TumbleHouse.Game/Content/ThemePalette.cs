@@ -141,6 +141,9 @@ public sealed partial record ThemePalette
         [LevelTheme.SnowyYard] = SnowyYard,
         [LevelTheme.BeachHouse] = BeachHousePalette(),
         [LevelTheme.Boardwalk] = BoardwalkPalette(),
+        [LevelTheme.Office] = OfficeFloor,
+        [LevelTheme.MeetingRoom] = MeetingRoom,
+        [LevelTheme.ServerRoom] = ServerRoom,
     };
 
     /// <summary>The palette of a theme.</summary>

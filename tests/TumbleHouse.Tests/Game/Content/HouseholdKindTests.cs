@@ -39,6 +39,13 @@ public class HouseholdKindTests
     [InlineData("seaUrchins", PhysicsLayers.Deadly)]
     [InlineData("bonfire", PhysicsLayers.Deadly)]
     [InlineData("surfboard", PhysicsLayers.Default)]
+    [InlineData("officeDesk", PhysicsLayers.Landing)]
+    [InlineData("filingCabinet", PhysicsLayers.Landing)]
+    [InlineData("copier", PhysicsLayers.Deadly)]
+    [InlineData("liveCables", PhysicsLayers.Deadly)]
+    [InlineData("glassPartition", PhysicsLayers.Default)]
+    [InlineData("waterCooler", PhysicsLayers.Default)]
+    [InlineData("serverRack", PhysicsLayers.Landing)]
     public void A_room_kind_is_solid_over_its_whole_box_on_its_layer(string kindName, int layer)
     {
         Assert.True(LevelObjectKinds.TryGet(kindName, out var kind));

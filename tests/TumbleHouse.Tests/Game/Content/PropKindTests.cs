@@ -23,6 +23,7 @@ public class PropKindTests
         "laundryBasket", "toyBlocks",
         "snowman",
         "sandcastle",
+        "paperStack",
     };
 
     [Theory]
@@ -57,6 +58,7 @@ public class PropKindTests
     [InlineData("toyBlocks", 12)]
     [InlineData("snowman", 4)]
     [InlineData("sandcastle", 8)]
+    [InlineData("paperStack", 7)]
     public void AKnockFreesEveryPieceAsALooseBodyThatScattersAndStaysOnTheFloor(string kind, int pieceCount)
     {
         using var s = new KindScene();
@@ -107,6 +109,7 @@ public class PropKindTests
     [InlineData("television", "TV")]
     [InlineData("trampoline", "Bounce")]
     [InlineData("beanBag", "Squash")]
+    [InlineData("paperStack", "FileDrop")]
     public void AKnockSoundsTheKindsEffectOnceWhicheverPartIsHit(string kind, string effect)
     {
         using var s = new KindScene();

@@ -156,6 +156,8 @@ public class VehicleRideTests
     [InlineData("balloonCart", 2)]
     [InlineData("sledge", 0)]
     [InlineData("beachBike", 2)]
+    [InlineData("officeChair", 0)]
+    [InlineData("roomba", 0)]
     public void A_vehicle_built_from_its_level_kind_gives_a_ride_on_spinning_wheels(string kind, int spinning)
     {
         using var rig = new VehicleRig(kind, distance: 2f, time: 1f);
@@ -170,5 +172,17 @@ public class VehicleRideTests
         foreach (var w in wheels)
             if (w.LocalRotation != Quaternion.Identity) turned++;
         Assert.Equal(spinning, turned);
+    }
+
+    [Theory]
+    [InlineData("skateBoard", VehicleType.Skateboard)]
+    [InlineData("wheelChair", VehicleType.WheelChair)]
+    [InlineData("balloonCart", VehicleType.BalloonCart)]
+    [InlineData("officeChair", VehicleType.Skateboard)]
+    [InlineData("roomba", VehicleType.Roomba)]
+    public void A_vehicle_kind_rolls_with_its_own_loop_by_default(string kind, VehicleType loop)
+    {
+        using var rig = new VehicleRig(kind);
+        Assert.Equal(loop, rig.Vehicle.VehicleType);
     }
 }
