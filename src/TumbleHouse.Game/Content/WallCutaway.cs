@@ -17,7 +17,6 @@ public sealed class WallCutaway : Component
     private readonly List<Material> _materials = new(8);
     private float _planeZ, _floorY, _top, _halfWidth, _centreX;
     private float _alpha = 1f;
-    private bool _collected;
 
     public float Alpha => _alpha;
 
@@ -48,15 +47,16 @@ public sealed class WallCutaway : Component
         var t = camera.Transform;
         float target = Blocks(t.Position, t.Forward) ? FadedAlpha : 1f;
         if (_alpha == target) return;
-        if (!_collected) Collect();
         float step = FadePerSecond * GameObject.Engine.Time.UnscaledDeltaTime;
         _alpha = target < _alpha ? MathF.Max(target, _alpha - step) : MathF.Min(target, _alpha + step);
         foreach (var m in _materials) m.Color = m.Color.WithAlpha(_alpha);
     }
 
+    // Gathered when the level loads, so the first fade mid-flight allocates nothing.
+    protected override void Start() => Collect();
+
     private void Collect()
     {
-        _collected = true;
         var renderers = new List<MeshRenderer>();
         GameObject.GetComponentsInChildren(renderers);
         // The door frame stays solid: it keeps the doorway readable while the wall around it is faded.
