@@ -150,11 +150,7 @@ public static class BeachTemplates
             var tongue = Parts.Cone(root, "Flame", new Vector3(side * r * 0.3f, 0.05f, side * r * 0.1f), r * 0.22f, size.Y * 0.55f, Parts.Plain(Flame, 0.2f));
             HouseholdTemplates.Glow(tongue, Flame, 1.1f);
         }
-        var glow = Parts.Child(root, "Fire light", new Vector3(0, size.Y * 0.5f, 0)).AddComponent<Light>();
-        glow.Type = LightType.Point;
-        glow.Color = Flame;
-        glow.Intensity = 1.1f;
-        glow.Range = 3.5f;
+        Parts.PointLight(root, "Fire light", new Vector3(0, size.Y * 0.5f, 0), Flame, 1.1f, 3.5f);
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 

@@ -49,11 +49,7 @@ public static class FixtureTemplates
         HouseholdTemplates.Glow(glow, Warm, 1f);
         var halo = Parts.Cylinder(lit, "Lit shade", new Vector3(0, shadeH * 0.1f, 0), size.X / 2 + 0.004f, shadeH + 0.004f, Parts.Plain(Warm.WithAlpha(0.6f), 0.2f));
         HouseholdTemplates.Glow(halo, Warm, 0.7f);
-        var light = lit.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = Warm;
-        light.Intensity = 1.4f;
-        light.Range = 4f;
+        var light = Parts.PointLightOn(lit, Warm, 1.4f, 4f);
         Solid(root, size);
         root.AddComponent(new LampLight { Light = lit });
     }

@@ -44,12 +44,7 @@ public static class HomeTemplates
         HouseholdTemplates.Glow(plate, Hot, 1f);
         Parts.Box(root, "Iron", new Vector3(ironX, ironY + 0.06f, 0), new Vector3(0.28f, 0.07f, 0.14f), Parts.Plain(Color.FromHex("#6C5CE7"), 0.7f));
         Parts.Box(root, "Handle", new Vector3(ironX - 0.02f, ironY + 0.13f, 0), new Vector3(0.2f, 0.03f, 0.04f), Parts.Plain(Color.FromHex("#2D3436"), 0.5f));
-        var glow = Parts.Child(root, "Heat", new Vector3(ironX, ironY + 0.05f, 0));
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = Hot;
-        light.Intensity = 0.5f;
-        light.Range = 1.4f;
+        Parts.PointLight(root, "Heat", new Vector3(ironX, ironY + 0.05f, 0), Hot, 0.5f, 1.4f);
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 

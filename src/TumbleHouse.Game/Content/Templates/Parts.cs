@@ -24,6 +24,21 @@ public static class Parts
     public static Material Plain(Color color, float gloss = 0.2f) => new(color) { Glossiness = gloss };
 
     /// <summary>A child object at a local position (and rotation) under <paramref name="parent"/>.</summary>
+    /// <summary>A point light on its own child: a fire, a hot plate, a lit lamp lighting what stands near.</summary>
+    public static Light PointLight(GameObject parent, string name, Vector3 local, Color color, float intensity, float range) =>
+        PointLightOn(Child(parent, name, local), color, intensity, range);
+
+    /// <summary>Makes <paramref name="holder"/> a point light.</summary>
+    public static Light PointLightOn(GameObject holder, Color color, float intensity, float range)
+    {
+        var light = holder.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+        return light;
+    }
+
     public static GameObject Child(GameObject parent, string name, Vector3 local, Quaternion? rotation = null)
     {
         var go = new GameObject(name);

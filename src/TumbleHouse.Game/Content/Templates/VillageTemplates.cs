@@ -150,12 +150,7 @@ public static class VillageTemplates
         HouseholdTemplates.Glow(mouth, Fire, 1.1f);
         Parts.Box(root, "Arch", new Vector3(0, plinthH + mouthH + 0.04f, -size.Z * 0.43f), new Vector3(mouthW + 0.12f, 0.08f, 0.08f), Parts.Plain(Parts.Shade(brick, 0.75f), 0.2f));
         Parts.Cylinder(root, "Chimney", new Vector3(0, size.Y - 0.12f, size.Z * 0.18f), 0.07f, 0.24f, Parts.Plain(Parts.Shade(brick, 0.8f), 0.2f));
-        var glow = Parts.Child(root, "Fire light", new Vector3(0, plinthH + mouthH / 2, -size.Z * 0.6f));
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = Fire;
-        light.Intensity = 0.6f;
-        light.Range = 2.5f;
+        Parts.PointLight(root, "Fire light", new Vector3(0, plinthH + mouthH / 2, -size.Z * 0.6f), Fire, 0.6f, 2.5f);
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 

@@ -59,12 +59,7 @@ public static class WinterTemplates
             var core = Parts.Cone(root, "Flame core", new Vector3(x, hearth + logR, fireZ - 0.02f), openW * 0.05f, h * 0.6f, Parts.Plain(FlameCore, 0.3f));
             HouseholdTemplates.Glow(core, FlameCore, 1.4f);
         }
-        var glow = Parts.Child(root, "Fire glow", new Vector3(0, openH * 0.5f, -size.Z / 2 - 0.3f));
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = Flame;
-        light.Intensity = 1.3f;
-        light.Range = 4.5f;
+        Parts.PointLight(root, "Fire glow", new Vector3(0, openH * 0.5f, -size.Z / 2 - 0.3f), Flame, 1.3f, 4.5f);
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
     }
 
