@@ -69,12 +69,4 @@ internal sealed class WindowReplayViewer(Func<DesktopHost?> host, LevelCatalog c
         painter.DrawImage(at, new Vector2(250, 84), null, new Color(0.9f, 0.2f, 0.25f, 0.9f), ImageFill.Full);
         painter.DrawText(at, new Vector2(250, 84), "REPLAY", null, 54, Color.White, TextAlignment.Center);
     }
-
-    private sealed class NoInput : IInputSource
-    {
-        public static readonly NoInput Instance = new();
-        public Vector2 PointerPosition => default;
-        public bool PointerDown => false;
-        public bool SpaceDown => false;
-    }
 }

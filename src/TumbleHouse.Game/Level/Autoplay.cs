@@ -163,14 +163,6 @@ public sealed class Autoplay : IInputSource
         }
     }
 
-    private sealed class NoInput : IInputSource
-    {
-        public static readonly NoInput Instance = new();
-        public System.Numerics.Vector2 PointerPosition => default;
-        public bool PointerDown => false;
-        public bool SpaceDown => false;
-    }
-
     public int First { get; }
     public int Last { get; }
 

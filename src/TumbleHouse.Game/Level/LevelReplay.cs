@@ -100,13 +100,4 @@ public static class LevelReplay
             engine.Dispose();
         }
     }
-
-    /// <summary>A source with nothing pressed: the scripted taps are the only input.</summary>
-    private sealed class NoInput : IInputSource
-    {
-        public static readonly NoInput Instance = new();
-        public System.Numerics.Vector2 PointerPosition => default;
-        public bool PointerDown => false;
-        public bool SpaceDown => false;
-    }
 }
