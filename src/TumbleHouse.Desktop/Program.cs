@@ -171,7 +171,7 @@ public static class Program
         if (taps.Count > 0) engine.Input.Source = new ScriptedTapSource(engine, engine.Input.Source!, taps);
         if (playback)
         {
-            host.StopWhen = PlaybackEnded(engine);
+            host.StopWhen = WindowReplayViewer.PlaybackEnd(engine);
             // Only the flight is shown: no HUD and no panels, a small tag in the corner says what this is.
             host.DrawUI = WindowReplayViewer.DrawTag;
         }
@@ -200,17 +200,5 @@ public static class Program
             return autoplayCommand!.Finish(driver);
         }
         return code;
-    }
-
-    /// <summary>A played-back run closes its window a moment after the level ends, or when it cannot end.</summary>
-    private static Func<bool> PlaybackEnded(Engine engine)
-    {
-        double endedAt = double.NaN;
-        return () =>
-        {
-            var state = GameManager.Instance?.GameState ?? GameState.None;
-            if (state is GameState.LevelCompleted or GameState.LevelFailed && double.IsNaN(endedAt)) endedAt = engine.Time.UnscaledTime;
-            return (!double.IsNaN(endedAt) && engine.Time.UnscaledTime - endedAt > 2.5) || engine.Time.UnscaledTime > 90;
-        };
     }
 }

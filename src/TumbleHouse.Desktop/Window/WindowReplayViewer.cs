@@ -47,7 +47,7 @@ internal sealed class WindowReplayViewer(Func<DesktopHost?> host, LevelCatalog c
         replay.Scenes.LoadSceneNow(level);
         game().MakeCurrent();
 
-        double endedAt = double.NaN;
+        var ended = PlaybackEnd(replay);
         bool first = true;
         window.RunAside(replay, () =>
         {
@@ -56,10 +56,23 @@ internal sealed class WindowReplayViewer(Func<DesktopHost?> host, LevelCatalog c
             bool skip = !first && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetKeyPressed() != 0);
             first = false;
             replay.MakeCurrent();
-            var state = GameManager.Instance?.GameState ?? GameState.None;
-            if (state is GameState.LevelCompleted or GameState.LevelFailed && double.IsNaN(endedAt)) endedAt = replay.Time.UnscaledTime;
-            return skip || replay.Time.UnscaledTime > Longest || (!double.IsNaN(endedAt) && replay.Time.UnscaledTime - endedAt > AfterEnd);
+            return skip || ended();
         }, DrawTag, finished);
+    }
+
+    /// <summary>
+    /// Whether a played-back run is over: a moment after its level ends (so the landing is seen), or when it has
+    /// run so long that it cannot end. Asked once a frame with <paramref name="engine"/> current.
+    /// </summary>
+    public static Func<bool> PlaybackEnd(Engine engine)
+    {
+        double endedAt = double.NaN;
+        return () =>
+        {
+            var state = GameManager.Instance?.GameState ?? GameState.None;
+            if (state is GameState.LevelCompleted or GameState.LevelFailed && double.IsNaN(endedAt)) endedAt = engine.Time.UnscaledTime;
+            return engine.Time.UnscaledTime > Longest || (!double.IsNaN(endedAt) && engine.Time.UnscaledTime - endedAt > AfterEnd);
+        };
     }
 
     /// <summary>The small tag that says the flight on screen is a replay.</summary>
