@@ -11,19 +11,12 @@ namespace TumbleHouse.Tests.Game.Level;
 
 public class AccessibilityTests
 {
-    private static readonly LevelCatalog Catalog = LevelCatalog.Load();
-
     private static HeadlessHost Level(int number, bool reducedMotion = false, bool highVisibility = false)
-    {
-        var host = new HeadlessHost(inMemoryPrefs: true);
-        host.Prefs.SetInt(Accessibility.ReducedMotionKey, reducedMotion ? 1 : 0);
-        host.Prefs.SetInt(Accessibility.HighVisibilityKey, highVisibility ? 1 : 0);
-        NetworkReachability.Of(host.Engine).Simulated = true;
-        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
-        host.Engine.Scenes.LoadSceneNow(number);
-        host.StepSeconds(0.5);
-        return host;
-    }
+        => LevelHost.Start(number, prefs: p =>
+        {
+            p.SetInt(Accessibility.ReducedMotionKey, reducedMotion ? 1 : 0);
+            p.SetInt(Accessibility.HighVisibilityKey, highVisibility ? 1 : 0);
+        });
 
     [Theory]
     [InlineData(false, true, 1f)]

@@ -10,17 +10,7 @@ namespace TumbleHouse.Tests.Game.Pause;
 
 public class PauseTests
 {
-    private static readonly LevelCatalog Catalog = LevelCatalog.Load();
-
-    private static HeadlessHost Level(int number)
-    {
-        var host = new HeadlessHost(inMemoryPrefs: true);
-        NetworkReachability.Of(host.Engine).Simulated = true;
-        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions()));
-        host.Engine.Scenes.LoadSceneNow(number);
-        host.StepSeconds(0.5);
-        return host;
-    }
+    private static HeadlessHost Level(int number) => LevelHost.Start(number);
 
     private static void Press(HeadlessHost host, NavKey key)
     {

@@ -86,12 +86,8 @@ public class ReplayTests
     {
         var store = ReplayStore.InMemory();
         var level = Catalog.Levels[levelNumber - 1];
-        using (var host = new HeadlessHost(inMemoryPrefs: true))
+        using (var host = LevelHost.Start(levelNumber, new GameOptions { Replays = store }, taps: level.Solution))
         {
-            NetworkReachability.Of(host.Engine).Simulated = true;
-            host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Replays = store }));
-            host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, level.Solution);
-            host.Engine.Scenes.LoadSceneNow(levelNumber);
             Assert.True(host.RunUntil(() => GameManager.Instance?.GameState == GameState.LevelCompleted, 30));
         }
         var run = store.Best(levelNumber);
@@ -108,14 +104,15 @@ public class WatchReplayTests
     private static readonly LevelCatalog Catalog = LevelCatalog.Load();
 
     /// <summary>Plays the run in an engine of its own, as the window does, and hands the game back.</summary>
-    private sealed class SeparateEngineViewer(TumbleHouse.Platform.Engine game) : IReplayViewer
+    private sealed class SeparateEngineViewer : IReplayViewer
     {
         public readonly List<ReplayOutcome> Watched = new();
+        public TumbleHouse.Platform.Engine? Game;
 
         public void Watch(int level, IReadOnlyList<float> taps, Action finished)
         {
             Watched.Add(LevelReplay.Run(Catalog, level, taps).Outcome);
-            game.MakeCurrent();
+            Game!.MakeCurrent();
             finished();
         }
     }
@@ -123,12 +120,9 @@ public class WatchReplayTests
     [Fact]
     public void Watching_the_replay_from_the_completed_panel_pays_nothing_sends_nothing_and_comes_back_to_the_panel()
     {
-        using var host = new HeadlessHost(inMemoryPrefs: true);
-        NetworkReachability.Of(host.Engine).Simulated = true;
-        var viewer = new SeparateEngineViewer(host.Engine);
-        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Replays = ReplayStore.InMemory(), ReplayViewer = viewer }));
-        host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, Catalog.Levels[2].Solution);
-        host.Engine.Scenes.LoadSceneNow(3);
+        var viewer = new SeparateEngineViewer();
+        using var host = LevelHost.Start(3, new GameOptions { Replays = ReplayStore.InMemory(), ReplayViewer = viewer }, taps: Catalog.Levels[2].Solution);
+        viewer.Game = host.Engine;
         Assert.True(host.RunUntil(() => host.Engine.UI.FindButton(TumbleHouse.Game.LevelEnd.GameOverPanelTemplate.WatchReplayButtonName) != null, 30));
         host.StepSeconds(0.5);
 
@@ -152,12 +146,7 @@ public class GhostTests
         var level = Catalog.Levels[levelNumber - 1];
         var store = ReplayStore.InMemory();
         store.Record(levelNumber, new ReplayRun([.. level.Solution], 5)); // a level already won
-        using var host = new HeadlessHost(inMemoryPrefs: true);
-        host.Prefs.SetInt(GhostRun.SettingKey, ghostOn ? 1 : 0);
-        NetworkReachability.Of(host.Engine).Simulated = true;
-        host.Engine.Scenes.SetBuild(GameBuild.Create(Catalog, new GameOptions { Replays = store }));
-        host.Engine.Input.Source = new ScriptedTapSource(host.Engine, host.Input, level.Solution);
-        host.Engine.Scenes.LoadSceneNow(levelNumber);
+        using var host = LevelHost.Start(levelNumber, new GameOptions { Replays = store }, p => p.SetInt(GhostRun.SettingKey, ghostOn ? 1 : 0), level.Solution);
         var ghost = GameManager.Instance!.GetComponent<GhostRun>();
         Assert.True(ghost?.WaitForTrack(TimeSpan.FromSeconds(30)) ?? true);
         Assert.True(host.RunUntil(() => GameManager.Instance?.GameState == GameState.LevelCompleted, 30));
