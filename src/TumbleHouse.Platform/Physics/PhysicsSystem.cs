@@ -44,7 +44,8 @@ public sealed partial class PhysicsSystem : IDisposable
     private readonly Dictionary<long, PairState> _triggers = new(256);
     private readonly List<PhysicsEvent> _events = new(256);
     private readonly List<long> _dropped = new(64);
-    private readonly List<Collision> _collisionPool = new(4);
+    // One is made up front: a level whose first contact comes mid-flight would otherwise allocate it there.
+    private readonly List<Collision> _collisionPool = new(4) { new Collision() };
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly Action<Island> _onIslandDeactivated, _onIslandActivated;
     private World _world;

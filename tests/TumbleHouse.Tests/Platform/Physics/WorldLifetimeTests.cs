@@ -77,6 +77,29 @@ public class WorldLifetimeTests
         Assert.True(bytes < 1024, $"200 steps allocated {bytes} bytes");
     }
 
+    [Fact]
+    public void AWorldsFirstContactAllocatesNothingBeyondJitter2()
+    {
+        // A level whose first contact comes mid-flight must not allocate there. Each world is fresh, so the first
+        // one also warms the code; the fewest bytes over a few worlds drops a stray reading from other test threads.
+        long fewest = long.MaxValue;
+        for (int world = 0; world < 4; world++)
+        {
+            using var s = new PhysicsScene();
+            s.Floor();
+            var box = s.Box(new Vector3(0, 3f, 0));
+            box.AddComponent<StayListener>();
+            s.Steps(10);
+            long jitter = s.Physics.JitterBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Steps(60);
+            long own = GC.GetAllocatedBytesForCurrentThread() - before - (s.Physics.JitterBytes - jitter);
+            Assert.True(box.GetComponent<StayListener>()!.Stays > 0, "the box never landed");
+            if (world > 0) fewest = Math.Min(fewest, own);
+        }
+        Assert.Equal(0, fewest);
+    }
+
     private sealed class StayListener : Component
     {
         public int Stays;
