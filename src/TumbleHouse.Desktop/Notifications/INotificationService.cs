@@ -14,7 +14,7 @@ public interface INotificationService : IDisposable
     /// <exception cref="NotificationServiceException">No bus, no service or no answer in time.</exception>
     Task<bool> CloseAsync(uint id);
 
-    /// <summary>Waits, as long as it takes, for notification <paramref name="id"/> to be clicked or closed.</summary>
+    /// <summary>Waits, as long as it takes, for notification <paramref name="id"/> to be clicked or closed, or for the service or bus to go.</summary>
     Task<NotificationOutcome> WaitForAsync(uint id, CancellationToken cancel = default);
 }
 
@@ -37,7 +37,7 @@ public enum NotificationOutcome
     /// <summary>It expired or was dismissed: it is off the screen.</summary>
     Closed,
 
-    /// <summary>The bus went away (the session ended): whether it is still up is unknown.</summary>
+    /// <summary>The bus or the service went away (the session ended, the daemon restarted): whether it is still up is unknown.</summary>
     Lost,
 }
 

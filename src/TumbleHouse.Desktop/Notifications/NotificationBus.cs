@@ -104,10 +104,38 @@ public sealed class NotificationBus : INotificationService
     {
         if (_watch != null) return;
         var rule = new MatchRule { Type = MessageType.Signal, Interface = Interface, Path = ObjectPath };
-        _watch = await CallAsync(connection.AddMatchAsync(rule, static (m, _) => ReadSignal(m), (Notification<(uint Id, NotificationOutcome? Outcome)> n) =>
+        var signals = await CallAsync(connection.AddMatchAsync(rule, static (m, _) => ReadSignal(m), (Notification<(uint Id, NotificationOutcome? Outcome)> n) =>
         {
             if (n.HasValue && n.Value.Outcome is { } outcome) _events.Writer.TryWrite((n.Value.Id, outcome));
         }, emitOnCapturedContext: false, flags: ObserverFlags.None).AsTask()).ConfigureAwait(false);
+        // A service that quits or restarts takes its notifications with it and will never say what became of ours.
+        var owner = new MatchRule
+        {
+            Type = MessageType.Signal, Sender = "org.freedesktop.DBus", Interface = "org.freedesktop.DBus", Member = "NameOwnerChanged",
+            Arg0 = ServiceName,
+        };
+        var owners = await CallAsync(connection.AddMatchAsync(owner, static (m, _) => ReadOwnerGone(m), (Notification<bool> n) =>
+        {
+            if (n.HasValue && n.Value) _events.Writer.TryComplete();
+        }, emitOnCapturedContext: false, flags: ObserverFlags.None).AsTask()).ConfigureAwait(false);
+        _watch = new Watches(signals, owners);
+    }
+
+    private sealed record Watches(IDisposable Signals, IDisposable Owners) : IDisposable
+    {
+        public void Dispose()
+        {
+            Signals.Dispose();
+            Owners.Dispose();
+        }
+    }
+
+    /// <summary>True when the service's name leaves the owner it had (not when a first owner starts on demand).</summary>
+    private static bool ReadOwnerGone(Message message)
+    {
+        if (message.SignatureAsString != "sss") return false;
+        var body = message.GetBodyReader();
+        return body.ReadString() == ServiceName && body.ReadString().Length > 0;
     }
 
     private static (uint, NotificationOutcome?) ReadSignal(Message message)

@@ -23,18 +23,19 @@ public sealed class NotificationBusTests(PrivateBus bus) : IClassFixture<Private
         return (run.Result, err.ToString());
     }
 
-    public static TheoryData<Signal[], bool, string?> PlayerActions => new()
+    public static TheoryData<Signal[], bool, string?, uint[]> PlayerActions => new()
     {
-        { [new ActionInvoked("default")], true, "systemd-run" },   // a click: the game as a user service of its own
-        { [new ActionInvoked("default")], false, "direct" },       // no user systemd: the game started directly
-        { [new Closed(2)], true, null },                            // dismissed: nothing opens
-        { [new ActionInvoked("snooze"), new Closed(1)], true, null }, // another action, then expired: not a click
+        { [new ActionInvoked("default")], true, "systemd-run", [] },   // a click: the game as a user service of its own
+        { [new ActionInvoked("default")], false, "direct", [] },       // no user systemd: the game started directly
+        { [new Closed(2)], true, null, [] },                            // dismissed: nothing opens
+        { [new ActionInvoked("snooze"), new Closed(1)], true, null, [] }, // another action, then expired: not a click
+        { [new Quits()], true, null, [5] },                             // the service went away: the wait ends, the id stays
     };
 
     [BusTheory]
     [MemberData(nameof(PlayerActions))]
     public async Task Show_sends_the_come_back_notification_in_place_of_ours_still_up_and_a_click_opens_the_game(Signal[] player, bool userSystemd,
-        string? opened)
+        string? opened, uint[] left)
     {
         using var server = await StartAsync(bus.Address);
         server.AlreadyShowing(5);
@@ -52,7 +53,7 @@ public sealed class NotificationBusTests(PrivateBus bus) : IClassFixture<Private
         Assert.Equal(new NotifyRequest("Tumble House", 5, "input-gaming", "Hey! Come back!", "New challenges are available to complete!", sent.Actions,
             "tumblehouse", NotifyRequest.NormalUrgency, -1), sent);
         Assert.Equal(["default", "Play"], sent.Actions);
-        Assert.Empty(ShownNotifications.Read(_profile)); // off the screen either way
+        Assert.Equal(left, ShownNotifications.Read(_profile));
         var game = opened switch
         {
             "systemd-run" => Assert.Single(runner.Ran),

@@ -125,6 +125,8 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
     public abstract record Signal;
     public sealed record ActionInvoked(string Action) : Signal;
     public sealed record Closed(uint Reason) : Signal;
+    /// <summary>The service quits (a crash, a restart of the desktop's notification daemon).</summary>
+    public sealed record Quits : Signal;
 
     public async ValueTask HandleMethodAsync(MethodContext context)
     {
@@ -206,6 +208,9 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
                 writer.WriteUInt32(id);
                 writer.WriteUInt32(c.Reason);
                 break;
+            case Quits:
+                _ = Task.Run(_connection.Dispose);
+                return;
         }
         _connection.TrySendMessage(writer.CreateMessage());
     }
