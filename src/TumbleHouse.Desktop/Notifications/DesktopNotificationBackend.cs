@@ -4,9 +4,9 @@ namespace TumbleHouse.Desktop.Notifications;
 
 /// <summary>
 /// Local notifications on a Linux desktop: a per-user systemd timer of ours fires while the game is closed and shows
-/// the notification through the desktop's notification service (freedesktop notifications); cancelling stops the
-/// timer. Commands run one after another off the game's thread, so a frame never waits for them. Where the machine
-/// has no user systemd or no notification service, that is said once and the game goes on.
+/// the notification through the desktop's notification service (freedesktop notifications, over the session bus);
+/// cancelling stops the timer. The work runs in order off the game's thread, so a frame never waits for it. Where the
+/// machine has no user systemd or no notification service, that is said once and the game goes on.
 /// </summary>
 public sealed class DesktopNotificationBackend : ILocalNotificationBackend, IDisposable
 {
@@ -18,15 +18,21 @@ public sealed class DesktopNotificationBackend : ILocalNotificationBackend, IDis
     private readonly Func<long> _nowTicks;
     private readonly Action<string> _notice;
     private readonly bool _background;
+    private readonly Func<INotificationService> _openService;
+    private readonly bool _rememberShown;
     private readonly object _gate = new();
     private Task _queue = Task.CompletedTask;
     private bool _schedulerNoticed, _serviceNoticed;
 
     /// <param name="nowTicks">The local date-time in ticks, on the clock the game schedules by.</param>
-    /// <param name="background">Run the commands off the calling thread (the game); false runs them at once (the command line).</param>
+    /// <param name="background">Run the work off the calling thread (the game); false runs it at once (the command line).</param>
+    /// <param name="openService">The notification service, opened for each batch of calls; the session bus's by default.</param>
+    /// <param name="rememberShown">False (a dry run) leaves the list of shown notifications as it was.</param>
     public DesktopNotificationBackend(NotificationCommands commands, ICommandRunner runner, bool openedFromNotification, Func<long> nowTicks,
-        Action<string> notice, bool background = true)
+        Action<string> notice, bool background = true, Func<INotificationService>? openService = null, bool rememberShown = true)
     {
+        _openService = openService ?? NotificationBus.Session;
+        _rememberShown = rememberShown;
         _commands = commands;
         _runner = runner;
         OpenedFromNotification = openedFromNotification;
@@ -40,18 +46,26 @@ public sealed class DesktopNotificationBackend : ILocalNotificationBackend, IDis
     public void CancelAllScheduled() => Enqueue(() =>
     {
         var result = _runner.Run(_commands.Cancel());
-        if (!result.Succeeded && result.ExitCode != NotLoaded) NoScheduler(result);
+        if (!result.Succeeded && result.ExitCode != NotLoaded) NoScheduler(result.Reason);
+        return Task.CompletedTask;
     });
 
-    public void CancelAllDisplayed() => Enqueue(() =>
+    public void CancelAllDisplayed() => Enqueue(async () =>
     {
-        foreach (uint id in ShownNotifications.TakeAll(_commands.ProfileDir))
+        var ids = ShownNotifications.Read(_commands.ProfileDir);
+        if (ids.Count == 0) return;
+        int done = 0;
+        using (var service = _openService())
         {
-            var result = _runner.Run(NotificationCommands.Close(id));
-            if (result.Succeeded) continue;
-            NoService(result);
-            return;
+            try
+            {
+                // An id the service no longer knows went away by itself: forgotten all the same.
+                for (; done < ids.Count; done++) await service.CloseAsync(ids[done]).ConfigureAwait(false);
+            }
+            catch (NotificationServiceException e) { NoService(e.Reason); }
         }
+        // Those not taken down stay written down, for the next start to try again.
+        if (_rememberShown) ShownNotifications.Keep(_commands.ProfileDir, ids.Skip(done).ToList());
     });
 
     // The desktop's notifications have no channels; the one channel's settings are the notification's own.
@@ -64,11 +78,12 @@ public sealed class DesktopNotificationBackend : ILocalNotificationBackend, IDis
         Enqueue(() =>
         {
             var result = _runner.Run(command);
-            if (!result.Succeeded) NoScheduler(result);
+            if (!result.Succeeded) NoScheduler(result.Reason);
+            return Task.CompletedTask;
         });
     }
 
-    /// <summary>Waits for the commands asked for so far (the window is closing); false if they took longer than <paramref name="timeout"/>.</summary>
+    /// <summary>Waits for the work asked for so far (the window is closing); false if they took longer than <paramref name="timeout"/>.</summary>
     public bool Flush(TimeSpan timeout)
     {
         Task last;
@@ -79,27 +94,27 @@ public sealed class DesktopNotificationBackend : ILocalNotificationBackend, IDis
 
     public void Dispose() => Flush(TimeSpan.FromSeconds(5));
 
-    private void Enqueue(Action work)
+    private void Enqueue(Func<Task> work)
     {
         if (!_background)
         {
-            work();
+            work().GetAwaiter().GetResult();
             return;
         }
-        lock (_gate) _queue = _queue.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        lock (_gate) _queue = _queue.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
     }
 
-    private void NoScheduler(CommandResult result)
+    private void NoScheduler(string reason)
     {
         if (_schedulerNoticed) return;
         _schedulerNoticed = true;
-        _notice($"tumblehouse: no per-user systemd timer here ({result.Reason}); the new-missions notification is not scheduled");
+        _notice($"tumblehouse: no per-user systemd timer here ({reason}); the new-missions notification is not scheduled");
     }
 
-    private void NoService(CommandResult result)
+    private void NoService(string reason)
     {
         if (_serviceNoticed) return;
         _serviceNoticed = true;
-        _notice($"tumblehouse: no desktop notification service on the session bus ({result.Reason}); shown notifications stay up");
+        _notice($"tumblehouse: notifications still shown were not taken down ({reason})");
     }
 }

@@ -14,6 +14,4 @@ public sealed class DryRunCommandRunner(TextWriter output) : ICommandRunner
         output.WriteLine(command.Display());
         return true;
     }
-
-    public CommandResult Stream(ExternalCommand command, Func<string, bool> line) => Run(command);
 }

@@ -7,10 +7,4 @@ public interface ICommandRunner
 
     /// <summary>Starts a command that keeps running on its own (the game a notification's click opens); false if it did not start.</summary>
     bool Start(ExternalCommand command);
-
-    /// <summary>
-    /// Runs the command and hands each line of its standard output to <paramref name="line"/> as it comes; a false
-    /// answer ends the command there.
-    /// </summary>
-    CommandResult Stream(ExternalCommand command, Func<string, bool> line);
 }

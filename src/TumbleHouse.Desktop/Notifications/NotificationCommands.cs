@@ -7,13 +7,16 @@ namespace TumbleHouse.Desktop.Notifications;
 /// <summary>
 /// The commands behind the desktop's come-back notification, as argument lists. A per-user systemd timer of ours
 /// (one per profile folder) runs this game's <c>notify show</c> when it falls due; that shows the notification
-/// through the desktop's notification service and, on a click, starts the game marked as opened from it.
+/// through the desktop's notification service on the session bus (<see cref="NotificationBus"/>) and, on a click,
+/// starts the game marked as opened from it.
 /// </summary>
 public sealed class NotificationCommands
 {
     public const string AppName = "Tumble House";
     public const string Icon = "input-gaming";
     public const string ClickAction = "default";
+    /// <summary>Our desktop file (packaging/tumblehouse.desktop): the desktop groups the notification under the game.</summary>
+    public const string DesktopEntry = "tumblehouse";
     public const string FromNotificationSwitch = "--from-notification";
 
     /// <param name="game">The game's own command: its executable (and, run through dotnet, its assembly).</param>
@@ -87,25 +90,11 @@ public sealed class NotificationCommands
     }
 
     /// <summary>
-    /// Shows the notification now, prints its id, then waits and prints the action the player clicked. Run through
-    /// <c>stdbuf -oL</c> (<paramref name="lineBuffered"/>), the id arrives while the notification is up, not when it goes.
+    /// The come-back notification as the notification service receives it; <paramref name="replacesId"/> is one of
+    /// ours that may still be up, so a second never stacks under the first.
     /// </summary>
-    public static ExternalCommand Show(string title, string text, bool lineBuffered = true, string urgency = "normal")
-    {
-        string[] send = ["notify-send", "--app-name=" + AppName, "--urgency=" + urgency, "--icon=" + Icon, "--print-id", "--wait",
-            "--action=" + ClickAction + "=Play", "--", title, text];
-        return lineBuffered ? new ExternalCommand("stdbuf", ["-oL", .. send]) : new ExternalCommand(send[0], send[1..]);
-    }
-
-    /// <summary>Asks the session bus's notification service who it is: it fails where there is none.</summary>
-    public static ExternalCommand ServerInformation() =>
-        new("gdbus", ["call", "--session", "--dest", "org.freedesktop.Notifications", "--object-path", "/org/freedesktop/Notifications",
-            "--method", "org.freedesktop.Notifications.GetServerInformation"]);
-
-    /// <summary>Takes a shown notification off the screen through the notification service on the session bus.</summary>
-    public static ExternalCommand Close(uint id) =>
-        new("gdbus", ["call", "--session", "--dest", "org.freedesktop.Notifications", "--object-path", "/org/freedesktop/Notifications",
-            "--method", "org.freedesktop.Notifications.CloseNotification", id.ToString(CultureInfo.InvariantCulture)]);
+    public static NotifyRequest ComeBack(string title, string text, uint replacesId = 0) =>
+        new(AppName, replacesId, Icon, title, text, [ClickAction, "Play"], DesktopEntry, NotifyRequest.NormalUrgency, NotifyRequest.ServerDefaultTimeout);
 
     /// <summary>The game opened by a click, as a user service of its own so it outlives the notification's service.</summary>
     public ExternalCommand OpenGame()

@@ -6,7 +6,7 @@ namespace TumbleHouse.Desktop.Notifications;
 /// <summary>Runs commands as processes with their arguments as a list; a program that is not installed reports Missing.</summary>
 public sealed class ProcessCommandRunner : ICommandRunner
 {
-    /// <summary>How long a short command (systemctl, systemd-run, gdbus) may take.</summary>
+    /// <summary>How long a short command (systemctl, systemd-run) may take.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     public CommandResult Run(ExternalCommand command)
@@ -34,24 +34,6 @@ public sealed class ProcessCommandRunner : ICommandRunner
             return process != null;
         }
         catch (Win32Exception) { return false; }
-    }
-
-    public CommandResult Stream(ExternalCommand command, Func<string, bool> line)
-    {
-        try
-        {
-            using var process = Process.Start(Info(command, redirect: true))!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            while (process.StandardOutput.ReadLine() is { } l)
-            {
-                if (line(l)) continue;
-                try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-                break;
-            }
-            process.WaitForExit();
-            return new CommandResult(process.ExitCode, "", stderr.Result);
-        }
-        catch (Win32Exception) { return new CommandResult(-1, "", "", Missing: true); }
     }
 
     private static ProcessStartInfo Info(ExternalCommand command, bool redirect)
