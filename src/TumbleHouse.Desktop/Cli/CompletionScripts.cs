@@ -1,0 +1,60 @@
+namespace TumbleHouse.Desktop.Cli;
+
+/// <summary>
+/// <c>completions bash|zsh|fish</c>: scripts that ask the program itself what may come next, through the parser's
+/// [suggest:POSITION] directive, so completions always match the commands this build declares. Each script calls
+/// the program the way it was typed (./tumblehouse, a full path), and falls back to file names when the program
+/// has nothing to offer (--out FILE, --profile DIR).
+/// </summary>
+public static class CompletionScripts
+{
+    public static readonly string[] Shells = ["bash", "zsh", "fish"];
+    public const string ShellList = "bash, zsh or fish";
+
+    public static string For(string shell) => shell switch
+    {
+        "bash" => Bash,
+        "zsh" => Zsh,
+        "fish" => Fish,
+        _ => throw new ArgumentOutOfRangeException(nameof(shell), shell, "completions are written for " + ShellList),
+    };
+
+    private const string Bash =
+        """
+        # tumblehouse completions for bash: source <(tumblehouse completions bash)
+        _tumblehouse_complete()
+        {
+            local IFS=$'\n'
+            COMPREPLY=($("${COMP_WORDS[0]}" "[suggest:${COMP_POINT}]" "${COMP_LINE}" 2>/dev/null))
+        }
+        complete -o default -F _tumblehouse_complete tumblehouse
+
+        """;
+
+    // Only the words up to the cursor are sent: the buffer may hold other commands around this one.
+    private const string Zsh =
+        """
+        #compdef tumblehouse
+        # tumblehouse completions for zsh: source <(tumblehouse completions zsh)
+        _tumblehouse() {
+            local line="${(j: :)words[1,CURRENT]}"
+            local -a items
+            items=(${(f)"$(${words[1]} "[suggest:${#line}]" "$line" 2>/dev/null)"})
+            if (( ${#items} )); then compadd -a items; else _files; fi
+        }
+        compdef _tumblehouse tumblehouse
+
+        """;
+
+    private const string Fish =
+        """
+        # tumblehouse completions for fish: tumblehouse completions fish | source
+        function __tumblehouse_complete
+            set -l line (commandline -cp)
+            set -l program (commandline -opc)[1]
+            $program "[suggest:"(string length -- "$line")"]" "$line" 2>/dev/null
+        end
+        complete -c tumblehouse -a '(__tumblehouse_complete)'
+
+        """;
+}
