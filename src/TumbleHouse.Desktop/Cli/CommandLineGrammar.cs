@@ -172,14 +172,14 @@ internal sealed class CommandLineGrammar
 
         var notify = new Scl.Command("notify",
             "the new-missions notification: show it now (what its timer runs), schedule it 24 h ahead, cancel it, or take shown ones down");
-        NotifyAction = Arg<string?>("ACTION", string.Join(", ", NotifyCommand.Actions), "notify needs show, schedule, cancel or clear", Text);
+        NotifyAction = Arg<string?>("ACTION", "what to do with the notification", "notify needs show, schedule, cancel or clear", Text);
         NotifyAction.AcceptOnlyFromAmong(NotifyCommand.Actions);
         NotifyDryRun = Flag("--dry-run", "print the commands instead of running them");
         AddAll(notify, Command.Notify, NotifyAction, NotifyDryRun);
         Root.Add(notify);
 
-        var completions = new Scl.Command("completions", "print the shell completion script for bash, zsh or fish (bash: source <(tumblehouse completions bash))");
-        Shell = Arg<string?>("SHELL", string.Join(", ", CompletionScripts.Shells), "completions needs " + CompletionScripts.ShellList, Text);
+        var completions = new Scl.Command("completions", "print the completion script for a shell; in bash: source <(tumblehouse completions bash)");
+        Shell = Arg<string?>("SHELL", "the shell the script is for", "completions needs " + CompletionScripts.ShellList, Text);
         Shell.AcceptOnlyFromAmong(CompletionScripts.Shells);
         AddAll(completions, Command.Completions, Shell);
         Root.Add(completions);

@@ -24,8 +24,14 @@ public static class CompletionScripts
         # tumblehouse completions for bash: source <(tumblehouse completions bash)
         _tumblehouse_complete()
         {
-            local IFS=$'\n'
-            COMPREPLY=($("${COMP_WORDS[0]}" "[suggest:${COMP_POINT}]" "${COMP_LINE}" 2>/dev/null))
+            local cur="${COMP_WORDS[COMP_CWORD]}" item
+            COMPREPLY=()
+            while IFS= read -r item; do
+                # Words that start as typed; options only once a dash is typed, so a bare tab lists commands and values.
+                [[ "$item" == "$cur"* ]] || continue
+                [[ "$cur" != -* && "$item" == [-/]* ]] && continue
+                COMPREPLY+=("$item")
+            done < <("${COMP_WORDS[0]}" "[suggest:${COMP_POINT}]" "${COMP_LINE}" 2>/dev/null)
         }
         complete -o default -F _tumblehouse_complete tumblehouse
 
