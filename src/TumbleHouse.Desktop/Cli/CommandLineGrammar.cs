@@ -257,6 +257,12 @@ internal sealed class CommandLineGrammar
         var option = new Option<T[]>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.OneOrMore };
         option.CustomParser = r =>
         {
+            // The values of every occurrence arrive together: a last --press with nothing after it would go unseen.
+            if (r.Parent is OptionResult { IdentifierTokenCount: var given } && given > r.Tokens.Count)
+            {
+                r.AddError(reason);
+                return [];
+            }
             var values = new T[r.Tokens.Count];
             for (int i = 0; i < values.Length; i++)
                 if (!ParseValue(r.Tokens[i].Value, parse, out values[i]))

@@ -104,6 +104,8 @@ public class CommandLineTests
     [InlineData("shot --out a.png --demo --level 2", "--demo")]
     [InlineData("shot --out a.png --press", "--press needs NAME@SECONDS")]
     [InlineData("shot --out a.png --press SettingsButton", "--press needs NAME@SECONDS")]
+    [InlineData("shot --out a.png --press A@1 --press", "--press needs NAME@SECONDS")] // a repeat with no value
+    [InlineData("shot --out a.png --press A@1 B@2", "unknown argument \"B@2\"")]     // one value each time
     [InlineData("shot --out a.png --press @0.5", "--press needs NAME@SECONDS")]
     [InlineData("shot --out a.png --press A@", "--press needs NAME@SECONDS")]
     [InlineData("shot --out a.png --press A@-1", "--press needs NAME@SECONDS")]
