@@ -1,12 +1,10 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using TumbleHouse.Game.Level;
 using TumbleHouse.Platform.Input;
-using Scl = System.CommandLine;
 
 namespace TumbleHouse.Desktop.Cli;
 

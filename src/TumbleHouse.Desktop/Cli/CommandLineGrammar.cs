@@ -88,7 +88,7 @@ internal sealed class CommandLineGrammar
 
         var shot = new Scl.Command("shot", "run the window for N frames and save the last as a PNG");
         ShotOut = Value<string?>("--out", "FILE", "the PNG to write (required)", OutReason, Text);
-        ShotFrames = Value("--frames", "N", "frames to run, at 60 a second", FramesReason, CommandLine.TryPositive, CommandLine.DefaultShotFrames);
+        ShotFrames = Value<int>("--frames", "N", "frames to run, at 60 a second", FramesReason, CommandLine.TryPositive, CommandLine.DefaultShotFrames);
         ShotSize = Value<(int, int)?>("--size", "WxH", "the window's size in pixels", $"--size needs WIDTHxHEIGHT, each 1 to {CommandLine.MaxWindowSide}", CommandLine.TrySize);
         ShotLevel = Value<int>("--level", "K", "start on level K's scene", LevelReason, CommandLine.TryPositive);
         ShotTaps = Value<float[]>("--taps", "T1,T2,..", "tap at those game times (seconds, rising)",
@@ -130,13 +130,13 @@ internal sealed class CommandLineGrammar
         AddAll(verify, Command.LevelsVerify);
         var solve = new Scl.Command("solve", "search for tap times that complete level K (seeded, reproducible)");
         SolveLevel = Arg<int>("K", "the level to solve", "levels solve needs a level number of at least 1", CommandLine.TryPositive);
-        SolveSeed = Value("--seed", "N", "seeds the search", SeedReason, CommandLine.TryNatural, 1);
-        SolveBudget = Value("--budget", "N", "replays the search may run at most", "--budget needs a whole number of at least 1", CommandLine.TryPositive, 3000);
+        SolveSeed = Value<int>("--seed", "N", "seeds the search", SeedReason, CommandLine.TryNatural, 1);
+        SolveBudget = Value<int>("--budget", "N", "replays the search may run at most", "--budget needs a whole number of at least 1", CommandLine.TryPositive, 3000);
         AddAll(solve, Command.LevelsSolve, SolveLevel, SolveSeed, SolveBudget);
         var difficulty = new Scl.Command("difficulty",
             "how forgiving each level (or level K) is: the share of 300 schedules, each tap of the solution moved up to 0.15 s, that still win; a table and the curve, or the curve as a PNG");
         DifficultyLevel = Arg<int>("K", "measure only level K (default: every level)", "levels difficulty takes a level number of at least 1", CommandLine.TryPositive, optional: true);
-        DifficultySeed = Value("--seed", "N", "seeds the moved schedules", SeedReason, CommandLine.TryNatural, 1);
+        DifficultySeed = Value<int>("--seed", "N", "seeds the moved schedules", SeedReason, CommandLine.TryNatural, 1);
         DifficultyOut = Value<string?>("--out", "FILE", "draw the curve into this PNG instead", OutReason, Text);
         AddAll(difficulty, Command.LevelsDifficulty, DifficultyLevel, DifficultySeed, DifficultyOut);
         levels.Add(verify);
@@ -149,7 +149,7 @@ internal sealed class CommandLineGrammar
         ReplayCode = Arg<string?>("CODE", "the shared run's code", "replay needs a CODE to play (or --check), or --code K to print one", Text, optional: true);
         ReplayCheck = Flag("--check", "say whether the run wins, headless");
         ReplayOut = Value<string?>("--out", "FILE", "save frame N as a PNG and stop", OutReason, Text);
-        ReplayFrames = Value("--frames", "N", "the frame --out saves, at 60 a second", FramesReason, CommandLine.TryPositive, CommandLine.DefaultShotFrames);
+        ReplayFrames = Value<int>("--frames", "N", "the frame --out saves, at 60 a second", FramesReason, CommandLine.TryPositive, CommandLine.DefaultShotFrames);
         ReplayLevel = Value<int>("--code", "K", "print the code of the best kept run of level K", "--code needs a level number of at least 1", CommandLine.TryPositive);
         AddAll(replay, Command.Replay, ReplayCode, ReplayCheck, ReplayOut, ReplayFrames, ReplayLevel);
         Root.Add(replay);
@@ -242,11 +242,12 @@ internal sealed class CommandLineGrammar
     private Option<bool> Flag(string name, string description, bool recursive = false) =>
         new(name) { Description = description, Recursive = recursive };
 
-    private Option<T> Value<T>(string name, string helpName, string description, string reason, TryParse<T> parse, T? fallback = default, bool recursive = false)
+    // With a fallback the help shows it as the default.
+    private Option<T> Value<T>(string name, string helpName, string description, string reason, TryParse<T> parse, object? fallback = null, bool recursive = false)
     {
         var option = new Option<T>(name) { HelpName = helpName, Description = description, Recursive = recursive };
         option.CustomParser = r => One(r, parse, reason);
-        if (fallback is not null && !fallback.Equals(default(T))) option.DefaultValueFactory = _ => fallback;
+        if (fallback is T value) option.DefaultValueFactory = _ => value;
         _reasons[option] = reason;
         return option;
     }
@@ -307,8 +308,8 @@ internal sealed class CommandLineGrammar
         return !text.StartsWith("--", StringComparison.Ordinal) && parse(text, out value);
     }
 
-    // Every command's help ends with what the exit codes mean, which scripts and CI read. Piped help (and a
-    // terminal too small to say) wraps at 100 columns rather than running on in one line per option.
+    // Every command's help ends with what the exit codes mean, which scripts and CI read. Help wraps at the
+    // terminal's width, or at 100 columns when piped or when the width is unknown.
     private static void Wrap(HelpOption help)
     {
         var inner = (HelpAction)help.Action!;
