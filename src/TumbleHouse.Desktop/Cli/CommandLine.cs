@@ -127,7 +127,7 @@ public sealed class CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var grammar = CommandLineGrammar.Instance;
-        var result = grammar.Root.Parse(args, CommandLineGrammar.Configuration);
+        var result = grammar.Root.Parse(SplitEmptyValues(args), CommandLineGrammar.Configuration);
         var cl = new CommandLine { _result = result };
         // Asking for help wins over anything else on the line, mistakes included; so does the shell asking for
         // completions, whose line is half typed by nature.
@@ -149,6 +149,25 @@ public sealed class CommandLine
             return ExitCodes.Done;
         }
         return _result.Invoke(new InvocationConfiguration { Output = output, Error = output, EnableDefaultExceptionHandler = false });
+    }
+
+    // "--profile=" with nothing after it would make the parser take the next word as the folder ("--profile= levels"
+    // plays on a profile named levels); given as an empty value it is the mistake it is.
+    private static List<string> SplitEmptyValues(IReadOnlyList<string> args)
+    {
+        var words = new List<string>(args.Count + 1);
+        bool options = true;
+        foreach (string a in args)
+        {
+            if (a == "--") options = false;
+            if (options && a.Length > 3 && a.StartsWith("--", StringComparison.Ordinal) && a[^1] is '=' or ':' && a.AsSpan(2, a.Length - 3).IndexOfAny('=', ':') < 0)
+            {
+                words.Add(a[..^1]);
+                words.Add("");
+            }
+            else words.Add(a);
+        }
+        return words;
     }
 
     // The words that name a command, from the program down, so its help can be asked for on its own.

@@ -146,6 +146,8 @@ public class CommandLineTests
     [InlineData("replay --bogus", "unknown argument \"--bogus\"")]             // nor for the code
     [InlineData("shot --out a.png -- --demo", "unknown argument \"--demo\"")]  // after --, only words
     [InlineData("shot --out=", "--out needs a file name")]
+    [InlineData("--profile= levels verify", "--profile needs a folder")]           // the next word is not the folder
+    [InlineData("autoplay --press: --window", "--press needs NAME@LEVEL:SECONDS")]
     [InlineData("shot --out a.png --out b.png", "--out is given more than once")]
     [InlineData("--offline maybe", "unknown argument \"maybe\"")]
     [InlineData("completions", "completions needs bash, zsh or fish")]
