@@ -310,6 +310,36 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--fps nowhere", ExitCodes.BadUsage, "", "tumblehouse: --fps needs a corner: upper-left,")]
+    [InlineData("levels", ExitCodes.BadUsage, "", "tumblehouse: levels needs verify, solve K or difficulty [K]")]
+    [InlineData("notify later", ExitCodes.BadUsage, "", "tumblehouse: notify needs show, schedule, cancel or clear")]
+    [InlineData("bench --help", ExitCodes.Done, "Description:", "")]
+    public async Task The_program_prints_one_reason_then_the_usage_to_standard_error(string line, int code, string stdoutStart, string stderrStart)
+    {
+        // As a script sees it: its own process, the streams apart, and nothing from the parser's own error output.
+        var psi = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(typeof(CommandLine).Assembly.Location);
+        foreach (string word in Split(line)) psi.ArgumentList.Add(word);
+        using var program = System.Diagnostics.Process.Start(psi)!;
+        var reading = program.StandardOutput.ReadToEndAsync();
+        string stderr = await program.StandardError.ReadToEndAsync();
+        string stdout = await reading;
+        await program.WaitForExitAsync();
+        Assert.Equal(code, program.ExitCode);
+        Assert.StartsWith(stdoutStart, stdout);
+        Assert.StartsWith(stderrStart, stderr);
+        if (code == ExitCodes.BadUsage)
+        {
+            Assert.Equal("", stdout);
+            var lines = stderr.ReplaceLineEndings("\n").Split('\n');
+            Assert.Equal(("Description:", CommandLine.ExitCodesLine), (lines[1], lines[^2]));
+        }
+    }
+
+    [Theory]
     [InlineData("/given", "/x", "/home/u", "/given")]
     [InlineData(null, "/x", "/home/u", "/x/tumblehouse")]
     [InlineData(null, "", "/home/u", "/home/u/.config/tumblehouse")]
