@@ -4,7 +4,7 @@ namespace TumbleHouse.Desktop.Cli;
 /// <c>completions bash|zsh|fish</c>: scripts that ask the program itself what may come next, through the parser's
 /// [suggest:POSITION] directive, so completions always match the commands this build declares. Each script calls
 /// the program the way it was typed (./tumblehouse, a full path), and falls back to file names when the program
-/// has nothing to offer (--out FILE, --profile DIR).
+/// has nothing to offer (--out FILE, --profile DIR); it says so with an empty line, which is no completion.
 /// </summary>
 public static class CompletionScripts
 {
@@ -28,7 +28,7 @@ public static class CompletionScripts
             COMPREPLY=()
             while IFS= read -r item; do
                 # Words that start as typed; options only once a dash is typed, so a bare tab lists commands and values.
-                [[ "$item" == "$cur"* ]] || continue
+                [[ -n "$item" && "$item" == "$cur"* ]] || continue
                 [[ "$cur" != -* && "$item" == [-/]* ]] && continue
                 COMPREPLY+=("$item")
             done < <("${COMP_WORDS[0]}" "[suggest:${COMP_POINT}]" "${COMP_LINE}" 2>/dev/null)
@@ -37,7 +37,8 @@ public static class CompletionScripts
 
         """;
 
-    // Only the words up to the cursor are sent: the buffer may hold other commands around this one.
+    // Only the words up to the cursor are sent: the buffer may hold other commands around this one. In every shell
+    // options are offered only once a dash is typed, so a bare tab lists the commands and values that fit.
     private const string Zsh =
         """
         #compdef tumblehouse
@@ -46,6 +47,7 @@ public static class CompletionScripts
             local line="${(j: :)words[1,CURRENT]}"
             local -a items
             items=(${(f)"$(${words[1]} "[suggest:${#line}]" "$line" 2>/dev/null)"})
+            [[ ${words[CURRENT]} != -* ]] && items=(${items:#[-/]*})
             if (( ${#items} )); then compadd -a items; else _files; fi
         }
         compdef _tumblehouse tumblehouse
@@ -58,9 +60,18 @@ public static class CompletionScripts
         function __tumblehouse_complete
             set -l line (commandline -cp)
             set -l program (commandline -opc)[1]
-            $program "[suggest:"(string length -- "$line")"]" "$line" 2>/dev/null
+            set -l word (commandline -ct)
+            set -l offered 0
+            for item in ($program "[suggest:"(string length -- "$line")"]" "$line" 2>/dev/null)
+                test -n "$item"; or continue
+                if string match -q -- '-*' "$word"; or not string match -q -r -- '^[-/]' "$item"
+                    echo $item
+                    set offered 1
+                end
+            end
+            test $offered = 1; or __fish_complete_path "$word"
         end
-        complete -c tumblehouse -a '(__tumblehouse_complete)'
+        complete -c tumblehouse -f -a '(__tumblehouse_complete)'
 
         """;
 }

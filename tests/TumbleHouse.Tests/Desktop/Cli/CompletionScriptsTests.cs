@@ -4,7 +4,7 @@ using TumbleHouse.Desktop.Cli;
 namespace TumbleHouse.Tests.Desktop.Cli;
 
 /// <summary>
-/// The bash script run by a real bash against the built program: what a tab after the typed line offers. This is
+/// The completion scripts run by a real shell against the built program: what a tab after the typed line offers. This is
 /// where a quoting slip, a wrong cursor position or the parser's loose matching would reach the player.
 /// </summary>
 public sealed class CompletionScriptsTests : IDisposable
@@ -14,40 +14,50 @@ public sealed class CompletionScriptsTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [InlineData("lev", "levels")]
-    [InlineData("levels ", "difficulty solve verify")]            // a bare tab lists commands, not every option
-    [InlineData("notify s", "schedule show")]                      // only words that start as typed
-    [InlineData("shot --fr", "--frames --from-notification")]
-    [InlineData("--fps lower-r", "lower-right")]
-    [InlineData("shot --out ", "")]                                 // nothing to offer: bash falls back to file names
-    public void Bash_offers_what_the_program_suggests(string typed, string offered)
+    [InlineData("bash", "lev", "levels")]
+    [InlineData("bash", "levels ", "difficulty solve verify")]            // a bare tab lists commands, not every option
+    [InlineData("bash", "notify s", "schedule show")]                      // only words that start as typed
+    [InlineData("bash", "shot --fr", "--frames --from-notification")]
+    [InlineData("bash", "--fps lower-r", "lower-right")]
+    [InlineData("bash", "shot --out ", "")]                                 // no completion at all, so bash falls back to file names
+    [InlineData("fish", "levels ", "difficulty solve verify")]
+    [InlineData("fish", "notify s", "schedule show")]
+    [InlineData("fish", "shot --out ", "completion.fish tumblehouse")]      // the files here
+    public void The_shell_offers_what_the_program_suggests(string shell, string typed, string offered)
     {
-        if (OperatingSystem.IsWindows() || !File.Exists("/bin/bash")) return;
+        string shellPath = "/usr/bin/" + shell;
+        if (OperatingSystem.IsWindows() || !File.Exists(shellPath)) return;
         string program = Path.Combine(_dir, "tumblehouse");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         File.WriteAllText(program, $"#!/bin/sh\nexec \"{dotnet}\" \"{typeof(CommandLine).Assembly.Location}\" \"$@\"\n");
         File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        File.WriteAllText(Path.Combine(_dir, "completion.bash"), CompletionScripts.For("bash"));
-        // What bash sets before it calls a completion function, for the line typed so far.
-        string session =
-            """
-            source completion.bash
-            COMP_LINE="$PROGRAM $TYPED"
-            COMP_POINT=${#COMP_LINE}
-            COMP_WORDS=($COMP_LINE)
-            [[ "$COMP_LINE" == *" " ]] && COMP_WORDS+=("")
-            COMP_CWORD=$(( ${#COMP_WORDS[@]} - 1 ))
-            _tumblehouse_complete
-            echo "${COMPREPLY[*]}"
-            """;
-        var psi = new ProcessStartInfo("/bin/bash", ["-c", session]) { WorkingDirectory = _dir, RedirectStandardOutput = true, RedirectStandardError = true };
+        File.WriteAllText(Path.Combine(_dir, "completion." + shell), CompletionScripts.For(shell));
+        // Each completion on a line of its own, in brackets, so an empty one shows.
+        string session = shell == "bash"
+            ? """
+              source completion.bash
+              # What bash sets before it calls a completion function, for the line typed so far.
+              COMP_LINE="$PROGRAM $TYPED"
+              COMP_POINT=${#COMP_LINE}
+              COMP_WORDS=($COMP_LINE)
+              [[ "$COMP_LINE" == *" " ]] && COMP_WORDS+=("")
+              COMP_CWORD=$(( ${#COMP_WORDS[@]} - 1 ))
+              _tumblehouse_complete
+              for item in "${COMPREPLY[@]}"; do echo "[$item]"; done
+              """
+            : """
+              source completion.fish
+              complete -C "$PROGRAM $TYPED" | string replace -r '\t.*' '' | while read -l item; echo "[$item]"; end
+              """;
+        var psi = new ProcessStartInfo(shellPath, ["-c", session]) { WorkingDirectory = _dir, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.Environment["PROGRAM"] = program;
         psi.Environment["TYPED"] = typed;
-        using var bash = Process.Start(psi)!;
-        string stdout = bash.StandardOutput.ReadToEnd();
-        string stderr = bash.StandardError.ReadToEnd();
-        bash.WaitForExit();
-        Assert.True(bash.ExitCode == 0, stderr);
-        Assert.Equal(offered, stdout.Trim());
+        using var run = Process.Start(psi)!;
+        string stdout = run.StandardOutput.ReadToEnd();
+        string stderr = run.StandardError.ReadToEnd();
+        run.WaitForExit();
+        Assert.True(run.ExitCode == 0, stderr);
+        string expected = string.Concat(offered.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(o => $"[{o}]\n"));
+        Assert.Equal(expected, stdout.ReplaceLineEndings("\n"));
     }
 }
