@@ -129,8 +129,8 @@ public sealed class CommandLine
         var grammar = CommandLineGrammar.Instance;
         var result = grammar.Root.Parse(SplitEmptyValues(args), CommandLineGrammar.Configuration);
         var cl = new CommandLine { _result = result };
-        // Asking for help wins over anything else on the line, mistakes included; so does the shell asking for
-        // completions, whose line is half typed by nature.
+        // Asking for help wins over anything else on the line, mistakes included (but "--profile --help" is a
+        // missing folder); so does the shell asking for completions, whose line is half typed by nature.
         if (grammar.AsksForCompletions(result)) { cl.Command = Command.Suggest; return cl; }
         if (grammar.AnswersItself(result)) { cl.Command = Command.Help; return cl; }
         cl.Error = grammar.Reason(result) ?? cl.Fill(grammar, result);
