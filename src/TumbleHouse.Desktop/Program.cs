@@ -29,9 +29,11 @@ public static class Program
         if (!cl.IsValid)
         {
             Console.Error.WriteLine($"tumblehouse: {cl.Error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.Write(cl.UsageText);
             return ExitCodes.BadUsage;
         }
+        // Help, the completion scripts and the shell's completion queries are the parser's to answer.
+        if (cl.Command is Command.Help or Command.Completions or Command.Suggest) return cl.Answer(Console.Out);
         string profile = ProfileFolder.Resolve(cl.Profile);
         if (cl.Command is Command.Play or Command.Shot or Command.Autoplay && ProfileFolder.Prepare(profile) is { } problem)
         {
@@ -40,9 +42,6 @@ public static class Program
         }
         switch (cl.Command)
         {
-            case Command.Help:
-                Console.WriteLine(CommandLine.Usage);
-                return ExitCodes.Done;
             case Command.Play:
             {
                 // Only a real game posts to the desktop: shots and autoplay runs keep the quiet stand-in.

@@ -1,13 +1,17 @@
-using TumbleHouse.Platform.Input;
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using TumbleHouse.Game.Level;
+using TumbleHouse.Platform.Input;
 
 namespace TumbleHouse.Desktop.Cli;
 
 /// <summary>
 /// The parsed command line. <see cref="Parse"/> never throws: a problem comes back as <see cref="Error"/>, which
-/// the program prints above the usage before exiting with <see cref="ExitCodes.BadUsage"/>.
+/// the program prints above <see cref="UsageText"/> before exiting with <see cref="ExitCodes.BadUsage"/>. The
+/// commands and options themselves are declared once, in <see cref="CommandLineGrammar"/>.
 /// </summary>
 public sealed class CommandLine
 {
@@ -17,68 +21,10 @@ public sealed class CommandLine
     /// <summary>The UI canvas that --drag points are on (units of the layout, y up from the bottom-left).</summary>
     public const float CanvasWidth = 1080, CanvasHeight = 1920;
 
-    public const string Usage =
-        """
-        usage: tumblehouse [--profile DIR] [--offline] [--debug [--auto-continue]] [--fps CORNER] [COMMAND]
+    public const string ExitCodesLine = "exit codes: 0 done, 1 a check failed, 2 bad usage, 3 invalid content, 4 no display";
 
-          (no command)                       play in a portrait window
-          shot --out FILE [--frames N] [--size WxH] [--level K] [--taps T1,T2,..] [--demo] [--clip]
-               [--press NAME@SECONDS ..] [--drag X1,Y1,X2,Y2@SECONDS,DURATION ..] [--key KEY@SECONDS ..]
-                                             run the window for N frames (default 60), save the last as a PNG;
-                                             --level K starts on level K's scene, --taps taps at those game
-                                             times (seconds), --demo shows the engine's demo room instead,
-                                             --clip plays a sponsored clip as soon as one loads, --press clicks
-                                             the button with that object name at that game time, --drag holds
-                                             the pointer from X1,Y1 to X2,Y2 on the 1080x1920 canvas (y up from
-                                             the bottom) over DURATION seconds, --key presses escape, up,
-                                             down, left, right, enter, tab or back (all repeatable)
-          autoplay [--levels A-B] [--press NAME@LEVEL:SECONDS ..] [--window]
-                                             play levels A to B (A becomes the stored level; default: from the
-                                             stored level to the last level file) through the game with their
-                                             stored taps, taking every panel's
-                                             plain path (accept, the female starter, no thanks, the chests but
-                                             the skin chest, claim without a video, retry, close);
-                                             one line per level: scene, win or fail, the profile's cash, diamonds
-                                             and keys, then the panels shown and how they were settled; --press clicks a button SECONDS into level LEVEL; headless
-                                             unless --window; exit 1 if a level with a solution did not win
-          bench [--json] [--level K]         performance figures (Release builds): physics of every level
-                                             (or level K), the window, start-up and memory; with targets
-          levels verify                      check every level file, one line per level
-          levels solve K [--seed N] [--budget N]
-                                             search for tap times that complete level K (seeded,
-                                             reproducible; at most N replays, default 3000)
-          levels difficulty [K] [--seed N] [--out FILE]
-                                             how forgiving each level (or level K) is: the share of 300
-                                             schedules, each tap of the solution moved up to 0.15 s, that
-                                             still win; a table and the curve, or the curve as a PNG
-          replay CODE [--check] [--out FILE --frames N] | replay --code K
-                                             play a shared run in the window (--out: save frame N as a
-                                             PNG and stop), or say headless whether it wins (exit 0, 1 if
-                                             not, 3 for a bad code); --code K prints the code of the
-                                             best kept run of level K
-          icon --out DIR                     write the game's icon at 16 to 512 pixels into DIR
-          sounds export DIR                  write every synthesized sound to DIR as a WAV, checking each,
-                                             with the loudness table and frequency pictures of the ambiences and voices
-          sounds check                       measure every synthesized sound: exit 1 on a chopped tail, a loop
-                                             seam that does not join, or a clip outside its loudness band
-          notify show|schedule|cancel|clear [--dry-run]
-                                             the new-missions notification: show it now (what its timer runs),
-                                             schedule it 24 h ahead, cancel it, or take shown ones down;
-                                             --dry-run prints the commands instead of running them
-          --help                             this text
-
-          --profile DIR   where progress, the analytics log and screenshots live
-                          (default $XDG_CONFIG_HOME/tumblehouse, else ~/.config/tumblehouse)
-          --offline       behave as if the device had no network
-          --debug         show the developer panel in levels (the corner button opens it)
-          --auto-continue with --debug: a continue video counts as ready, and the continue offer
-                          takes it by itself 3 s after it opens and is paid at once
-          --from-notification  the game was opened by a click on its notification
-          --fps CORNER    draw the frame rate at upper-left, upper-center, upper-right, middle-left,
-                          middle-center, middle-right, lower-left, lower-center or lower-right (or 1-9)
-
-        exit codes: 0 done, 1 a check failed, 2 bad usage, 3 invalid content, 4 no display
-        """;
+    /// <summary>The whole program's help, as --help prints it.</summary>
+    public static string Usage => Parse(["--help"]).UsageText;
 
     public Command Command { get; private set; } = Command.Play;
     public string? Profile { get; private set; }
@@ -150,200 +96,153 @@ public sealed class CommandLine
     /// <summary>notify ACTION: show, schedule, cancel or clear.</summary>
     public string NotifyAction { get; private set; } = "";
 
-    /// <summary>notify --dry-run: print the commands instead of running them.</summary>
+    /// <summary>notify --dry-run: print what would be sent instead of sending it.</summary>
     public bool DryRun { get; private set; }
+
+    /// <summary>completions SHELL: bash, zsh or fish.</summary>
+    public string Shell { get; private set; } = "";
 
     /// <summary>The switches the game itself reads.</summary>
     public GameOptions ToGameOptions() => new() { Offline = Offline, Debug = Debug, AutoContinue = AutoContinue, FpsCorner = FpsCorner };
-
-    private static readonly string[] CornerNames =
-    [
-        "upper-left", "upper-center", "upper-right", "middle-left", "middle-center", "middle-right", "lower-left", "lower-center", "lower-right",
-    ];
 
     /// <summary>Set when the arguments make no sense; the other properties are then meaningless.</summary>
     public string? Error { get; private set; }
 
     public bool IsValid => Error == null;
 
+    private ParseResult _result = null!;
+
+    /// <summary>The help of the command the line names (the whole program's when it names none).</summary>
+    public string UsageText
+    {
+        get
+        {
+            var text = new StringWriter();
+            CommandLineGrammar.Instance.Root.Parse([.. Path(_result.CommandResult), "--help"], CommandLineGrammar.Configuration)
+                .Invoke(new InvocationConfiguration { Output = text });
+            return text.ToString();
+        }
+    }
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var cl = new CommandLine();
-        cl.Error = cl.Fill(args);
+        var grammar = CommandLineGrammar.Instance;
+        var result = grammar.Root.Parse(SplitEmptyValues(args), CommandLineGrammar.Configuration);
+        var cl = new CommandLine { _result = result };
+        // Asking for help wins over anything else on the line, mistakes included (but "--profile --help" is a
+        // missing folder); so does the shell asking for completions, whose line is half typed by nature.
+        if (grammar.AsksForCompletions(result)) { cl.Command = Command.Suggest; return cl; }
+        if (grammar.AnswersItself(result)) { cl.Command = Command.Help; return cl; }
+        cl.Error = grammar.Reason(result) ?? cl.Fill(grammar, result);
         return cl;
     }
 
-    private string? Fill(IReadOnlyList<string> args)
+    /// <summary>
+    /// What the parser answers by itself: help, the shell's completion script, or the completions the script asks
+    /// for. Writes to <paramref name="output"/> and returns the exit code.
+    /// </summary>
+    public int Answer(TextWriter output)
     {
-        bool commandSeen = false;
-        // Asking for help wins over anything else on the line, mistakes included.
-        for (int i = 0; i < args.Count; i++)
-            if (args[i] is "--help" or "-h") { Command = Command.Help; return null; }
-        for (int i = 0; i < args.Count; i++)
+        if (Command == Command.Completions)
         {
-            string a = args[i];
-            switch (a)
-            {
-                case "--profile":
-                    if (!TakeValue(args, ref i, out string? dir)) return "--profile needs a folder";
-                    Profile = dir;
-                    break;
-                case "--offline":
-                    Offline = true;
-                    break;
-                case "--debug":
-                    Debug = true;
-                    break;
-                case "--from-notification":
-                    FromNotification = true;
-                    break;
-                case "--dry-run" when Command == Command.Notify:
-                    DryRun = true;
-                    break;
-                case "notify" when !commandSeen:
-                    commandSeen = true;
-                    if (i + 1 >= args.Count || Array.IndexOf(NotifyCommand.Actions, args[i + 1]) < 0) return "notify needs show, schedule, cancel or clear";
-                    Command = Command.Notify;
-                    NotifyAction = args[++i];
-                    break;
-                case "--auto-continue":
-                    AutoContinue = true;
-                    break;
-                case "--fps":
-                    if (!TakeValue(args, ref i, out string? corner) || !TryCorner(corner!, out int c))
-                        return "--fps needs a corner: " + string.Join(", ", CornerNames) + ", or 1 to 9";
-                    FpsCorner = c;
-                    break;
-                case "--clip" when Command == Command.Shot:
-                    Clip = true;
-                    break;
-                case "--demo" when Command == Command.Shot:
-                    Demo = true;
-                    break;
-                case "--level" when Command is Command.Shot or Command.Bench:
-                    if (!TakeValue(args, ref i, out string? lv) || !TryPositive(lv!, out int shotLevel)) return "--level needs a level number of at least 1";
-                    Level = shotLevel;
-                    break;
-                case "--taps" when Command == Command.Shot:
-                    if (!TakeValue(args, ref i, out string? taps) || !TryTimes(taps!, out var times))
-                        return "--taps needs game times in seconds, rising, separated by commas (0.5,2.25)";
-                    Taps = times;
-                    break;
-                case "--press" when Command == Command.Shot:
-                    if (!TakeValue(args, ref i, out string? press) || !TryPress(press!, out var shotPress))
-                        return "--press needs NAME@SECONDS: a button's object name and a game time in seconds (SettingsButton@0.5)";
-                    Presses = [.. Presses, shotPress];
-                    break;
-                case "--key" when Command == Command.Shot:
-                    if (!TakeValue(args, ref i, out string? keyText) || !TryKey(keyText!, out var shotKey))
-                        return "--key needs KEY@SECONDS: " + string.Join(", ", KeyNames.Keys) + " and a game time in seconds (escape@1)";
-                    Keys = [.. Keys, shotKey];
-                    break;
-                case "--drag" when Command == Command.Shot:
-                    if (!TakeValue(args, ref i, out string? drag) || !TryDrag(drag!, out var shotDrag))
-                        return $"--drag needs X1,Y1,X2,Y2@SECONDS,DURATION: canvas points (x 0 to {CanvasWidth}, y 0 to {CanvasHeight} from the bottom) and game seconds (540,500,540,1400@1,0.5)";
-                    Drags = [.. Drags, shotDrag];
-                    break;
-                case "--press" when Command == Command.Autoplay:
-                    if (!TakeValue(args, ref i, out string? levelPress) || !TryAutoplayPress(levelPress!, out var autoPress))
-                        return "--press needs NAME@LEVEL:SECONDS: a button's object name, a level number and game seconds into that level (SkinSelectButton@3:0.5)";
-                    AutoplayPresses = [.. AutoplayPresses, autoPress];
-                    break;
-                case "--levels" when Command == Command.Autoplay:
-                    if (!TakeValue(args, ref i, out string? range) || !TryRange(range!, out int from, out int to))
-                        return "--levels needs A-B: level numbers with 1 <= A <= B (or one level K)";
-                    (FirstLevel, LastLevel) = (from, to);
-                    break;
-                case "--window" when Command == Command.Autoplay:
-                    Window = true;
-                    break;
-                case "--seed" when Command is Command.LevelsSolve or Command.LevelsDifficulty:
-                    if (!TakeValue(args, ref i, out string? seed) || !int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out int seedValue))
-                        return "--seed needs a whole number of at least 0";
-                    Seed = seedValue;
-                    break;
-                case "--budget" when Command == Command.LevelsSolve:
-                    if (!TakeValue(args, ref i, out string? budget) || !TryPositive(budget!, out int budgetValue)) return "--budget needs a whole number of at least 1";
-                    Budget = budgetValue;
-                    break;
-                case "--json" when Command == Command.Bench:
-                    Json = true;
-                    break;
-                case "--out" when Command is Command.Shot or Command.LevelsDifficulty or Command.Icon or Command.Replay:
-                    if (!TakeValue(args, ref i, out string? file)) return "--out needs a file name";
-                    OutFile = file;
-                    break;
-                case "--frames" when Command is Command.Shot or Command.Replay:
-                    if (!TakeValue(args, ref i, out string? n) || !TryPositive(n!, out int frames)) return "--frames needs a whole number of at least 1";
-                    Frames = frames;
-                    break;
-                case "--size" when Command == Command.Shot:
-                    if (!TakeValue(args, ref i, out string? size) || !TrySize(size!, out var wh))
-                        return $"--size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}";
-                    Size = wh;
-                    break;
-                case "replay" when !commandSeen:
-                    commandSeen = true;
-                    Command = Command.Replay;
-                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) ReplayCode = args[++i];
-                    break;
-                case "--code" when Command == Command.Replay:
-                    if (!TakeValue(args, ref i, out string? codeLevel) || !TryPositive(codeLevel!, out int cl)) return "--code needs a level number of at least 1";
-                    Level = cl;
-                    break;
-                case "--check" when Command == Command.Replay:
-                    Check = true;
-                    break;
-                case "icon" when !commandSeen:
-                    commandSeen = true;
-                    Command = Command.Icon;
-                    break;
-                case "sounds" when !commandSeen:
-                    commandSeen = true;
-                    if (i + 1 < args.Count && args[i + 1] == "check")
-                    {
-                        i++;
-                        Command = Command.SoundsCheck;
-                        break;
-                    }
-                    if (i + 1 >= args.Count || args[i + 1] != "export") return "sounds needs export DIR or check";
-                    i++;
-                    if (!TakeValue(args, ref i, out string? soundsDir)) return "sounds export needs a folder";
-                    Command = Command.SoundsExport;
-                    OutFile = soundsDir;
-                    break;
-                case "shot" or "bench" or "levels" or "autoplay" when !commandSeen:
-                    commandSeen = true;
-                    if (a == "shot") Command = Command.Shot;
-                    else if (a == "autoplay") Command = Command.Autoplay;
-                    else if (a == "bench") Command = Command.Bench;
-                    else
-                    {
-                        string? sub = i + 1 < args.Count ? args[++i] : null;
-                        if (sub == "verify") Command = Command.LevelsVerify;
-                        else if (sub == "solve")
-                        {
-                            if (!TakeValue(args, ref i, out string? k) || !TryPositive(k!, out int level)) return "levels solve needs a level number of at least 1";
-                            Command = Command.LevelsSolve;
-                            Level = level;
-                        }
-                        else if (sub == "difficulty")
-                        {
-                            Command = Command.LevelsDifficulty;
-                            // The level is optional: without one, every level is measured.
-                            if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                            {
-                                if (!TryPositive(args[++i], out int dl)) return "levels difficulty takes a level number of at least 1";
-                                Level = dl;
-                            }
-                        }
-                        else return "levels needs verify, solve K or difficulty [K]";
-                    }
-                    break;
-                default:
-                    return $"unknown argument \"{a}\"";
-            }
+            output.Write(CompletionScripts.For(Shell));
+            return ExitCodes.Done;
         }
+        return _result.Invoke(new InvocationConfiguration { Output = output, Error = output, EnableDefaultExceptionHandler = false });
+    }
+
+    // "--profile=" with nothing after it would make the parser take the next word as the folder ("--profile= levels"
+    // plays on a profile named levels); given as an empty value it is the mistake it is.
+    private static List<string> SplitEmptyValues(IReadOnlyList<string> args)
+    {
+        var words = new List<string>(args.Count + 1);
+        bool options = true;
+        foreach (string a in args)
+        {
+            if (a == "--") options = false;
+            if (options && a.Length > 3 && a.StartsWith("--", StringComparison.Ordinal) && a[^1] is '=' or ':' && a.AsSpan(2, a.Length - 3).IndexOfAny('=', ':') < 0)
+            {
+                words.Add(a[..^1]);
+                words.Add("");
+            }
+            else words.Add(a);
+        }
+        return words;
+    }
+
+    // The words that name a command, from the program down, so its help can be asked for on its own.
+    private static IEnumerable<string> Path(CommandResult result)
+    {
+        var names = new Stack<string>();
+        for (var r = result; r.Parent is CommandResult parent; r = parent) names.Push(r.Command.Name);
+        return names;
+    }
+
+    private string? Fill(CommandLineGrammar g, ParseResult r)
+    {
+        var named = r.CommandResult.Command;
+        Command = g.CommandOf(named);
+        Profile = r.GetValue(g.Profile);
+        Offline = r.GetValue(g.Offline);
+        Debug = r.GetValue(g.Debug);
+        AutoContinue = r.GetValue(g.AutoContinue);
+        FromNotification = r.GetValue(g.FromNotification);
+        FpsCorner = r.GetValue(g.Fps);
+        switch (Command)
+        {
+            case Command.Shot:
+                OutFile = r.GetValue(g.ShotOut);
+                Frames = r.GetValue(g.ShotFrames);
+                Size = r.GetValue(g.ShotSize);
+                Level = r.GetValue(g.ShotLevel);
+                Taps = r.GetValue(g.ShotTaps) ?? [];
+                Demo = r.GetValue(g.ShotDemo);
+                Clip = r.GetValue(g.ShotClip);
+                Presses = r.GetValue(g.ShotPresses) ?? [];
+                Drags = r.GetValue(g.ShotDrags) ?? [];
+                Keys = r.GetValue(g.ShotKeys) ?? [];
+                break;
+            case Command.Autoplay:
+                if (r.GetValue(g.AutoplayLevels) is { } range) (FirstLevel, LastLevel) = range;
+                AutoplayPresses = r.GetValue(g.AutoplayPresses) ?? [];
+                Window = r.GetValue(g.AutoplayWindow);
+                break;
+            case Command.Bench:
+                Json = r.GetValue(g.BenchJson);
+                Level = r.GetValue(g.BenchLevel);
+                break;
+            case Command.LevelsSolve:
+                Level = r.GetValue(g.SolveLevel);
+                Seed = r.GetValue(g.SolveSeed);
+                Budget = r.GetValue(g.SolveBudget);
+                break;
+            case Command.LevelsDifficulty:
+                Level = r.GetValue(g.DifficultyLevel);
+                Seed = r.GetValue(g.DifficultySeed);
+                OutFile = r.GetValue(g.DifficultyOut);
+                break;
+            case Command.Replay:
+                ReplayCode = r.GetValue(g.ReplayCode);
+                Check = r.GetValue(g.ReplayCheck);
+                OutFile = r.GetValue(g.ReplayOut);
+                Frames = r.GetValue(g.ReplayFrames);
+                Level = r.GetValue(g.ReplayLevel);
+                break;
+            case Command.Icon:
+                OutFile = r.GetValue(g.IconOut);
+                break;
+            case Command.SoundsExport:
+                OutFile = r.GetValue(g.SoundsFolder);
+                break;
+            case Command.Notify:
+                NotifyAction = r.GetValue(g.NotifyAction)!;
+                DryRun = r.GetValue(g.NotifyDryRun);
+                break;
+            case Command.Completions:
+                Shell = r.GetValue(g.Shell)!;
+                break;
+        }
+        // Rules between options, which no single declaration can say.
         if (Command == Command.Shot && OutFile == null) return "shot needs --out FILE";
         if (Command == Command.Icon && OutFile == null) return "icon needs --out DIR";
         if (Command == Command.Replay && (ReplayCode == null) == (Level == 0)) return "replay needs a CODE to play (or --check), or --code K to print one";
@@ -353,20 +252,25 @@ public sealed class CommandLine
         return null;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string? value)
-    {
-        // A following option is not a value: "--profile --offline" is a mistake, not a folder named --offline.
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
-        {
-            value = null;
-            return false;
-        }
-        value = args[++i];
-        return true;
-    }
+    internal static readonly string[] CornerNames =
+    [
+        "upper-left", "upper-center", "upper-right", "middle-left", "middle-center", "middle-right", "lower-left", "lower-center", "lower-right",
+    ];
 
-    private static bool TryPositive(string s, out int value) =>
+    /// <summary>Keys a shot may press, by the names --key takes.</summary>
+    public static readonly IReadOnlyDictionary<string, NavKey> KeyNames = new Dictionary<string, NavKey>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["escape"] = NavKey.Pause, ["up"] = NavKey.Up, ["down"] = NavKey.Down, ["left"] = NavKey.Left, ["right"] = NavKey.Right,
+        ["enter"] = NavKey.Accept, ["tab"] = NavKey.Next, ["back"] = NavKey.Back,
+    };
+
+    // The value forms below are ours: the parser hands each option its text and reports what these reject.
+
+    internal static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    internal static bool TryNatural(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     // A game time in seconds: plain decimals, as the taps take them.
     private static bool TryTime(string s, out float t) =>
@@ -381,14 +285,7 @@ public sealed class CommandLine
         return at > 0;
     }
 
-    /// <summary>Keys a shot may press, by the names --key takes.</summary>
-    public static readonly IReadOnlyDictionary<string, NavKey> KeyNames = new Dictionary<string, NavKey>(StringComparer.OrdinalIgnoreCase)
-    {
-        ["escape"] = NavKey.Pause, ["up"] = NavKey.Up, ["down"] = NavKey.Down, ["left"] = NavKey.Left, ["right"] = NavKey.Right,
-        ["enter"] = NavKey.Accept, ["tab"] = NavKey.Next, ["back"] = NavKey.Back,
-    };
-
-    private static bool TryKey(string s, out ShotKey key)
+    internal static bool TryKey(string s, out ShotKey key)
     {
         key = default;
         if (!SplitAt(s, out string name, out string time) || !KeyNames.TryGetValue(name, out var k) || !TryTime(time, out float t)) return false;
@@ -396,7 +293,7 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TryPress(string s, out ShotPress press)
+    internal static bool TryPress(string s, out ShotPress press)
     {
         press = default;
         if (!SplitAt(s, out string name, out string time) || !TryTime(time, out float t)) return false;
@@ -404,7 +301,7 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TryAutoplayPress(string s, out AutoplayPress press)
+    internal static bool TryAutoplayPress(string s, out AutoplayPress press)
     {
         press = null!;
         if (!SplitAt(s, out string name, out string rest)) return false;
@@ -414,7 +311,7 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TryDrag(string s, out ShotDrag drag)
+    internal static bool TryDrag(string s, out ShotDrag drag)
     {
         drag = default;
         var halves = s.Split('@');
@@ -430,37 +327,44 @@ public sealed class CommandLine
         return true;
     }
 
-    private static bool TryRange(string s, out int from, out int to)
+    internal static bool TryRange(string s, out (int From, int To)? range)
     {
-        from = to = 0;
+        range = null;
         int dash = s.IndexOf('-');
-        if (dash < 0) return TryPositive(s, out from) && (to = from) > 0;
-        return TryPositive(s[..dash], out from) && TryPositive(s[(dash + 1)..], out to) && from <= to;
+        int from, to;
+        if (dash < 0)
+        {
+            if (!TryPositive(s, out from)) return false;
+            to = from;
+        }
+        else if (!TryPositive(s[..dash], out from) || !TryPositive(s[(dash + 1)..], out to) || from > to) return false;
+        range = (from, to);
+        return true;
     }
 
-    private static bool TryCorner(string s, out int corner)
+    internal static bool TryCorner(string s, out int corner)
     {
         corner = Array.FindIndex(CornerNames, n => n.Equals(s, StringComparison.OrdinalIgnoreCase)) + 1;
         if (corner > 0) return true;
         return int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out corner) && corner is >= 1 and <= 9;
     }
 
-    private static bool TryTimes(string s, out float[] times)
+    internal static bool TryTimes(string s, out float[] times)
     {
         var parts = s.Split(',');
         times = new float[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {
-            if (!float.TryParse(parts[i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t)) return false;
+            if (!TryTime(parts[i], out float t)) return false;
             if (i > 0 && t <= times[i - 1]) return false;
             times[i] = t;
         }
         return true;
     }
 
-    private static bool TrySize(string s, out (int, int) size)
+    internal static bool TrySize(string s, out (int, int)? size)
     {
-        size = default;
+        size = null;
         int x = s.IndexOf('x');
         if (x <= 0) return false;
         if (!TryPositive(s[..x], out int w) || !TryPositive(s[(x + 1)..], out int h)) return false;
