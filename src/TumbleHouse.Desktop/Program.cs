@@ -124,7 +124,7 @@ public static class Program
             if (cl.Level > catalog.Levels.Count)
             {
                 Console.Error.WriteLine($"tumblehouse: --level {cl.Level}: there are {catalog.Levels.Count} levels");
-                Console.Error.WriteLine(CommandLine.Usage);
+                Console.Error.Write(cl.UsageText);
                 return ExitCodes.BadUsage;
             }
         }
