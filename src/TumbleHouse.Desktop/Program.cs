@@ -54,13 +54,13 @@ public static class Program
                 var (w, h) = cl.Size ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
                 return RunWindow(new HostOptions { ProfileDir = profile, Width = w, Height = h, ShotFile = cl.OutFile, ShotFrames = cl.Frames }, cl);
             case Command.Bench:
-                return Bench.BenchRunner.Run(cl.Json, cl.Level, Console.Out, Console.Error);
+                return Bench.BenchRunner.Run(cl.Json, cl.Level, Terminal.TerminalOutput.ForConsole(plain: cl.Json));
             case Command.LevelsVerify:
-                return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Console.Out, Console.Error, LevelsVerifyCommand.ReplaySolution);
+                return LevelsVerifyCommand.Run(LevelCatalog.DefaultFolder, Terminal.TerminalOutput.ForConsole(), LevelsVerifyCommand.ReplaySolution);
             case Command.LevelsDifficulty:
-                return LevelsDifficultyCommand.Run(LevelCatalog.DefaultFolder, cl.Level, cl.Seed, cl.OutFile, Console.Out, Console.Error);
+                return LevelsDifficultyCommand.Run(LevelCatalog.DefaultFolder, cl.Level, cl.Seed, cl.OutFile, Terminal.TerminalOutput.ForConsole());
             case Command.LevelsSolve:
-                return LevelsSolveCommand.Run(LevelCatalog.DefaultFolder, cl.Level, new SolveOptions { Seed = cl.Seed, Budget = cl.Budget }, Console.Out, Console.Error);
+                return LevelsSolveCommand.Run(LevelCatalog.DefaultFolder, cl.Level, new SolveOptions { Seed = cl.Seed, Budget = cl.Budget }, Terminal.TerminalOutput.ForConsole());
             case Command.Autoplay:
                 if (cl.Window) return RunWindow(new HostOptions { ProfileDir = profile }, cl);
                 LevelCatalog catalog;
@@ -80,7 +80,7 @@ public static class Program
             case Command.Notify:
                 return NotifyCommand.Run(cl.NotifyAction, cl.DryRun, profile, Console.Out, Console.Error);
             case Command.SoundsExport:
-                return SoundsExportCommand.Run(cl.OutFile!, Console.Out, Console.Error);
+                return SoundsExportCommand.Run(cl.OutFile!, Terminal.TerminalOutput.ForConsole());
             case Command.Icon:
                 return IconCommand.Run(cl.OutFile!, Console.Out, Console.Error);
             case Command.Replay:
@@ -88,7 +88,7 @@ public static class Program
                 if (cl.Check) return ReplayCommand.Check(cl.ReplayCode, LevelCatalog.DefaultFolder, Console.Out, Console.Error);
                 return RunWindow(new HostOptions { ProfileDir = profile, ShotFile = cl.OutFile, ShotFrames = cl.Frames }, cl);
             case Command.SoundsCheck:
-                return SoundsCheckCommand.Run(Console.Out);
+                return SoundsCheckCommand.Run(Terminal.TerminalOutput.ForConsole());
             default:
                 Console.Error.WriteLine(CommandLine.Usage);
                 return ExitCodes.BadUsage;

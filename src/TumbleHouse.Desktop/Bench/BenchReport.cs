@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using TumbleHouse.Desktop.Terminal;
 
 namespace TumbleHouse.Desktop.Bench;
 
@@ -111,6 +112,62 @@ internal sealed class BenchReport
         else o.WriteLine("window         not measured");
         o.WriteLine(string.Create(C, $"peak memory    {PeakMb:0.0} MB ({(Window != null ? "the game launched into a flight" : "this bench process")})"));
     }
+
+    /// <summary>
+    /// The text report in the plain form; in the live form the same figures as two tables: every target with its
+    /// verdict, then the levels (a level that misses a target in red).
+    /// </summary>
+    public void Write(TerminalOutput output)
+    {
+        var text = new StringWriter();
+        WriteText(text);
+        foreach (var line in text.ToString().Split(text.NewLine)[..^1]) output.PlainLine(line);
+
+        var s = Scene;
+        var figures = output.Table("bench", new Column("figure"), new Column("measured", Right: true), new Column("target", Right: true),
+            new Column("where"), new Column("result", Verdict: true));
+        figures.Caption = string.Create(C, $"scene: {BenchLayout.BoxCount} boxes and an {BenchLayout.Figure.Length}-body jointed figure with CCD, against the same bodies in bare Jitter2; levels: played with their stored taps, worst level shown");
+        void Target(string figure, string measured, string target, string where, bool met) =>
+            figures.Add(null, met ? RowMark.Ok : RowMark.Failed, figure, measured, target, where, Mark(met));
+        void Info(string figure, string measured, string where) => figures.Add(null, RowMark.None, figure, measured, "", where, "");
+        Target("step ratio", F(s.StepRatio, "0.000"), F(TargetStepRatio, "<= 0.0##"), "scene", s.StepRatio <= TargetStepRatio);
+        Target("sim speed", F(s.SimSpeed, "0.0") + " x", F(TargetSimSpeed, ">= 0") + " x", "scene", s.SimSpeed >= TargetSimSpeed);
+        Target("allocations", F(s.BytesPerFrame, "0.0") + " B/frame", "0", "scene", s.BytesPerFrame <= TargetBytesPerFrame);
+        var r = WorstStepRatio;
+        var v = WorstSimSpeed;
+        var b = WorstBytes;
+        Target("step ratio", F(r.StepRatio, "0.000"), F(TargetStepRatio, "<= 0.0##"), $"level {r.Level}", r.StepRatio <= TargetStepRatio);
+        Target("sim speed", F(v.SimSpeed, "0.0") + " x", F(TargetSimSpeed, ">= 0") + " x", $"level {v.Level}", v.SimSpeed >= TargetSimSpeed);
+        Target("allocations", F(b.BytesPerFrame, "0.0") + " B/frame", "0", $"level {b.Level}", b.BytesPerFrame <= TargetBytesPerFrame);
+        if (Window is { } w)
+        {
+            string where = $"window, level {w.Level}";
+            Target("frame p99", F(w.FrameP99Ms, "0.00") + " ms", F(TargetFrameP99Ms, "<= 0.0") + " ms", where, w.FrameP99Ms <= TargetFrameP99Ms);
+            Info("frame p50", F(w.FrameP50Ms, "0.00") + " ms", where);
+            Info("bare raylib p50 / p99", $"{F(w.BareP50Ms, "0.00")} / {F(w.BareP99Ms, "0.00")} ms", where);
+            Info("frame ratio", F(w.FrameRatio, "0.000"), where);
+            Target("first frame, cold", F(w.FirstFrameColdS, "0.000") + " s", F(TargetFirstFrameS, "<= 0.0") + " s", "launch", w.FirstFrameColdS <= TargetFirstFrameS);
+            Info("first frame, warm", F(w.FirstFrameWarmS, "0.000") + " s", "launch");
+        }
+        else Info("window", "not measured", "");
+        Info("peak memory", F(PeakMb, "0.0") + " MB", Window != null ? "the game launched into a flight" : "this bench process");
+
+        var levels = output.Table("levels", new Column("level", Right: true), new Column("bodies", Right: true), new Column("shapes", Right: true),
+            new Column("step ms", Right: true), new Column("bare ms", Right: true), new Column("ratio", Right: true), new Column("speed", Right: true),
+            new Column("bytes/frame", Right: true), new Column("(all)", Right: true), new Column("quiet", Right: true), new Column("played", Right: true));
+        levels.Caption = string.Create(C, $"step against a bare Jitter2 copy taken {LevelBench.MirrorAfterTap} s after the first tap; bytes beyond Jitter2's from {LevelBench.SteadyAfterTap} s after it until the level is over (all: Jitter2's too; quiet: frames that allocate nothing beyond it)");
+        foreach (var l in Levels)
+        {
+            bool met = l.StepRatio <= TargetStepRatio && l.SimSpeed >= TargetSimSpeed && l.BytesPerFrame <= TargetBytesPerFrame;
+            levels.Add(null, met ? RowMark.None : RowMark.Failed, F(l.Level, "0"), F(l.Bodies, "0"), F(l.Shapes, "0"), F(l.EngineStepMs, "0.0000"),
+                F(l.BareStepMs, "0.0000"), F(l.StepRatio, "0.000"), F(l.SimSpeed, "0.0"), F(l.BytesPerFrame, "0.0"), F(l.PlayBytesPerFrame, "0"),
+                l.QuietFrames.ToString("P0", C), F(l.PlaySeconds, "0.0") + " s");
+        }
+        levels.Show();
+        figures.Show();
+    }
+
+    private static string F(double value, string format) => value.ToString(format, C);
 
     private static string Mark(bool met) => met ? "ok" : "MISSED";
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TumbleHouse.Desktop.Terminal;
 using TumbleHouse.Game.Content;
 
 namespace TumbleHouse.Desktop.Bench;
@@ -17,9 +18,13 @@ public static class BenchRunner
     private const int WarmupPasses = 2;
     private const double LevelWarmupSeconds = 4.0;
 
-    /// <summary>Measures and prints; <paramref name="level"/> 0 measures every level. Returns the exit code.</summary>
-    public static int Run(bool json, int level, TextWriter output, TextWriter log)
+    /// <summary>
+    /// Measures and prints; <paramref name="level"/> 0 measures every level. Returns the exit code. The live form's
+    /// display only redraws between rounds and levels, on this thread: nothing of it runs while a loop is timed.
+    /// </summary>
+    public static int Run(bool json, int level, TerminalOutput output)
     {
+        var log = output.Errors;
         if (!IsRelease)
         {
             log.WriteLine("bench: this is a Debug build; measure a Release build (dotnet run -c Release --project src/TumbleHouse.Desktop -- bench)");
@@ -39,29 +44,54 @@ public static class BenchRunner
             return Cli.ExitCodes.BadUsage;
         }
 
-        var scene = Measure();
         int first = level > 0 ? level : 1, last = level > 0 ? level : count;
-        var levels = new List<LevelBenchResult>(last - first + 1);
-        // Every level played untimed first, twice: the first pass compiles each level's code, and only once no new
-        // code has come up for a while does the runtime start optimising what runs hot (until then it stays in
-        // its quick first form, several times slower). Measured straight away, each level would be timed on code
-        // the next level's start keeps from being optimised, and the figures would depend on the order.
-        // A single level is played over and over for as long as the whole set would take at least, or its copy's
-        // code (run far less than the engine's) would still be in that first form.
-        var warm = Stopwatch.StartNew();
-        for (int pass = 0; pass < WarmupPasses || warm.Elapsed.TotalSeconds < LevelWarmupSeconds; pass++)
-            for (int k = first; k <= last; k++) LevelBench.Warm(catalog, k);
-        for (int k = first; k <= last; k++) levels.Add(LevelBench.Measure(catalog, k));
+        var report = output.Work(progress =>
+        {
+            var scene = Measure(progress.Start("scene", 1 + Rounds));
+            var levels = new List<LevelBenchResult>(last - first + 1);
+            // Every level played untimed first, twice: the first pass compiles each level's code, and only once no new
+            // code has come up for a while does the runtime start optimising what runs hot (until then it stays in
+            // its quick first form, several times slower). Measured straight away, each level would be timed on code
+            // the next level's start keeps from being optimised, and the figures would depend on the order.
+            // A single level is played over and over for as long as the whole set would take at least, or its copy's
+            // code (run far less than the engine's) would still be in that first form.
+            int n = last - first + 1;
+            var warming = progress.Start("warming levels", WarmupPasses * n);
+            double shown = 0;
+            var warm = Stopwatch.StartNew();
+            for (int pass = 0; pass < WarmupPasses || warm.Elapsed.TotalSeconds < LevelWarmupSeconds; pass++)
+                for (int k = first; k <= last; k++)
+                {
+                    LevelBench.Warm(catalog, k);
+                    // The warm-up ends on passes and on time, whichever comes last; the bar follows the slower of the two.
+                    double done = Math.Min((pass * n + k - first + 1) / (double)(WarmupPasses * n), warm.Elapsed.TotalSeconds / LevelWarmupSeconds);
+                    double target = Math.Min(done, 1) * WarmupPasses * n;
+                    if (target > shown) warming.Advance(target - shown);
+                    shown = Math.Max(shown, target);
+                }
+            warming.Finish();
+            var measuring = progress.Start("measuring levels", n);
+            for (int k = first; k <= last; k++)
+            {
+                levels.Add(LevelBench.Measure(catalog, k));
+                measuring.Advance();
+            }
 
-        var window = WindowBench.Measure(catalog, log, level);
-        if (window == null)
-            log.WriteLine("bench: no window figures (frame_ratio, frame_p50_ms, frame_p99_ms, first_frame_s are left out): the window could not be measured");
-        // The game's own peak, from a player's launch into a flight; this harness holds every level at once, so its
-        // working set says nothing about play and stands in only when no window could be measured.
-        double peak = window is { PeakMb: > 0 } w && !double.IsNaN(w.PeakMb) ? w.PeakMb : PeakWorkingSetMb();
-        var report = new BenchReport(scene, levels, window, peak);
-        if (json) report.WriteJson(output);
-        else report.WriteText(output);
+            var window = WindowBench.Measure(catalog, log, level, progress);
+            if (window == null)
+                log.WriteLine("bench: no window figures (frame_ratio, frame_p50_ms, frame_p99_ms, first_frame_s are left out): the window could not be measured");
+            // The game's own peak, from a player's launch into a flight; this harness holds every level at once, so its
+            // working set says nothing about play and stands in only when no window could be measured.
+            double peak = window is { PeakMb: > 0 } w && !double.IsNaN(w.PeakMb) ? w.PeakMb : PeakWorkingSetMb();
+            return new BenchReport(scene, levels, window, peak);
+        }, Refresh.OnAdvance);
+        if (json)
+        {
+            var text = new StringWriter();
+            report.WriteJson(text);
+            output.Verbatim(text.ToString().TrimEnd('\n', '\r'));
+        }
+        else report.Write(output);
         return Cli.ExitCodes.Done;
     }
 
@@ -79,7 +109,7 @@ public static class BenchRunner
 #endif
 
     /// <summary>Runs both worlds in alternating rounds, so each round compares the same stretch of simulated time.</summary>
-    internal static BenchResult Measure()
+    internal static BenchResult Measure(WorkStep? step = null)
     {
         // A throwaway pair of worlds first, long enough for the JIT to finish tiering up both sides (timing
         // tier-0 code says nothing about play); then fresh worlds, measured from the drop through settling to rest.
@@ -93,6 +123,7 @@ public static class BenchRunner
                 warmBare.Step();
             }
         }
+        step?.Advance();
 
         using var engine = new EngineBench();
         using var bare = new BareBench();
@@ -118,6 +149,7 @@ public static class BenchRunner
             bareBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
             bareMs[r] = watch.Elapsed.TotalMilliseconds / FramesPerRound;
             ratios[r] = engineMs[r] / bareMs[r];
+            step?.Advance();
         }
 
         double engineStep = Median(engineMs);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using TumbleHouse.Desktop.Terminal;
 using TumbleHouse.Desktop.Window;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
@@ -40,10 +41,13 @@ internal static class WindowBench
     /// Null when no window can be opened; the caller says why and leaves the window keys out. <paramref name="only"/>
     /// above 0 sweeps that level alone.
     /// </summary>
-    public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log, int only = 0)
+    public static WindowBenchResult? Measure(LevelCatalog catalog, TextWriter log, int only = 0, WorkProgress? progress = null)
     {
         using var display = VirtualDisplay.Open(log);
         if (display == null) return null;
+        int swept = only > 0 ? 1 : catalog.Levels.Count;
+        // A count a level swept, a round side by side, the window opened again and each launch; advanced between them, never in a timed run.
+        var step = progress?.Start("window", swept + Rounds + 1 + ColdLaunches + 1);
         var c = CultureInfo.InvariantCulture;
 
         int slowest;
@@ -75,8 +79,9 @@ internal static class WindowBench
                 log.WriteLine(string.Create(c, $"  level {k:00}     frame p50 {p50:0.00} ms, p99 {Percentile(sweep, 0.99):0.00} ms; {drawn} draws ({viewTris} triangles), {casters} into the shadow map ({shadowTris}), {window.Batched} meshes merged; view at {window.Scale:0.00}; shadow map kept on {window.KeptShadowFrames} of {SweepFrames} frames; {window.SlowFrames} over {BudgetMs} ms ({window.SlowRebuilds} rebuilding a batch, {window.SlowCollections} collecting garbage)"));
                 log.WriteLine($"                {window.StageBreakdown(StageFrames)}");
                 if (p50 > worst) { worst = p50; slowest = k; }
+                step?.Advance();
             }
-            (game, bare) = SideBySide(window, slowest);
+            (game, bare) = SideBySide(window, slowest, step);
             log.WriteLine(string.Create(c, $"  slowest {slowest:00}   game p50 {Percentile(game, 0.5):0.00} ms, p99 {Percentile(game, 0.99):0.00} ms; bare raylib p50 {Percentile(bare, 0.5):0.00} ms, p99 {Percentile(bare, 0.99):0.00} ms; view drawn at {window.Scale:0.00} of full size"));
         }
         // A window opened again in a process that has run one: the first frame without the runtime's first-time costs.
@@ -86,7 +91,9 @@ internal static class WindowBench
             again.Frames(1, null);
             warm = again.FirstFrameSeconds;
         }
-        var (cold, peak) = ColdLaunch(catalog, slowest, log);
+        step?.Advance();
+        var (cold, peak) = ColdLaunch(catalog, slowest, log, step);
+        step?.Finish();
 
         double gameP50 = Percentile(game, 0.5), gameP99 = Percentile(game, 0.99);
         double bareP50 = Percentile(bare, 0.5), bareP99 = Percentile(bare, 0.99);
@@ -95,7 +102,7 @@ internal static class WindowBench
     }
 
     /// <summary>Fresh plays of <paramref name="level"/>, each followed by bare raylib drawing what its last frame drew.</summary>
-    private static (double[] Game, double[] Bare) SideBySide(LevelWindow window, int level)
+    private static (double[] Game, double[] Bare) SideBySide(LevelWindow window, int level, WorkStep? step)
     {
         var game = new double[Rounds * RoundFrames];
         var bare = new double[Rounds * RoundFrames];
@@ -108,6 +115,7 @@ internal static class WindowBench
             round.CopyTo(game, r * RoundFrames);
             window.Bare(RoundFrames, round);
             round.CopyTo(bare, r * RoundFrames);
+            step?.Advance();
         }
         return (game, bare);
     }
@@ -117,7 +125,7 @@ internal static class WindowBench
     /// launch to the first frame on screen, the worst of <see cref="ColdLaunches"/>; then one that plays
     /// <paramref name="level"/> into its flight, for the peak memory of play.
     /// </summary>
-    private static (double Cold, double PeakMb) ColdLaunch(LevelCatalog catalog, int level, TextWriter log)
+    private static (double Cold, double PeakMb) ColdLaunch(LevelCatalog catalog, int level, TextWriter log, WorkStep? step)
     {
         double cold = double.NaN, peak = double.NaN;
         for (int i = 0; i < ColdLaunches; i++)
@@ -125,6 +133,7 @@ internal static class WindowBench
             var (first, mb) = Launch(null, null, 1, log);
             if (!double.IsNaN(first)) cold = double.IsNaN(cold) ? first : Math.Max(cold, first);
             if (!double.IsNaN(mb)) peak = double.IsNaN(peak) ? mb : Math.Max(peak, mb);
+            step?.Advance();
         }
         string taps = string.Join(",", catalog.Levels[level - 1].Solution.Select(t => t.ToString(CultureInfo.InvariantCulture)));
         var (_, playMb) = Launch(level, taps, LaunchFrames, log);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TumbleHouse.Desktop.Rendering;
+using TumbleHouse.Desktop.Terminal;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
 
@@ -16,8 +17,14 @@ public static class LevelsDifficultyCommand
     private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     public static int Run(string folder, int levelNumber, int seed, string? outFile, TextWriter stdout, TextWriter stderr,
+        int schedules = LevelDifficulty.DefaultSchedules) =>
+        Run(folder, levelNumber, seed, outFile, new PlainOutput(stdout, stderr), schedules);
+
+    /// <summary>As the other overload, reporting to <paramref name="output"/>: the live form draws the table and the curve as bars.</summary>
+    public static int Run(string folder, int levelNumber, int seed, string? outFile, TerminalOutput output,
         int schedules = LevelDifficulty.DefaultSchedules)
     {
+        var stderr = output.Errors;
         LevelCatalog catalog;
         try { catalog = LevelCatalog.Load(folder); }
         catch (LevelFileException e)
@@ -31,37 +38,53 @@ public static class LevelsDifficultyCommand
             return ExitCodes.BadUsage;
         }
         int first = levelNumber > 0 ? levelNumber : 1, last = levelNumber > 0 ? levelNumber : catalog.Levels.Count;
-        stdout.WriteLine(Inv($"each tap moved up to ±{LevelDifficulty.DefaultJitter:0.00} s, {schedules} schedules per level, seed {seed}"));
-        stdout.WriteLine("level  taps  won      share  theme       name");
+        var numbers = Enumerable.Range(first, last - first + 1).ToArray();
+        output.Line(Inv($"each tap moved up to ±{LevelDifficulty.DefaultJitter:0.00} s, {schedules} schedules per level, seed {seed}"));
+        output.PlainLine("level  taps  won      share  theme       name");
+        var table = output.Table("levels difficulty", new Column("level", Right: true), new Column("taps", Right: true), new Column("won", Right: true),
+            new Column("share", Right: true), new Column("theme"), new Column("name"));
         var shares = new List<(int Level, double Share)>();
         bool missing = false;
-        foreach (int n in Enumerable.Range(first, last - first + 1))
+        output.Work(progress =>
         {
-            var level = catalog.Levels[n - 1];
-            if (level.Solution.Count == 0)
+            var step = progress.Start("playing schedules", numbers.Count(n => catalog.Levels[n - 1].Solution.Count > 0) * (double)schedules);
+            foreach (int n in numbers)
             {
-                missing = true;
-                stdout.WriteLine(Inv($"{n,-5}  -     no solution to measure        {level.Name}"));
-                continue;
+                var level = catalog.Levels[n - 1];
+                if (level.Solution.Count == 0)
+                {
+                    missing = true;
+                    table.Add(Inv($"{n,-5}  -     no solution to measure        {level.Name}"), RowMark.Failed, Inv($"{n}"), "-", "no solution", "", "", level.Name);
+                    continue;
+                }
+                var r = LevelDifficulty.Measure(level.Solution, (taps, max) =>
+                {
+                    var played = LevelReplay.Run(level, taps, max);
+                    step.Advance();
+                    return played;
+                }, schedules, LevelDifficulty.DefaultJitter, seed);
+                shares.Add((n, r.Share));
+                string theme = level.Theme.ToString();
+                theme = char.ToLowerInvariant(theme[0]) + theme[1..];
+                table.Add(Inv($"{n,-5}  {r.Taps,-4}  {$"{r.Wins}/{r.Schedules}",-7}  {r.Share * 100,3:0} %  {theme,-10}  {level.Name}"), RowMark.None,
+                    Inv($"{n}"), Inv($"{r.Taps}"), Inv($"{r.Wins}/{r.Schedules}"), Inv($"{r.Share * 100:0} %"), theme, level.Name);
             }
-            var r = LevelDifficulty.Measure(level.Solution, (taps, max) => LevelReplay.Run(level, taps, max), schedules, LevelDifficulty.DefaultJitter, seed);
-            shares.Add((n, r.Share));
-            string theme = level.Theme.ToString();
-            theme = char.ToLowerInvariant(theme[0]) + theme[1..];
-            stdout.WriteLine(Inv($"{n,-5}  {r.Taps,-4}  {$"{r.Wins}/{r.Schedules}",-7}  {r.Share * 100,3:0} %  {theme,-10}  {level.Name}"));
-        }
+            return 0;
+        });
+        table.Show();
         if (shares.Count > 1)
         {
-            stdout.WriteLine();
-            foreach (var line in Plot(shares)) stdout.WriteLine(line);
-            foreach (var line in Summary(shares)) stdout.WriteLine(line);
+            output.PlainLine();
+            foreach (var line in Plot(shares)) output.PlainLine(line);
+            output.Chart("difficulty (share of schedules that lose)", Bars(shares, catalog), 100, v => Inv($"{v:0} %"));
+            foreach (var line in Summary(shares)) output.Line(line);
         }
         if (outFile != null && shares.Count > 0)
         {
             try
             {
                 WritePng(outFile, shares);
-                stdout.WriteLine($"curve saved to {outFile}");
+                output.Line($"curve saved to {outFile}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -71,6 +94,10 @@ public static class LevelsDifficultyCommand
         }
         return missing ? ExitCodes.CheckFailed : ExitCodes.Done;
     }
+
+    /// <summary>The curve as bars, one a level: its difficulty in percent, every tenth level (the showpiece) highlighted as in the PNG.</summary>
+    public static IReadOnlyList<ChartBar> Bars(IReadOnlyList<(int Level, double Share)> shares, LevelCatalog catalog) =>
+        [.. shares.Select(s => new ChartBar(Inv($"{s.Level:00} {catalog.Levels[s.Level - 1].Name}"), (1 - s.Share) * 100, s.Level % 10 == 0))];
 
     /// <summary>Difficulty (the share of schedules that lose) per level as columns, 10 % a row, level numbers under it.</summary>
     public static IReadOnlyList<string> Plot(IReadOnlyList<(int Level, double Share)> shares)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TumbleHouse.Desktop.Terminal;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
 
@@ -14,8 +15,13 @@ public static class LevelsSolveCommand
     /// Solves level <paramref name="levelNumber"/> of the files in <paramref name="folder"/>. Exit code: done when
     /// robust taps were found, a failed check when only fragile ones or none were, invalid content or bad usage.
     /// </summary>
-    public static int Run(string folder, int levelNumber, SolveOptions options, TextWriter stdout, TextWriter stderr)
+    public static int Run(string folder, int levelNumber, SolveOptions options, TextWriter stdout, TextWriter stderr) =>
+        Run(folder, levelNumber, options, new PlainOutput(stdout, stderr));
+
+    /// <summary>As the other overload, reporting to <paramref name="output"/>: the live form shows the replays run against the budget.</summary>
+    public static int Run(string folder, int levelNumber, SolveOptions options, TerminalOutput output)
     {
+        var stderr = output.Errors;
         LevelCatalog catalog;
         try { catalog = LevelCatalog.Load(folder); }
         catch (LevelFileException e)
@@ -29,18 +35,30 @@ public static class LevelsSolveCommand
             return ExitCodes.BadUsage;
         }
         var level = catalog.Levels[levelNumber - 1];
-        stdout.WriteLine($"level {levelNumber:00} {level.Name}: searching (seed {options.Seed}, budget {options.Budget})");
-        var result = LevelSolver.Solve((taps, max) => LevelReplay.Run(catalog, levelNumber, taps, max), LevelSolver.BedTarget(level), options);
+        output.Line($"level {levelNumber:00} {level.Name}: searching (seed {options.Seed}, budget {options.Budget})");
+        var result = output.Work(progress =>
+        {
+            // Every candidate and every variant check is one replay: the budget counts them, and so does the bar.
+            var step = progress.Start("replays", options.Budget);
+            var found = LevelSolver.Solve((taps, max) =>
+            {
+                var r = LevelReplay.Run(catalog, levelNumber, taps, max);
+                step.Advance();
+                return r;
+            }, LevelSolver.BedTarget(level), options);
+            step.Finish();
+            return found;
+        });
 
-        if (result.Taps == null) stdout.WriteLine($"no solution found in {result.Candidates} candidates");
+        if (result.Taps == null) output.Line($"no solution found in {result.Candidates} candidates", RowMark.Failed);
         else
         {
-            stdout.WriteLine(Json(result.Taps));
-            stdout.WriteLine(result.Robust
+            output.Verbatim(Json(result.Taps));
+            output.Line(result.Robust
                 ? $"robust: completes at {Seconds(result.Check!.Solution.Time)} s, and so does every tap one step early or late"
-                : $"not robust: {result.Check!.Problem}");
+                : $"not robust: {result.Check!.Problem}", result.Robust ? RowMark.Ok : RowMark.Failed);
         }
-        stdout.WriteLine($"{result.Candidates} candidates in {Seconds(result.Elapsed.TotalSeconds)} s ({Seconds(result.CandidatesPerSecond)} per second)");
+        output.Line($"{result.Candidates} candidates in {Seconds(result.Elapsed.TotalSeconds)} s ({Seconds(result.CandidatesPerSecond)} per second)");
         return result.Robust ? ExitCodes.Done : ExitCodes.CheckFailed;
     }
 

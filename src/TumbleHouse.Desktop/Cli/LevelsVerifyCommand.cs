@@ -1,4 +1,5 @@
 using System.Globalization;
+using TumbleHouse.Desktop.Terminal;
 using TumbleHouse.Game.Content;
 using TumbleHouse.Game.Level;
 
@@ -21,7 +22,11 @@ public static class LevelsVerifyCommand
         Run(folder, stdout, stderr, check == null ? null : level => check(level) is { } problem ? LevelCheck.Fail(problem) : LevelCheck.Pass());
 
     /// <summary>As the other overload, with a check that can also say something about a level that passed.</summary>
-    public static int Run(string folder, TextWriter stdout, TextWriter stderr, Func<LevelFile, LevelCheck>? check)
+    public static int Run(string folder, TextWriter stdout, TextWriter stderr, Func<LevelFile, LevelCheck>? check) =>
+        Run(folder, new PlainOutput(stdout, stderr), check);
+
+    /// <summary>As the others, reporting to <paramref name="output"/>: a line or a table row per level, and the totals.</summary>
+    public static int Run(string folder, TerminalOutput output, Func<LevelFile, LevelCheck>? check)
     {
         var files = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.json")
@@ -32,27 +37,40 @@ public static class LevelsVerifyCommand
             : [];
         int passed = 0, failed = 0;
         bool invalid = false;
-        foreach (var (path, number) in files)
+        var table = output.Table("levels verify", new Column("level"), new Column("name"), new Column("result", Verdict: true), new Column("detail"));
+        output.Work(progress =>
         {
-            string id = number.ToString("00", CultureInfo.InvariantCulture);
-            try
+            var step = progress.Start("verifying levels", files.Length);
+            foreach (var (path, number) in files)
             {
-                var level = LevelFileReader.Load(path);
-                var result = check?.Invoke(level) ?? LevelCheck.Pass();
-                if (result.Passed)
+                string id = number.ToString("00", CultureInfo.InvariantCulture);
+                try
                 {
-                    passed++;
-                    stdout.WriteLine(result.Text.Length > 0 ? $"ok   {id} {level.Name} {result.Text}" : $"ok   {id} {level.Name}");
+                    var level = LevelFileReader.Load(path);
+                    var result = check?.Invoke(level) ?? LevelCheck.Pass();
+                    if (result.Passed)
+                    {
+                        passed++;
+                        table.Add(result.Text.Length > 0 ? $"ok   {id} {level.Name} {result.Text}" : $"ok   {id} {level.Name}",
+                            RowMark.Ok, id, level.Name, "ok", Unbracketed(result.Text));
+                    }
+                    else
+                    {
+                        failed++;
+                        table.Add($"FAIL {id} {level.Name}: {result.Text}", RowMark.Failed, id, level.Name, "FAIL", result.Text);
+                    }
                 }
-                else { failed++; stdout.WriteLine($"FAIL {id} {level.Name}: {result.Text}"); }
+                catch (LevelFileException e)
+                {
+                    failed++;
+                    invalid = true;
+                    table.Add($"bad  {id} {e.Message}", RowMark.Failed, id, "", "bad", e.Message);
+                }
+                step.Advance();
             }
-            catch (LevelFileException e)
-            {
-                failed++;
-                invalid = true;
-                stdout.WriteLine($"bad  {id} {e.Message}");
-            }
-        }
+            return 0;
+        });
+        table.Show();
         if (!invalid)
         {
             // The set as a whole: a missing folder, no files, a gap in the numbering.
@@ -60,13 +78,16 @@ public static class LevelsVerifyCommand
             catch (LevelFileException e)
             {
                 invalid = true;
-                stderr.WriteLine($"tumblehouse: {e.Message}");
+                output.Errors.WriteLine($"tumblehouse: {e.Message}");
             }
         }
-        stdout.WriteLine($"{passed} passed, {failed} failed");
+        output.Line($"{passed} passed, {failed} failed", failed > 0 || invalid ? RowMark.Failed : RowMark.Ok);
         if (invalid) return ExitCodes.InvalidContent;
         return failed > 0 ? ExitCodes.CheckFailed : ExitCodes.Done;
     }
+
+    // A pass's note reads "(2 taps, ...)" after the name; in its own column the brackets say nothing.
+    private static string Unbracketed(string note) => note.StartsWith('(') && note.EndsWith(')') ? note[1..^1] : note;
 
     /// <summary>
     /// Replays the level's stored solution headless, and every variant of it with one tap a physics step earlier

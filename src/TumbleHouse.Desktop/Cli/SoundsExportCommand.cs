@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TumbleHouse.Desktop.Audio;
+using TumbleHouse.Desktop.Terminal;
 using TumbleHouse.Game.Audio.Synth;
 
 namespace TumbleHouse.Desktop.Cli;
@@ -17,42 +18,56 @@ public static class SoundsExportCommand
     public const string TableFile = "loudness.tsv", VoicesPicture = "frequencies-voices.png";
 
     /// <summary>Exports <paramref name="entries"/> (the game's own when null) into <paramref name="folder"/>; returns the exit code.</summary>
-    public static int Run(string folder, TextWriter stdout, TextWriter stderr, IReadOnlyList<SoundEntry>? entries = null)
+    public static int Run(string folder, TextWriter stdout, TextWriter stderr, IReadOnlyList<SoundEntry>? entries = null) =>
+        Run(folder, new PlainOutput(stdout, stderr), entries);
+
+    /// <summary>As the other overload, reporting to <paramref name="output"/>: the live form shows synthesis, measuring and writing, then the table.</summary>
+    public static int Run(string folder, TerminalOutput output, IReadOnlyList<SoundEntry>? entries = null)
     {
         bool own = entries == null;
-        entries ??= SoundBank.Shared.Entries;
+        var stderr = output.Errors;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"tumblehouse: cannot create {folder}: {e.Message}");
             return ExitCodes.BadUsage;
         }
-        var reports = SoundsCheckCommand.Measure(entries);
-        var table = new StringBuilder("name\tcategory\tloops\tseconds\tpeak_dbfs\tloudness_lufs\ttarget_lufs\ttail_or_seam_db\n");
+        var table = SoundsCheckCommand.ClipTable(output, "sounds export");
+        var text = new StringBuilder("name\tcategory\tloops\tseconds\tpeak_dbfs\tloudness_lufs\ttarget_lufs\ttail_or_seam_db\n");
         int passed = 0, failed = 0;
-        for (int i = 0; i < entries.Count; i++)
+        output.Work(progress =>
         {
-            var clip = entries[i].Clip;
-            var r = reports[i];
-            string? problem = clip.SampleCount == 0 ? "no samples"
-                : r.PeakDb >= 0 ? "clips (reaches full scale)"
-                : SameAsEarlier(entries, i) is { } twin ? $"identical to {twin}"
-                : r.Problem;
-            string file = Path.Combine(folder, clip.Name + ".wav");
-            try { WavFile.Write(file, clip); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            entries ??= SoundsCheckCommand.Synthesize(progress);
+            var reports = SoundsCheckCommand.Measure(entries, progress.Start("measuring clips", entries.Count));
+            var writing = progress.Start("writing clips", entries.Count);
+            for (int i = 0; i < entries.Count; i++)
             {
-                problem ??= $"cannot write {file}: {e.Message}";
+                var clip = entries[i].Clip;
+                var r = reports[i];
+                string? problem = clip.SampleCount == 0 ? "no samples"
+                    : r.PeakDb >= 0 ? "clips (reaches full scale)"
+                    : SameAsEarlier(entries, i) is { } twin ? $"identical to {twin}"
+                    : r.Problem;
+                string file = Path.Combine(folder, clip.Name + ".wav");
+                try { WavFile.Write(file, clip); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problem ??= $"cannot write {file}: {e.Message}";
+                }
+                text.Append(string.Create(CultureInfo.InvariantCulture,
+                    $"{clip.Name}\t{r.Category}\t{(r.Loops ? "loop" : "once")}\t{r.Seconds:0.000}\t{SoundReport.Level(r.PeakDb)}\t{SoundReport.Level(r.Loudness)}\t{LoudnessTargets.Of(r.Category):0.0}\t{SoundReport.Level(r.EdgeDb)}\n"));
+                if (problem == null) passed++;
+                else failed++;
+                SoundsCheckCommand.AddRow(table, r, problem == null ? $"ok   {r.Row()}" : $"FAIL {r.Row()}: {problem}", problem);
+                writing.Advance();
             }
-            table.Append(string.Create(CultureInfo.InvariantCulture,
-                $"{clip.Name}\t{r.Category}\t{(r.Loops ? "loop" : "once")}\t{r.Seconds:0.000}\t{SoundReport.Level(r.PeakDb)}\t{SoundReport.Level(r.Loudness)}\t{LoudnessTargets.Of(r.Category):0.0}\t{SoundReport.Level(r.EdgeDb)}\n"));
-            if (problem == null) { passed++; stdout.WriteLine($"ok   {r.Row()}"); }
-            else { failed++; stdout.WriteLine($"FAIL {r.Row()}: {problem}"); }
-        }
+            return 0;
+        });
+        table.Show();
         try
         {
-            File.WriteAllText(Path.Combine(folder, TableFile), table.ToString());
-            WriteFrequencyPictures(folder, entries);
+            File.WriteAllText(Path.Combine(folder, TableFile), text.ToString());
+            WriteFrequencyPictures(folder, entries!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +75,7 @@ public static class SoundsExportCommand
             failed++;
         }
         string synthesis = own ? string.Create(CultureInfo.InvariantCulture, $" (synthesis {SoundBank.Shared.SynthesisTime.TotalMilliseconds:0} ms)") : "";
-        stdout.WriteLine($"{passed} passed, {failed} failed{synthesis}");
+        output.Line($"{passed} passed, {failed} failed{synthesis}", failed == 0 ? RowMark.Ok : RowMark.Failed);
         return failed == 0 ? ExitCodes.Done : ExitCodes.CheckFailed;
     }
 

@@ -20,6 +20,7 @@ public sealed class SoundBank
     private readonly Lazy<AudioClip>[] _lazy;
     private readonly Task _background;
     private SoundEntry[]? _entries;
+    private int _rendered;
 
     private static readonly (string Name, Func<AudioClip> Make, SoundCategory Category, bool Loops)[] Recipes =
     [
@@ -92,7 +93,11 @@ public sealed class SoundBank
         {
             Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true),
                 new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-                i => _ = _lazy[i].Value);
+                i =>
+                {
+                    _ = _lazy[i].Value;
+                    Interlocked.Increment(ref _rendered);
+                });
             SynthesisTime = watch.Elapsed;
         });
     }
@@ -108,6 +113,15 @@ public sealed class SoundBank
 
     /// <summary>How long creating the bank held its caller up (wall clock); the clips render in the background.</summary>
     public TimeSpan StartupTime { get; }
+
+    /// <summary>How many clips there are.</summary>
+    public int Count => Recipes.Length;
+
+    /// <summary>Clips the background has rendered so far, for a progress display; reads never wait.</summary>
+    public int Rendered => Volatile.Read(ref _rendered);
+
+    /// <summary>The background is through (rendered every clip, or failed: reading <see cref="Entries"/> then says why).</summary>
+    public bool IsRendered => _background.IsCompleted;
 
     /// <summary>How long rendering every clip took (wall clock), once <see cref="All"/> or <see cref="Entries"/> has been read.</summary>
     public TimeSpan SynthesisTime { get; private set; }
