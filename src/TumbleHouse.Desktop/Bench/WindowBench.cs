@@ -138,6 +138,7 @@ internal static class WindowBench
         string taps = string.Join(",", catalog.Levels[level - 1].Solution.Select(t => t.ToString(CultureInfo.InvariantCulture)));
         var (_, playMb) = Launch(level, taps, LaunchFrames, log);
         if (!double.IsNaN(playMb)) peak = double.IsNaN(peak) ? playMb : Math.Max(peak, playMb);
+        step?.Advance();
         return (cold, peak);
     }
 

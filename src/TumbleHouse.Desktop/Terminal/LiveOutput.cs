@@ -15,10 +15,11 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
     private static readonly Style FailedStyle = new(Color.Red);
 
     private TextWriter? _errors;
+    private volatile bool _displayUp;
 
     public IAnsiConsole Console => console;
 
-    public override TextWriter Errors => _errors ??= stderr ?? new ConsoleLineWriter(console);
+    public override TextWriter Errors => _errors ??= stderr ?? new ConsoleLineWriter(console, () => _displayUp);
 
     public override void Line(string text = "", RowMark mark = RowMark.None) => console.WriteLine(text, StyleOf(mark));
 
@@ -44,14 +45,19 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
             steps.Sync();
             return drawn;
         };
-        return progress.Start(ctx =>
+        _displayUp = true;
+        try
         {
-            steps.Context = ctx;
-            var result = work(steps);
-            steps.Sync();
-            ctx.Refresh();
-            return result;
-        });
+            return progress.Start(ctx =>
+            {
+                steps.Context = ctx;
+                var result = work(steps);
+                steps.Sync();
+                ctx.Refresh();
+                return result;
+            });
+        }
+        finally { _displayUp = false; }
     }
 
     public override void Chart(string title, IReadOnlyList<ChartBar> bars, double max, Func<double, string> format)
@@ -159,8 +165,27 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
             new Text(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{task.Value:0}/{task.MaxValue:0}"), new Style(Color.Grey));
     }
 
+    /// <summary><paramref name="text"/> in rows of at most <paramref name="width"/>, broken after a space where there is one.</summary>
+    internal static IEnumerable<string> Rows(string text, int width)
+    {
+        int at = 0;
+        do
+        {
+            int end = Math.Min(text.Length, at + width);
+            if (end < text.Length && text[end] != ' ')
+            {
+                int space = text.LastIndexOf(' ', end - 1, end - at);
+                if (space > at && !string.IsNullOrWhiteSpace(text[at..space])) end = space + 1;
+            }
+            yield return text[at..end].TrimEnd();
+            at = end;
+            // A row never starts with the space it was broken at; the first keeps its indent.
+            while (at < text.Length && text[at] == ' ') at++;
+        } while (at < text.Length);
+    }
+
     /// <summary>Whole lines written through the console, so they land above a live display instead of across it.</summary>
-    private sealed class ConsoleLineWriter(IAnsiConsole console) : TextWriter
+    private sealed class ConsoleLineWriter(IAnsiConsole console, Func<bool> displayUp) : TextWriter
     {
         private readonly StringBuilder _line = new();
 
@@ -189,8 +214,17 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
 
         private void Emit()
         {
-            console.WriteLine(_line.ToString());
+            string text = _line.ToString();
             _line.Clear();
+            int width = console.Profile.Width;
+            if (!displayUp() || width < 2)
+            {
+                console.WriteLine(text);
+                return;
+            }
+            // A line written above the display overwrites its rows without clearing them: wrapped here and each row
+            // padded to the width, the text covers what was there, where a short row would leave bits of a bar.
+            foreach (var row in Rows(text, width)) console.WriteLine(row.PadRight(width));
         }
     }
 }

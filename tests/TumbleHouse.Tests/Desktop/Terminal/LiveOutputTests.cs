@@ -163,4 +163,17 @@ public class LiveOutputTests
         Assert.Contains("400/400", last);
         Assert.Contains("221/221", last);
     }
+
+    [Theory]
+    [InlineData("short", 10, new[] { "short" })]
+    [InlineData("", 10, new[] { "" })]
+    [InlineData("frame p50 9.58 ms, p99 11.06 ms", 12, new[] { "frame p50", "9.58 ms, p99", "11.06 ms" })]
+    [InlineData("abcdefghijkl mn", 5, new[] { "abcde", "fghij", "kl mn" })] // a word longer than a row is cut
+    [InlineData("  level 03", 4, new[] { "  le", "vel", "03" })]
+    public void A_note_above_the_display_is_wrapped_into_rows_that_fit(string text, int width, string[] rows)
+    {
+        var got = LiveOutput.Rows(text, width).ToArray();
+        Assert.Equal(rows, got);
+        Assert.All(got, r => Assert.True(r.Length <= width));
+    }
 }
