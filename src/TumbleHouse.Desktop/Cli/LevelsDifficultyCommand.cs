@@ -69,7 +69,6 @@ public static class LevelsDifficultyCommand
                 table.Add(Inv($"{n,-5}  {r.Taps,-4}  {$"{r.Wins}/{r.Schedules}",-7}  {r.Share * 100,3:0} %  {theme,-10}  {level.Name}"), RowMark.None,
                     Inv($"{n}"), Inv($"{r.Taps}"), Inv($"{r.Wins}/{r.Schedules}"), Inv($"{r.Share * 100:0} %"), theme, level.Name);
             }
-            return 0;
         });
         table.Show();
         if (shares.Count > 1)

@@ -68,7 +68,6 @@ public static class LevelsVerifyCommand
                 }
                 step.Advance();
             }
-            return 0;
         });
         table.Show();
         if (!invalid)

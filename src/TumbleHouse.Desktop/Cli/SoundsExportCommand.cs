@@ -61,7 +61,6 @@ public static class SoundsExportCommand
                 SoundsCheckCommand.AddRow(table, r, problem == null ? $"ok   {r.Row()}" : $"FAIL {r.Row()}: {problem}", problem);
                 writing.Advance();
             }
-            return 0;
         });
         table.Show();
         try

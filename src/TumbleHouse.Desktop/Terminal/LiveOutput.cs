@@ -17,8 +17,6 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
     private TextWriter? _errors;
     private volatile bool _displayUp;
 
-    public IAnsiConsole Console => console;
-
     public override TextWriter Errors => _errors ??= stderr ?? new ConsoleLineWriter(console, () => _displayUp);
 
     public override void Line(string text = "", RowMark mark = RowMark.None) => console.WriteLine(text, StyleOf(mark));
@@ -46,6 +44,8 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
             return drawn;
         };
         _displayUp = true;
+        // The display hides the cursor while it runs; stopped with Ctrl+C it would leave the shell without one.
+        System.Console.CancelKeyPress += RestoreCursor;
         try
         {
             return progress.Start(ctx =>
@@ -57,7 +57,19 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
                 return result;
             });
         }
-        finally { _displayUp = false; }
+        finally
+        {
+            System.Console.CancelKeyPress -= RestoreCursor;
+            _displayUp = false;
+        }
+    }
+
+    // Written straight out, not through the console: the drawing thread may be holding it when the key comes.
+    private void RestoreCursor(object? sender, ConsoleCancelEventArgs e)
+    {
+        var writer = console.Profile.Out.Writer;
+        writer.Write("\u001b[?25h\n");
+        writer.Flush();
     }
 
     public override void Chart(string title, IReadOnlyList<ChartBar> bars, double max, Func<double, string> format)
@@ -72,7 +84,6 @@ public sealed class LiveOutput(IAnsiConsole console, TextWriter? stderr = null) 
     internal override void Show(ResultTable table)
     {
         var t = new Table { Title = new TableTitle(table.Title.EscapeMarkup()), Border = TableBorder.Rounded };
-
         foreach (var c in table.Columns)
             t.AddColumn(new TableColumn(new Text(c.Header, new Style(decoration: Decoration.Bold))) { Alignment = c.Right ? Justify.Right : Justify.Left });
         foreach (var row in table.Rows)

@@ -45,6 +45,13 @@ public abstract class TerminalOutput
     /// </summary>
     public abstract T Work<T>(Func<WorkProgress, T> work, Refresh refresh = Refresh.Timed);
 
+    /// <summary>As the other overload, for work that hands nothing back.</summary>
+    public void Work(Action<WorkProgress> work, Refresh refresh = Refresh.Timed) => Work(p =>
+    {
+        work(p);
+        return true;
+    }, refresh);
+
     /// <summary>A table of results: each row's plain line is printed as it is added, the live table on <see cref="ResultTable.Show"/>.</summary>
     public ResultTable Table(string title, params Column[] columns) => new(this, title, columns);
 
