@@ -47,7 +47,8 @@ public static class BenchRunner
         int first = level > 0 ? level : 1, last = level > 0 ? level : count;
         var report = output.Work(progress =>
         {
-            var scene = Measure(progress.Start("scene", 1 + Rounds));
+            // Two items: the warm-up, then the timed rounds.
+            var scene = Measure(progress.Start("scene", 2));
             var levels = new List<LevelBenchResult>(last - first + 1);
             // Every level played untimed first, twice: the first pass compiles each level's code, and only once no new
             // code has come up for a while does the runtime start optimising what runs hot (until then it stays in
@@ -149,8 +150,10 @@ public static class BenchRunner
             bareBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
             bareMs[r] = watch.Elapsed.TotalMilliseconds / FramesPerRound;
             ratios[r] = engineMs[r] / bareMs[r];
-            step?.Advance();
         }
+        // Once the rounds are through, not between them: drawing the display leaves garbage, and a collection it set
+        // off would land in the next round's timed frames.
+        step?.Advance();
 
         double engineStep = Median(engineMs);
         double engineAlloc = Median(engineBytes);

@@ -46,8 +46,10 @@ internal static class WindowBench
         using var display = VirtualDisplay.Open(log);
         if (display == null) return null;
         int swept = only > 0 ? 1 : catalog.Levels.Count;
-        // A count a level swept, a round side by side, the window opened again and each launch; advanced between them, never in a timed run.
-        var step = progress?.Start("window", swept + Rounds + 1 + ColdLaunches + 1);
+        // A count a level swept, the rounds side by side, the window opened again and each launch; advanced between
+        // them, never in a timed run, nor between the rounds: a collection set off by the display's garbage would
+        // land in the next round's frames and their p99.
+        var step = progress?.Start("window", swept + 1 + 1 + ColdLaunches + 1);
         var c = CultureInfo.InvariantCulture;
 
         int slowest;
@@ -81,7 +83,8 @@ internal static class WindowBench
                 if (p50 > worst) { worst = p50; slowest = k; }
                 step?.Advance();
             }
-            (game, bare) = SideBySide(window, slowest, step);
+            (game, bare) = SideBySide(window, slowest);
+            step?.Advance();
             log.WriteLine(string.Create(c, $"  slowest {slowest:00}   game p50 {Percentile(game, 0.5):0.00} ms, p99 {Percentile(game, 0.99):0.00} ms; bare raylib p50 {Percentile(bare, 0.5):0.00} ms, p99 {Percentile(bare, 0.99):0.00} ms; view drawn at {window.Scale:0.00} of full size"));
         }
         // A window opened again in a process that has run one: the first frame without the runtime's first-time costs.
@@ -102,7 +105,7 @@ internal static class WindowBench
     }
 
     /// <summary>Fresh plays of <paramref name="level"/>, each followed by bare raylib drawing what its last frame drew.</summary>
-    private static (double[] Game, double[] Bare) SideBySide(LevelWindow window, int level, WorkStep? step)
+    private static (double[] Game, double[] Bare) SideBySide(LevelWindow window, int level)
     {
         var game = new double[Rounds * RoundFrames];
         var bare = new double[Rounds * RoundFrames];
@@ -115,7 +118,6 @@ internal static class WindowBench
             round.CopyTo(game, r * RoundFrames);
             window.Bare(RoundFrames, round);
             round.CopyTo(bare, r * RoundFrames);
-            step?.Advance();
         }
         return (game, bare);
     }
