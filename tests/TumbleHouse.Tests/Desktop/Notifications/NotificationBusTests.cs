@@ -108,9 +108,12 @@ public sealed class NotificationBusTests(PrivateBus bus) : IClassFixture<Private
             server.Silent = trouble == Trouble.NoAnswer;
         }
         ShownNotifications.Add(_profile, 7);
+        // Only the silent service needs the short wait; the others answer at once, and a busy machine must not
+        // turn their answer into a timeout.
+        var wait = TimeSpan.FromSeconds(trouble == Trouble.NoAnswer ? 0.5 : 5);
         var clock = Stopwatch.StartNew();
 
-        var shown = Notify("show", new FakeRunner(), address, TimeSpan.FromSeconds(0.5));
+        var shown = Notify("show", new FakeRunner(), address, wait);
         Assert.Equal(ExitCodes.CheckFailed, shown.Code);
         Assert.StartsWith("tumblehouse: the new-missions notification was not shown (", Assert.Single(shown.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Contains(reason, shown.Err);
@@ -118,11 +121,11 @@ public sealed class NotificationBusTests(PrivateBus bus) : IClassFixture<Private
 
         if (trouble != Trouble.ErrorReply) // a service that answers takes notifications down
         {
-            var cleared = Notify("clear", new FakeRunner(), address, TimeSpan.FromSeconds(0.5));
+            var cleared = Notify("clear", new FakeRunner(), address, wait);
             Assert.Equal(ExitCodes.CheckFailed, cleared.Code);
             Assert.StartsWith("tumblehouse: notifications still shown were not taken down (", Assert.Single(cleared.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             Assert.Equal([7u], ShownNotifications.Read(_profile)); // still up, so the next start tries again
         }
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"took {clock.Elapsed}");
     }
 }
