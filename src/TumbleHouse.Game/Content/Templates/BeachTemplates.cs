@@ -100,13 +100,18 @@ public static class BeachTemplates
     }
 
     /// <summary>Sea urchins washed up on a patch of wet sand: dark spiny balls, one per 30 cm each way.</summary>
+    private const int MaxUrchins = 48;
+
     public static void SeaUrchins(GameObject root, Vector3 size, ObjectLook look)
     {
         var wet = Parts.Plain(Parts.Shade(SandTone, 0.8f), 0.5f);
         Parts.NoShadow(Parts.Box(root, "Wet sand", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.02f, size.Z), wet));
         var shell = Parts.Plain(look.Main(Urchin), 0.6f);
         var spine = Parts.Plain(Parts.Shade(look.Main(Urchin), 1.5f), 0.7f);
-        int nx = Math.Clamp((int)MathF.Round(size.X / 0.3f), 1, 30), nz = Math.Clamp((int)MathF.Round(size.Z / 0.3f), 1, 30);
+        // About 0.3 m apart, but a big bed spreads at most MaxUrchins over its area: each urchin is six meshes,
+        // and a software rasterizer pays for every one of them in the view and the shadow map.
+        float spacing = MathF.Max(0.3f, MathF.Sqrt(size.X * size.Z / MaxUrchins));
+        int nx = Math.Clamp((int)MathF.Round(size.X / spacing), 1, 30), nz = Math.Clamp((int)MathF.Round(size.Z / spacing), 1, 30);
         float cellX = size.X / nx, cellZ = size.Z / nz;
         float r = MathF.Min(MathF.Min(cellX, cellZ) * 0.3f, size.Y * 0.4f);
         for (int ix = 0; ix < nx; ix++)
@@ -120,7 +125,8 @@ public static class BeachTemplates
                 for (int k = 0; k < 4; k++)
                 {
                     float a = k * MathF.PI / 2 + 0.4f;
-                    Parts.Cone(root, "Spine", at + new Vector3(MathF.Cos(a) * r * 0.7f, r * 0.3f, MathF.Sin(a) * r * 0.7f), r * 0.2f, r * 1.1f, spine);
+                    // The short side spines are a texel or two in the shadow map: they cast nothing.
+                    Parts.NoShadow(Parts.Cone(root, "Spine", at + new Vector3(MathF.Cos(a) * r * 0.7f, r * 0.3f, MathF.Sin(a) * r * 0.7f), r * 0.2f, r * 1.1f, spine));
                 }
             }
         Parts.Solid(root, "Hit area", new Vector3(0, size.Y / 2, 0), size);
