@@ -90,7 +90,7 @@ public static class Program
             case Command.SoundsCheck:
                 return SoundsCheckCommand.Run(Terminal.TerminalOutput.ForConsole());
             default:
-                Console.Error.WriteLine(CommandLine.Usage);
+                Console.Error.Write(cl.UsageText);
                 return ExitCodes.BadUsage;
         }
     }

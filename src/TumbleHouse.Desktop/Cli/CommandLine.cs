@@ -23,9 +23,6 @@ public sealed class CommandLine
 
     public const string ExitCodesLine = "exit codes: 0 done, 1 a check failed, 2 bad usage, 3 invalid content, 4 no display";
 
-    /// <summary>The whole program's help, as --help prints it.</summary>
-    public static string Usage => Parse(["--help"]).UsageText;
-
     public Command Command { get; private set; } = Command.Play;
     public string? Profile { get; private set; }
     public bool Offline { get; private set; }
